@@ -36,7 +36,7 @@ public sealed class GameWorld
     public GameWorld(int seed = 1, IPreferences? preferences = null, ResourceStore? resources = null, GameLog? log = null)
     {
         Random = new GameRandom(seed);
-        Preferences = preferences ?? new MemoryStore();
+        Preferences = preferences ?? new MemoryPreferences();
         Resources = resources ?? new ResourceStore();
         Log = log ?? new GameLog();
         Routines = new RoutineScheduler(this);
