@@ -22,6 +22,8 @@ public static class GravecrestGame
         SceneBuilders.RegisterAll(world.Scenes);
 
         PersistentServices.Create(world);
+        if (setup.Level is { } level && Master.LevelData is { } levels)
+            levels.currentLevel = Math.Clamp(level, 1, levels.totalLevel);
         world.Scenes.LoadNow(world.Scenes.Exists(setup.StartScene) ? setup.StartScene : "FirstMenu");
         return world;
     }

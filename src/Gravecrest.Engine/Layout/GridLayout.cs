@@ -27,7 +27,7 @@ public sealed class GridLayout : Component
     {
         var items = new List<SceneObject>();
         foreach (var c in Object.Children)
-            if (c.IsAlive && !c.DestroyPending && (IncludeInactive || c.ActiveSelf)) items.Add(c);
+            if (c.IsAlive && !c.DestroyPending && (IncludeInactive || c.ActiveSelf) && c.GetComponent<LayoutIgnore>() is null) items.Add(c);
         if (items.Count == 0) return;
         int perLine = MaxPerLine > 0 ? MaxPerLine : items.Count;
         int lines = (items.Count + perLine - 1) / perLine;

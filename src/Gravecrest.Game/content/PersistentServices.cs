@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Content;
 
@@ -13,7 +14,13 @@ public static class PersistentServices
         {
             root = world.CreateObject("Master");
             root.AddComponent<Master>();
+            Child(world, root, "LevelData").AddComponent<LevelDataController>();
+            Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
+            Child(world, root, "UnitData").AddComponent<UnitDataController>();
+            Child(world, root, "SkillData").AddComponent<SkillDataController>();
         });
         return root;
     }
+
+    private static SceneObject Child(GameWorld world, SceneObject root, string name) => world.CreateObject(name, root);
 }

@@ -17,7 +17,7 @@ public static class PlayScene
     public static void Build(GameWorld world)
     {
         var setup = world.Services.Get<GameSetup>() ?? new GameSetup();
-        int level = setup.Level ?? 1;
+        int level = Gravecrest.Game.Core.Master.LevelData?.currentLevel ?? 1;
 
         world.Build(() =>
         {
@@ -60,5 +60,10 @@ public static class PlayScene
     /// <summary>Stage pictures follow the campaign: suburbs, then the ruined city, then the lab.</summary>
     public static string StagePicture(int level) => "Textures/Background/bg_stage_" + (1 + Math.Clamp((level - 1) / 10, 0, 2));
 
-    private static (int lanes, int positions) FieldOf(GameWorld world, int level, bool hard) => (3, 7);
+    private static (int lanes, int positions) FieldOf(GameWorld world, int level, bool hard)
+    {
+        var data = Gravecrest.Game.Core.Master.LevelData?.GetLevelDataByIndex(level,
+            hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal);
+        return data is null ? (3, 7) : (data.NumberOfLanes, data.NumberOfPositionsCanBuildUnitInLane);
+    }
 }

@@ -24,6 +24,7 @@ public static class UnitPositionTemplates
             var w = lane.World;
             var strip = w.CreateObject("Strip", lane);
             strip.LocalPosition = new Vector3(StripCentreOffset, 0, 0);
+            strip.AddComponent<LayoutIgnore>();
             strip.AddComponent(new SpriteRenderer
             {
                 Texture = "Textures/UnitPosition/Lane",

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Core;
 
@@ -17,9 +18,17 @@ public sealed partial class Master : Component
     // ---- registry ----
     private static Master? _instance;
     private static LaneController? _lane;
+    private static LevelDataController? _levelData;
+    private static EnemyDataController? _enemyData;
+    private static UnitDataController? _unitData;
+    private static SkillDataController? _skillData;
 
     public static Master? instance { get => Alive(_instance); private set => _instance = value; }
     public static LaneController? Lane { get => Alive(_lane); set => _lane = value; }
+    public static LevelDataController? LevelData { get => Alive(_levelData); set => _levelData = value; }
+    public static EnemyDataController? EnemyData { get => Alive(_enemyData); set => _enemyData = value; }
+    public static UnitDataController? UnitData { get => Alive(_unitData); set => _unitData = value; }
+    public static SkillDataController? SkillData { get => Alive(_skillData); set => _skillData = value; }
 
     // ---- shared battle flags ----
     public static bool isGameStart;
@@ -42,6 +51,10 @@ public sealed partial class Master : Component
     {
         _instance = null;
         _lane = null;
+        _levelData = null;
+        _enemyData = null;
+        _unitData = null;
+        _skillData = null;
         ResetMore();
         isGameStart = false;
         isLevelComplete = false;
@@ -138,7 +151,6 @@ public sealed partial class Master : Component
     /// <summary>Compound growth: <paramref name="times"/> steps of +percent, rounded to one decimal, halves to even.</summary>
     public static float IncreaseValues(float value, int times, float increasePercent)
     {
-        for (int i = 0; i < times; i++) value += value * increasePercent / 100f;
-        return MathF.Round(value * 10f, MidpointRounding.ToEven) / 10f;
+        return Growth.IncreaseValues(value, times, increasePercent);
     }
 }
