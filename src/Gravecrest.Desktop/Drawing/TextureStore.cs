@@ -1,3 +1,4 @@
+using Gravecrest.Desktop.Art;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop.Drawing;
@@ -41,19 +42,19 @@ public sealed class TextureStore : IDisposable
     public void Preload(IEnumerable<string> paths)
     {
         var todo = paths.Where(p => !textures.ContainsKey(p)).Distinct().ToArray();
-        var pixels = new ArtPixels?[todo.Length];
+        var pixels = new RasterImage?[todo.Length];
         Parallel.For(0, todo.Length, i => pixels[i] = source.Load(todo[i], Scale));
         for (int i = 0; i < todo.Length; i++) textures[todo[i]] = Upload(todo[i], pixels[i]);
     }
 
-    private unsafe Texture2D? Upload(string path, ArtPixels? px)
+    private unsafe Texture2D? Upload(string path, RasterImage? px)
     {
         if (px is null)
         {
             log($"Missing picture {path}");
             return null;
         }
-        fixed (byte* data = px.Rgba)
+        fixed (byte* data = px.Pixels)
         {
             var image = new Image
             {
