@@ -5,12 +5,31 @@ namespace Gravecrest.Engine.Physics;
 
 /// <summary>
 /// A 2D collision shape on its object, in the object's local units (offset and size scale with the object,
-/// rotation is ignored). Triggers report contacts without pushing anything.
+/// rotation is ignored). Triggers report contacts without pushing anything. While active and enabled it is
+/// known to its world's <see cref="PhysicsSystem"/>, which is created with the first collider or body.
 /// </summary>
 public abstract class Collider : Component
 {
+    private PhysicsSystem? system;
+
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; } = true;
+
+    /// <summary>The shape in world space as the physics pass and the queries see it.</summary>
+    internal abstract WorldShape Shape { get; }
+
+    public sealed override void OnEnable()
+    {
+        system = PhysicsSystem.For(World);
+        system.Register(this);
+    }
+
+    // also runs when the collider or its object is destroyed
+    public sealed override void OnDisable()
+    {
+        system?.Unregister(this);
+        system = null;
+    }
 
     /// <summary>World-space centre of the shape.</summary>
     public Vector2 WorldCentre
@@ -41,21 +60,18 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override WorldShape Shape => WorldShape.Box(WorldCentre, WorldSize / 2);
+
     public override (Vector2 min, Vector2 max) WorldBounds
     {
         get
         {
-            var c = WorldCentre;
-            var h = WorldSize / 2;
-            return (c - h, c + h);
+            var s = Shape;
+            return (s.Min, s.Max);
         }
     }
 
-    public override bool ContainsPoint(Vector2 p)
-    {
-        var (min, max) = WorldBounds;
-        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
-    }
+    public override bool ContainsPoint(Vector2 p) => Shape.Contains(p);
 }
 
 public sealed class CircleCollider : Collider
@@ -71,15 +87,16 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    internal override WorldShape Shape => WorldShape.Circle(WorldCentre, WorldRadius);
+
     public override (Vector2 min, Vector2 max) WorldBounds
     {
         get
         {
-            var c = WorldCentre;
-            var r = new Vector2(WorldRadius);
-            return (c - r, c + r);
+            var s = Shape;
+            return (s.Min, s.Max);
         }
     }
 
-    public override bool ContainsPoint(Vector2 p) => Vector2.DistanceSquared(p, WorldCentre) <= WorldRadius * WorldRadius;
+    public override bool ContainsPoint(Vector2 p) => Shape.Contains(p);
 }
