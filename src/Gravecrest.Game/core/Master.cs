@@ -3,6 +3,8 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Core;
 
@@ -17,9 +19,13 @@ public sealed partial class Master : Component
     // ---- registry ----
     private static Master? _instance;
     private static LaneController? _lane;
+    private static QuestDataController? _questData;
+    private static StatsController? _stats;
 
     public static Master? instance { get => Alive(_instance); private set => _instance = value; }
     public static LaneController? Lane { get => Alive(_lane); set => _lane = value; }
+    public static QuestDataController? QuestData { get => Alive(_questData); set => _questData = value; }
+    public static StatsController? Stats { get => Alive(_stats); set => _stats = value; }
 
     // ---- shared battle flags ----
     public static bool isGameStart;
@@ -42,6 +48,8 @@ public sealed partial class Master : Component
     {
         _instance = null;
         _lane = null;
+        _questData = null;
+        _stats = null;
         ResetMore();
         isGameStart = false;
         isLevelComplete = false;
