@@ -16,19 +16,12 @@ public enum Platform { Android = 0, iOS = 1 }
 public sealed partial class Master : Component
 {
     // ---- registry ----
-    private static Master? _instance;
-    private static LaneController? _lane;
-    private static LevelDataController? _levelData;
-    private static EnemyDataController? _enemyData;
-    private static UnitDataController? _unitData;
-    private static SkillDataController? _skillData;
+    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every entry resets with the registry.
+    private static readonly RegistryEntry<Master> _instance = new();
+    private static readonly RegistryEntry<LaneController> _lane = new();
 
-    public static Master? instance { get => Alive(_instance); private set => _instance = value; }
-    public static LaneController? Lane { get => Alive(_lane); set => _lane = value; }
-    public static LevelDataController? LevelData { get => Alive(_levelData); set => _levelData = value; }
-    public static EnemyDataController? EnemyData { get => Alive(_enemyData); set => _enemyData = value; }
-    public static UnitDataController? UnitData { get => Alive(_unitData); set => _unitData = value; }
-    public static SkillDataController? SkillData { get => Alive(_skillData); set => _skillData = value; }
+    public static Master? instance { get => _instance.Value; private set => _instance.Value = value; }
+    public static LaneController? Lane { get => _lane.Value; set => _lane.Value = value; }
 
     // ---- shared battle flags ----
     public static bool isGameStart;
@@ -49,28 +42,13 @@ public sealed partial class Master : Component
     /// <summary>Empties every entry and flag, as at class initialisation (between tests, and when a game is torn down).</summary>
     public static void Reset()
     {
-        _instance = null;
-        _lane = null;
-        _levelData = null;
-        _enemyData = null;
-        _unitData = null;
-        _skillData = null;
-        ResetMore();
+        RegistryEntry.ClearAll();
         isGameStart = false;
         isLevelComplete = false;
         defaultPanelMenu = 6;
         LOG_EVENT = new List<string>();
     }
 
-    static partial void ResetMore();
-
-    /// <summary>Stores <paramref name="value"/> in an entry only if that entry reads as empty.</summary>
-    public static void RegisterIfEmpty<T>(ref T? slot, T value) where T : Component
-    {
-        if (Alive(slot) is null) slot = value;
-    }
-
-    internal static T? Alive<T>(T? c) where T : Component => c is { IsAlive: true } ? c : null;
 
     public override void Awake()
     {
@@ -93,7 +71,7 @@ public sealed partial class Master : Component
 
     public override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance.Value == this) _instance.Value = null;
     }
 
     private static Services.IAnalytics? Analytics => instance?.World.Services.Get<Services.IAnalytics>();
