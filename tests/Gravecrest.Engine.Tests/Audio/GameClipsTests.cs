@@ -1,0 +1,65 @@
+using Gravecrest.Engine.Audio;
+
+namespace Gravecrest.Engine.Tests.Audio;
+
+/// <summary>Every clip the game asks for exists, synthesizes, and is mixed with headroom.</summary>
+public sealed class GameClipsTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public static TheoryData<string> Sounds() => [.. GameAudio.SoundNames];
+    public static TheoryData<string> Musics() => [.. GameAudio.MusicNames];
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Sound_exists_is_short_and_peaks_at_minus_6_dB(string name)
+    {
+        var clip = GameAudio.Library.Get(ClipNames.SoundPath(name));
+
+        Assert.NotNull(clip);
+        Assert.False(clip.Loops);
+        Assert.InRange(clip.DurationSeconds, 0.01, 2.5);
+        Assert.InRange(clip.Peak, AudioFormat.DbToLinear(-6f) - Tolerance, AudioFormat.DbToLinear(-6f) + Tolerance);
+        Assert.All(clip.Samples.ToArray(), s => Assert.True(float.IsFinite(s)));
+        // Sounds end in silence, so cutting them off at their end does not click.
+        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"last sample {clip.Samples[^1]}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Musics))]
+    public void Music_exists_loops_for_15_to_40_seconds_and_sits_lower_than_sounds(string name)
+    {
+        var clip = GameAudio.Library.Get(ClipNames.MusicPath(name));
+
+        Assert.NotNull(clip);
+        Assert.True(clip.Loops);
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.DurationSeconds, 15, 40);
+        Assert.True(clip.Peak <= AudioFormat.DbToLinear(-9f) + Tolerance, $"peak {clip.Peak}");
+        Assert.True(clip.Peak > AudioFormat.DbToLinear(-20f), $"peak {clip.Peak}");
+    }
+
+    [Fact]
+    public void The_library_holds_exactly_the_game_clips()
+    {
+        var expected = GameAudio.SoundNames.Select(ClipNames.SoundPath)
+            .Concat(GameAudio.MusicNames.Select(ClipNames.MusicPath)).Order();
+
+        Assert.Equal(expected, GameAudio.Library.Paths.Order());
+    }
+
+    [Fact]
+    public void Eight_sounds_at_full_volume_at_once_stay_clear_of_clipping_on_average()
+    {
+        // Peaks rarely line up: the summed RMS of a busy moment stays well under full scale.
+        var names = GameAudio.GunNames.Take(8).Select(ClipNames.SoundPath);
+        var mix = new float[AudioFormat.SampleRate];
+        foreach (var clip in names.Select(n => GameAudio.Library.Get(n)!))
+        {
+            for (var i = 0; i < Math.Min(mix.Length, clip.Length); i++)
+                mix[i] += clip.Samples[i];
+        }
+        var rms = MathF.Sqrt(mix.Sum(s => s * s) / mix.Length);
+        Assert.True(rms < 0.5f, $"rms {rms}");
+    }
+}
