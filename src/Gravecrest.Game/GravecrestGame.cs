@@ -17,6 +17,7 @@ public static class GravecrestGame
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
+        world.Services.Set<IAppLifecycle>(new AppLifecycle());
 
         Templates.RegisterAll(world.Resources);
         SceneBuilders.RegisterAll(world.Scenes);

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Content;
 
@@ -18,6 +19,8 @@ public static class PersistentServices
             Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
             Child(world, root, "UnitData").AddComponent<UnitDataController>();
             Child(world, root, "SkillData").AddComponent<SkillDataController>();
+            Child(world, root, "QuestData").AddComponent<QuestDataController>();
+            Child(world, root, "Stats").AddComponent<StatsController>();
         });
         return root;
     }

@@ -8,7 +8,7 @@ namespace Gravecrest.Game.Definitions;
 /// Every level of the campaign in its normal and hard copies, the player's progress through it, and the level
 /// being played. Lives for the whole run so that <see cref="currentLevel"/> crosses scene loads.
 /// </summary>
-public sealed partial class LevelDataController : Component
+public sealed partial class LevelDataController : Component, IStarTotalSource
 {
     public const string ResourcePath = "Data/Levels/LevelData";
 
@@ -48,7 +48,7 @@ public sealed partial class LevelDataController : Component
         var (file, text) = DefinitionLoading.Read(World, ResourcePath, "LevelDataCollection");
         var loaded = LevelDataXml.Read(file, text);
         catalog = new LevelCatalog(loaded, ScientistPlacements.Default);
-        progress = new LevelProgress(World.Preferences, catalog.totalLevel, null);
+        progress = new LevelProgress(World.Preferences, catalog.totalLevel, new RegistryQuests());
     }
 
     public LevelData GetLevelDataByIndex(int levelIndex, GameplayController.GameDifficult gameDifficult) =>
@@ -69,4 +69,10 @@ public sealed partial class LevelDataController : Component
 
     private LevelCatalog Catalog => catalog ?? throw new InvalidOperationException("the level definitions are not loaded");
     private LevelProgress Progress => progress ?? throw new InvalidOperationException("the level definitions are not loaded");
+}
+
+/// <summary>Reports to whichever quest controller is registered at the moment of the report.</summary>
+internal sealed class RegistryQuests : IQuestProgress
+{
+    public void SetProgressValue(string questID, int value) => Master.QuestData?.SetProgressValue(questID, value);
 }

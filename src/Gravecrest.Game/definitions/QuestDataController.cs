@@ -8,7 +8,7 @@ namespace Gravecrest.Game.Definitions;
 /// operations the game calls when an activity happens. Counters and steps live only in the store; the loaded
 /// collection is a view rebuilt by <see cref="LoadQuestData"/>. One per run, reached as <see cref="Master.QuestData"/>.
 /// </summary>
-public sealed partial class QuestDataController : Component
+public sealed partial class QuestDataController : Component, IQuestProgress
 {
     public const string ResourcePath = "Data/Quests/QuestData";
     public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
@@ -42,7 +42,8 @@ public sealed partial class QuestDataController : Component
     }
 
     // The level definitions answer this once they are wired in; until then the world may carry a source.
-    private IStarTotalSource? StarTotals => World.Services.Get<IStarTotalSource>();
+    // the level definitions; a world without them (tools, tests) may hang its own source on the services
+    private IStarTotalSource? StarTotals => (IStarTotalSource?)Master.LevelData ?? World.Services.Get<IStarTotalSource>();
 
     /// <summary>Re-reads the file into a fresh collection (quests handed out earlier keep their values) and applies the saved state.</summary>
     public void LoadQuestData()
