@@ -157,12 +157,13 @@ def explosion(save):
             for k in range(7):
                 a = k * 2 * math.pi / 7 + 0.2
                 d = 60 + 30 * fade
-                r = 40 - 16 * fade
+                r = 40 - 28 * fade
                 smoke.append(s.path(blob_path(c + d * math.cos(a), c + d * math.sin(a) - 24 * fade, r, 4, 0.15, k),
                                     fill=mix("#5d646e", "#9aa1aa", fade), outline=4))
             if f <= 9:
                 smoke.append(s.path(blob_path(c, c, 62 - 40 * fade, 6, 0.12, phase=f), fill=s.rad(["#ffd27a", "#ff8a3a", "#c8402a"]), outline=4))
-            s.add(s.group(smoke, opacity=round(1 - fade * 0.8, 2)))
+            # puffs shrink away rather than fade, keeping the flat cartoon look
+            s.add(s.group(smoke))
         save(f"Effects/Explosion/{f}", s)
 
 
