@@ -56,7 +56,7 @@ def bars(save):
     s.add(s.rect(2, 2, 316, 36, r=18, fill=s.lin(["#2b3038", "#454c57"], 0, 0, 0, 1)))
     s.add(s.rect(8, 27, 304, 4, r=2, fill="#ffffff", outline=False, opacity=0.12))
     save("UI/progress_frame", s)
-    SLICES["Textures/UI/progress_frame"] = [20, 20, 20, 20]
+    SLICES["Textures/UI/progress_frame"] = [20, 19, 20, 19]
 
     def fill(name, colour, w=308, h=28, r=14):
         s = Svg(w, h)
