@@ -12,7 +12,8 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class PlayScene
 {
-    public const float FieldCentreY = 0.05f;
+    /// <summary>The field sits on the ground band of the stage pictures, below the battle bars.</summary>
+    public const float FieldCentreY = -0.38f;
 
     public static void Build(GameWorld world)
     {

@@ -11,7 +11,7 @@ namespace Gravecrest.Game.Content;
 public static class UnitPositionTemplates
 {
     /// <summary>Spacing of lanes and of positions, in world units.</summary>
-    public const float LaneHeight = 1.04f;
+    public const float LaneHeight = 1.0f;
     public const float PositionWidth = 1.06f;
 
     /// <summary>Lanes span the whole screen; their row of positions starts left of the centre.</summary>
@@ -31,6 +31,7 @@ public static class UnitPositionTemplates
                 Size = new Vector2(12.8f, LaneHeight - 0.04f),
                 SortingOrder = -100,
             });
+            strip.AddComponent<LaneStripTone>();
             lane.AddComponent(new GridLayout
             {
                 Arrangement = GridArrangement.Horizontal,
