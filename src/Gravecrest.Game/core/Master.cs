@@ -17,9 +17,11 @@ public sealed partial class Master : Component
     // ---- registry ----
     private static Master? _instance;
     private static LaneController? _lane;
+    private static TouchController? _touch;
 
     public static Master? instance { get => Alive(_instance); private set => _instance = value; }
     public static LaneController? Lane { get => Alive(_lane); set => _lane = value; }
+    public static TouchController? Touch { get => Alive(_touch); set => _touch = value; }
 
     // ---- shared battle flags ----
     public static bool isGameStart;
@@ -42,6 +44,7 @@ public sealed partial class Master : Component
     {
         _instance = null;
         _lane = null;
+        _touch = null;
         ResetMore();
         isGameStart = false;
         isLevelComplete = false;
