@@ -1,6 +1,77 @@
+using System.Diagnostics;
+using Gravecrest.Desktop.Drawing;
+using Gravecrest.Desktop.Platform;
+using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Diagnostics;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game;
+using Raylib_cs;
+
 namespace Gravecrest.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var sinceStart = Stopwatch.StartNew();
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("Gravecrest: " + e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        var dataFolder = options.DataFolder
+            ?? UserDataFolder.Resolve(Environment.GetEnvironmentVariable)
+            ?? Path.Combine(AppContext.BaseDirectory, "userdata");
+        using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
+        var log = new GameLog(fileLog.Write);
+
+        var assetsRoot = FileAssetCatalog.DefaultRoot();
+        var prefs = new FilePreferences(dataFolder, log.Write);
+        var setup = new GameSetup
+        {
+            Seed = options.Seed,
+            StartScene = options.Scene ?? "FirstMenu",
+            Level = options.Level,
+            Hard = options.Hard,
+            Developer = options.Developer,
+            ShowPositions = options.ShowPositions,
+            Preferences = prefs,
+            Assets = new FileAssetCatalog(assetsRoot),
+            Log = log,
+        };
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(60);
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
+
+        int code;
+        using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
+        using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
+        {
+            var world = GravecrestGame.Create(setup);
+            log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
+            var host = new DesktopHost(options, world, textures, fonts, fileLog);
+            code = host.Run(sinceStart);
+            prefs.Save();
+            log.Write($"Gravecrest closed after {host.LogicFrames} frames");
+        }
+        Raylib.CloseWindow();
+        return code;
+    }
 }

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gravecrest.Desktop.Drawing;
+using Gravecrest.Desktop.Platform;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Raylib_cs;
+
+namespace Gravecrest.Desktop;
+
+/// <summary>
+/// The window: runs the world in fixed frames of 1/60 s of real time (an accumulator, whatever the display
+/// rate), feeds it the mouse and keys, and draws what the scene holds letterboxed into the window.
+/// </summary>
+public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log)
+{
+    private const int MaxStepsPerDraw = 5;
+    private readonly DrawList drawList = new();
+    private Canvas? canvas;
+    private Letterbox box;
+
+    /// <summary>Real time from start to the end of the first drawn frame.</summary>
+    public TimeSpan FirstFrameAt { get; private set; }
+
+    public long LogicFrames { get; private set; }
+
+    public int Run(Stopwatch sinceStart)
+    {
+        canvas = new Canvas(textures, fonts);
+        var clock = Stopwatch.StartNew();
+        double accumulator = 0;
+        double last = clock.Elapsed.TotalSeconds;
+        bool firstDrawn = false;
+        bool focused = true;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            accumulator += Math.Min(0.25, now - last);
+            last = now;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            bool isFocused = Raylib.IsWindowFocused();
+            if (isFocused != focused)
+            {
+                focused = isFocused;
+                world.Services.Get<Gravecrest.Engine.Core.IAppLifecycle>()?.OnFocusChanged(focused);
+            }
+
+            box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            textures.SetScale(box.Scale);
+            KeyMap.Feed(world.Keyboard);
+
+            int steps = 0;
+            bool done = false;
+            // with --frames the first frame runs at once so that a short run still shows a settled scene
+            if (!firstDrawn && accumulator < GameTime.FrameSeconds) accumulator = GameTime.FrameSeconds;
+            while (accumulator >= GameTime.FrameSeconds && steps < MaxStepsPerDraw)
+            {
+                FeedPointer();
+                world.Step();
+                accumulator -= GameTime.FrameSeconds;
+                steps++;
+                LogicFrames++;
+                if (options.Frames is { } n && LogicFrames >= n) { done = true; break; }
+            }
+            if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
+
+            Draw();
+            if (!firstDrawn)
+            {
+                firstDrawn = true;
+                FirstFrameAt = sinceStart.Elapsed;
+                log.Write($"First frame drawn {FirstFrameAt.TotalMilliseconds:F0} ms after start");
+            }
+            if (done)
+            {
+                if (options.Screenshot is { } file) SaveScreenshot(file);
+                break;
+            }
+        }
+        world.Services.Get<Gravecrest.Engine.Core.IAppLifecycle>()?.OnQuit();
+        return 0;
+    }
+
+    private void FeedPointer()
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        world.Pointer.Feed(box.WindowToDesign(mouse), down);
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode((int)box.Origin.X, (int)box.Origin.Y,
+            (int)MathF.Ceiling(Letterbox.DesignWidth * box.Scale), (int)MathF.Ceiling(Letterbox.DesignHeight * box.Scale));
+        var designToWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Origin);
+        drawList.Collect(world, designToWindow, (camera, items) =>
+        {
+            if (camera.ClearColour is { } clear)
+                Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
+            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+                canvas!.Draw(in item);
+        });
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }
+        Raylib.ToggleFullscreen();
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        log.Write(ok ? $"Screenshot saved to {full}" : $"Could not save the screenshot to {full}");
+    }
+}

@@ -1,0 +1,9 @@
+using Gravecrest.Desktop.Art;
+
+namespace Gravecrest.Desktop.Drawing;
+
+/// <summary>Turns a picture's resource path into pixels at a scale (1 = its design size); null when there is none.</summary>
+public interface IArtSource
+{
+    RasterImage? Load(string path, float scale);
+}

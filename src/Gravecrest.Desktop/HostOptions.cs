@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Gravecrest.Desktop;
+
+/// <summary>Command line of the game. Everything is optional; a bad value is reported with the usage text.</summary>
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Hard { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool Developer { get; init; }
+    public bool ShowPositions { get; init; }
+    public string? DataFolder { get; init; }
+    public bool Help { get; init; }
+    public bool Muted { get; init; }
+    public string? PlaySound { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    public const string Usage = """
+        Gravecrest — a lane-defence game.
+
+        Usage: Gravecrest [options]
+          --scene NAME        start in a scene (FirstMenu, Menu, Play, Gallery)
+          --level N           the level to play in the Play scene (1-based)
+          --hard              play the level in hard mode
+          --frames N          run N logic frames, then exit
+          --screenshot FILE   save the last frame as a PNG file when exiting
+          --seed N            seed of the game's random source (a battle with a seed repeats exactly)
+          --show-positions    show the build positions of the battle field
+          --dev               developer mode (instant win and loss keys)
+          --data DIR          keep the save and the log in DIR instead of the user's data folder
+          --mute              start with sound and music off for this run
+          --size WxH          initial window size (default 1280x720)
+          --help              show this text
+        Keys: F11 fullscreen, Escape pause / close dialog, Space game speed.
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            int Int(int min)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+                    throw new ArgumentException($"{a} needs a whole number of at least {min}, not '{v}'");
+                return n;
+            }
+            o = a switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--level" => o with { Level = Int(1) },
+                "--hard" => o with { Hard = true },
+                "--frames" => o with { Frames = Int(1) },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--seed" => o with { Seed = Int(int.MinValue) },
+                "--dev" => o with { Developer = true },
+                "--show-positions" => o with { ShowPositions = true },
+                "--data" => o with { DataFolder = Value() },
+                "--mute" => o with { Muted = true },
+                "--play-sound" => o with { PlaySound = Value() },
+                "--size" => ParseSize(o, Value()),
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new ArgumentException($"unknown option '{a}'"),
+            };
+        }
+        return o;
+    }
+
+    private static HostOptions ParseSize(HostOptions o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 180)
+            return o with { Width = w, Height = h };
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 320x180, not '{v}'");
+    }
+}

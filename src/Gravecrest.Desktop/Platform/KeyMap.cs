@@ -1,0 +1,26 @@
+using Gravecrest.Engine.Input;
+using Raylib_cs;
+
+namespace Gravecrest.Desktop.Platform;
+
+/// <summary>The keys the game listens to, fed to the world when pressed.</summary>
+public static class KeyMap
+{
+    private static readonly (KeyboardKey raylib, Key game)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.W, Key.W), (KeyboardKey.L, Key.L), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N),
+        (KeyboardKey.P, Key.P), (KeyboardKey.S, Key.S), (KeyboardKey.R, Key.R),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Zero, Key.D0), (KeyboardKey.One, Key.D1), (KeyboardKey.Two, Key.D2), (KeyboardKey.Three, Key.D3),
+        (KeyboardKey.Four, Key.D4), (KeyboardKey.Five, Key.D5), (KeyboardKey.Six, Key.D6), (KeyboardKey.Seven, Key.D7),
+        (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
+    ];
+
+    public static void Feed(KeyboardState keyboard)
+    {
+        foreach (var (raylib, game) in Keys)
+            if (Raylib.IsKeyPressed(raylib)) keyboard.Feed(game);
+    }
+}

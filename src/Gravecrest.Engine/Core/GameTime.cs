@@ -1,0 +1,42 @@
+namespace Gravecrest.Engine.Core;
+
+/// <summary>
+/// The clock of the game world. Logic always advances in fixed frames of <see cref="FrameSeconds"/> of real time;
+/// the time scale (0 paused, 1 normal, 2 fast) only changes how much game time such a frame carries.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private float timeScale = 1f;
+
+    /// <summary>0 holds all scaled time; 2 doubles it. Negative values count as 0.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    /// <summary>Game time of the current frame (frame seconds × time scale).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real time of the current frame, whatever the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled game time since start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real time since start; advances by one frame's real time every frame.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float realSeconds)
+    {
+        UnscaledDeltaTime = realSeconds;
+        DeltaTime = realSeconds * timeScale;
+        Time += DeltaTime;
+        RealtimeSinceStartup += realSeconds;
+        FrameCount++;
+    }
+}

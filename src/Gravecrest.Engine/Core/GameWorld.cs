@@ -1,0 +1,336 @@
+using Gravecrest.Engine.Diagnostics;
+using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.Routines;
+using Gravecrest.Engine.Scenes;
+
+namespace Gravecrest.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clock, routines, scenes, resources, store and random source.
+/// <para>
+/// A frame (<see cref="Step"/>) runs, in this order: input is latched; <c>Start</c> of components active for the
+/// first time; every <c>Update</c>; timed routines and delayed calls; the frame systems (contacts); every
+/// <c>LateUpdate</c>; deferred destroys (<c>OnDestroy</c>, then the object reads as destroyed); a requested
+/// scene load. Drawing happens after the frame, from what the scene holds.
+/// </para>
+/// <para>
+/// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits hold,
+/// real-time waits and real-time tweens go on, and touch input is still dispatched.
+/// </para>
+/// </summary>
+public sealed class GameWorld
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject obj, double at)> timedDestroys = new();
+    private readonly List<IFrameSystem> systems = new();
+    private readonly Stack<List<Component>> buildScopes = new();
+    private long nextObjectId;
+    private bool componentsDirty;
+
+    public GameWorld(int seed = 1, IPreferences? preferences = null, ResourceStore? resources = null, GameLog? log = null)
+    {
+        Random = new GameRandom(seed);
+        Preferences = preferences ?? new MemoryPreferences();
+        Resources = resources ?? new ResourceStore();
+        Log = log ?? new GameLog();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public IPreferences Preferences { get; }
+    public ResourceStore Resources { get; }
+    public GameLog Log { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public PointerState Pointer { get; } = new();
+    public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>Services the host or the game hangs on the world (audio output, art catalog ...), one per type.</summary>
+    public ServiceBag Services { get; } = new();
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public int ComponentCount => components.Count;
+
+    internal long NextObjectId() => ++nextObjectId;
+
+    // ---- creation ----
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds an instance of a template under <paramref name="parent"/>; its components wake once it is complete.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null, string? name = null)
+    {
+        var root = new SceneObject(this, name ?? template.Name, parent);
+        var scope = new List<Component>();
+        buildScopes.Push(scope);
+        try
+        {
+            template.Build(root);
+        }
+        finally
+        {
+            buildScopes.Pop();
+        }
+        foreach (var c in scope) Wake(c);
+        return root;
+    }
+
+    /// <summary>Instantiates the template at a resource path; null when there is none.</summary>
+    public SceneObject? Instantiate(string templatePath, SceneObject? parent = null, string? name = null) =>
+        Resources.LoadTemplate(templatePath) is { } t ? Instantiate(t, parent, name) : null;
+
+    /// <summary>Runs <paramref name="build"/> with waking deferred, the way a template is built.</summary>
+    public void Build(Action build)
+    {
+        var scope = new List<Component>();
+        buildScopes.Push(scope);
+        try { build(); }
+        finally { buildScopes.Pop(); }
+        foreach (var c in scope) Wake(c);
+    }
+
+    internal void Register(SceneObject o) => objects.Add(o);
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Serial = NextObjectId();
+        components.Add(c);
+        if (buildScopes.Count > 0) buildScopes.Peek().Add(c);
+        else Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.IsAlive || c.Awoken) return;
+        c.Awoken = true;
+        c.Awake();
+        if (c.IsActiveAndEnabled && !c.EnabledNotified)
+        {
+            c.EnabledNotified = true;
+            c.OnEnable();
+        }
+        startQueue.Add(c);
+    }
+
+    internal void NotifyActiveChanged(SceneObject root, bool active)
+    {
+        foreach (var o in root.SelfAndDescendants())
+        {
+            if (!active) Routines.StopAllOf(o);
+            foreach (var c in o.Components.ToArray()) UpdateEnabledState(c);
+        }
+    }
+
+    internal void NotifyEnabledChanged(Component c) => UpdateEnabledState(c);
+
+    private void UpdateEnabledState(Component c)
+    {
+        if (!c.Awoken || !c.IsAlive) return;
+        bool on = c.IsActiveAndEnabled;
+        if (on == c.EnabledNotified) return;
+        c.EnabledNotified = on;
+        if (on) c.OnEnable(); else c.OnDisable();
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Destroys the object and its descendants at the end of this frame, or after a delay in scaled seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0)
+    {
+        if (obj is null || !obj.IsAlive || obj.DestroyPending) return;
+        if (delay > 0)
+        {
+            timedDestroys.Add((obj, Time.Time + delay));
+            return;
+        }
+        obj.DestroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsAlive) componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once; only for tearing down between frames (scene loads, tests).</summary>
+    public void DestroyImmediate(SceneObject obj) => DestroyNow(obj);
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (!obj.IsAlive) return;
+        // children first, so a parent's OnDestroy still sees its own object alive
+        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            Routines.StopAll(c);
+            if (c.EnabledNotified) { c.EnabledNotified = false; c.OnDisable(); }
+            if (c.Awoken) c.OnDestroy();
+            c.MarkDead();
+        }
+        obj.MarkDead();
+        componentsDirty = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        Routines.StopAll(c);
+        if (c.EnabledNotified) { c.EnabledNotified = false; c.OnDisable(); }
+        if (c.Awoken) c.OnDestroy();
+        c.MarkDead();
+        c.Object.RemoveComponent(c);
+        componentsDirty = true;
+    }
+
+    internal void DestroySceneObjectsForLoad()
+    {
+        foreach (var o in objects.ToArray())
+            if (o.IsAlive && o.Parent is null && !o.SurvivesSceneLoad) DestroyNow(o);
+        destroyQueue.Clear();
+        Compact();
+    }
+
+    // ---- the frame ----
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one logic frame of <see cref="GameTime.FrameSeconds"/> real seconds.</summary>
+    public void Step()
+    {
+        Time.Advance(GameTime.FrameSeconds);
+        Pointer.BeginFrame();
+        Keyboard.BeginFrame();
+
+        RunStarts();
+
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+
+        Routines.StepAll();
+
+        foreach (var s in systems) s.Step(this);
+
+        n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+
+        RunDestroys();
+        Scenes.ApplyPending();
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / GameTime.FrameSeconds);
+        Step(frames);
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        // components woken by a Start run their own Start in the same pass
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (!c.IsAlive || c.Started) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        startQueue.RemoveAll(static c => !c.IsAlive || c.Started);
+    }
+
+    private void RunDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, at) = timedDestroys[i];
+            if (!obj.IsAlive) { timedDestroys.RemoveAt(i); continue; }
+            if (Time.Time + 1e-6 >= at)
+            {
+                timedDestroys.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+        // a destroy may queue further destroys from OnDestroy
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in objs) DestroyNow(o);
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+        if (componentsDirty) Compact();
+    }
+
+    private void Compact()
+    {
+        components.RemoveAll(static c => !c.IsAlive);
+        objects.RemoveAll(static o => !o.IsAlive);
+        componentsDirty = false;
+    }
+
+    // ---- lookups ----
+
+    /// <summary>Every live component of type T, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive && (includeInactive || c.IsActiveAndEnabled)) yield return t;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var t in FindAll<T>(includeInactive)) return t;
+        return null;
+    }
+
+    /// <summary>First live object with that exact name, parents before children, inactive ones included.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var o in objects)
+            if (o.IsAlive && o.Parent is null)
+                foreach (var d in o.SelfAndDescendants())
+                    if (d.Name == name) return d;
+        return null;
+    }
+
+    public IEnumerable<SceneObject> Roots
+    {
+        get
+        {
+            foreach (var o in objects)
+                if (o.IsAlive && o.Parent is null) yield return o;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Gravecrest.Engine.Core;
+
+/// <summary>What the host tells the game about the application window: focus lost or regained (the game goes to the
+/// background and comes back), and closing.</summary>
+public interface IAppLifecycle
+{
+    void OnFocusChanged(bool focused);
+    void OnQuit();
+}

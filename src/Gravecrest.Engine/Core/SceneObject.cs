@@ -1,0 +1,287 @@
+using System.Numerics;
+
+namespace Gravecrest.Engine.Core;
+
+/// <summary>
+/// An object of the scene: name, tag, layer, active flag, a place in the hierarchy, a 2D transform
+/// (position, rotation about z in degrees, scale) and components. Destruction is deferred to the end of
+/// the frame; afterwards <see cref="IsAlive"/> is false and the object answers no lookups.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private int? layer;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    internal SceneObject(GameWorld world, string name, SceneObject? parent)
+    {
+        World = world;
+        Name = name;
+        Id = world.NextObjectId();
+        if (parent is not null) SetParent(parent, false);
+        world.Register(this);
+    }
+
+    public GameWorld World { get; }
+    public long Id { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The drawing layer; an object without its own layer takes its parent's (0 at the root).</summary>
+    public int Layer
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.parent)
+                if (o.layer is { } l) return l;
+            return 0;
+        }
+        set => layer = value;
+    }
+
+    /// <summary>Objects marked so are kept when another scene is loaded (roots only have effect).</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public bool IsAlive { get; private set; } = true;
+    internal bool DestroyPending { get; set; }
+
+    public SceneObject? Parent => parent;
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.parent)
+                if (!o.activeSelf) return false;
+            return IsAlive;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || !IsAlive) return;
+        bool wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        bool nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
+    }
+
+    // ---- hierarchy ----
+
+    public void SetParent(SceneObject? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
+        var world = keepWorldPosition ? WorldPosition : default;
+        bool wasActive = ActiveInHierarchy;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition) WorldPosition = world;
+        bool nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
+    }
+
+    public SceneObject Root
+    {
+        get
+        {
+            var o = this;
+            while (o.parent is not null) o = o.parent;
+            return o;
+        }
+    }
+
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? -1;
+
+    /// <summary>A direct child by name, or null.</summary>
+    public SceneObject? Find(string childName)
+    {
+        foreach (var c in children)
+            if (c.IsAlive && c.Name == childName) return c;
+        return null;
+    }
+
+    /// <summary>This object and its descendants, parents before children, inactive ones included.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in children)
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    public bool IsDescendantOf(SceneObject ancestor)
+    {
+        for (var p = parent; p is not null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>Rotation about z, degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(localScale.X, localScale.Y)
+        * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+
+    /// <summary>Local to world: the local matrix followed by every parent's.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = parent; p is not null; p = p.parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            var m = WorldMatrix;
+            float z = localPosition.Z;
+            for (var p = parent; p is not null; p = p.parent) z += p.localPosition.Z;
+            return new Vector3(m.Translation, z);
+        }
+        set
+        {
+            if (parent is null)
+            {
+                localPosition = value;
+                return;
+            }
+            var pm = parent.WorldMatrix;
+            Matrix3x2.Invert(pm, out var inv);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            float pz = 0;
+            for (var p = parent; p is not null; p = p.parent) pz += p.localPosition.Z;
+            localPosition = new Vector3(local, value.Z - pz);
+        }
+    }
+
+    /// <summary>Scale accumulated through the parents (rotation ignored), for sizes of drawn things.</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = new Vector2(localScale.X, localScale.Y);
+            for (var p = parent; p is not null; p = p.parent) s *= new Vector2(p.localScale.X, p.localScale.Y);
+            return s;
+        }
+    }
+
+    public void SetLocalX(float x) => localPosition.X = x;
+    public void SetLocalY(float y) => localPosition.Y = y;
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (!IsAlive) throw new InvalidOperationException($"'{Name}' has been destroyed");
+        components.Add(component);
+        component.Attach(this);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive) into.Add(t);
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>First component of type T on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var o in SelfAndDescendants())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.GetComponent<T>() is { } t) return t;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in SelfAndDescendants())
+            if (includeInactive || o.ActiveInHierarchy) o.GetComponents(list);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.parent)
+            if (o.GetComponent<T>() is { } t) return t;
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Deferred to the end of the frame.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    internal void DetachChildForDestroy(SceneObject child) => children.Remove(child);
+
+    public override string ToString() => IsAlive ? Name : Name + " (destroyed)";
+}

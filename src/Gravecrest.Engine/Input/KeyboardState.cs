@@ -1,0 +1,25 @@
+namespace Gravecrest.Engine.Input;
+
+public enum Key
+{
+    Escape, Space, Enter, F1, F2, F3, F11, W, L, M, N, P, S, R, Left, Right, Up, Down,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+}
+
+/// <summary>Keys pressed since the last frame, fed by the host.</summary>
+public sealed class KeyboardState
+{
+    private readonly HashSet<Key> fed = new();
+    private readonly HashSet<Key> pressed = new();
+
+    public void Feed(Key key) => fed.Add(key);
+
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    internal void BeginFrame()
+    {
+        pressed.Clear();
+        pressed.UnionWith(fed);
+        fed.Clear();
+    }
+}

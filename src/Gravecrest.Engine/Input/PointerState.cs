@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Gravecrest.Engine.Input;
+
+/// <summary>The primary pointer (the mouse as the single touch), in design pixels of the 1280 × 720 screen, origin top left.</summary>
+public sealed class PointerState
+{
+    private bool fedDown;
+    private bool pressedSinceFrame;
+    private bool releaseNextFrame;
+
+    public Vector2 Position { get; private set; } = new(640, 360);
+    public bool IsDown { get; private set; }
+    public bool WentDown { get; private set; }
+    public bool WentUp { get; private set; }
+
+    /// <summary>The host reports the pointer as it is now. A press and release between two frames is not lost:
+    /// it shows as a press in one frame and a release in the next.</summary>
+    public void Feed(Vector2 position, bool down)
+    {
+        Position = position;
+        if (down && !fedDown) pressedSinceFrame = true;
+        fedDown = down;
+    }
+
+    internal void BeginFrame()
+    {
+        WentDown = WentUp = false;
+        if (!IsDown)
+        {
+            if (fedDown || pressedSinceFrame)
+            {
+                WentDown = IsDown = true;
+                releaseNextFrame = !fedDown;
+            }
+        }
+        else if (!fedDown || releaseNextFrame)
+        {
+            WentUp = true;
+            IsDown = false;
+            releaseNextFrame = false;
+        }
+        pressedSinceFrame = false;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Gravecrest.Engine.Core;
+
+namespace Gravecrest.Engine.Routines;
+
+/// <summary>
+/// Steps every timed routine once per frame, in the order they were started. A routine stops with its host:
+/// when the host component is destroyed, its routines are stopped, or its object stops being active.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameWorld world;
+    private readonly List<Routine> routines = new();
+
+    internal RoutineScheduler(GameWorld world) => this.world = world;
+
+    public int Count => routines.Count(static r => !r.IsDone);
+
+    public Routine Start(Component host, IEnumerator body)
+    {
+        var r = new Routine(host, body);
+        if (!host.IsAlive || !host.Object.ActiveInHierarchy)
+        {
+            r.Stop();
+            return r;
+        }
+        routines.Add(r);
+        r.Step(world.Time); // runs up to the first yield at once
+        return r;
+    }
+
+    public void StopAll(Component host)
+    {
+        foreach (var r in routines)
+            if (r.Host == host) r.Stop();
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var r in routines)
+            if (r.Host.IsAlive && r.Host.Object == obj) r.Stop();
+    }
+
+    internal void StepAll()
+    {
+        int n = routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone) continue;
+            if (!r.Host.IsAlive || !r.Host.Object.ActiveInHierarchy)
+            {
+                r.Stop();
+                continue;
+            }
+            if (r.LastStepFrame == world.Time.FrameCount) continue;
+            if (r.IsWaiting(world.Time)) continue;
+            r.Step(world.Time);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+}

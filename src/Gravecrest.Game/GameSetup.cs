@@ -1,0 +1,21 @@
+using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Diagnostics;
+using Gravecrest.Engine.Preferences;
+
+namespace Gravecrest.Game;
+
+/// <summary>What a host decides about a game before it starts.</summary>
+public sealed record GameSetup
+{
+    public int Seed { get; init; } = 1;
+    public string StartScene { get; init; } = "FirstMenu";
+    public int? Level { get; init; }
+    public bool Hard { get; init; }
+    public bool Developer { get; init; }
+    public bool ShowPositions { get; init; }
+    public IPreferences? Preferences { get; init; }
+    public string? ResourcesRoot { get; init; }
+    public IAssetCatalog? Assets { get; init; }
+    public GameLog? Log { get; init; }
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}

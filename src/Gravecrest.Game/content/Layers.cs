@@ -1,0 +1,20 @@
+namespace Gravecrest.Game.Content;
+
+/// <summary>Drawing layers; each camera draws some of them.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Background = 1;
+    public const int Battle = 2;
+    public const int Hud = 3;
+    public const int Dialog = 4;
+    public const int Transition = 5;
+    public const int Menu = 6;
+
+    public static int Mask(params int[] layers)
+    {
+        int m = 0;
+        foreach (var l in layers) m |= 1 << l;
+        return m;
+    }
+}

@@ -1,0 +1,26 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>The object that lives for the whole run and carries the registry and the long-lived controllers.</summary>
+public static class PersistentServices
+{
+    public static SceneObject Create(GameWorld world)
+    {
+        SceneObject root = null!;
+        world.Build(() =>
+        {
+            root = world.CreateObject("Master");
+            root.AddComponent<Master>();
+            Child(world, root, "LevelData").AddComponent<LevelDataController>();
+            Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
+            Child(world, root, "UnitData").AddComponent<UnitDataController>();
+            Child(world, root, "SkillData").AddComponent<SkillDataController>();
+        });
+        return root;
+    }
+
+    private static SceneObject Child(GameWorld world, SceneObject root, string name) => world.CreateObject(name, root);
+}

@@ -1,0 +1,12 @@
+using Gravecrest.Engine.Scenes;
+
+namespace Gravecrest.Game.Content;
+
+public static class SceneBuilders
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register("FirstMenu", TitleScene.Build);
+        scenes.Register("Play", PlayScene.Build);
+    }
+}

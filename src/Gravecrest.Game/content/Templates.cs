@@ -1,0 +1,12 @@
+using Gravecrest.Engine.Resources;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>Every template the game loads by path.</summary>
+public static class Templates
+{
+    public static void RegisterAll(ResourceStore resources)
+    {
+        UnitPositionTemplates.Register(resources);
+    }
+}

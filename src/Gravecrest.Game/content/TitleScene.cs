@@ -1,0 +1,36 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>The opening screen: the game's name over the first stage; a click starts the first level.</summary>
+public static class TitleScene
+{
+    public static void Build(GameWorld world)
+    {
+        world.Build(() =>
+        {
+            var root = world.CreateObject("UI Root (FirstMenu)");
+            root.Layer = Layers.Menu;
+            root.AddComponent(new Camera { Order = 30, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Menu), ClearColour = Colour.Black });
+            var bg = world.CreateObject("Background", root);
+            bg.AddComponent(new SpriteRenderer { Texture = "Textures/Background/bg_stage_1", Size = new Vector2(1280, 720), SortingOrder = -10 });
+            var title = world.CreateObject("Title", root);
+            title.LocalPosition = new Vector3(0, 120, 0);
+            title.AddComponent(new Label { Text = "GRAVECREST", FontSize = 120, Colour = Colour.FromHex("#ffcc33"), OutlineWidth = 6 });
+            var hint = world.CreateObject("Hint", root);
+            hint.LocalPosition = new Vector3(0, -160, 0);
+            hint.AddComponent(new Label { Text = "Click to play", FontSize = 40, Font = FontFace.Body, Colour = Colour.White, OutlineWidth = 3 });
+            root.AddComponent<TitleClickToPlay>();
+        });
+    }
+
+    private sealed class TitleClickToPlay : Component
+    {
+        public override void Update()
+        {
+            if (World.Pointer.WentUp) World.Scenes.Load("Play");
+        }
+    }
+}

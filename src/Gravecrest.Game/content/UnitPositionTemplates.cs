@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gravecrest.Engine.Layout;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Battle;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>The lane strip with its row of build positions, and the build position with its "Icon".</summary>
+public static class UnitPositionTemplates
+{
+    /// <summary>Spacing of lanes and of positions, in world units.</summary>
+    public const float LaneHeight = 1.04f;
+    public const float PositionWidth = 1.06f;
+
+    /// <summary>Lanes span the whole screen; their row of positions starts left of the centre.</summary>
+    public const float StripCentreOffset = 1.7f;
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate("Prefabs/UnitPosition/Lane", lane =>
+        {
+            var w = lane.World;
+            var strip = w.CreateObject("Strip", lane);
+            strip.LocalPosition = new Vector3(StripCentreOffset, 0, 0);
+            strip.AddComponent<LayoutIgnore>();
+            strip.AddComponent(new SpriteRenderer
+            {
+                Texture = "Textures/UnitPosition/Lane",
+                Size = new Vector2(12.8f, LaneHeight - 0.04f),
+                SortingOrder = -100,
+            });
+            lane.AddComponent(new GridLayout
+            {
+                Arrangement = GridArrangement.Horizontal,
+                CellWidth = PositionWidth,
+                CellHeight = LaneHeight,
+            });
+        });
+
+        resources.RegisterTemplate("Prefabs/UnitPosition/Position", position =>
+        {
+            var w = position.World;
+            position.Tag = "UnitPosition";
+            position.AddComponent<BuildPosition>();
+            position.AddComponent(new SpriteRenderer
+            {
+                Texture = "Textures/UnitPosition/Position",
+                Size = new Vector2(PositionWidth - 0.08f, LaneHeight - 0.1f),
+                SortingOrder = -90,
+            });
+            position.AddComponent(new BoxCollider { Size = new Vector2(PositionWidth - 0.08f, LaneHeight - 0.1f) });
+            var icon = w.CreateObject("Icon", position);
+            icon.AddComponent(new SpriteRenderer
+            {
+                Texture = "Textures/UnitPosition/Icon",
+                Size = new Vector2(0.42f, 0.42f),
+                SortingOrder = -89,
+            });
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using Gravecrest.Game.Definitions;
+
+namespace Gravecrest.Game.Core;
+
+public sealed partial class Master
+{
+    private static readonly RegistryEntry<LevelDataController> _levelData = new();
+    private static readonly RegistryEntry<EnemyDataController> _enemyData = new();
+    private static readonly RegistryEntry<UnitDataController> _unitData = new();
+    private static readonly RegistryEntry<SkillDataController> _skillData = new();
+    private static readonly RegistryEntry<QuestDataController> _questData = new();
+
+    public static LevelDataController? LevelData { get => _levelData.Value; set => _levelData.Value = value; }
+    public static EnemyDataController? EnemyData { get => _enemyData.Value; set => _enemyData.Value = value; }
+    public static UnitDataController? UnitData { get => _unitData.Value; set => _unitData.Value = value; }
+    public static SkillDataController? SkillData { get => _skillData.Value; set => _skillData.Value = value; }
+    public static QuestDataController? QuestData { get => _questData.Value; set => _questData.Value = value; }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.Routines;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
+
+namespace Gravecrest.Game.Core;
+
+public enum Platform { Android = 0, iOS = 1 }
+
+/// <summary>
+/// The registry through which controllers find each other, the battle's shared flags, and the helpers every
+/// subsystem uses. Entries only refer; a destroyed controller reads as empty.
+/// </summary>
+public sealed partial class Master : Component
+{
+    // ---- registry ----
+    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every entry resets with the registry.
+    private static readonly RegistryEntry<Master> _instance = new();
+    private static readonly RegistryEntry<LaneController> _lane = new();
+
+    public static Master? instance { get => _instance.Value; private set => _instance.Value = value; }
+    public static LaneController? Lane { get => _lane.Value; set => _lane.Value = value; }
+
+    // ---- shared battle flags ----
+    public static bool isGameStart;
+    public static bool isLevelComplete;
+    public static int defaultPanelMenu = 6;
+    public static List<string> LOG_EVENT = new();
+
+    // ---- settings of the instance ----
+    public int timesLevelCompleteToShowRatingDialog = 5;
+    public bool clearLocalData;
+    public Platform platform;
+    public string linkGooglePlay = "";
+    public string linkAppStore = "";
+    public string linkGooglePlayDeveloperStore = "";
+    public string linkAppsStoreDeveloperStore = "";
+    public string linkInMarket = "";
+
+    /// <summary>Empties every entry and flag, as at class initialisation (between tests, and when a game is torn down).</summary>
+    public static void Reset()
+    {
+        RegistryEntry.ClearAll();
+        isGameStart = false;
+        isLevelComplete = false;
+        defaultPanelMenu = 6;
+        LOG_EVENT = new List<string>();
+    }
+
+
+    public override void Awake()
+    {
+        if (clearLocalData) World.Preferences.DeleteAll();
+        Object.SurvivesSceneLoad = true;
+        if (instance is not null && instance != this)
+        {
+            Destroy(Object);
+            return;
+        }
+        instance = this;
+        Analytics?.LogEvent("screen_loading_splash");
+    }
+
+    public override void Start()
+    {
+        platform = Platform.Android;
+        linkInMarket = linkGooglePlay;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_instance.Value == this) _instance.Value = null;
+    }
+
+    private static Services.IAnalytics? Analytics => instance?.World.Services.Get<Services.IAnalytics>();
+
+    // ---- delayed calls ----
+
+    public static void WaitAndDo(float time, Action? onComplete, Component? host, bool isRunWithoutTimeSale)
+    {
+        if (host is { IsAlive: true } && host.Object.ActiveInHierarchy)
+            host.StartRoutine(WaitAndDoIE(time, onComplete, host, isRunWithoutTimeSale));
+        else if (instance is { } m)
+            m.StartRoutine(WaitAndDoIE(time, onComplete, null, isRunWithoutTimeSale));
+    }
+
+    public static IEnumerator WaitAndDoIE(float time, Action? onComplete, Component? host, bool isRunWithoutTimeScale)
+    {
+        if (!isRunWithoutTimeScale)
+            yield return new WaitSeconds(time);
+        else
+        {
+            var world = host is { IsAlive: true } ? host.World : instance?.World;
+            if (world is not null) yield return WaitForRealSeconds(world.Time, time);
+        }
+        onComplete?.Invoke();
+    }
+
+    /// <summary>Ends after <paramref name="time"/> seconds of real time, counted from its first step.</summary>
+    public static IEnumerator WaitForRealSeconds(GameTime clock, float time)
+    {
+        if (time <= 0) yield break;
+        double start = clock.RealtimeSinceStartup;
+        while (clock.RealtimeSinceStartup < start + time - 1e-6) yield return null;
+    }
+
+    // ---- lookups and templates ----
+
+    /// <summary>Depth-first from <paramref name="parent"/> (itself first), inactive ones included; without a parent, every object of the world.</summary>
+    public static SceneObject? GetChildByName(SceneObject? parent, string childName)
+    {
+        if (parent is not null)
+        {
+            if (!parent.IsAlive) return null;
+            foreach (var o in parent.SelfAndDescendants())
+                if (o.Name == childName) return o;
+            return null;
+        }
+        return instance?.World.FindObject(childName);
+    }
+
+    public static Template? GetGameObjectInPrefabs(string path) => instance?.World.Resources.LoadTemplate("Prefabs/" + path);
+    public static Template? GetUnitPrefabByID(string unitID) => GetGameObjectInPrefabs("Characters/Units/Unit_" + unitID);
+    public static Template? GetEnemyPrefabByID(string enemyID) => GetGameObjectInPrefabs("Characters/Enemies/Enemy_" + enemyID);
+    public static Template? GetSkillPrefabByID(string skillID) => GetGameObjectInPrefabs("Skills/Skill_" + skillID);
+
+    /// <summary>Compound growth: <paramref name="times"/> steps of +percent, rounded to one decimal, halves to even.</summary>
+    public static float IncreaseValues(float value, int times, float increasePercent)
+    {
+        return Growth.IncreaseValues(value, times, increasePercent);
+    }
+}

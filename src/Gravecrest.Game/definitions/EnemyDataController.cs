@@ -1,0 +1,40 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>The enemy kinds, their growth through the campaign, and which kinds the player has met.</summary>
+public sealed partial class EnemyDataController : Component
+{
+    public EnemyCatalog? catalog;
+    public EnemyLibrary? library;
+
+    public List<EnemyData> listEnemyData => catalog?.listEnemyData ?? new();
+
+    public override void Awake()
+    {
+        Object.SurvivesSceneLoad = true;
+        if (Master.EnemyData is not null && Master.EnemyData != this)
+        {
+            Destroy(Object);
+            return;
+        }
+        Master.EnemyData = this;
+        var (file, text) = DefinitionLoading.Read(World, EnemyDataXml.ResourcePath, EnemyDataXml.Root);
+        catalog = new EnemyCatalog(EnemyDataXml.Read(file, text));
+        library = new EnemyLibrary(World.Preferences);
+    }
+
+    public EnemyData? GetEnemyDataByID(string id) => catalog?.GetEnemyDataByID(id);
+
+    /// <summary>The enemy's stats grown for the level being played, the mode and the wave.</summary>
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameplayController.GameDifficult difficulty, int currentWave)
+    {
+        var levels = Master.LevelData;
+        return catalog?.GetEnemyDataWithUpgradeByID(id, difficulty, levels?.currentLevel ?? 1, levels?.totalLevel ?? 1, currentWave);
+    }
+
+    public bool IsEnemyUnlock(string id) => library?.IsEnemyUnlock(id) ?? false;
+    public bool CheckAndUnlockEnemy(string id) => library?.CheckAndUnlockEnemy(id) ?? false;
+}

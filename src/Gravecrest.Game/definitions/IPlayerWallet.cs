@@ -1,0 +1,8 @@
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>The profile's two upgrade currencies; a write goes through the profile, which saves and reports quests.</summary>
+public interface IPlayerWallet
+{
+    int Star { get; set; }
+    int Gem { get; set; }
+}

@@ -1,0 +1,121 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>
+/// The quest ladders: definitions from "Data/Quests/QuestData" grown to each quest's saved step, and the counting
+/// operations the game calls when an activity happens. Counters and steps live only in the store; the loaded
+/// collection is a view rebuilt by <see cref="LoadQuestData"/>. One per run, reached as <see cref="Master.QuestData"/>.
+/// </summary>
+public sealed partial class QuestDataController : Component
+{
+    public const string ResourcePath = "Data/Quests/QuestData";
+    public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
+    public const string StepKeyPrefix = "CurrentStepQuest_";
+
+    public QuestDataCollection questDataCollection = new();
+
+    private bool duplicate;
+
+    public static string ProgressKey(string questID) => ProgressKeyPrefix + questID;
+    public static string StepKey(string questID) => StepKeyPrefix + questID;
+
+    public override void Awake()
+    {
+        if (Master.QuestData is { } existing && existing != this)
+        {
+            duplicate = true;
+            DestroySelf();
+            return;
+        }
+        Master.QuestData = this;
+        Object.SurvivesSceneLoad = true;
+        LoadQuestData();
+    }
+
+    public override void Start()
+    {
+        if (duplicate) return;
+        if (StarTotals is { } levels)
+            SetProgressValue(QuestIds.StarsOnLevels, levels.GetTotalStarAtLevelsGot());
+    }
+
+    // The level definitions answer this once they are wired in; until then the world may carry a source.
+    private IStarTotalSource? StarTotals => World.Services.Get<IStarTotalSource>();
+
+    /// <summary>Re-reads the file into a fresh collection (quests handed out earlier keep their values) and applies the saved state.</summary>
+    public void LoadQuestData()
+    {
+        var resource = World.Resources.LoadText(ResourcePath);
+        if (resource is null)
+        {
+            World.Log.Write($"Quest definitions '{ResourcePath}' are missing; no quests");
+            questDataCollection = new QuestDataCollection();
+            return;
+        }
+        var collection = Parse(resource.FileName, resource.Text);
+        foreach (var quest in collection.ListQuestData)
+        {
+            string id = quest.QuestID;
+            int progress = GetCurrentProgressValue(id);
+            int step = GetCurrentStep(id);
+            quest.RequireValue.Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
+            quest.Reward.Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
+            quest.Reward.Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
+            quest.CurrentStep = step;
+            quest.CurrentProgressValue = progress;
+        }
+        questDataCollection = collection;
+    }
+
+    private static int Grow(int baseValue, int step, float percent) =>
+        (int)Master.IncreaseValues(baseValue, step, percent);
+
+    public QuestData? GetQuestDataByID(string id)
+    {
+        foreach (var q in questDataCollection.ListQuestData)
+            if (q.QuestID == id) return q;
+        return null;
+    }
+
+    /// <summary>
+    /// Adds to a counter; an increment below 1 counts as one event. Capped mode stops at the current requirement.
+    /// The loaded quests catch up at the next load.
+    /// </summary>
+    public void IncreaseProgressValue(string questID, int value, bool isAllowLargerThanRequireValue)
+    {
+        int current = GetCurrentProgressValue(questID);
+        if (!isAllowLargerThanRequireValue)
+        {
+            if (GetQuestDataByID(questID) is not { } quest || quest.RequireValue.Value <= current) return;
+        }
+        int increment = value < 1 ? 1 : value;
+        Store(ProgressKey(questID), (int)Math.Min((long)current + increment, int.MaxValue));
+    }
+
+    public void SetProgressValue(string questID, int value) => Store(ProgressKey(questID), value);
+
+    public void IncreaseStep(string questID) => Store(StepKey(questID), GetCurrentStep(questID) + 1);
+
+    public void SetStep(string questID, int value) => Store(StepKey(questID), value);
+
+    public int GetCurrentProgressValue(string questID) => World.Preferences.GetInt(ProgressKey(questID), 0);
+
+    public int GetCurrentStep(string questID) => World.Preferences.GetInt(StepKey(questID), 0);
+
+    /// <summary>Whether any quest can be claimed now; reloads first so counters changed since the last load count.</summary>
+    public bool isHaveQuestComplete()
+    {
+        LoadQuestData();
+        foreach (var q in questDataCollection.ListQuestData)
+            if (q.CurrentProgressValue >= q.RequireValue.Value) return true;
+        return false;
+    }
+
+    private void Store(string key, int value)
+    {
+        World.Preferences.SetInt(key, value);
+        World.Preferences.Save();
+    }
+}

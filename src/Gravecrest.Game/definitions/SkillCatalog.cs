@@ -1,0 +1,136 @@
+using Gravecrest.Engine.Preferences;
+using static Gravecrest.Game.Definitions.SkillDataController;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>
+/// The three skills: their definitions, the gem upgrades bought per skill (preferences store), the values a
+/// skill acts with, availability by campaign progress and the upgrade prices.
+/// </summary>
+public sealed class SkillCatalog
+{
+    public const float increasePercentPerUpgrade = 20f;
+    public const int firstGemRequireUpgrade = 10;
+    public const float increasePercentGemPerUpgrade = 70f;
+
+    /// <summary>The skill panel sells at most this many upgrades per skill.</summary>
+    public const int MaxUpgradesPerSkill = 15;
+
+    public const string KeyPrefix = "UpgradeSkill_";
+
+    private readonly IPreferences prefs;
+
+    public SkillCatalog(SkillDataCollection loaded, IPreferences prefs, int lastLevel)
+    {
+        this.prefs = prefs;
+        skillDataCollection = loaded;
+        LoadAllSkillData(loaded, lastLevel);
+    }
+
+    public SkillDataCollection skillDataCollection { get; private set; }
+    public List<SkillData> listSkillsData { get; } = new();
+    public List<SkillData> listSkillsAvaiable { get; } = new();
+    public Dictionary<string, int> listUpgradeSkill { get; } = new();
+    public int totalSkill => listSkillsData.Count;
+
+    /// <summary>Updated in place by every load, so holders of a reference see the current values.</summary>
+    public Skill_01_Data skill_01_data { get; } = new();
+    public Skill_02_Data skill_02_data { get; } = new();
+    public Skill_03_Data skill_03_data { get; } = new();
+
+    public void LoadAllSkillData(SkillDataCollection loaded, int lastLevel)
+    {
+        LoadSkillData(loaded);
+        LoadSkillsAvaiable(lastLevel);
+        LoadUpgradeSkill();
+        SetSkillWithUpgrade();
+    }
+
+    /// <summary>Takes the definitions; the typed records get their common fields by position, their ids from it.</summary>
+    public void LoadSkillData(SkillDataCollection loaded)
+    {
+        skillDataCollection = loaded;
+        listSkillsData.Clear();
+        listSkillsData.AddRange(loaded.ListSkillsData);
+        CopyCommon(skill_01_data, "01", 0);
+        CopyCommon(skill_02_data, "02", 1);
+        CopyCommon(skill_03_data, "03", 2);
+    }
+
+    private void CopyCommon(SkillData target, string id, int index)
+    {
+        target.SkillID = id;
+        if (index >= listSkillsData.Count) return;
+        var source = listSkillsData[index];
+        target.SkillName = source.SkillName;
+        target.TimeCountdown = source.TimeCountdown;
+        target.UnlockAtLevel = source.UnlockAtLevel;
+        target.Source = source.Source;
+    }
+
+    public void LoadSkillsAvaiable(int lastLevel)
+    {
+        listSkillsAvaiable.Clear();
+        listSkillsAvaiable.AddRange(listSkillsData.Where(s => s.UnlockAtLevel <= lastLevel + 1));
+    }
+
+    public void LoadUpgradeSkill()
+    {
+        listUpgradeSkill.Clear();
+        foreach (var skill in listSkillsData)
+            listUpgradeSkill[skill.SkillID] = prefs.GetInt(KeyPrefix + skill.SkillID, 0);
+    }
+
+    /// <summary>Every value of a skill grows with that skill's upgrade count from the class defaults.</summary>
+    public void SetSkillWithUpgrade()
+    {
+        var base1 = new Skill_01_Data();
+        var base2 = new Skill_02_Data();
+        var base3 = new Skill_03_Data();
+        skill_01_data.Damage = GetValueWithUpgrade(base1.Damage, GetUpgradeSkillByID("01"));
+        skill_02_data.FreezeTime = GetValueWithUpgrade(base2.FreezeTime, GetUpgradeSkillByID("02"));
+        skill_02_data.Raridus = GetValueWithUpgrade(base2.Raridus, GetUpgradeSkillByID("02"));
+        skill_03_data.Damage = GetValueWithUpgrade(base3.Damage, GetUpgradeSkillByID("03"));
+        skill_03_data.Range = GetValueWithUpgrade(base3.Range, GetUpgradeSkillByID("03"));
+    }
+
+    public SkillData? GetSkillDataByID(string skillID) => listSkillsData.FirstOrDefault(s => s.SkillID == skillID);
+
+    /// <summary>Definitions unlocked exactly at <paramref name="level"/>; null (not empty) when there are none.</summary>
+    public SkillData[]? GetUnlockSkillAtLevel(int level)
+    {
+        var skills = listSkillsData.Where(s => s.UnlockAtLevel == level).ToArray();
+        return skills.Length == 0 ? null : skills;
+    }
+
+    /// <summary>The argument of the new-skill dialog after a win ("02-"), or null when nothing was unlocked.</summary>
+    public string? GetUnlockAnnouncement(int lastLevel) =>
+        GetUnlockSkillAtLevel(lastLevel + 1) is { } skills ? string.Concat(skills.Select(s => s.SkillID + "-")) : null;
+
+    public int GetUpgradeSkillByID(string skillID) => listUpgradeSkill.GetValueOrDefault(skillID);
+
+    /// <summary>Each upgrade adds 20 %, compounded; rounded once at the end to one decimal.</summary>
+    public static float GetValueWithUpgrade(float value, int upgraded) =>
+        Growth.IncreaseValues(value, upgraded, increasePercentPerUpgrade);
+
+    public int GetGemRequireUpgrade(string skillID) => GemCost(GetUpgradeSkillByID(skillID));
+
+    /// <summary>Gems for the next upgrade of a skill of which <paramref name="bought"/> have been bought.</summary>
+    public static int GemCost(int bought)
+    {
+        float g = firstGemRequireUpgrade;
+        for (var i = 0; i < bought; i++)
+            g += g * increasePercentGemPerUpgrade / 100f;
+        return (int)g;
+    }
+
+    /// <summary>Buys one upgrade at the price shown before buying; the caller checks gems and the cap.</summary>
+    public void doUpgradeSkill(string skillID, IPlayerWallet wallet, int lastLevel)
+    {
+        var n = GetUpgradeSkillByID(skillID);
+        prefs.SetInt(KeyPrefix + skillID, n + 1);
+        prefs.Save();
+        wallet.Gem -= GemCost(n);
+        LoadAllSkillData(skillDataCollection, lastLevel);
+    }
+}

@@ -1,0 +1,38 @@
+using Gravecrest.Engine.Data;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>
+/// Where a record was read from, so a data check can point at the file, the line and the element at fault
+/// long after the reader has finished.
+/// </summary>
+public sealed class SourceInfo
+{
+    private readonly Dictionary<string, int> fieldLines;
+
+    public SourceInfo(string file, int line, string element, Dictionary<string, int>? fieldLines = null)
+    {
+        File = file;
+        Line = line;
+        Element = element;
+        this.fieldLines = fieldLines ?? new Dictionary<string, int>();
+    }
+
+    public string File { get; }
+    public int Line { get; }
+    public string Element { get; }
+
+    /// <summary>The location of one field: its own element when the file had it, else the record's element.</summary>
+    public (string File, int Line, string Element) At(string field) =>
+        fieldLines.TryGetValue(field, out var line) ? (File, line, field) : (File, Line, Element);
+
+    /// <summary>Records the lines of the record element and of those of its fields that are present.</summary>
+    public static SourceInfo From(DataElement element, params string[] fields)
+    {
+        var lines = new Dictionary<string, int>();
+        foreach (var f in fields)
+            if (element.Child(f) is { } c)
+                lines[f] = c.Line;
+        return new SourceInfo(element.File, element.Line, element.Name, lines);
+    }
+}

@@ -1,0 +1,166 @@
+using Gravecrest.Engine.Preferences;
+using static Gravecrest.Game.Definitions.UnitDataController;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>
+/// The unit definitions with the player's progress per unit (level, experience, star upgrades) from the
+/// preferences store, availability by campaign progress, star purchases and experience awards.
+/// </summary>
+public sealed class UnitCatalog
+{
+    public const string AnalyticsStarPurchase = "screen_update";
+
+    private readonly IPreferences prefs;
+
+    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs)
+    {
+        this.prefs = prefs;
+        unitDataCollection = loaded;
+        LoadUnitUpgradeData();
+    }
+
+    public UnitDataCollection unitDataCollection { get; private set; }
+
+    /// <summary>All definitions in file order; never changed after loading.</summary>
+    public List<UnitData> listUnitData => unitDataCollection.ListUnitsData;
+    public List<UnitUpgradeData> listUnitUpgradeData { get; } = new();
+    public List<UnitData> listUnitAvailable { get; } = new();
+
+    /// <summary>Reserved list of chosen units; nothing fills it.</summary>
+    public List<UnitData> listUnitChoose { get; } = new();
+
+    public int totalUnit => listUnitData.Count;
+
+    public static string KeyPrefix(string unitID) => "Unit_" + unitID + "_Upgrade_";
+
+    /// <summary>Replaces the definitions (a battle reloads them) and rebuilds the progress list to match.</summary>
+    public void LoadUnitData(UnitDataCollection loaded)
+    {
+        unitDataCollection = loaded;
+        LoadUnitUpgradeData();
+    }
+
+    /// <summary>Definitions whose unlock level is at most the level the player may play next.</summary>
+    public void LoadUnitAvaiable(int lastLevel)
+    {
+        listUnitAvailable.Clear();
+        listUnitAvailable.AddRange(listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1));
+    }
+
+    public void LoadUnitUpgradeData()
+    {
+        listUnitUpgradeData.Clear();
+        foreach (var unit in listUnitData)
+        {
+            var prefix = KeyPrefix(unit.UnitID);
+            listUnitUpgradeData.Add(new UnitUpgradeData
+            {
+                UnitID = unit.UnitID,
+                Level = prefs.GetInt(prefix + UnitUpgradeType.Level, 1),
+                Exp = prefs.GetFloat(prefix + UnitUpgradeType.Exp, 0f),
+                Health = prefs.GetInt(prefix + UnitUpgradeType.Health, 0),
+                Damage = prefs.GetInt(prefix + UnitUpgradeType.Damage, 0),
+                AttackSpeed = prefs.GetInt(prefix + UnitUpgradeType.AttackSpeed, 0),
+                Range = prefs.GetInt(prefix + UnitUpgradeType.Range, 0),
+                Critical = prefs.GetInt(prefix + UnitUpgradeType.Critical, 0),
+            });
+        }
+    }
+
+    /// <summary>The stored definition; callers must not change it.</summary>
+    public UnitData? GetUnitDataByID(string id) => listUnitData.FirstOrDefault(u => u.UnitID == id);
+
+    public UnitUpgradeData? GetUnitUpgradeDataByID(string id) => listUnitUpgradeData.FirstOrDefault(u => u.UnitID == id);
+
+    /// <summary>A new record owned by the caller: the definition with the star upgrades, level and experience applied.</summary>
+    public UnitData? GetUnitDataWithUpgradeByID(string unitID)
+    {
+        if (GetUnitDataByID(unitID) is not { } definition) return null;
+        var progress = GetUnitUpgradeDataByID(unitID) ?? new UnitUpgradeData { UnitID = unitID, Level = 1 };
+        var record = UnitFormulas.ApplyStarUpgrades(definition, progress);
+        return UnitFormulas.GetUnitDataAfterUpgradeLevel(record, progress.Level - 1);
+    }
+
+    /// <summary>Star upgrades bought for a stat; 0 for "Level", "Exp" or any other text.</summary>
+    public int GetCurrentUpgradedStats(string unitID, string upgradeType)
+    {
+        if (GetUnitUpgradeDataByID(unitID) is not { } u) return 0;
+        return upgradeType switch
+        {
+            UnitUpgradeType.Health => u.Health,
+            UnitUpgradeType.Damage => u.Damage,
+            UnitUpgradeType.AttackSpeed => u.AttackSpeed,
+            UnitUpgradeType.Range => u.Range,
+            UnitUpgradeType.Critical => u.Critical,
+            _ => 0,
+        };
+    }
+
+    public int GetStarRequireUpgrade(string unitID, string upgradeType) =>
+        UnitFormulas.StarCost(GetCurrentUpgradedStats(unitID, upgradeType));
+
+    /// <summary>
+    /// Buys one star upgrade at the price shown before buying and returns the new computed record.
+    /// The caller checks affordability and the cap of <see cref="UnitFormulas.MaxStarUpgradesPerStat"/>.
+    /// </summary>
+    /// <param name="analytics">receives (event name, parameter name, value)</param>
+    public UnitData? doUpgradeUnitData(string unitID, string upgradeType, IPlayerWallet wallet,
+        Action<string, string, int>? analytics = null)
+    {
+        var n = GetCurrentUpgradedStats(unitID, upgradeType);
+        analytics?.Invoke(AnalyticsStarPurchase, "hero_" + unitID + "_" + upgradeType, n + 1);
+        prefs.SetInt(KeyPrefix(unitID) + upgradeType, n + 1);
+        prefs.Save();
+        wallet.Star -= UnitFormulas.StarCost(n);
+        LoadUnitUpgradeData();
+        return GetUnitDataWithUpgradeByID(unitID);
+    }
+
+    /// <summary>
+    /// Adds experience earned in a battle, levelling up as often as it reaches each level's need.
+    /// Returns [levels gained, experience carried (or, without a level-up, the amount just added)].
+    /// The store is written but not flushed: the caller saves once after all units.
+    /// </summary>
+    public int[] IncreaseExp(float exp, string unitID)
+    {
+        var r = GetUnitDataWithUpgradeByID(unitID) ?? throw new ArgumentException($"no unit '{unitID}'", nameof(unitID));
+        var max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+        var cur = r.Exp;
+        var gained = 0;
+        while (cur + exp >= max)
+        {
+            r.Level += 1;
+            r.Exp = 0;
+            exp -= max - cur;
+            cur = 0;
+            gained += 1;
+            max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+        }
+        r.Exp = exp + cur;
+        var prefix = KeyPrefix(unitID);
+        prefs.SetInt(prefix + UnitUpgradeType.Level, r.Level);
+        prefs.SetFloat(prefix + UnitUpgradeType.Exp, r.Exp);
+        LoadUnitUpgradeData();
+        return [gained, (int)exp];
+    }
+
+    /// <summary>Definitions unlocked at or before <paramref name="level"/>; null (not empty) when there are none.</summary>
+    public UnitData[]? GetUnlockUnitsAtLevel(int level) => NullIfEmpty(listUnitData.Where(u => u.UnlockAtLevel <= level));
+
+    /// <summary>Definitions unlocked exactly at <paramref name="level"/>; null when there are none.</summary>
+    public UnitData[]? GetUnlockUnitAtLevel(int level) => NullIfEmpty(listUnitData.Where(u => u.UnlockAtLevel == level));
+
+    public bool CheckUnitUnlocked(string unitID, int lastLevel) =>
+        GetUnitDataByID(unitID) is { } u && u.UnlockAtLevel <= lastLevel + 1;
+
+    /// <summary>The argument of the new-unit dialog after a win ("02-05-"), or null when nothing was unlocked.</summary>
+    public string? GetUnlockAnnouncement(int lastLevel) =>
+        GetUnlockUnitAtLevel(lastLevel + 1) is { } units ? string.Concat(units.Select(u => u.UnitID + "-")) : null;
+
+    private static T[]? NullIfEmpty<T>(IEnumerable<T> items)
+    {
+        var array = items.ToArray();
+        return array.Length == 0 ? null : array;
+    }
+}

@@ -1,0 +1,26 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Definitions;
+
+/// <summary>The unit kinds combined with the player's star upgrades, levels and experience.</summary>
+public sealed partial class UnitDataController : Component
+{
+    public UnitCatalog? catalog;
+
+    public override void Awake()
+    {
+        Object.SurvivesSceneLoad = true;
+        if (Master.UnitData is not null && Master.UnitData != this)
+        {
+            Destroy(Object);
+            return;
+        }
+        Master.UnitData = this;
+        var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
+        catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences);
+        catalog.LoadUnitAvaiable(Master.LevelData?.lastLevel ?? 0);
+    }
+
+    public UnitCatalog Catalog => catalog ?? throw new InvalidOperationException("the unit definitions are not loaded");
+}

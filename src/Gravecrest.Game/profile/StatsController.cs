@@ -1,0 +1,155 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+
+namespace Gravecrest.Game.Profile;
+
+/// <summary>
+/// The player's profile: gems, stars, the energy meter, the play counters and the rating mark. Every write of a
+/// saved value goes through its property, which rewrites the profile to the store, flushes it and feeds the quests.
+/// One per run, reached as <see cref="Master.Stats"/>; the energy clock lives in the other half of this class.
+/// </summary>
+public sealed partial class StatsController : Component
+{
+    public const int EnergyConsume = 5;
+    public const int GoldPerCoin = 10;
+    public const float timePerGold = 1.5f;
+    public const int FullEnergy = 50;
+
+    public const string KeyGem = "Gem";
+    public const string KeyStar = "Star";
+    public const string KeyEnergy = "Energy";
+    public const string KeyMaxEnergy = "MaxEnergy";
+    public const string KeyTimesPlay = "TimesPlay";
+    public const string KeyTimesLevelComplete = "TimesLevelComplete";
+    public const string KeyIsClickedRating = "isClickedRating";
+    public const string KeyLastTimeInGame = "lastTimeInGame";
+    public const string KeyLastTimeRemainingEnergy = "lastTimeRemainingEnergy";
+
+    private int gem;
+    private int star;
+    private int energy;
+    private int maxEnergy;
+    private int timesPlay;
+    private int timesLevelComplete;
+
+    /// <summary>Seconds until the next energy point while the meter is below the cap; may go to 0 or below after an absence.</summary>
+    public int timeRemainingCountdownEnergy;
+
+    public bool isClickedRating;
+
+    /// <summary>Gems for one refill of <see cref="EnergyConsume"/> points.</summary>
+    public int GemPerEnergy => EnergyConsume;
+
+    /// <summary>Minutes of waiting per energy point.</summary>
+    public int minuteFillPerEnergy => 2;
+
+    public int Gem
+    {
+        get => gem;
+        set
+        {
+            if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
+            gem = value;
+            SaveData();
+        }
+    }
+
+    public int Star
+    {
+        get => star;
+        set
+        {
+            if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
+            star = value;
+            SaveData();
+        }
+    }
+
+    /// <summary>Kept within 0 … <see cref="MaxEnergy"/>; a fall is reported unclamped to the energy quest.</summary>
+    public int Energy
+    {
+        get => energy;
+        set
+        {
+            if (value < energy) ReportQuest(QuestIds.EnergySpent, (int)Math.Min((long)energy - value, int.MaxValue));
+            energy = value;
+            if (energy > maxEnergy) energy = maxEnergy;
+            if (energy < 0) energy = 0;
+            SaveData();
+            World.Services.Get<IEnergyNotificationHook>()?.SetEnergyNotification();
+        }
+    }
+
+    public int MaxEnergy
+    {
+        get => maxEnergy;
+        set
+        {
+            maxEnergy = value;
+            SaveData();
+        }
+    }
+
+    public int TimesPlay
+    {
+        get => timesPlay;
+        set
+        {
+            timesPlay = value;
+            SaveData();
+        }
+    }
+
+    public int TimesLevelComplete
+    {
+        get => timesLevelComplete;
+        set
+        {
+            timesLevelComplete = value;
+            SaveData();
+        }
+    }
+
+    public void SaveData()
+    {
+        var prefs = World.Preferences;
+        prefs.SetInt(KeyGem, gem);
+        prefs.SetInt(KeyStar, star);
+        prefs.SetInt(KeyEnergy, energy);
+        prefs.SetInt(KeyMaxEnergy, maxEnergy);
+        prefs.SetInt(KeyTimesPlay, timesPlay);
+        prefs.SetInt(KeyTimesLevelComplete, timesLevelComplete);
+        prefs.Save();
+    }
+
+    /// <summary>Loads the stored profile as it stands: no clamping, no saving, no quest reports.</summary>
+    public void ReadData()
+    {
+        var prefs = World.Preferences;
+        gem = prefs.GetInt(KeyGem, 0);
+        star = prefs.GetInt(KeyStar, 0);
+        energy = prefs.GetInt(KeyEnergy, 0);
+        timesPlay = prefs.GetInt(KeyTimesPlay, 0);
+        timesLevelComplete = prefs.GetInt(KeyTimesLevelComplete, 0);
+        // the cap is a rule of the game, not player data: a stored value is ignored
+        maxEnergy = FullEnergy;
+        isClickedRating = prefs.GetInt(KeyIsClickedRating, 0) != 0;
+    }
+
+    public void SetDataInt(string name, int value)
+    {
+        World.Preferences.SetInt(name, value);
+        World.Preferences.Save();
+    }
+
+    /// <summary>The rating dialog's "yes": never prompt again, in this run or the next.</summary>
+    public void MarkRated()
+    {
+        isClickedRating = true;
+        SetDataInt(KeyIsClickedRating, 1);
+    }
+
+    private static void ReportQuest(string questID, int amount) =>
+        Master.QuestData?.IncreaseProgressValue(questID, amount, true);
+}

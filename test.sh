@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Runs every test of the game. The window, input and sound tests start their own virtual screen (Xvfb)
+# and sound server (PulseAudio); on Debian, when run as root, what they need is installed if missing.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+missing=()
+for tool in Xvfb xdotool pulseaudio parec; do
+    command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
+done
+if [ ${#missing[@]} -gt 0 ]; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+        echo "Installing what the window and sound tests need (missing: ${missing[*]})"
+        export DEBIAN_FRONTEND=noninteractive
+        apt-get update -qq
+        apt-get install -y -qq --no-install-recommends \
+            xvfb xauth xdotool pulseaudio pulseaudio-utils libgl1-mesa-dri libicu72 >/dev/null
+    else
+        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool pulseaudio pulseaudio-utils libgl1-mesa-dri." >&2
+    fi
+fi
+
+dotnet build Gravecrest.sln -c Release -nologo -v quiet
+dotnet test Gravecrest.sln -c Release --no-build -nologo "$@"

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Gravecrest.Desktop.Tests.Harness;
+
+/// <summary>The real game executable in its own data folder, on the virtual screen, with its log captured.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> lines = new();
+
+    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
+        var dll = Path.Combine(AppContext.BaseDirectory, "Gravecrest.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var psi = new ProcessStartInfo(dotnet, $"\"{dll}\" --data \"{DataFolder}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DataFolder,
+        };
+        psi.Environment["DISPLAY"] = screen.Display ?? throw new InvalidOperationException(screen.Problem);
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "gravecrest-test-cache");
+        if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        process = Process.Start(psi)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue("stderr: " + e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string DataFolder { get; }
+    public IEnumerable<string> Lines => lines;
+    public string Output => string.Join("\n", lines);
+    public bool HasExited => process.HasExited;
+    public int ExitCode => process.ExitCode;
+    public int Pid => process.Id;
+
+    public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+
+    /// <summary>Waits until a log line contains <paramref name="fragment"/>.</summary>
+    public bool WaitForLine(string fragment, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (lines.Any(l => l.Contains(fragment, StringComparison.Ordinal))) return true;
+            if (process.HasExited) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+    }
+}

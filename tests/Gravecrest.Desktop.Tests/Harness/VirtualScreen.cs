@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Gravecrest.Desktop.Tests.Harness;
+
+/// <summary>An Xvfb screen of 1280 × 720 for the window tests, started once and shared by the test collection.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private readonly Process? xvfb;
+
+    public VirtualScreen()
+    {
+        if (!Tools.Exists("Xvfb"))
+        {
+            Problem = "Xvfb is not installed (Debian package xvfb)";
+            return;
+        }
+        for (int display = 90 + Environment.ProcessId % 50; display < 400; display++)
+        {
+            if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}")) continue;
+            var psi = new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var p = Process.Start(psi)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var socket = $"/tmp/.X11-unix/X{display}";
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && !File.Exists(socket) && !p.HasExited) Thread.Sleep(50);
+            if (File.Exists(socket) && !p.HasExited)
+            {
+                xvfb = p;
+                Display = ":" + display;
+                return;
+            }
+            if (!p.HasExited) p.Kill();
+        }
+        Problem = "no free display for Xvfb";
+    }
+
+    public string? Display { get; }
+
+    /// <summary>Why the screen could not start; null when it runs.</summary>
+    public string? Problem { get; }
+
+    public void Dispose()
+    {
+        if (xvfb is { HasExited: false }) xvfb.Kill(entireProcessTree: true);
+        xvfb?.Dispose();
+    }
+}
+
+[CollectionDefinition("Window")]
+public sealed class WindowCollection : ICollectionFixture<VirtualScreen>;

@@ -1,0 +1,127 @@
+using System.Collections;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Routines;
+
+namespace Gravecrest.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public string Tag = "";
+        public int Setting;
+
+        public override void Awake() => Log.Add($"{Tag}Awake({Setting})");
+        public override void OnEnable() => Log.Add($"{Tag}OnEnable");
+        public override void Start()
+        {
+            Log.Add($"{Tag}Start");
+            StartRoutine(Body());
+        }
+        public override void Update() => Log.Add($"{Tag}Update");
+        public override void LateUpdate() => Log.Add($"{Tag}LateUpdate");
+        public override void OnDisable() => Log.Add($"{Tag}OnDisable");
+        public override void OnDestroy() => Log.Add($"{Tag}OnDestroy");
+
+        private IEnumerator Body()
+        {
+            while (true)
+            {
+                yield return null;
+                Log.Add($"{Tag}Routine");
+            }
+        }
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order_and_destruction_is_deferred_to_the_end_of_the_frame()
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var obj = world.CreateObject("a");
+        var r = obj.AddComponent(new Recorder { Log = log });
+
+        world.Step();
+        world.Step();
+        obj.Destroy();
+        Assert.True(obj.IsAlive); // still there until the frame ends
+        world.Step();
+
+        Assert.Equal(new[]
+        {
+            "Awake(0)", "OnEnable",
+            "Start", "Update", "LateUpdate",
+            "Update", "Routine", "LateUpdate",
+            "Update", "Routine", "LateUpdate", "OnDisable", "OnDestroy",
+        }, log);
+        Assert.False(obj.IsAlive);
+        Assert.False(r.IsAlive);
+        Assert.Null(world.FindObject("a"));
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    [Fact]
+    public void Template_components_wake_after_the_whole_template_is_built()
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var t = world.Resources.RegisterTemplate("Prefabs/Thing", root =>
+        {
+            var c = root.AddComponent(new Recorder { Log = log, Tag = "root." });
+            c.Setting = 7; // set after AddComponent, as a template's data would be
+            var child = root.World.CreateObject("child", root);
+            child.AddComponent(new Recorder { Log = log, Tag = "child." }).Setting = 3;
+        });
+
+        var obj = world.Instantiate(t);
+
+        Assert.Equal("Thing", obj.Name);
+        Assert.Equal(new[] { "root.Awake(7)", "root.OnEnable", "child.Awake(3)", "child.OnEnable" }, log);
+    }
+
+    [Fact]
+    public void Inactive_objects_do_not_update_and_start_only_once_active()
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c", parent);
+        parent.SetActive(false);
+        child.AddComponent(new Recorder { Log = log });
+        world.Step(3);
+        Assert.Equal(new[] { "Awake(0)" }, log);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        world.Step();
+        Assert.Equal(new[] { "Awake(0)", "OnEnable", "Start", "Update", "LateUpdate" }, log);
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_its_children_and_lookups_skip_them()
+    {
+        var world = new GameWorld();
+        var root = world.CreateObject("root");
+        var kid = world.CreateObject("kid", root);
+        var grandkid = world.CreateObject("grandkid", kid);
+        world.Destroy(kid);
+        world.Step();
+        Assert.False(grandkid.IsAlive);
+        Assert.Empty(root.Children);
+        Assert.Null(world.FindObject("grandkid"));
+        Assert.Same(root, world.FindObject("root"));
+    }
+
+    [Fact]
+    public void Timed_destroy_waits_scaled_seconds()
+    {
+        var world = new GameWorld();
+        var o = world.CreateObject("o");
+        world.Destroy(o, 0.5f);
+        world.Step(29);
+        Assert.True(o.IsAlive);
+        world.Step();
+        Assert.False(o.IsAlive);
+    }
+}
