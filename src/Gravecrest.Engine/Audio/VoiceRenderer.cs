@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravecrest.Engine.Audio;
 
 /// <summary>Renders one voice, note or layer, adding it into a buffer.</summary>
@@ -13,6 +15,8 @@ internal static class VoiceRenderer
     /// Adds the voice into <paramref name="destination"/> from its first sample on, sliding from
     /// <paramref name="startFrequency"/> to <paramref name="endFrequency"/>, holding for <paramref name="gate"/> seconds.
     /// </summary>
+    // Runs once per clip at start-up: compile it optimised at once instead of starting in the slow first tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(VoiceRecipe voice, Span<float> destination, float startFrequency, float endFrequency,
         float gate, float gain, uint seed)
     {
@@ -30,7 +34,8 @@ internal static class VoiceRenderer
         var slideTime = voice.SlideTime > 0f ? voice.SlideTime : MathF.Max(gate, 1e-4f);
         var slideRatio = (double)endFrequency / startFrequency;
         var hasVibrato = voice.VibratoRate > 0f && voice.VibratoDepth != 0f;
-        var arpeggio = voice.Arpeggio;
+        var arpeggio = voice.Arpeggio.Select(semitones => Math.Pow(2.0, semitones / 12.0)).ToArray();
+        var slides = slideRatio != 1.0;
         var driveNorm = voice.Drive > 0f ? 1f / MathF.Tanh(1f + voice.Drive) : 0f;
         var amplitude = gain * voice.Gain;
         var cutoff = voice.LowPassStart;
@@ -38,14 +43,13 @@ internal static class VoiceRenderer
         for (var i = 0; i < count; i++)
         {
             var t = (float)i / AudioFormat.SampleRate;
-            var f = startFrequency * Math.Pow(slideRatio, Math.Min(t / slideTime, 1f));
+            double f = startFrequency;
+            if (slides)
+                f *= Math.Pow(slideRatio, Math.Min(t / slideTime, 1f));
             if (hasVibrato)
                 f *= Math.Pow(2.0, voice.VibratoDepth * Math.Sin(2.0 * Math.PI * voice.VibratoRate * t) / 12.0);
-            if (arpeggio.Count > 0)
-            {
-                var index = Math.Min((int)(t / voice.ArpeggioStep), arpeggio.Count - 1);
-                f *= Math.Pow(2.0, arpeggio[index] / 12.0);
-            }
+            if (arpeggio.Length > 0)
+                f *= arpeggio[Math.Min((int)(t / voice.ArpeggioStep), arpeggio.Length - 1)];
 
             var s = osc.Next(f);
             if (hasDetune)
