@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        if (Audio.SoundCheck.TryRun(args, Console.WriteLine, out var soundCheckExit)) return soundCheckExit;
         HostOptions options;
         try
         {

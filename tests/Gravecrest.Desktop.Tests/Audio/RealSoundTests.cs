@@ -83,14 +83,13 @@ public sealed class RealSoundTests : IDisposable
         return environment;
     }
 
-    /// <summary>A private home for the sound server and its clients; the game starts its audio check through a startup hook.</summary>
+    /// <summary>A private home for the sound server and its clients; the game runs its audio check from the command line.</summary>
     private Dictionary<string, string> Environment(Dictionary<string, string> extra)
     {
         var environment = new Dictionary<string, string>
         {
             ["HOME"] = dir.FullName,
             ["XDG_RUNTIME_DIR"] = dir.FullName,
-            ["DOTNET_STARTUP_HOOKS"] = GameAssembly,
         };
         foreach (var (k, v) in extra)
             environment[k] = v;
