@@ -16,6 +16,9 @@ public sealed record GameSetup
     public IPreferences? Preferences { get; init; }
     public string? ResourcesRoot { get; init; }
     public IAssetCatalog? Assets { get; init; }
+
+    /// <summary>The assets folder (rigs, sound recipes); the one next to the program when not set.</summary>
+    public string? AssetsRoot { get; init; }
     public GameLog? Log { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

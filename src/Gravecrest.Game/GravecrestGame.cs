@@ -18,6 +18,12 @@ public static class GravecrestGame
         if (setup.Assets is { } assets) world.Services.Set(assets);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        var assetsRoot = setup.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
+        world.Services.Set(new Engine.Animation.CharacterLibrary(path =>
+        {
+            var file = Path.Combine(assetsRoot, path);
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }));
 
         Templates.RegisterAll(world.Resources);
         SceneBuilders.RegisterAll(world.Scenes);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -22,6 +23,27 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             case SpriteRenderer s: DrawSprite(s, item.Matrix, item.Alpha); break;
             case ShapeRenderer s: DrawShape(s, item.Matrix, item.Alpha); break;
             case Label l: DrawLabel(l, item.Matrix, item.Alpha); break;
+            case SkeletonAnimator k: DrawSkeleton(k, item.Matrix, item.Alpha); break;
+        }
+    }
+
+    private void DrawSkeleton(SkeletonAnimator k, Matrix3x2 m, float alpha)
+    {
+        if (k.Animation is not { } anim) return;
+        var rigToWindow = Matrix3x2.CreateScale(k.PixelScale) * m;
+        var tint = k.Colour;
+        foreach (ref readonly var part in anim.Pose.Parts)
+        {
+            if (!part.Visible || textures.Get(part.Part.Texture) is not { } t) continue;
+            var c = part.Color;
+            var colour = ToColor(new Colour(c.R * tint.R, c.G * tint.G, c.B * tint.B), alpha * c.A);
+            if (colour.A == 0) continue;
+            var (x0, y0) = part.Corner(0);
+            var (x1, y1) = part.Corner(1);
+            var (x2, y2) = part.Corner(2);
+            var (x3, y3) = part.Corner(3);
+            Quad(t.Id, rigToWindow, new Vector2(x0, y0), new Vector2(x3, y3), new Vector2(x2, y2), new Vector2(x1, y1),
+                new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), colour);
         }
     }
 

@@ -8,5 +8,6 @@ public static class SceneBuilders
     {
         scenes.Register("FirstMenu", TitleScene.Build);
         scenes.Register("Play", PlayScene.Build);
+        scenes.Register("Gallery", GalleryScene.Build);
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>A place to look at the art: every character rig playing each of its clips in turn.</summary>
+public static class GalleryScene
+{
+    public static readonly string[] Characters = ["Unit_01", "Enemy_01", "Scientist"];
+
+    public static void Build(GameWorld world)
+    {
+        world.Build(() =>
+        {
+            var root = world.CreateObject("Gallery Root");
+            root.Layer = Layers.Menu;
+            root.AddComponent(new Camera { Order = 30, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Menu), ClearColour = Colour.FromHex("#3b4a3f") });
+            var title = world.CreateObject("Title", root);
+            title.LocalPosition = new Vector3(0, 320, 0);
+            title.AddComponent(new Label { Text = "Gallery", FontSize = 44, Colour = Colour.FromHex("#ffcc33") });
+            for (int i = 0; i < Characters.Length; i++)
+            {
+                var slot = world.CreateObject("Character_" + Characters[i], root);
+                slot.LocalPosition = new Vector3(-400 + i * 400, 120, 0);
+                slot.LocalScale = new Vector3(2, 2, 1);
+                slot.AddComponent(new SkeletonAnimator { Character = Characters[i], PixelScale = 1 });
+                var caption = world.CreateObject("Caption", slot);
+                caption.LocalPosition = new Vector3(0, -20, 0);
+                caption.AddComponent(new Label { Text = Characters[i], FontSize = 14, Font = FontFace.Body });
+                slot.AddComponent<ClipCycler>();
+            }
+        });
+    }
+
+    /// <summary>Plays each clip of its character once, then the next, forever.</summary>
+    private sealed class ClipCycler : Component
+    {
+        private int next;
+        private SkeletonAnimator? animator;
+        private Label? caption;
+
+        public override void Start()
+        {
+            animator = Object.GetComponent<SkeletonAnimator>();
+            caption = Object.Find("Caption")?.GetComponent<Label>();
+            if (animator is null || !animator.EnsureLoaded()) return;
+            animator.Complete += _ => PlayNext();
+            PlayNext();
+        }
+
+        private void PlayNext()
+        {
+            var clips = animator!.Animation!.Clips.Clips.ToArray();
+            if (clips.Length == 0) return;
+            var clip = clips[next++ % clips.Length];
+            animator.SetAnimation(0, clip.Name, false);
+            if (caption is not null) caption.Text = $"{animator.Character}: {clip.Name}";
+        }
+    }
+}
