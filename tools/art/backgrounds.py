@@ -9,6 +9,11 @@ W, H = 1280, 720
 FIELD_TOP, FIELD_BOTTOM = 150, 650
 
 
+def dot(x, y, r):
+    """A circle as a subpath, so that many dots can share one path element."""
+    return f"M{x - r:.1f} {y:.1f} a{r:.1f} {r:.1f} 0 1 0 {2 * r:.1f} 0 a{r:.1f} {r:.1f} 0 1 0 {-2 * r:.1f} 0 Z"
+
+
 def cloud(s, cx, cy, k):
     d = blob_path(cx, cy, 34 * k, 5, 0.16, phase=0.6)
     return s.group([
@@ -67,10 +72,13 @@ def grass_field(s, top, bottom, a, b):
         if i % 2:
             parts.append(s.rect(0, y, W, 46, fill="#ffffff", outline=False, opacity=0.05))
     rnd = random.Random(11)
+    tufts = []
     for _ in range(90):
         x, y = rnd.uniform(10, W - 10), rnd.uniform(top + 10, bottom - 10)
-        parts.append(s.path(f"M{x:.0f} {y:.0f} l-4 -9 M{x:.0f} {y:.0f} l0 -11 M{x:.0f} {y:.0f} l4 -9", fill="none",
-                            outline=False, stroke=dark(b, 0.2), stroke_width=2.5, stroke_linecap="round", opacity=0.35))
+        tufts.append(f"M{x:.0f} {y:.0f} l-4 -9 M{x:.0f} {y:.0f} l0 -11 M{x:.0f} {y:.0f} l4 -9")
+    # one path for all tufts: hundreds of tiny elements cost more to parse than to draw
+    parts.append(s.path(" ".join(tufts), fill="none", outline=False, stroke=dark(b, 0.2), stroke_width=2.5,
+                        stroke_linecap="round", opacity=0.35))
     return parts
 
 
@@ -150,9 +158,8 @@ def concrete_field(s, top, bottom, a, b, crack):
             y += rnd.uniform(-12, 12)
             pts.append((x, y))
         parts.append(s.line(pts, crack, 3, opacity=0.45))
-    for _ in range(40):
-        x, y = rnd.uniform(20, W - 20), rnd.uniform(top + 10, bottom - 10)
-        parts.append(s.circle(x, y, rnd.uniform(2, 5), fill=dark(a, 0.25), outline=False, opacity=0.35))
+    pits = [dot(rnd.uniform(20, W - 20), rnd.uniform(top + 10, bottom - 10), rnd.uniform(2, 5)) for _ in range(40)]
+    parts.append(s.path(" ".join(pits), fill=dark(a, 0.25), outline=False, opacity=0.35))
     return parts
 
 
@@ -211,10 +218,12 @@ def metal_field(s, top, bottom, a, b):
         parts.append(s.rect(0, y + 3, W, 2, fill="#ffffff", outline=False, opacity=0.06))
     for x in range(0, W, 128):
         parts.append(s.rect(x, top, 3, bottom - top, fill="#0d1020", outline=False, opacity=0.3))
+    rivets = []
     for y in range(top + 10, bottom, 100):
         for x in range(10, W, 128):
             for dx, dy in ((0, 0), (108, 0), (0, 80), (108, 80)):
-                parts.append(s.circle(x + dx, y + dy, 3, fill="#6f7a9a", outline=False, opacity=0.5))
+                rivets.append(dot(x + dx, y + dy, 3))
+    parts.append(s.path(" ".join(rivets), fill="#6f7a9a", outline=False, opacity=0.5))
     return parts
 
 
@@ -230,9 +239,11 @@ def lab(s, x, base, w, h):
 def stage_3(s):
     s.add(s.rect(0, 0, W, 200, fill=s.lin(["#0f1330", "#262a5c", "#3a3478"], 0, 0, 0, 1), outline=False))
     rnd = random.Random(13)
+    stars = {0.45: [], 0.7: [], 0.95: []}
     for _ in range(70):
-        x, y = rnd.uniform(0, W), rnd.uniform(0, 110)
-        s.add(s.circle(x, y, rnd.uniform(1, 2.4), fill="#ffffff", outline=False, opacity=rnd.uniform(0.4, 0.9)))
+        stars[rnd.choice(list(stars))].append(dot(rnd.uniform(0, W), rnd.uniform(0, 110), rnd.uniform(1, 2.4)))
+    for opacity, dots in stars.items():
+        s.add(s.path(" ".join(dots), fill="#ffffff", outline=False, opacity=opacity))
     s.add(s.circle(110, 56, 54, fill="#c9d6ff", outline=False, opacity=0.2))
     s.add(s.circle(110, 56, 34, fill=s.rad(["#ffffff", "#dfe6ff", "#aeb9e6"]), outline=3))
     s.add(s.circle(100, 50, 7, fill="#aeb9e6", outline=False, opacity=0.7))

@@ -95,8 +95,8 @@ def skills(save):
         s.add(s.circle(x, 50, 4, fill="#ffffff", outline=2))
     save("Skills/Skill_03/Marker", s)
 
-    s = Svg(260, 120)
-    s.add(ic.place(s, ic.airplane, 0, -70, 260, 4))
+    s = Svg(260, 200)
+    s.add(ic.place(s, ic.airplane, 0, -34, 260, 4))
     save("Skills/Skill_03/Airplane", s)
 
     # the proximity charge: a blinking light and a pulse ring, 20 frames

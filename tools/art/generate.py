@@ -3,7 +3,10 @@
 import os
 import sys
 
+sys.dont_write_bytecode = True  # keep the source tree free of __pycache__
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import backgrounds  # noqa: E402
+import effects  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "Textures")
@@ -17,17 +20,7 @@ def save(resource, svg):
 
 def main():
     only = set(sys.argv[1:])
-    modules = {"ui": ui}
-    try:
-        import backgrounds
-        modules["backgrounds"] = backgrounds
-    except ImportError:
-        pass
-    try:
-        import effects
-        modules["effects"] = effects
-    except ImportError:
-        pass
+    modules = {"ui": ui, "backgrounds": backgrounds, "effects": effects}
     for name, module in modules.items():
         if not only or name in only:
             module.build(save)

@@ -46,6 +46,7 @@ class Svg:
         self.defs = []
         self.body = []
         self._ids = 0
+        self._gradients = {}
 
     # -- plumbing ---------------------------------------------------------
     def new_id(self, prefix="g"):
@@ -83,9 +84,17 @@ class Svg:
             f.write(text)
 
     # -- paint ----------------------------------------------------------------
+    def _shared(self, key):
+        """Identical gradients share one definition: fewer defs parse faster."""
+        return self._gradients.get(key)
+
     def lin(self, stops, x1=0.2, y1=0.0, x2=0.8, y2=1.0, user=None):
         """Linear gradient; stops are colours (evenly spaced) or (offset, colour[, opacity])."""
+        key = ("l", tuple(map(str, stops)), x1, y1, x2, y2, user)
+        if self._shared(key):
+            return self._shared(key)
         gid = self.new_id("l")
+        self._gradients[key] = f"url(#{gid})"
         units = ""
         if user:
             x1, y1, x2, y2 = user
@@ -95,7 +104,11 @@ class Svg:
         return f"url(#{gid})"
 
     def rad(self, stops, cx=0.4, cy=0.35, r=0.75, user=None):
+        key = ("r", tuple(map(str, stops)), cx, cy, r, user)
+        if self._shared(key):
+            return self._shared(key)
         gid = self.new_id("r")
+        self._gradients[key] = f"url(#{gid})"
         units = ""
         if user:
             cx, cy, r = user
