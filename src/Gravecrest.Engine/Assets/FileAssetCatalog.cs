@@ -34,9 +34,8 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
         if (folders.TryGetValue(folderPath, out var list)) return list;
         var dir = Path.Combine(Root, folderPath);
         if (!Directory.Exists(dir)) return folders[folderPath] = Array.Empty<string>();
-        var names = Directory.GetFiles(dir, "*.svg").Select(f => Path.GetFileName(f));
-        var sorted = FrameNames.Sort(names, dir);
-        list = sorted.Select(n => folderPath.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(n)).ToArray();
+        var sorted = FrameFolder.Sort(Directory.GetFiles(dir, "*.svg"));
+        list = sorted.Select(f => folderPath.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f)).ToArray();
         return folders[folderPath] = list;
     }
 

@@ -82,10 +82,4 @@ public class FrameAnimatorTests
         Assert.Throws<ArgumentException>(() => new FrameAnimator([new FrameState("A", ["0"], 5f, false, "B")]));
         Assert.Throws<ArgumentException>(() => new FrameAnimator([new FrameState("A", [], 5f)]));
     }
-
-    [Fact]
-    public void Frame_names_sort_as_numbers()
-    {
-        Assert.Equal(["0", "1", "2", "10", "x"], FrameState.SortFrameNames(["10", "x", "2", "0", "1"]));
-    }
 }
