@@ -34,7 +34,7 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
         if (folders.TryGetValue(folderPath, out var list)) return list;
         var dir = Path.Combine(Root, folderPath);
         if (!Directory.Exists(dir)) return folders[folderPath] = Array.Empty<string>();
-        var sorted = FrameFolder.Sort(Directory.GetFiles(dir, "*.svg"));
+        var sorted = Assets.FrameFolder.Sort(Directory.GetFiles(dir, "*.svg"));
         list = sorted.Select(f => folderPath.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f)).ToArray();
         return folders[folderPath] = list;
     }
