@@ -8,11 +8,15 @@ public sealed class PointerState
     private bool fedDown;
     private bool pressedSinceFrame;
     private bool releaseNextFrame;
+    private float fedWheel;
 
     public Vector2 Position { get; private set; } = new(640, 360);
     public bool IsDown { get; private set; }
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
+
+    /// <summary>Wheel notches turned since the last frame; positive is away from the user (scroll up).</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>The host reports the pointer as it is now. A press and release between two frames is not lost:
     /// it shows as a press in one frame and a release in the next.</summary>
@@ -23,8 +27,13 @@ public sealed class PointerState
         fedDown = down;
     }
 
+    /// <summary>The host adds wheel movement as it comes; turns between two frames add up.</summary>
+    public void FeedWheel(float notches) => fedWheel += notches;
+
     internal void BeginFrame()
     {
+        Wheel = fedWheel;
+        fedWheel = 0;
         WentDown = WentUp = false;
         if (!IsDown)
         {
