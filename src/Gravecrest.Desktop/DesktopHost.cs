@@ -50,6 +50,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             textures.SetScale(box.Scale);
             KeyMap.Feed(world.Keyboard);
+            world.Pointer.FeedWheel(Raylib.GetMouseWheelMove()); // once per drawn frame: raylib reports it per frame
 
             int steps = 0;
             bool done = false;
