@@ -21,4 +21,7 @@ public sealed record GameSetup
     public string? AssetsRoot { get; init; }
     public GameLog? Log { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Store pages, the shared link and the connectivity probe's address.</summary>
+    public Services.LinkSettings Links { get; init; } = Services.LinkSettings.Default;
 }

@@ -11,6 +11,9 @@ public static class Layers
     public const int Transition = 5;
     public const int Menu = 6;
 
+    /// <summary>Sponsored breaks and the banner, above everything else.</summary>
+    public const int Overlay = 7;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

@@ -14,7 +14,8 @@ public static class PersistentServices
         world.Build(() =>
         {
             root = world.CreateObject("Master");
-            root.AddComponent<Master>();
+            var master = root.AddComponent<Master>();
+            master.ApplyLinks(world.Services.Get<GameSetup>()?.Links ?? Services.LinkSettings.Default);
             Child(world, root, "LevelData").AddComponent<LevelDataController>();
             Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
             Child(world, root, "UnitData").AddComponent<UnitDataController>();
@@ -22,6 +23,8 @@ public static class PersistentServices
             Child(world, root, "QuestData").AddComponent<QuestDataController>();
             Child(world, root, "Stats").AddComponent<StatsController>();
         });
+        // ads load from the start, so the first offer of a video finds one ready
+        Services.PromoControl.Instance(world);
         return root;
     }
 

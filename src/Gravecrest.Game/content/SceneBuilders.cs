@@ -9,5 +9,6 @@ public static class SceneBuilders
         scenes.Register("FirstMenu", TitleScene.Build);
         scenes.Register("Play", PlayScene.Build);
         scenes.Register("Gallery", GalleryScene.Build);
+        scenes.Register("Dialogs", GalleryDialogs.Build);
     }
 }

@@ -8,5 +8,8 @@ public static class Templates
     public static void RegisterAll(ResourceStore resources)
     {
         UnitPositionTemplates.Register(resources);
+        DialogTemplates.Register(resources);
+        TransitionTemplate.Register(resources);
+        SponsoredBreakTemplates.Register(resources);
     }
 }

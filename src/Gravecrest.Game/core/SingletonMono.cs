@@ -15,7 +15,8 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
 
     public static T Instance(GameWorld world)
     {
-        if (kept is { IsAlive: true }) return kept;
+        // a component of an earlier world (a torn-down game, a previous test) is not this world's
+        if (kept is { IsAlive: true } && kept.World == world) return kept;
         kept = world.FindFirst<T>(includeInactive: true);
         if (kept is null)
         {

@@ -1,0 +1,61 @@
+using Gravecrest.Game.Services;
+using Gravecrest.Game.UI;
+using static Gravecrest.Game.UI.DialogController;
+
+namespace Gravecrest.Game.Core;
+
+public sealed partial class Master
+{
+    public const string RatingDialogName = "RatingDialog";
+    public const string CheckInternetConnectionDialogName = "CheckInternetConnection";
+
+    /// <summary>Takes the build's store links (before the first frame; <see cref="Start"/> then picks the one in use).</summary>
+    public void ApplyLinks(LinkSettings links)
+    {
+        linkGooglePlay = links.LinkGooglePlay;
+        linkAppStore = links.LinkAppStore;
+        linkGooglePlayDeveloperStore = links.LinkGooglePlayDeveloperStore;
+        linkAppsStoreDeveloperStore = links.LinkAppsStoreDeveloperStore;
+        linkInMarket = linkGooglePlay;
+    }
+
+    /// <summary>
+    /// The rating prompt: every <see cref="timesLevelCompleteToShowRatingDialog"/>th completed level (0 counts)
+    /// until the player has rated. Otherwise, or without a UI to show it on, <paramref name="actionAfterClose"/> runs at once.
+    /// </summary>
+    public void CheckShowRatingDialog(Action? actionAfterClose)
+    {
+        var stats = Stats;
+        if (stats is { isClickedRating: true })
+        {
+            actionAfterClose?.Invoke();
+            return;
+        }
+        int times = stats?.TimesLevelComplete ?? 0;
+        int period = timesLevelCompleteToShowRatingDialog;
+        if (period > 0 && times % period == 0 && UI is { } ui
+            && ui.ShowDialog(RatingDialogName, 0.3f, null, null, actionAfterClose, ShowDialogType.FromTop, true, false, true) is not null)
+            return;
+        if (period > 0 && times % period == 0 && UI is null) World.Log.Write("CheckShowRatingDialog: no UI to show the rating on");
+        actionAfterClose?.Invoke();
+    }
+
+    /// <summary>True when online; otherwise shows "CheckInternetConnection" and answers false.</summary>
+    public bool CheckInternetConnection()
+    {
+        if (isInternetConnected()) return true;
+        UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        return false;
+    }
+
+    /// <summary>Asks the connectivity probe; it answers at once and never waits for the network.</summary>
+    public bool isInternetConnected() =>
+        (World.Services.Get<IConnectivityProbe>() ?? new NetworkInterfaceProbe()).IsConnected();
+
+    /// <summary>The game's store page for the platform (the rating button).</summary>
+    public void OpenStorePage() => BrowserLinks.Open(World, platform == Platform.iOS ? linkAppStore : linkGooglePlay);
+
+    /// <summary>The store page of the maker's other games.</summary>
+    public void OpenMoreGamesPage() =>
+        BrowserLinks.Open(World, platform == Platform.iOS ? linkAppsStoreDeveloperStore : linkGooglePlayDeveloperStore);
+}

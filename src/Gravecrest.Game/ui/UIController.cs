@@ -1,0 +1,232 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.Tweens;
+using Gravecrest.Game.Core;
+using static Gravecrest.Game.UI.DialogController;
+using TweenApi = Gravecrest.Engine.Tweens.Tweens;
+
+namespace Gravecrest.Game.UI;
+
+/// <summary>
+/// Base of the scene UI controllers (title, menu, battle HUD). Finds the scene's "UI Root" and its anchors,
+/// keeps the shared dialog root, and opens and closes dialogs. Every dialog movement runs in real time, so
+/// dialogs work over a paused battle.
+/// </summary>
+public partial class UIController : Component
+{
+    public const string DialogsPath = "UI/Dialogs/";
+    public const string DialogRootName = "Dialog Root";
+    public const string TransitionPath = "UI/Transition";
+    public const string PosUIPath = "PosUI";
+
+    /// <summary>Depth of the dialog beneath a closing one, so that it comes to the front.</summary>
+    public const int FrontDepth = 100;
+
+    /// <summary>Depth of the oldest open dialog when another opens; each younger one is one less.</summary>
+    public const int StackTopDepth = 48;
+
+    /// <summary>The "ScaleClose" state's length; the dialog is removed this long after a centre close.</summary>
+    public const float CenterCloseSeconds = 0.35f;
+
+    private static readonly string[] PosNames = ["Pos_Left", "Pos_Top", "Pos_Right", "Pos_Bottom", "Pos_Center"];
+
+    public SceneObject? uiRoot;
+    public Camera? camera;
+    public Template? pf_transition;
+    public SceneObject? dialogPanel;
+    public readonly SceneObject?[] pos = new SceneObject?[5];
+
+    // ---- lifecycle ----
+
+    public sealed override void Awake()
+    {
+        uiRoot = World.FindObject("UI Root");
+        camera = uiRoot?.Find("Camera")?.GetComponent<Camera>();
+        pf_transition = World.Resources.LoadTemplate(TransitionPath);
+        dialogPanel = uiRoot?.Find("Dialogs");
+        if (uiRoot is not null && Master.GetChildByName(uiRoot, "PosUI") is null)
+            World.Instantiate(PosUIPath, uiRoot, "PosUI");
+        for (int i = 0; i < pos.Length; i++)
+            pos[i] = uiRoot is null ? null : Master.GetChildByName(uiRoot, PosNames[i]);
+        EnsureDialogRoot();
+        if (!Dialog.listDialogShowing.Exists(static d => d.IsAlive)) Dialog.root?.SetActive(false);
+        AssignObject();
+        OnAwake();
+    }
+
+    public sealed override void Start() => OnStart();
+
+    public sealed override void Update()
+    {
+        if (World.Keyboard.WasPressed(Key.Escape) && Master.UI == this) OnEscape();
+        OnUpdate();
+    }
+
+    public sealed override void LateUpdate() => OnLateUpdate();
+
+    public virtual void OnAwake() { }
+    public virtual void OnStart() { }
+    public virtual void OnUpdate() { }
+    public virtual void OnLateUpdate() { }
+    public virtual void AssignObject() { }
+
+    /// <summary>Escape closes the newest dialog that has a close or resume control; with none, <see cref="OnEscapeWithoutDialog"/>.</summary>
+    public void OnEscape()
+    {
+        if (!CloseNewestDialogByKey()) OnEscapeWithoutDialog();
+    }
+
+    /// <summary>What Escape does on this screen when no dialog takes it; the battle HUD opens the pause.</summary>
+    public virtual void OnEscapeWithoutDialog() { }
+
+    /// <summary>Presses the close or resume control of the newest open dialog that has one; false when none does.</summary>
+    public bool CloseNewestDialogByKey()
+    {
+        var list = Dialog.listDialogShowing;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not { IsAlive: true } d || d.GetComponent<DialogController>() is not { } dc || dc.isClosing) continue;
+            if (dc.PressEscapeButton()) return true;
+        }
+        return false;
+    }
+
+    // ---- dialogs ----
+
+    public SceneObject? ShowDialog(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
+        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.FromTop, bool isBlockTouch = true,
+        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
+        Show("", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+
+    public SceneObject? ShowDialogRewardMana(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
+        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
+        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
+        Show("rewardmana", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+
+    public SceneObject? ShowDialogRewardOnlyGem(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
+        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
+        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
+        Show("rewardgem", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+
+    public SceneObject? ShowDialogRewardOnlyStar(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
+        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
+        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
+        Show("rewardstar", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+
+    private SceneObject? Show(string type, string dialogName, float duration, string[]? agruments, Action? onComplete,
+        Action? onCloseComplete, ShowDialogType showDialogType, bool isBlockTouch, bool isHightlight)
+    {
+        var template = World.Resources.LoadTemplate(DialogsPath + dialogName);
+        if (template is null)
+        {
+            World.Log.Write($"ShowDialog: no dialog template '{DialogsPath + dialogName}'");
+            return null;
+        }
+        if (EnsureDialogRoot() is not { } root) return null;
+        root.SetActive(true);
+        Dialog.blockTouch?.SetActive(isBlockTouch);
+        Dialog.blackPanel?.SetActive(isHightlight);
+
+        var list = Dialog.listDialogShowing;
+        list.RemoveAll(static d => !d.IsAlive);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].GetComponent<Panel>() is { } p) p.Depth = StackTopDepth - i;
+
+        var dialog = World.Instantiate(template, root);
+        dialog.GetComponent<DialogController>()?.OnOpen(agruments, onCloseComplete, type);
+
+        if (dialog.GetComponent<Panel>() is { } panel) panel.Alpha = 0;
+        TweenApi.FadeTo(dialog, 1, duration).SetRealTime();
+        list.Add(dialog);
+
+        int slot = (int)showDialogType;
+        if (slot is >= 0 and < 4 && pos[slot] is { } from) dialog.WorldPosition = from.WorldPosition;
+        else if (showDialogType == ShowDialogType.Center)
+        {
+            if (pos[4] is { } centre) dialog.WorldPosition = centre.WorldPosition;
+            dialog.GetComponent<DialogAnimator>()?.Play(DialogAnimator.ScaleOpen);
+        }
+        var target = pos[4]?.WorldPosition ?? root.WorldPosition;
+        TweenApi.MoveToWorld(dialog, target, duration).SetEase(Ease.CubicOut).SetRealTime().OnComplete(() =>
+        {
+            dialog.GetComponent<DialogController>()?.OnShowComplete();
+            onComplete?.Invoke();
+        });
+        return dialog;
+    }
+
+    public void CloseDialog(SceneObject? dialog, float speed, Action? onComplete, CloseDialogType closeDialogType,
+        bool isBlockTouch = true, bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true)
+    {
+        if (dialog is not { IsAlive: true }) return;
+        var controller = dialog.GetComponent<DialogController>();
+        if (controller is { isClosing: true }) return;
+        if (controller is not null) controller.isClosing = true;
+
+        int slot = (int)closeDialogType;
+        var target = pos[slot is >= 0 and < 4 ? slot : 1];
+        void Finish() => FinishClosing(dialog, onComplete);
+
+        if (closeDialogType == CloseDialogType.Center)
+        {
+            dialog.GetComponent<DialogAnimator>()?.Play(DialogAnimator.ScaleClose);
+            Master.WaitAndDo(CenterCloseSeconds, Finish, this, true);
+            return;
+        }
+        if (dialog.GetComponent<Panel>() is { } panel) panel.Alpha = 1;
+        TweenApi.FadeTo(dialog, 0, speed).SetRealTime();
+        TweenApi.MoveToWorld(dialog, target?.WorldPosition ?? dialog.WorldPosition, speed)
+            .SetEase(Ease.CubicIn).SetRealTime().OnComplete(Finish);
+    }
+
+    private static void FinishClosing(SceneObject dialog, Action? onComplete)
+    {
+        var list = Dialog.listDialogShowing;
+        list.RemoveAll(d => !d.IsAlive && d != dialog);
+        if (list.Count > 1)
+        {
+            if (list[^2].GetComponent<Panel>() is { } p) p.Depth = FrontDepth;
+        }
+        else
+        {
+            Dialog.root?.SetActive(false);
+            Dialog.blockTouch?.SetActive(false);
+            Dialog.blackPanel?.SetActive(false);
+        }
+        onComplete?.Invoke();
+        list.Remove(dialog);
+        dialog.World.Destroy(dialog);
+    }
+
+    // ---- transition ----
+
+    /// <summary>The door transition: <paramref name="onHalfComplete"/> runs while the screen is covered (change the scene there).</summary>
+    public virtual void Transition(Action? onHalfComplete, Action? onComplete, float time, float delay)
+    {
+        if (pf_transition is null) return;
+        var t = World.Instantiate(pf_transition);
+        t.GetComponent<Transition>()?.doTransition(onHalfComplete, onComplete, time, delay);
+    }
+
+    // ---- the shared root ----
+
+    private SceneObject? EnsureDialogRoot()
+    {
+        var state = Master.Dialogs;
+        if (state.root is { IsAlive: true } live) return live;
+        // a scene may bring its own root; otherwise the template's
+        var root = World.FindObject(DialogRootName) ?? World.Instantiate(DialogsPath + DialogRootName, null, DialogRootName);
+        if (root is null)
+        {
+            World.Log.Write($"UIController: no template '{DialogsPath + DialogRootName}'");
+            return null;
+        }
+        state.root = root;
+        state.blackPanel = root.Find("Blackpanel");
+        state.blockTouch = root.Find("BlockTouch");
+        state.camera = root.Find("Camera")?.GetComponent<Camera>();
+        return root;
+    }
+}

@@ -1,0 +1,76 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Services;
+
+namespace Gravecrest.Game.UI.Dialogs;
+
+/// <summary>The pause over a stopped battle: resume at the chosen speed, menu, replay, and the sound and music switches.</summary>
+public sealed class PauseGameDialog : DialogController
+{
+    public Label? statusSoundLabel;
+    public Label? statusMusicLabel;
+    public SpriteRenderer? soundTexture;
+    public SpriteRenderer? musicTexture;
+    public string _on = "Textures/UI/button_green";
+    public string _off = "Textures/UI/button_red";
+
+    public override void AssignObjects()
+    {
+        statusSoundLabel = Master.GetChildByName(Object, "StatusSoundLabel")?.GetComponent<Label>();
+        statusMusicLabel = Master.GetChildByName(Object, "StatusMusicLabel")?.GetComponent<Label>();
+        soundTexture ??= Master.GetChildByName(Object, "Sound")?.GetComponent<SpriteRenderer>();
+        musicTexture ??= Master.GetChildByName(Object, "Music")?.GetComponent<SpriteRenderer>();
+    }
+
+    public override void OnStart() => SetSettings();
+
+    public void SetSettings()
+    {
+        var audio = GameAudio.Of(World);
+        bool soundOn = audio?.isSoundOn ?? true;
+        bool musicOn = audio?.isBackgroundMusicOn ?? true;
+        ShowSwitch(soundTexture, soundOn, statusSoundLabel);
+        ShowSwitch(musicTexture, musicOn, statusMusicLabel);
+    }
+
+    private void ShowSwitch(SpriteRenderer? picture, bool on, Label? status)
+    {
+        if (picture is not null)
+        {
+            picture.Object.Find("X")?.SetActive(!on);
+            picture.Object.Find("on")?.SetActive(on);
+            picture.Texture = on ? _on : _off;
+        }
+        if (status is not null) status.Text = on ? "ON" : "OFF";
+    }
+
+    public void ChangeStatusAudioButton_OnClick(SceneObject button)
+    {
+        GameAudio.Click(World);
+        var audio = GameAudio.Of(World);
+        if (button.Name == "Sound") audio?.ToggleSound();
+        else if (button.Name == "Music") audio?.ToggleBackgroundMusic();
+        SetSettings();
+    }
+
+    public void ResumeButton_OnClick()
+    {
+        GameAudio.Click(World);
+        Close(() => BattleFlow.Of(World)?.ResumeGame());
+    }
+
+    public void MenuButton_OnClick()
+    {
+        GameAudio.Click(World);
+        int level = Master.LevelData?.currentLevel ?? 0;
+        World.Services.Get<IAnalytics>()?.LogEvent("quit_game", ("level " + level, "1"));
+        Close(() => BattleFlow.Of(World)?.GoToMenu());
+    }
+
+    public void ReplayButton_OnClick()
+    {
+        GameAudio.Click(World);
+        Close(() => BattleFlow.Of(World)?.ReplayGame());
+    }
+}
