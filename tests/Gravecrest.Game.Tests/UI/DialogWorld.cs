@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
+using Gravecrest.Game.UI;
+
+namespace Gravecrest.Game.Tests.UI;
+
+/// <summary>
+/// A headless battle-like scene for the interface: Master with a profile, the game's templates, a "UI Root"
+/// with its camera and the battle's UI controller, and recording fakes for audio, the battle, analytics,
+/// outside programs, the quit request and the connectivity probe.
+/// </summary>
+public sealed class DialogWorld
+{
+    public GameWorld World { get; }
+    public UIControllerGameplay UI { get; }
+    public Master Master { get; }
+    public FakeAudio Audio { get; }
+    public FakeBattle Battle { get; }
+    public StatsController Stats { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingLauncher Launcher { get; } = new();
+    public FakeQuit Quit { get; } = new();
+    public FakeProbe Probe { get; } = new();
+
+    public DialogWorld(MemoryPreferences? prefs = null)
+    {
+        Game.Core.Master.Reset();
+        World = new GameWorld(seed: 7, prefs ?? new MemoryPreferences());
+        World.Services.Set<IAnalytics>(Analytics);
+        World.Services.Set<IProcessLauncher>(Launcher);
+        World.Services.Set<IApplicationQuit>(Quit);
+        World.Services.Set<IConnectivityProbe>(Probe);
+        Templates.RegisterAll(World.Resources);
+        World.Scenes.Register("Empty", _ => { });
+        World.Scenes.Register("Other", w => w.CreateObject("Other Scene Marker"));
+        Master master = null!;
+        StatsController stats = null!;
+        FakeAudio audio = null!;
+        FakeBattle battle = null!;
+        UIControllerGameplay ui = null!;
+        World.Build(() =>
+        {
+            var m = World.CreateObject("Master");
+            master = m.AddComponent<Master>();
+            master.ApplyLinks(LinkSettings.Default);
+            stats = World.CreateObject("Stats", m).AddComponent<StatsController>();
+            audio = World.CreateObject("Audio", m).AddComponent<FakeAudio>();
+            battle = World.CreateObject("Gameplay").AddComponent<FakeBattle>();
+            var root = World.CreateObject("UI Root");
+            root.Layer = Layers.Hud;
+            World.CreateObject("Camera", root).AddComponent(new Camera { Order = 20, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Hud) });
+            World.CreateObject("Dialogs", root);
+            ui = root.AddComponent<UIControllerGameplay>();
+        });
+        Master = master;
+        Stats = stats;
+        Audio = audio;
+        Battle = battle;
+        UI = ui;
+        World.Step();
+        Analytics.Events.Clear();
+    }
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    public void StepSeconds(float seconds) => World.StepSeconds(seconds);
+
+    public static void Click(SceneObject dialog, string button)
+    {
+        var o = Game.Core.Master.GetChildByName(dialog, button) ?? throw new InvalidOperationException($"no '{button}' in {dialog.Name}");
+        (o.GetComponent<Button>()?.OnClick ?? throw new InvalidOperationException($"'{button}' has no click")).Invoke();
+    }
+
+    public static int Depth(SceneObject dialog) => dialog.GetComponent<Panel>()!.Depth;
+
+    public static Label LabelOf(SceneObject dialog, string name) => Game.Core.Master.GetChildByName(dialog, name)!.GetComponent<Label>()!;
+}
+
+public sealed class FakeAudio : Component, IGameAudio
+{
+    public List<string> Played { get; } = new();
+    public int Stops { get; private set; }
+    public bool isSoundOn { get; private set; } = true;
+    public bool isBackgroundMusicOn { get; private set; } = true;
+    public void PlaySound(string name, float volume = -1) => Played.Add(name);
+    public void StopSound() => Stops++;
+    public void ToggleSound() => isSoundOn = !isSoundOn;
+    public void ToggleBackgroundMusic() => isBackgroundMusicOn = !isBackgroundMusicOn;
+}
+
+/// <summary>The battle's speed and pause as the battle controller keeps them.</summary>
+public sealed class FakeBattle : Component, IBattleFlow
+{
+    public float currentTimeScale = 1;
+    public List<string> Calls { get; } = new();
+
+    public void ChangeGameSpeed()
+    {
+        currentTimeScale = currentTimeScale == 1 ? 2 : 1;
+        World.Time.TimeScale = currentTimeScale;
+    }
+
+    public void PauseGame() { Calls.Add("Pause"); World.Time.TimeScale = 0; }
+    public void ResumeGame() { Calls.Add("Resume"); World.Time.TimeScale = currentTimeScale; }
+    public void GoToMenu() => Calls.Add("Menu");
+    public void GoToNextLevel() => Calls.Add("Next");
+    public void ReplayGame() => Calls.Add("Replay");
+}
+
+public sealed class RecordingAnalytics : IAnalytics
+{
+    public List<string> Events { get; } = new();
+
+    public void LogEvent(string name, params (string key, string value)[] parameters) =>
+        Events.Add(parameters.Length == 0 ? name : name + " " + string.Join(" ", parameters.Select(p => $"{p.key}={p.value}")));
+}
+
+public sealed class RecordingLauncher : IProcessLauncher
+{
+    public List<ProcessStartInfo> Started { get; } = new();
+    public string? FailWith { get; set; }
+
+    public bool TryStart(ProcessStartInfo info, out string? error)
+    {
+        Started.Add(info);
+        error = FailWith;
+        return FailWith is null;
+    }
+}
+
+public sealed class FakeQuit : IApplicationQuit
+{
+    public int Requests { get; private set; }
+    public void Quit() => Requests++;
+}
+
+public sealed class FakeProbe : IConnectivityProbe
+{
+    public bool Online { get; set; } = true;
+    public int Asked { get; private set; }
+
+    public bool IsConnected()
+    {
+        Asked++;
+        return Online;
+    }
+}
