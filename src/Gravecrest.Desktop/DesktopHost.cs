@@ -33,7 +33,9 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         bool firstDrawn = false;
         bool focused = true;
 
-        while (!Raylib.WindowShouldClose())
+        var quit = new QuitRequest();
+        world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             double now = clock.Elapsed.TotalSeconds;
             accumulator += Math.Min(0.25, now - last);
