@@ -8,5 +8,6 @@ public static class Templates
     public static void RegisterAll(ResourceStore resources)
     {
         UnitPositionTemplates.Register(resources);
+        EffectTemplates.Register(resources);
     }
 }
