@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
@@ -40,6 +41,7 @@ public static class Program
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         var prefs = new FilePreferences(dataFolder, log.Write);
+        using var audio = options.Muted ? null : OpenAudio(assetsRoot, log);
         var setup = new GameSetup
         {
             Seed = options.Seed,
@@ -51,6 +53,7 @@ public static class Program
             Preferences = prefs,
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
+            Audio = audio,
         };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -74,5 +77,26 @@ public static class Program
         }
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>
+    private static Audio.RaylibAudioOutput? OpenAudio(string assetsRoot, GameLog log)
+    {
+        ClipLibrary library;
+        try
+        {
+            library = ClipLibrary.Load(Path.Combine(assetsRoot, "Audio"));
+        }
+        catch (Exception e) when (e is AudioRecipeException or IOException)
+        {
+            log.Write($"Audio: {e.Message}; the game runs silently");
+            return null;
+        }
+        library.PrepareAllInBackground().ContinueWith(t =>
+        {
+            if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+            else log.Write($"Audio synthesis: {t.Result}");
+        }, TaskScheduler.Default);
+        return new Audio.RaylibAudioOutput(library, log.Write);
     }
 }

@@ -13,10 +13,11 @@ namespace Gravecrest.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
+    private const float CycleEpsilon = 1e-4f;
     private Particle[] particles = [];
     private int count;
     private float cycleTime;
-    private float emitDebt;
+    private int emittedInCycle;
     private bool burstDone;
 
     public string? Texture { get; set; }
@@ -82,7 +83,7 @@ public sealed class ParticleSystem : Renderer
         EnsureStore();
         IsPlaying = true;
         cycleTime = 0;
-        emitDebt = 0;
+        emittedInCycle = 0;
         burstDone = false;
     }
 
@@ -158,19 +159,23 @@ public sealed class ParticleSystem : Renderer
                 Emit(Burst);
             }
             float step = MathF.Min(dt, MathF.Max(0, Duration - cycleTime));
-            emitDebt += Rate * step;
-            int n = (int)emitDebt;
-            emitDebt -= n;
-            Emit(n);
             cycleTime += step;
             dt -= step;
-            if (cycleTime < Duration) return;
+            // counted from the cycle's start, so frame times that do not add up exactly lose no particle
+            int due = (int)(Rate * cycleTime + CycleEpsilon);
+            if (due > emittedInCycle)
+            {
+                Emit(due - emittedInCycle);
+                emittedInCycle = due;
+            }
+            if (cycleTime < Duration - CycleEpsilon) return;
             if (!Loop)
             {
                 IsPlaying = false;
                 return;
             }
             cycleTime = 0;
+            emittedInCycle = 0;
             burstDone = false;
             if (Duration <= 0) return; // a zero-length loop bursts once per step
         }

@@ -31,6 +31,7 @@ public static class GalleryScene
                 caption.AddComponent(new Label { Text = Characters[i], FontSize = 14, Font = FontFace.Body });
                 slot.AddComponent<ClipCycler>();
             }
+            GalleryPages.Build(world, root);
         });
     }
 
