@@ -41,7 +41,8 @@ public static class Program
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         var prefs = new FilePreferences(dataFolder, log.Write);
-        using var audio = options.Muted ? null : OpenAudio(assetsRoot, log);
+        // the sound device opens while the window does; nothing else touches audio until the game is built
+        var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
         var setup = new GameSetup
         {
             Seed = options.Seed,
@@ -53,7 +54,6 @@ public static class Program
             Preferences = prefs,
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
-            Audio = audio,
         };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -65,9 +65,11 @@ public static class Program
         Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
 
         int code;
+        Audio.RaylibAudioOutput? audio = null;
         using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
+            setup = setup with { Audio = audio = opening.Result };
             var world = GravecrestGame.Create(setup);
             log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
             var host = new DesktopHost(options, world, textures, fonts, fileLog);
@@ -75,6 +77,7 @@ public static class Program
             prefs.Save();
             log.Write($"Gravecrest closed after {host.LogicFrames} frames");
         }
+        audio?.Dispose();
         Raylib.CloseWindow();
         return code;
     }
