@@ -307,7 +307,7 @@ def zombie_clips(n, zombie, part_names):
     dead = all_parts(base["Dead"], part_names)
     hit = all_parts(base["Hit"], part_names)
     if special == "barrel":
-        front, back = ik((3, 22), (21, 12)), ik((0, 23), (10, 14))
+        front, back = ik((3, 22), (24, 15)), ik((0, 23), (9, 16))
         for c in (idle, walk):
             hold_arms(c, front, back)
         attack = barrel_attack(front, back)

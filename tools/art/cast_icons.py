@@ -66,8 +66,8 @@ def icon(assets, skin_name, out_path, tile, window=1.0, lift=0.0):
     head = worlds["head"]
     root = worlds["root"]
     k_root = math.hypot(root[0], root[1])
-    k = 1.55 / (k_root * window)
-    cx, cy = head[4], head[5] + (12 + lift) * k_root
+    k = 1.3 / (k_root * window)
+    cx, cy = head[4], head[5] + (9 + lift) * k_root
     to_icon = (k, 0, 0, -k, 48 - cx * k, 50 + cy * k)
 
     s = Svg(96, 96, outline=3)

@@ -172,7 +172,7 @@ def soldier_head(skin=SKIN_LIGHT, eye="normal", brow="calm", mouth="smile", bear
 # ---------------------------------------------------------------------------------------------------------------
 # zombie torso and head
 def zombie_head(skin="#8fae7e", hair="#3d4a3a", style="jagged", mouth="teeth", eye_big=False, bruise="#6d5a86",
-                stitches=True, bolts=False, brow_ridge=False, sweatband=None, gaunt=False, drool=False):
+                stitches=True, bolts=False, brow_ridge=False, sweatband=None, gaunt=False, drool=False, goggles=False):
     def draw(s, w, h):
         z = s.lin([light(skin, 0.2), dark(skin, 0.2)], 0, 0, 0.35, 1)
         out = []
@@ -190,6 +190,11 @@ def zombie_head(skin="#8fae7e", hair="#3d4a3a", style="jagged", mouth="teeth", e
         elif style == "long":
             out.append(s.path("M6,13 Q7,3 20,3 Q31,3 34,9 Q24,6 16,8 Q10,10 9,16 Z", fill=g(s, hair, 0.1, 0.2),
                               stroke_width=2.4))
+        elif style == "flat":
+            out.append(s.path("M6,11 Q6,3 12,2.5 L31,2.5 Q36,3 36,11 L32,8.5 L28,10.5 L24,8 L20,10.5 L16,8 L12,10.5 Z", fill=hair,
+                              stroke_width=2.4))
+            out.append(s.path("M13,14.5 L29,14.5 M16,13 V16 M20,13 V16 M24,13 V16 M28,13 V16", fill="none",
+                              stroke_width=1.3))
         elif style == "tufts":
             out.append(s.path("M10,6 L11,2 L14,5 M18,3.5 L19,0.5 L21,3.5", fill="none", stroke_width=2))
         if sweatband:
@@ -220,6 +225,12 @@ def zombie_head(skin="#8fae7e", hair="#3d4a3a", style="jagged", mouth="teeth", e
             out.append(s.path("M27,31 Q28,36 26.5,38 Q25,36.5 25.5,31.5 Z", fill="#9be05a", stroke_width=1.6))
         if stitches:
             out.append(s.path("M14,28 l2,2 M16,28 l-2,2", fill="none", stroke_width=1.3))
+        if goggles:
+            out.append(s.path("M5,10 Q20,4 36,9", fill="none", stroke=INK, stroke_width=3.2))
+            out.append(s.circle(19, 7.5, 4.4, fill="#8a6a3a", stroke_width=2.2))
+            out.append(s.circle(19, 7.5, 2.6, fill="#9fd8ff", stroke_width=1.2))
+            out.append(s.circle(28.5, 7.5, 4.4, fill="#8a6a3a", stroke_width=2.2))
+            out.append(s.circle(28.5, 7.5, 2.6, fill="#9fd8ff", stroke_width=1.2))
         if bolts:
             out.append(s.rect(3, 26, 5, 4, r=1, fill="#8c949c", stroke_width=1.8))
         return out

@@ -238,10 +238,10 @@ def shotgun(up):
         ox, oy = 20, 12
         out = halo(s, [(34, 9), (64, 9)], "#ff9a2e", 8, up)
         out += [stock(s, ox, oy, WOOD, 19), grip(s, ox, oy, WOOD),
-                s.rect(18, 5.5, 16, 9, r=2, fill=g(s, STEEL, 0.25, 0.2)),
-                s.rect(32, 10.5, 28, 4, r=1.8, fill=g(s, "#3b3f47", 0.2, 0.1), stroke_width=2.4),
-                s.rect(32, 5.5, 33, 5, r=2, fill=g(s, "#5a6068" if not up else "#6e4420", 0.25, 0.2)),
-                s.rect(34, 9, 14, 7, r=3, fill=g(s, "#8a5a2b", 0.25, 0.2))]
+                s.rect(18, 4.5, 17, 10, r=2, fill=g(s, STEEL, 0.25, 0.2)),
+                s.rect(32, 10.5, 31, 5, r=2.2, fill=g(s, "#3b3f47", 0.2, 0.1), stroke_width=2.4),
+                s.rect(32, 4, 34, 6.5, r=2.5, fill=g(s, "#5a6068" if not up else "#6e4420", 0.25, 0.2)),
+                s.rect(34, 8.5, 16, 8.5, r=3.5, fill=g(s, "#8a5a2b", 0.25, 0.2))]
         out += [s.path(f"M{x},10.5 V14.5", fill="none", stroke=dark("#8a5a2b", 0.4), stroke_width=1.2) for x in (38, 41, 44)]
         out += [s.rect(22, 7.5, 3, 5, r=1, fill="#b5452b", stroke_width=1.4), s.rect(26, 7.5, 3, 5, r=1, fill="#b5452b", stroke_width=1.4)]
         if up:
@@ -496,6 +496,8 @@ def unit_parts(n, coat, pants, boot, skin, cuff, head, torso, hat, hat_h, hat2, 
                       order=12, alpha=0))
     for p in parts:
         p.folder = p.folder or f
+        if legs_hidden and p.name.startswith("Leg"):
+            p.alpha = 0
     if back:
         parts.extend(back(f))
     return parts
@@ -535,7 +537,7 @@ def roster():
         6: unit_parts(6, "#6b8e23", "#4c6818", "#3b3b40", "#8d5a3a", "#c8b273",
                       soldier_head("#8d5a3a", mouth="smile", mustache="#2a1a10", cheek="#6b2a1b"),
                       soldier_torso("#6b8e23", collar="#d9a441"), tanker_cap, 38, headset_helmet, 42,
-                      turret_gun, flash("#ffd84a", "#ff8a2e"), (32, 26), glove="#6b4a2b", back=emplacement),
+                      turret_gun, flash("#ffd84a", "#ff8a2e"), (32, 26), glove="#6b4a2b", back=emplacement, legs_hidden=True),
         7: unit_parts(7, "#c8b273", "#6b8e23", "#6b4a2b", "#f4c48f", "#6b8e23",
                       soldier_head(mouth="grin", freckles=True, brow="up"),
                       soldier_torso("#c8b273", collar="#6b8e23", extra=grenades), kepi, 28, spike_helmet, 28,

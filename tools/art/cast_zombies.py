@@ -195,24 +195,25 @@ def roster():
                 zombie_torso("#d8b93a", belt="#3d5a3a", torn=False, front_rip=False, extra=hazmat_suit),
                 lower_sleeve="#d8b93a", torn=False, glove="#3d5a3a")
     # 04 brute: wide, huge arms and fists, small-headed
-    r[4] = body(4, "#7e9f8a", TEAL, "#7e9f8a", "#3a2f4a", "#7e9f8a",
-                zombie_head("#7e9f8a", style="tufts", mouth="underbite", brow_ridge=True, stitches=True),
-                zombie_torso(TEAL, w=42, h=36, patch="#7e9f8a", extra=brute_vest, front_rip=False), torso_size=(42, 36),
-                arm_w=5, hand_size=(22, 23), hands=(big_hand(dark("#7e9f8a", 0.2)), big_hand("#7e9f8a")))
+    brute = "#8c8aa6"
+    r[4] = body(4, brute, TEAL, brute, "#3a2f4a", brute,
+                zombie_head(brute, style="tufts", mouth="underbite", brow_ridge=True, stitches=True, bruise="#4f7f73"),
+                zombie_torso(TEAL, w=42, h=36, patch=brute, extra=brute_vest, front_rip=False), torso_size=(42, 36),
+                arm_w=5, hand_size=(22, 23), hands=(big_hand(dark(brute, 0.2)), big_hand(brute)))
     # 05 bomber: dynamite vest with a lit fuse
     r[5] = body(5, "#a3b59a", "#5f7f73", "#5f7f73", "#4e4063", "#6a6a5a",
-                zombie_head("#a3b59a", style="none", mouth="teeth", eye_big=True),
+                zombie_head("#a3b59a", style="none", mouth="teeth", eye_big=True, goggles=True),
                 zombie_torso("#5f7f73", extra=dynamite, front_rip=False))
     # 06 giant: 1.6x, overalls, bolts in the neck
     r[6] = body(6, "#87a08f", "#8fae7e", "#87a08f", "#3f5f78", "#6d5a86",
-                zombie_head("#87a08f", style="none", mouth="teeth", eye_big=True, bolts=True, brow_ridge=True),
+                zombie_head("#87a08f", style="flat", hair="#2a2f2a", mouth="teeth", eye_big=True, bolts=True, brow_ridge=True),
                 zombie_torso("#6f8a78", w=34, h=34, patch="#87a08f", extra=overalls, belt=None), torso_size=(34, 34),
                 arm_w=2, scale=1.6, lower_sleeve="#87a08f", torn=False)
     # 07 barrel carrier: hugs an explosive barrel
     r[7] = body(7, "#98b088", TEAL, TEAL, "#3a2f4a", "#5a4a3a",
                 zombie_head("#98b088", style="jagged", hair="#2d3a2d", mouth="open"),
                 zombie_torso(TEAL, patch="#98b088")) + \
-        extra(7, Part("Barrel", "torso", (26, 32), (0.5, 0.5), barrel, offset=(17, 13), order=9))
+        extra(7, Part("Barrel", "torso", (34, 40), (0.5, 0.5), barrel, offset=(18, 11), order=9))
     # 08 rock thrower: zombie miner with a hard hat and a rock in hand
     hat_size, hat_pivot = headgear_frame(28)
     r[8] = body(8, "#8aa48a", "#5f6f7a", "#5f6f7a", "#6d5a86", "#4a3a2a",
