@@ -16,7 +16,7 @@ public static class GalleryScene
 
     // At 1:1 a figure is about 100 px high, the size it has in the battle; seven fit across the window.
     private const int Columns = 7;
-    private const float ColumnWidth = 175, RowHeight = 215, FirstRowFeet = 120;
+    private const float ColumnWidth = 175, RowHeight = 200, FirstRowFeet = 150;
 
     public static void Build(GameWorld world)
     {
