@@ -18,6 +18,14 @@ public static class GalleryScene
     private const int Columns = 7;
     private const float ColumnWidth = 175, RowHeight = 200, FirstRowFeet = 150;
 
+    /// <summary>Where character <paramref name="i"/> stands, in design pixels from the screen centre (y up).</summary>
+    public static Vector2 SlotFeet(int i)
+    {
+        var row = i / Columns;
+        var inRow = Math.Min(Columns, Characters.Length - row * Columns);
+        return new Vector2((i % Columns - (inRow - 1) / 2f) * ColumnWidth, FirstRowFeet - row * RowHeight);
+    }
+
     public static void Build(GameWorld world)
     {
         world.Build(() =>
@@ -31,9 +39,7 @@ public static class GalleryScene
             for (int i = 0; i < Characters.Length; i++)
             {
                 var slot = world.CreateObject("Character_" + Characters[i], root);
-                var row = i / Columns;
-                var inRow = Math.Min(Columns, Characters.Length - row * Columns);
-                slot.LocalPosition = new Vector3((i % Columns - (inRow - 1) / 2f) * ColumnWidth, FirstRowFeet - row * RowHeight, 0);
+                slot.LocalPosition = new Vector3(SlotFeet(i), 0);
                 slot.AddComponent(new SkeletonAnimator { Character = Characters[i], PixelScale = 1 });
                 var caption = world.CreateObject("Caption", slot);
                 caption.LocalPosition = new Vector3(0, -16, 0);

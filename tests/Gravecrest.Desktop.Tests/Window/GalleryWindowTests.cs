@@ -46,12 +46,14 @@ public class GalleryWindowTests(VirtualScreen screen)
     {
         var p = Shot(40);
         Assert.True(Painted(p, 640, 40, 40) > 0.08, "no title");
-        foreach (var x in new[] { 240, 640, 1040 })
+        for (int i = 0; i < GalleryScene.Characters.Length; i++)
         {
-            Assert.True(Painted(p, x, 150, 60) > 0.15, $"no rig at x={x}");
-            Assert.True(Painted(p, x, 280, 12) > 0.05, $"no caption at x={x}");
+            var feet = GalleryScene.SlotFeet(i);
+            int x = (int)(640 + feet.X), y = (int)(360 - feet.Y);
+            Assert.True(Painted(p, x, y - 50, 40) > 0.12, $"no rig for {GalleryScene.Characters[i]}");
+            Assert.True(Painted(p, x, y + 16, 8) > 0.04, $"no caption for {GalleryScene.Characters[i]}");
         }
-        Assert.True(Painted(p, 640, 480, 100) < 0.01, "the texture grid shows on the rig page");
+        Assert.True(Painted(p, 1200, 560, 40) < 0.01, "the texture grid shows on the rig page");
         Assert.True(Painted(p, 640, 678, 8) > 0.05, "no page hint");
     }
 
