@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
@@ -40,6 +41,8 @@ public static class Program
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         var prefs = new FilePreferences(dataFolder, log.Write);
+        // the sound device opens while the window does; nothing else touches audio until the game is built
+        var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
         var setup = new GameSetup
         {
             Seed = options.Seed,
@@ -62,9 +65,11 @@ public static class Program
         Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
 
         int code;
+        Audio.RaylibAudioOutput? audio = null;
         using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
+            setup = setup with { Audio = audio = opening.Result };
             var world = GravecrestGame.Create(setup);
             log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
             var host = new DesktopHost(options, world, textures, fonts, fileLog);
@@ -72,7 +77,29 @@ public static class Program
             prefs.Save();
             log.Write($"Gravecrest closed after {host.LogicFrames} frames");
         }
+        audio?.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>
+    private static Audio.RaylibAudioOutput? OpenAudio(string assetsRoot, GameLog log)
+    {
+        ClipLibrary library;
+        try
+        {
+            library = ClipLibrary.Load(Path.Combine(assetsRoot, "Audio"));
+        }
+        catch (Exception e) when (e is AudioRecipeException or IOException)
+        {
+            log.Write($"Audio: {e.Message}; the game runs silently");
+            return null;
+        }
+        library.PrepareAllInBackground().ContinueWith(t =>
+        {
+            if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+            else log.Write($"Audio synthesis: {t.Result}");
+        }, TaskScheduler.Default);
+        return new Audio.RaylibAudioOutput(library, log.Write);
     }
 }

@@ -52,7 +52,6 @@ public static partial class DialogTemplates
         Placeholder(r, "EnemyInfoDialog", "ENEMY", new Vector2(700, 480));
         Placeholder(r, "FreeRewardDialog", "FREE REWARDS", new Vector2(760, 520));
         Placeholder(r, "BuyBoostEXPDialog", "EXP BOOST", new Vector2(600, 440));
-        Placeholder(r, "AudioPanelController", "SOUND", new Vector2(520, 360));
     }
 
     private static void Placeholder(ResourceStore r, string name, string title, Vector2 size) =>

@@ -36,6 +36,7 @@ public static partial class DialogTemplates
         Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", "Unit", "joins your squad"));
         Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", "Skill", "is ready for battle"));
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
+        Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);
         RegisterPlaceholders(r);
     }
@@ -105,8 +106,8 @@ public static partial class DialogTemplates
         var crate = Crate(root, size);
         Title(crate, size, "PAUSED");
         var panel = TextPanel(crate, new Vector2(500, 150), 0, 100, "Switches");
-        d.soundTexture = Switch(panel, "Sound", "SOUND", -120, d);
-        d.musicTexture = Switch(panel, "Music", "MUSIC", 120, d);
+        d.soundTexture = Switch(panel, "Sound", "SOUND", -120, d.ChangeStatusAudioButton_OnClick).GetComponent<SpriteRenderer>();
+        d.musicTexture = Switch(panel, "Music", "MUSIC", 120, d.ChangeStatusAudioButton_OnClick).GetComponent<SpriteRenderer>();
         Text(panel, "StatusSoundLabel", "ON", -120, -48, 24, Ink, FontFace.Display);
         Text(panel, "StatusMusicLabel", "ON", 120, -48, 24, Ink, FontFace.Display);
         Button(crate, "Button_Resume", GreenButton, new Vector2(320, 88), "RESUME", 0, -40, d.ResumeButton_OnClick, 40);
@@ -114,10 +115,11 @@ public static partial class DialogTemplates
         Button(crate, "Button_Menu", BlueButton, new Vector2(230, 80), "MENU", 125, -160, d.MenuButton_OnClick);
     }
 
-    private static SpriteRenderer Switch(SceneObject parent, string name, string caption, float x, PauseGameDialog d)
+    /// <summary>A sound or music switch: its picture, a lamp "on" and a cross "X".</summary>
+    private static SceneObject Switch(SceneObject parent, string name, string caption, float x, Action<SceneObject> onClick)
     {
         var o = Button(parent, name, GreenButton, new Vector2(200, 76), caption, x, 16, null, 30);
-        o.GetComponent<Engine.UI.Button>()!.OnClick = () => d.ChangeStatusAudioButton_OnClick(o);
+        o.GetComponent<Engine.UI.Button>()!.OnClick = () => onClick(o);
         o.Find("Caption")!.LocalPosition = new Vector3(-18, 4, 0);
         var lamp = Child(o, "on", 70, 2);
         lamp.AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(26, 26), Colour = Colour.FromHex("#c8ff7a"), OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 12 });
@@ -132,7 +134,22 @@ public static partial class DialogTemplates
             bar.AddComponent(new ShapeRenderer { Size = new Vector2(32, 8), Colour = Cream, SortingOrder = 13 });
         }
         cross.SetActive(false);
-        return o.GetComponent<SpriteRenderer>()!;
+        return o;
+    }
+
+    /// <summary>The menu's sound settings: the audio controller's switches in a crate that closes.</summary>
+    private static void BuildAudioPanel(SceneObject root, DialogController d)
+    {
+        d.isAutoPlaySound = false;
+        var panelController = root.AddComponent(new AudioPanelController { _on = GreenButton, _off = RedButton });
+        var size = new Vector2(540, 330);
+        var crate = Crate(root, size);
+        Title(crate, size, "SOUND");
+        Close(crate, size, d.Close);
+        var panel = TextPanel(crate, new Vector2(470, 130), 0, 30, "Switches");
+        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -112, panelController.ToggleAudioSettingButton_OnClick);
+        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 112, panelController.ToggleAudioSettingButton_OnClick);
+        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -100, d.Close);
     }
 
     private static void BuildRating(SceneObject root, RatingDialog d)

@@ -10,9 +10,10 @@ public static class Layers
     public const int Dialog = 4;
     public const int Transition = 5;
     public const int Menu = 6;
+    public const int Effect = 7;
 
     /// <summary>Sponsored breaks and the banner, above everything else.</summary>
-    public const int Overlay = 7;
+    public const int Overlay = 8;
 
     public static int Mask(params int[] layers)
     {

@@ -22,6 +22,8 @@ public static class PersistentServices
             Child(world, root, "SkillData").AddComponent<SkillDataController>();
             Child(world, root, "QuestData").AddComponent<QuestDataController>();
             Child(world, root, "Stats").AddComponent<StatsController>();
+            Child(world, root, "Effect").AddComponent<EffectController>();
+            Child(world, root, "Audio").AddComponent<AudioController>();
         });
         // ads load from the start, so the first offer of a video finds one ready
         Services.PromoControl.Instance(world);

@@ -145,16 +145,16 @@ public class DialogManagerTests
     [Fact]
     public void The_open_sound_plays_once_in_the_frame_after_creation_unless_the_dialog_plays_its_own()
     {
-        w.Audio.Played.Clear();
+        w.ClearSounds();
         Open();
-        Assert.Empty(w.Audio.Played);
+        Assert.Empty(w.Sounds);
         w.Step(3);
-        Assert.Equal(["snd_showHideDialog"], w.Audio.Played);
+        Assert.Equal(["snd_showHideDialog"], w.Sounds);
 
-        w.Audio.Played.Clear();
+        w.ClearSounds();
         Open("RatingDialog");
         w.Step(3);
-        Assert.Equal(["snd_specialDialog"], w.Audio.Played);
+        Assert.Equal(["snd_specialDialog"], w.Sounds);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
@@ -21,7 +22,17 @@ public sealed class DialogWorld
     public GameWorld World { get; }
     public UIControllerGameplay UI { get; }
     public Master Master { get; }
-    public FakeAudio Audio { get; }
+    public AudioController Audio { get; }
+    public RecordingAudioOutput Output { get; } = new(SoundNames.Select(ClipNames.SoundPath));
+    private int soundsSeen;
+
+    public static readonly string[] SoundNames =
+        ["snd_click", "snd_showHideDialog", "snd_specialDialog", "snd_getReward", "snd_unlockUnit", "snd_transition"];
+
+    /// <summary>The sounds played since the last <see cref="ClearSounds"/>, by name.</summary>
+    public List<string> Sounds => Output.OneShots.Skip(soundsSeen).Select(c => c.Path![ClipNames.SoundPath("").Length..]).ToList();
+
+    public void ClearSounds() => soundsSeen = Output.OneShots.Count;
     public FakeBattle Battle { get; }
     public StatsController Stats { get; }
     public RecordingAnalytics Analytics { get; } = new();
@@ -42,7 +53,7 @@ public sealed class DialogWorld
         World.Scenes.Register("Other", w => w.CreateObject("Other Scene Marker"));
         Master master = null!;
         StatsController stats = null!;
-        FakeAudio audio = null!;
+        AudioController audio = null!;
         FakeBattle battle = null!;
         UIControllerGameplay ui = null!;
         World.Build(() =>
@@ -51,7 +62,7 @@ public sealed class DialogWorld
             master = m.AddComponent<Master>();
             master.ApplyLinks(LinkSettings.Default);
             stats = World.CreateObject("Stats", m).AddComponent<StatsController>();
-            audio = World.CreateObject("Audio", m).AddComponent<FakeAudio>();
+            audio = World.CreateObject("Audio", m).AddComponent(new AudioController { audioOutput = Output });
             battle = World.CreateObject("Gameplay").AddComponent<FakeBattle>();
             var root = World.CreateObject("UI Root");
             root.Layer = Layers.Hud;
@@ -81,18 +92,6 @@ public sealed class DialogWorld
     public static int Depth(SceneObject dialog) => dialog.GetComponent<Panel>()!.Depth;
 
     public static Label LabelOf(SceneObject dialog, string name) => Game.Core.Master.GetChildByName(dialog, name)!.GetComponent<Label>()!;
-}
-
-public sealed class FakeAudio : Component, IGameAudio
-{
-    public List<string> Played { get; } = new();
-    public int Stops { get; private set; }
-    public bool isSoundOn { get; private set; } = true;
-    public bool isBackgroundMusicOn { get; private set; } = true;
-    public void PlaySound(string name, float volume = -1) => Played.Add(name);
-    public void StopSound() => Stops++;
-    public void ToggleSound() => isSoundOn = !isSoundOn;
-    public void ToggleBackgroundMusic() => isBackgroundMusicOn = !isBackgroundMusicOn;
 }
 
 /// <summary>The battle's speed and pause as the battle controller keeps them.</summary>

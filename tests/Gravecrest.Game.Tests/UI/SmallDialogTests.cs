@@ -105,10 +105,10 @@ public class SmallDialogTests
         int closed = 0;
         var d = w.UI.ShowDialog("GotRewardDialog", 0.3f, ["5", "5"], onCloseComplete: () => closed++, showDialogType: ShowDialogType.Center)!;
         w.StepSeconds(0.4f);
-        w.Audio.Played.Clear();
+        w.ClearSounds();
         DialogWorld.Click(d, "Button_GotIt");
         Assert.Equal(DialogAnimator.ScaleClose, d.GetComponent<DialogAnimator>()!.CurrentState);
-        Assert.Empty(w.Audio.Played);
+        Assert.Empty(w.Sounds);
         w.StepSeconds(0.4f);
         Assert.Equal(1, closed);
         Assert.False(d.IsAlive);
@@ -120,11 +120,11 @@ public class SmallDialogTests
     public void An_unlock_shows_the_first_id_only_and_its_close_continues_the_announcement(string name, string ids, string picture, string texture)
     {
         int continued = 0;
-        w.Audio.Played.Clear();
+        w.ClearSounds();
         var d = w.UI.ShowDialog(name, 0.3f, [ids], onCloseComplete: () => continued++)!;
         Assert.Equal(texture, Master.GetChildByName(d, picture)!.GetComponent<SpriteRenderer>()!.Texture);
         w.Step(2);
-        Assert.Equal(["snd_unlockUnit"], w.Audio.Played);
+        Assert.Equal(["snd_unlockUnit"], w.Sounds);
         DialogWorld.Click(d, "Button_Close");
         w.StepSeconds(0.5f);
         Assert.Equal(1, continued);

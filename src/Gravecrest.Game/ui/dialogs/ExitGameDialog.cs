@@ -15,7 +15,7 @@ public sealed class ExitGameDialog : DialogController
 
     public void Button_Onclick(SceneObject button)
     {
-        GameAudio.Click(World);
+        Master.PlaySoundButtonClick();
         if (button.Name == "Button_Yes")
         {
             if (isQuitting) return;

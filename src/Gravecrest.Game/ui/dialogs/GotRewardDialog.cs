@@ -31,7 +31,8 @@ public sealed class GotRewardDialog : DialogController
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
-        GameAudio.Play(World, "snd_getReward");
+        Master.Audio?.PlaySound("snd_getReward");
+        Master.Effect?.CreateEffect("Effect_Star", Object.LocalPosition, 2);
         this.onCloseComplete = onCloseComplete;
         OnlyGem?.SetActive(false);
         OnlyStar?.SetActive(false);

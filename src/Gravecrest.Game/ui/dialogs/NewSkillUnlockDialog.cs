@@ -19,7 +19,7 @@ public sealed class NewSkillUnlockDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         this.onCloseComplete = onCloseComplete;
-        GameAudio.Play(World, "snd_unlockUnit");
+        Master.Audio?.PlaySound("snd_unlockUnit");
         var id = UnlockIds.First(agruments);
         if (id.Length == 0) return;
         if (skillTexture is not null) skillTexture.Texture = "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon";

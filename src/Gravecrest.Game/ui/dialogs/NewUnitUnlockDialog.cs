@@ -19,7 +19,7 @@ public sealed class NewUnitUnlockDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         this.onCloseComplete = onCloseComplete;
-        GameAudio.Play(World, "snd_unlockUnit");
+        Master.Audio?.PlaySound("snd_unlockUnit");
         var id = UnlockIds.First(agruments);
         if (id.Length == 0) return;
         if (unitTexture is not null) unitTexture.Texture = "Textures/Characters/Units/Unit_" + id + "/Icon";

@@ -27,7 +27,7 @@ public sealed class PauseGameDialog : DialogController
 
     public void SetSettings()
     {
-        var audio = GameAudio.Of(World);
+        var audio = Master.Audio;
         bool soundOn = audio?.isSoundOn ?? true;
         bool musicOn = audio?.isBackgroundMusicOn ?? true;
         ShowSwitch(soundTexture, soundOn, statusSoundLabel);
@@ -47,8 +47,8 @@ public sealed class PauseGameDialog : DialogController
 
     public void ChangeStatusAudioButton_OnClick(SceneObject button)
     {
-        GameAudio.Click(World);
-        var audio = GameAudio.Of(World);
+        Master.PlaySoundButtonClick();
+        var audio = Master.Audio;
         if (button.Name == "Sound") audio?.ToggleSound();
         else if (button.Name == "Music") audio?.ToggleBackgroundMusic();
         SetSettings();
@@ -56,13 +56,13 @@ public sealed class PauseGameDialog : DialogController
 
     public void ResumeButton_OnClick()
     {
-        GameAudio.Click(World);
+        Master.PlaySoundButtonClick();
         Close(() => BattleFlow.Of(World)?.ResumeGame());
     }
 
     public void MenuButton_OnClick()
     {
-        GameAudio.Click(World);
+        Master.PlaySoundButtonClick();
         int level = Master.LevelData?.currentLevel ?? 0;
         World.Services.Get<IAnalytics>()?.LogEvent("quit_game", ("level " + level, "1"));
         Close(() => BattleFlow.Of(World)?.GoToMenu());
@@ -70,7 +70,7 @@ public sealed class PauseGameDialog : DialogController
 
     public void ReplayButton_OnClick()
     {
-        GameAudio.Click(World);
+        Master.PlaySoundButtonClick();
         Close(() => BattleFlow.Of(World)?.ReplayGame());
     }
 }

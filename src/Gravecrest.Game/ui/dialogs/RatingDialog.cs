@@ -12,7 +12,7 @@ public sealed class RatingDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         this.onCloseComplete = onCloseComplete;
-        GameAudio.Play(World, "snd_specialDialog");
+        Master.Audio?.PlaySound("snd_specialDialog");
     }
 
     public void YesButton_OnClick()
