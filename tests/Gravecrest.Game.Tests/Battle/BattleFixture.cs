@@ -76,7 +76,7 @@ internal sealed class BattleFixture
             Preferences = prefs,
             ResourcesRoot = ResourceStore.DefaultTextRoot(),
             AssetsRoot = AssetsRoot,
-            Assets = new FakeAssets(),
+            Assets = Frames(),
         });
         var levels = Enumerable.Range(1, levelNumber).Select(i => i == levelNumber ? level : Quiet()).ToList();
         Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
@@ -91,6 +91,15 @@ internal sealed class BattleFixture
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
         return fixture;
+    }
+
+    /// <summary>The frame folders the enemies play, with as many frames as the shipped ones.</summary>
+    private static FakeAssets Frames()
+    {
+        var assets = new FakeAssets();
+        foreach (var (folder, count) in new[] { (Enemy08.RocksFolder, 6), ("Textures/Effects/Explosion", 12), ("Textures/Characters/Enemies/Enemy_10/Wifi", 10) })
+            assets.Folders[folder] = Enumerable.Range(0, count).Select(i => folder + "/" + i).ToArray();
+        return assets;
     }
 
     private static string FindAssets()
