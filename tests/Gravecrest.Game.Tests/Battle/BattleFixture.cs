@@ -66,7 +66,9 @@ internal sealed class BattleFixture
         MemoryPreferences? prefs = null, int seed = 7, int energy = 50)
     {
         prefs ??= new MemoryPreferences();
+        // a returning player, back at once: the profile credits no absence
         prefs.SetInt("Energy", energy);
+        prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         var world = GravecrestGame.Create(new GameSetup
         {
             Seed = seed,
@@ -78,7 +80,7 @@ internal sealed class BattleFixture
             AssetsRoot = AssetsRoot,
             Assets = Frames(),
         });
-        var levels = Enumerable.Range(1, levelNumber).Select(i => i == levelNumber ? level : Quiet()).ToList();
+        var levels = Enumerable.Range(1, levelNumber + 1).Select(i => i == levelNumber ? level : Quiet()).ToList();
         Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
         Master.LevelData.currentLevel = levelNumber;
         var ids = new[] { "01", "02", "03", "04", "05", "06", "07", "08", "09", "10" };
