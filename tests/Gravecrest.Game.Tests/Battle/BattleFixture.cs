@@ -61,7 +61,10 @@ internal sealed class BattleFixture
     /// <summary>A level that never releases anything by itself, for enemies the test places.</summary>
     public static LevelData Quiet(int lanes = 3) => LevelOf([[Seq(10000, ("01", 1))]], lanes);
 
-    public static BattleFixture Start(LevelData level, IEnumerable<EnemyData>? enemies = null,
+    /// <summary>A shipped level with the shipped enemies.</summary>
+    public static BattleFixture Shipped(int level, int seed = 7) => Start(null, levelNumber: level, seed: seed);
+
+    public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
         MemoryPreferences? prefs = null, int seed = 7, int energy = 50)
     {
@@ -80,15 +83,18 @@ internal sealed class BattleFixture
             AssetsRoot = AssetsRoot,
             Assets = Frames(),
         });
-        var levels = Enumerable.Range(1, levelNumber + 1).Select(i => i == levelNumber ? level : Quiet()).ToList();
-        Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
-        Master.LevelData.currentLevel = levelNumber;
-        var ids = new[] { "01", "02", "03", "04", "05", "06", "07", "08", "09", "10" };
-        var stats = (enemies ?? []).ToDictionary(e => e.EnemyID);
-        Master.EnemyData!.catalog = new EnemyCatalog(new EnemyDataCollection
+        if (level is not null)
         {
-            ListEnemiesData = ids.Select(id => stats.GetValueOrDefault(id) ?? Stats(id)).ToList(),
-        });
+            var levels = Enumerable.Range(1, levelNumber + 1).Select(i => i == levelNumber ? level : Quiet()).ToList();
+            Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
+            var ids = new[] { "01", "02", "03", "04", "05", "06", "07", "08", "09", "10" };
+            var stats = (enemies ?? []).ToDictionary(e => e.EnemyID);
+            Master.EnemyData!.catalog = new EnemyCatalog(new EnemyDataCollection
+            {
+                ListEnemiesData = ids.Select(id => stats.GetValueOrDefault(id) ?? Stats(id)).ToList(),
+            });
+        }
+        Master.LevelData!.currentLevel = levelNumber;
         var fixture = new BattleFixture(world);
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
