@@ -29,6 +29,6 @@ public sealed class Enemy09_Poison : Component
     public override void Start() => Invoke(() =>
     {
         weaponCollider?.SetActive(true);
-        BattleSound.Play(World, "snd_enemy09_attack");
+        BattleSound.Play("snd_enemy09_attack");
     }, HarmlessTime - (float)(Time.Time - created));
 }
