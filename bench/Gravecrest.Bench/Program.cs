@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new()
     {
         ["frame"] = FrameBenchmark.Run,
+        ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
     };
 

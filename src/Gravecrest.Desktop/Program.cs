@@ -3,9 +3,11 @@ using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Assets;
 using Gravecrest.Engine.Audio;
+using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
+using Gravecrest.Game.Definitions;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop;
@@ -70,16 +72,37 @@ public static class Program
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
             setup = setup with { Audio = audio = opening.Result };
-            var world = GravecrestGame.Create(setup);
-            log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
-            var host = new DesktopHost(options, world, textures, fonts, fileLog);
-            code = host.Run(sinceStart);
-            prefs.Save();
-            log.Write($"Gravecrest closed after {host.LogicFrames} frames");
+            if (TryCreate(setup, log) is not { } world)
+            {
+                code = 1;
+            }
+            else
+            {
+                log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
+                var host = new DesktopHost(options, world, textures, fonts, fileLog);
+                code = host.Run(sinceStart);
+                prefs.Save();
+                log.Write($"Gravecrest closed after {host.LogicFrames} frames");
+            }
         }
         audio?.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The game, or null when its data is bad: the problems are printed instead of a stack trace.</summary>
+    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, GameLog log)
+    {
+        try
+        {
+            return GravecrestGame.Create(setup);
+        }
+        catch (Exception e) when (e is DataFileException or DataCheckException)
+        {
+            log.Write("Gravecrest cannot start: " + e.Message);
+            Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>

@@ -12,5 +12,7 @@ public static class Templates
         DialogTemplates.Register(resources);
         TransitionTemplate.Register(resources);
         SponsoredBreakTemplates.Register(resources);
+        EnemyTemplates.Register(resources);
+        ScientistTemplate.Register(resources);
     }
 }
