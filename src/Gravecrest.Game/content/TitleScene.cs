@@ -30,7 +30,7 @@ public static class TitleScene
     {
         public override void Update()
         {
-            if (World.Pointer.WentUp) World.Scenes.Load("Play");
+            if (World.Pointer.WentUp) Gravecrest.Game.UI.SceneTransition.LoadScene(World, "Play");
         }
     }
 }

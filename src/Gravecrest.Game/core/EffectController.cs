@@ -40,15 +40,17 @@ public sealed class EffectController : Component
     public Func<Camera?> BackgroundCamera { get; set; } = static () => null;
     public Func<Camera?> DialogCamera { get; set; } = static () => null;
 
+    /// <summary>Design pixels of camera offset per unit of shake amount.</summary>
+    public const float ShakePixelsPerAmount = 3f;
+
+    // The shake has its own random source: how many frames a shake lasts depends on the game speed, and drawing
+    // from the game's source would make a battle at speed 2 differ from the same battle at speed 1.
+    private GameRandom shakeRandom = new(0);
+
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.Effect is not null && Master.Effect != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.Effect = this;
+        if (!Master._effect.ClaimForRun(this)) return;
+        shakeRandom = new GameRandom(unchecked((int)World.Random.NextUInt()));
     }
 
     public override void Update()
@@ -91,7 +93,8 @@ public sealed class EffectController : Component
     private void Move(Camera? camera)
     {
         if (camera is not { IsAlive: true }) return;
-        camera.Object.LocalPosition = World.Random.InsideUnitSphere() * shakeAmount;
+        // the amount reads the same on every camera, whatever its units
+        camera.Object.LocalPosition = shakeRandom.InsideUnitSphere() * (shakeAmount * ShakePixelsPerAmount / camera.PixelsPerUnit);
     }
 
     /// <summary>Stores the shake; it runs from the next frame and replaces one in progress.</summary>
