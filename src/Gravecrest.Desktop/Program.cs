@@ -2,9 +2,12 @@ using System.Diagnostics;
 using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
+using Gravecrest.Game.Definitions;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop;
@@ -53,6 +56,19 @@ public static class Program
             Log = log,
         };
 
+        // the game data is read and checked before a window opens, so bad data ends the program cleanly
+        GameWorld world;
+        try
+        {
+            world = GravecrestGame.Create(setup);
+        }
+        catch (Exception e) when (e is DataFileException or DataCheckException)
+        {
+            log.Write("Gravecrest cannot start: " + e.Message);
+            Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
@@ -65,7 +81,6 @@ public static class Program
         using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
-            var world = GravecrestGame.Create(setup);
             log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
             var host = new DesktopHost(options, world, textures, fonts, fileLog);
             code = host.Run(sinceStart);

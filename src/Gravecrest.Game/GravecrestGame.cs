@@ -1,7 +1,9 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Content;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game;
@@ -29,9 +31,22 @@ public static class GravecrestGame
         SceneBuilders.RegisterAll(world.Scenes);
 
         PersistentServices.Create(world);
+        CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
             levels.currentLevel = Math.Clamp(level, 1, levels.totalLevel);
+        GameplayController.gameDifficult = setup.Hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal;
         world.Scenes.LoadNow(world.Scenes.Exists(setup.StartScene) ? setup.StartScene : "FirstMenu");
         return world;
+    }
+
+    /// <summary>Refuses definitions that do not fit together before any battle can start on them.</summary>
+    private static void CheckDefinitions(GameWorld world)
+    {
+        if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
+            Master.UnitData?.catalog is not { } units || Master.SkillData?.catalog is not { } skills) return;
+        var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
+            skills.skillDataCollection, levels.listScientistAtLevel);
+        var problems = DataCheck.Check(set, path => world.Resources.LoadTemplate(path) is not null);
+        if (problems.Count > 0) throw new DataCheckException(problems);
     }
 }

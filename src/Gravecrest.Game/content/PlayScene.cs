@@ -1,33 +1,38 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
+using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 
 namespace Gravecrest.Game.Content;
 
 /// <summary>
-/// The battle scene: a background camera with the stage picture, and "Gameplay Root" with the battle camera,
-/// the lane field and the layers that units, enemies and effects are created under.
+/// The battle scene: "Background Root" with its camera and the stage picture "BG_GAME", and "Gameplay Root" with
+/// the battle camera, the lane field, the layers characters and effects are created under, the four off-screen
+/// markers, and the controllers of the battle. The spawner starts before the battle controller, which reads
+/// the level it has set up.
 /// </summary>
 public static class PlayScene
 {
     /// <summary>The field sits on the ground band of the stage pictures, below the battle bars.</summary>
     public const float FieldCentreY = -0.38f;
 
+    /// <summary>Enemies enter just beyond the right edge and have escaped once they touch the marker beyond the left.</summary>
+    public const float EdgeX = 6.6f;
+
+    public const float MarkerThickness = 0.2f;
+
     public static void Build(GameWorld world)
     {
-        var setup = world.Services.Get<GameSetup>() ?? new GameSetup();
-        int level = Gravecrest.Game.Core.Master.LevelData?.currentLevel ?? 1;
-
         world.Build(() =>
         {
-            var background = world.CreateObject("Background");
+            var background = world.CreateObject("Background Root");
             background.Layer = Layers.Background;
             var bgCamera = world.CreateObject("Camera", background);
             bgCamera.AddComponent(new Camera { Order = 0, PixelsPerUnit = 100, CullingMask = Layers.Mask(Layers.Background), ClearColour = Colour.Black });
-            var picture = world.CreateObject("Picture", background);
-            picture.AddComponent(new SpriteRenderer { Texture = StagePicture(level), Size = new Vector2(12.8f, 7.2f) });
+            var picture = world.CreateObject("BG_GAME", background);
+            picture.AddComponent(new SpriteRenderer { Size = new Vector2(12.8f, 7.2f) });
 
             var root = world.CreateObject("Gameplay Root");
             root.Layer = Layers.Battle;
@@ -42,29 +47,27 @@ public static class PlayScene
                 CellWidth = UnitPositionTemplates.PositionWidth,
                 CellHeight = UnitPositionTemplates.LaneHeight,
             });
-            foreach (var layer in new[] { "Units", "Enemies", "Bullets", "Effects" })
+            foreach (var layer in new[] { "Units", "Enemies", "Skills", "Bullets", "Effects" })
                 world.CreateObject(layer, root);
+
+            Marker(world, root, "OutOfScreenLeft", new Vector2(-EdgeX - 0.3f, 0), new Vector2(MarkerThickness, 8f));
+            Marker(world, root, "OutOfScreenTop", new Vector2(0, 3.9f), null);
+            Marker(world, root, "OutOfScreenRight", new Vector2(EdgeX, 0), null);
+            Marker(world, root, "OutOfScreenBottom", new Vector2(0, -3.9f), null);
 
             var lanes = world.CreateObject("Lanes", root);
             lanes.AddComponent(new LaneController { unitsPositionRoot = positions });
-        });
 
-        var lane = Gravecrest.Game.Core.Master.Lane;
-        if (lane is not null)
-        {
-            var (lanesCount, perLane) = FieldOf(world, level, setup.Hard);
-            lane.SetLane(lanesCount, perLane);
-            if (setup.ShowPositions) lane.ShowUnitPositionsAvailable();
-        }
+            background.AddComponent<BackgroundController>();
+            world.CreateObject("Level", root).AddComponent<LevelController>();
+            root.AddComponent<GameplayController>();
+        });
     }
 
-    /// <summary>Stage pictures follow the campaign: suburbs, then the ruined city, then the lab.</summary>
-    public static string StagePicture(int level) => "Textures/Background/bg_stage_" + (1 + Math.Clamp((level - 1) / 10, 0, 2));
-
-    private static (int lanes, int positions) FieldOf(GameWorld world, int level, bool hard)
+    private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)
     {
-        var data = Gravecrest.Game.Core.Master.LevelData?.GetLevelDataByIndex(level,
-            hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal);
-        return data is null ? (3, 7) : (data.NumberOfLanes, data.NumberOfPositionsCanBuildUnitInLane);
+        var marker = world.CreateObject(name, root);
+        marker.LocalPosition = new Vector3(at, 0);
+        if (triggerSize is { } size) marker.AddComponent(new BoxCollider { Size = size });
     }
 }

@@ -8,5 +8,7 @@ public static class Templates
     public static void RegisterAll(ResourceStore resources)
     {
         UnitPositionTemplates.Register(resources);
+        EnemyTemplates.Register(resources);
+        ScientistTemplate.Register(resources);
     }
 }

@@ -23,9 +23,17 @@ public static class DataCheck
     public static readonly IReadOnlyList<string> UnitIDs = ["01", "02", "03", "04", "05", "06", "07", "08"];
     public static readonly IReadOnlyList<string> SkillIDs = ["01", "02", "03"];
 
-    public static IReadOnlyList<DataProblem> Check(DefinitionSet set)
+    /// <summary>
+    /// Every problem of the set; with <paramref name="hasEnemyTemplate"/> (template path → exists) also every
+    /// enemy of the file that the battle could not create.
+    /// </summary>
+    public static IReadOnlyList<DataProblem> Check(DefinitionSet set, Func<string, bool>? hasEnemyTemplate = null)
     {
         var problems = new List<DataProblem>();
+        if (hasEnemyTemplate is not null)
+            foreach (var e in set.Enemies.ListEnemiesData)
+                if (e.EnemyID.Length > 0 && !hasEnemyTemplate(EnemyTemplatePath(e.EnemyID)))
+                    new Reporter(set.Enemies.SourceFile, problems).At(e.Source, "EnemyID", $"enemy '{e.EnemyID}' has no template ({EnemyTemplatePath(e.EnemyID)})");
         CheckEnemies(set.Enemies, problems);
         CheckLevels(set.Levels, set.Enemies, problems);
         CheckScientists(set.Levels, set.Scientists, problems);
@@ -33,6 +41,8 @@ public static class DataCheck
         CheckSkills(set.Skills, problems);
         return problems;
     }
+
+    public static string EnemyTemplatePath(string enemyID) => "Prefabs/Characters/Enemies/Enemy_" + enemyID;
 
     private sealed class Reporter(string file, List<DataProblem> problems)
     {

@@ -1,0 +1,218 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>
+/// Runs one battle from the load of "Play" until the player leaves: the scene's layers, the counters of the
+/// battle, passive gold, the completion check, game speed and pause, and the exits.
+/// </summary>
+public sealed partial class GameplayController : Component
+{
+    public enum GameDifficult
+    {
+        Normal = 0,
+        Hard = 1,
+    }
+
+    public const float TimeToLevelCompleteDialog = 2f;
+    public const float TimeCheckLevelComplete = 1f;
+
+    // crosses scene loads: the level-select dialog sets it before "Play" is loaded
+    private static readonly RegistryValue<GameDifficult> difficulty = new(GameDifficult.Normal);
+
+    public static GameDifficult gameDifficult
+    {
+        get => difficulty.Value;
+        set => difficulty.Value = value;
+    }
+
+    public SceneObject? gameplayRoot;
+    public Camera? camera;
+    public SceneObject? unitsRoot;
+    public SceneObject? enemiesRoot;
+    public SceneObject? skillsRoot;
+
+    /// <summary>"OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
+    public readonly SceneObject?[] outOfScreenPos = new SceneObject?[4];
+
+    public static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
+
+    public int gold;
+    public int zombiesEscaped;
+    public int unitsDead;
+    public readonly Dictionary<string, float> expOfUnits = new();
+
+    /// <summary>True while a jamming enemy stands within its range; the unit bar cannot be used meanwhile.</summary>
+    public bool isBlockUnitSelectByEnemy;
+
+    public float currentTimeScale = 1f;
+
+    /// <summary>The battle HUD listens: an enemy kind met for the first time.</summary>
+    public event Action<string>? NewEnemyMet;
+
+    /// <summary>Raised when the level-complete dialog is due (2 s after the battle is over).</summary>
+    public event Action<bool>? LevelCompleteDue;
+
+    public bool IsWon => Master.isLevelComplete && zombiesEscaped == 0;
+
+    public override void Awake()
+    {
+        Master.RegisterGameplay(this);
+        gameplayRoot = World.FindObject("Gameplay Root");
+        camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
+        unitsRoot = gameplayRoot?.Find("Units");
+        enemiesRoot = gameplayRoot?.Find("Enemies");
+        skillsRoot = gameplayRoot?.Find("Skills");
+    }
+
+    public override void Start()
+    {
+        Master.LOG_EVENT.Clear();
+        Time.TimeScale = currentTimeScale;
+        gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
+        if (Master.Stats is { } stats)
+        {
+            stats.Energy -= StatsController.EnergyConsume;
+            stats.TimesPlay += 1;
+        }
+        Master.isLevelComplete = false;
+        Master.isGameStart = false;
+        GetOutOfScreenPos();
+        FirstLoadLevel();
+        InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
+        InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
+        SetExpOfUnit();
+    }
+
+    public override void Update()
+    {
+        if (World.Services.Get<GameSetup>() is not { Developer: true }) return;
+        if (World.Keyboard.WasPressed(Key.W)) InstantWin();
+        if (World.Keyboard.WasPressed(Key.L)) InstantLost();
+    }
+
+    public override void OnDestroy()
+    {
+        Master.Touch?.RemoveAllEvent();
+    }
+
+    public void GetOutOfScreenPos()
+    {
+        for (int i = 0; i < OutOfScreenNames.Length; i++)
+            outOfScreenPos[i] = gameplayRoot?.Find(OutOfScreenNames[i]);
+    }
+
+    /// <summary>Starts the battle; the level title will come first once the battle HUD shows it.</summary>
+    public void FirstLoadLevel() => StartBattle();
+
+    private void StartBattle()
+    {
+        Master.isLevelComplete = false;
+        Master.isGameStart = true;
+        Master.Level?.StartInitEnenmy();
+    }
+
+    public void SetExpOfUnit()
+    {
+        expOfUnits.Clear();
+        if (Master.UnitData?.catalog is { } units)
+            foreach (var u in units.listUnitData)
+                expOfUnits[u.UnitID] = 0;
+    }
+
+    /// <summary>Experience earned by a kind of unit in this battle; every unit id was entered at start.</summary>
+    public void UnitGetExp(string unitID, float exp)
+    {
+        if (!expOfUnits.TryGetValue(unitID, out var earned))
+            throw new KeyNotFoundException($"unit '{unitID}' has no experience entry in this battle");
+        expOfUnits[unitID] = earned + exp;
+    }
+
+    public void GoldController()
+    {
+        if (Master.isGameStart) gold += 1;
+    }
+
+    public void CheckLevelComplete()
+    {
+        if (!Master.isGameStart || Master.isLevelComplete) return;
+        var level = Master.Level;
+        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane("Enemy");
+        if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
+
+        Master.isLevelComplete = true;
+        Master.isGameStart = false;
+        Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
+    }
+
+    private void OpenLevelCompleteDialog()
+    {
+        bool won = zombiesEscaped == 0;
+        World.Log.Write($"Battle over: level {Master.LevelData?.currentLevel} {(won ? "won" : "lost")}, " +
+                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
+        LevelCompleteDue?.Invoke(won);
+    }
+
+    internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
+
+    public void InstantLost() => zombiesEscaped += 1;
+
+    public void InstantWin()
+    {
+        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
+        if (Master.Lane is not { } lanes) return;
+        foreach (var enemy in lanes.GetCharactersAtAllLaneByTag("Enemy"))
+            if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
+                lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
+    }
+
+    // ---- speed and pause ----
+
+    public void ChangeGameSpeed()
+    {
+        currentTimeScale = currentTimeScale == 1f ? 2f : 1f;
+        Time.TimeScale = currentTimeScale;
+    }
+
+    public void PauseGame() => Time.TimeScale = 0;
+
+    public void ResumeGame() => Time.TimeScale = currentTimeScale;
+
+    // ---- leaving the battle ----
+
+    public void GoToMenu() => Transition(() =>
+    {
+        Time.TimeScale = 1;
+        World.Scenes.Load(World.Scenes.Exists("Menu") ? "Menu" : "FirstMenu");
+    });
+
+    public void GoToNextLevel() => Transition(() =>
+    {
+        if (Master.LevelData is { } levels) levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
+        Time.TimeScale = 1;
+        World.Scenes.Load("Play");
+    });
+
+    public void ReplayGame()
+    {
+        if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
+        {
+            // the energy dialog offers the refill; until it exists the battle simply stays
+            World.Log.Write("FillEnergyDialog: ReplayScene (not enough energy to replay)");
+            return;
+        }
+        Transition(() =>
+        {
+            Time.TimeScale = 1;
+            World.Scenes.Load(World.Scenes.ActiveScene);
+        });
+    }
+
+    /// <summary>The screen transition goes here: its half-way point runs <paramref name="atHalfWay"/>.</summary>
+    private static void Transition(Action atHalfWay) => atHalfWay();
+}

@@ -1,0 +1,4 @@
+namespace Gravecrest.Game.Battle.Enemies;
+
+/// <summary>A plain walker and biter.</summary>
+public sealed class Enemy02 : EnemyController;

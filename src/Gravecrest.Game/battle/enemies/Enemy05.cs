@@ -1,0 +1,41 @@
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Battle.Enemies;
+
+/// <summary>The bomber: its first swing is an explosion that kills it and hurts every unit in the blast.</summary>
+public sealed class Enemy05 : EnemyController
+{
+    protected override void OnStart() => timeToAttack = 0;
+
+    public override void Attack()
+    {
+        if (stopAllAction || !status.IsCanAttack) return;
+        SetAnimationSpeed(0.9f);
+        action.SetActionStatus("Attack");
+        SetTimeToAttack();
+        BattleSound.Play(World, "snd_explosion");
+        weapon?.SetActive(true);
+        if (Master.GetGameObjectInPrefabs("explosion1") is { } blast)
+            World.Instantiate(blast, null, "explosion1").WorldPosition = Object.WorldPosition;
+        Dead();
+    }
+
+    /// <summary>The blast stays out through the death clip, so units stepping into it are still hurt.</summary>
+    public override void Dead()
+    {
+        if (stopAllAction) return;
+        stopAllAction = true;
+        general?.SetActive(false);
+        action.SetActionStatus("Dead");
+        RemoveFromLane();
+        RemoveBodyCollider();
+        DropGoldController();
+        CountKill();
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", () =>
+        {
+            weapon?.SetActive(false);
+            Destroy(Object);
+        });
+    }
+}

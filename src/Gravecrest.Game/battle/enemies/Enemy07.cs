@@ -1,0 +1,49 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Battle.Enemies;
+
+/// <summary>The bomb carrier: its bomb goes off 0.8 s after its death clip, hurting units near the body.</summary>
+public sealed class Enemy07 : EnemyController
+{
+    public const float BombDelay = 0.8f;
+
+    public SceneObject? explosion;
+    public SceneObject? HealthBar;
+
+    protected override void OnAwake()
+    {
+        explosion = Master.GetChildByName(Object, "Explosion");
+        explosion?.SetActive(false);
+    }
+
+    protected override void OnUpdate() => HealthBar = TallHealthBar.Keep(general, HealthBar);
+
+    public override void Dead()
+    {
+        if (stopAllAction) return;
+        stopAllAction = true;
+        RemoveAllEffect();
+        healthBar?.Object.SetActive(false);
+        action.SetActionStatus("Dead");
+        RemoveFromLane();
+        RemoveBodyCollider();
+        DropGoldController();
+        CountKill();
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", () =>
+        {
+            BattleSound.Play(World, "snd_countdownBomb", 0.25f);
+            Invoke(Explode, BombDelay);
+        });
+    }
+
+    private void Explode()
+    {
+        explosion?.SetActive(true);
+        BattleSound.Play(World, "snd_explosion");
+        Master.PlayAnimation(explosion?.GetComponent<SpriteRenderer>(), "Textures/Effects/Explosion", 0, 11, 0.05f, false,
+            () => Destroy(Object), null);
+    }
+}

@@ -1,0 +1,30 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Battle.Enemies;
+
+/// <summary>A spat poison cloud: harmless for 0.8 s, then poisons the units touching it until it fades at 2 s.</summary>
+public sealed class Enemy09_Poison : Component
+{
+    public const float LifeTime = 2f;
+    public const float HarmlessTime = 0.8f;
+
+    public SceneObject? weaponCollider;
+    public float damage;
+    public float timeEffect;
+    public float timePerDamage;
+
+    public override void Awake()
+    {
+        Object.SetActive(true);
+        weaponCollider = Master.GetChildByName(Object, EnemyHits.PoisonName);
+        weaponCollider?.SetActive(false);
+        Destroy(Object, LifeTime);
+    }
+
+    public override void Start() => Invoke(() =>
+    {
+        weaponCollider?.SetActive(true);
+        BattleSound.Play(World, "snd_enemy09_attack");
+    }, HarmlessTime);
+}

@@ -1,0 +1,15 @@
+using Gravecrest.Game.Battle;
+
+namespace Gravecrest.Game.Core;
+
+public sealed partial class Master
+{
+    private static readonly RegistryEntry<GameplayController> _gameplay = new();
+    private static readonly RegistryEntry<LevelController> _level = new();
+
+    public static GameplayController? Gameplay { get => _gameplay.Value; set => _gameplay.Value = value; }
+    public static LevelController? Level { get => _level.Value; set => _level.Value = value; }
+
+    internal static bool RegisterGameplay(GameplayController c) => _gameplay.RegisterIfEmpty(c);
+    internal static bool RegisterLevel(LevelController c) => _level.RegisterIfEmpty(c);
+}
