@@ -18,6 +18,9 @@ public sealed class SpriteAnimator : Component
     /// <summary>The state played when the component starts, if any.</summary>
     public string? StartState { get; init; }
 
+    /// <summary>Sizes the sprite takes while a state plays (a hit burst is drawn larger than the bullet).</summary>
+    public Dictionary<string, System.Numerics.Vector2> StateSizes { get; init; } = new();
+
     public float Speed
     {
         get => Frames.Speed;
@@ -42,6 +45,7 @@ public sealed class SpriteAnimator : Component
     public bool Play(string state)
     {
         if (!Frames.Play(state)) return false;
+        if (sprite is not null && StateSizes.TryGetValue(state, out var size)) sprite.Size = size;
         Show();
         return true;
     }

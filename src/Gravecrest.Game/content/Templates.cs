@@ -10,5 +10,6 @@ public static class Templates
         UnitPositionTemplates.Register(resources);
         EnemyTemplates.Register(resources);
         ScientistTemplate.Register(resources);
+        FightTemplates.Register(resources);
     }
 }
