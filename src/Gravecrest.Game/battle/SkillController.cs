@@ -50,8 +50,7 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
     /// <summary>Moves the root onto the touch point in the battle's space.</summary>
     protected void FollowTouch()
     {
-        if (Master.Touch is not { } touch) return;
-        var p = touch.mousePositionGameplay;
+        var p = BattleTouch.Position(World);
         Root.WorldPosition = new System.Numerics.Vector3(p.X, p.Y, Root.WorldPosition.Z);
     }
 

@@ -67,7 +67,7 @@ public sealed class SkillSelect : Component, ITouchReceiver
         BattleSound.Play(World, "snd_click");
         if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
         skill = World.Instantiate(pf_skill, gameplay.skillsRoot ?? gameplay.gameplayRoot);
-        var p = touch.mousePositionGameplay;
+        var p = BattleTouch.Position(World);
         skill.WorldPosition = new Vector3(p.X, p.Y, 0);
     }
 

@@ -116,7 +116,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
         BattleSound.Play(World, "snd_click");
         Master.Lane?.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
-        var p = touch.mousePositionGameplay;
+        var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, 0);
         isSelected = true;
     }
@@ -124,7 +124,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
     public void OnTouching()
     {
         if (!isSelected || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
-        var p = touch.mousePositionGameplay;
+        var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, unit.WorldPosition.Z);
         Master.Lane?.ChangeColorPosition(touch.listGameObjectsAtMousePosition);
     }

@@ -7,7 +7,7 @@ namespace Gravecrest.Game.Tests.Battle.Fight;
 [Collection("Master")]
 public class PlacementTests
 {
-    private static UnitSelect Button(string id) => Master.GetChildByName(null, "Unit_" + id)!.GetComponent<UnitSelect>()!;
+    private static UnitSelect Button(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;
 
     private static BattleFixture Battle(int gold = 100)
     {
