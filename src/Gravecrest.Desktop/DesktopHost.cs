@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Raylib_cs;
@@ -63,11 +64,13 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
                 accumulator -= GameTime.FrameSeconds;
                 steps++;
                 LogicFrames++;
+                if (options.Developer) TraceTouch();
                 if (options.Frames is { } n && LogicFrames >= n) { done = true; break; }
             }
             if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
 
             Draw();
+            world.Services.Get<IAudioOutput>()?.Update();
             if (!firstDrawn)
             {
                 firstDrawn = true;
@@ -89,6 +92,14 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         world.Pointer.Feed(box.WindowToDesign(mouse), down);
+    }
+
+    // Developer trace of what the game received, in design pixels, so that input can be checked from outside.
+    private void TraceTouch()
+    {
+        var p = world.Pointer;
+        if (p.WentDown) log.Write(FormattableString.Invariant($"touch down at {p.Position.X:0.#},{p.Position.Y:0.#}"));
+        if (p.WentUp) log.Write(FormattableString.Invariant($"touch up at {p.Position.X:0.#},{p.Position.Y:0.#}"));
     }
 
     private void Draw()

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Assets;
-using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
@@ -43,6 +43,8 @@ public static class Program
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         var prefs = new FilePreferences(dataFolder, log.Write);
+        // the sound device opens while the window does; nothing else touches audio until the game is built
+        var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
         var setup = new GameSetup
         {
             Seed = options.Seed,
@@ -56,19 +58,6 @@ public static class Program
             Log = log,
         };
 
-        // the game data is read and checked before a window opens, so bad data ends the program cleanly
-        GameWorld world;
-        try
-        {
-            world = GravecrestGame.Create(setup);
-        }
-        catch (Exception e) when (e is DataFileException or DataCheckException)
-        {
-            log.Write("Gravecrest cannot start: " + e.Message);
-            Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
-            return 1;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
@@ -78,16 +67,62 @@ public static class Program
         Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
 
         int code;
+        Audio.RaylibAudioOutput? audio = null;
         using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
-            log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
-            var host = new DesktopHost(options, world, textures, fonts, fileLog);
-            code = host.Run(sinceStart);
-            prefs.Save();
-            log.Write($"Gravecrest closed after {host.LogicFrames} frames");
+            setup = setup with { Audio = audio = opening.Result };
+            if (TryCreate(setup, log) is not { } world)
+            {
+                code = 1;
+            }
+            else
+            {
+                log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
+                var host = new DesktopHost(options, world, textures, fonts, fileLog);
+                code = host.Run(sinceStart);
+                prefs.Save();
+                log.Write($"Gravecrest closed after {host.LogicFrames} frames");
+            }
         }
+        audio?.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    /// <summary>The game, or null when its data is bad: the problems are printed instead of a stack trace.</summary>
+    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, GameLog log)
+    {
+        try
+        {
+            return GravecrestGame.Create(setup);
+        }
+        catch (Exception e) when (e is DataFileException or DataCheckException)
+        {
+            log.Write("Gravecrest cannot start: " + e.Message);
+            Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>
+    private static Audio.RaylibAudioOutput? OpenAudio(string assetsRoot, GameLog log)
+    {
+        ClipLibrary library;
+        try
+        {
+            library = ClipLibrary.Load(Path.Combine(assetsRoot, "Audio"));
+        }
+        catch (Exception e) when (e is AudioRecipeException or IOException)
+        {
+            log.Write($"Audio: {e.Message}; the game runs silently");
+            return null;
+        }
+        library.PrepareAllInBackground().ContinueWith(t =>
+        {
+            if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+            else log.Write($"Audio synthesis: {t.Result}");
+        }, TaskScheduler.Default);
+        return new Audio.RaylibAudioOutput(library, log.Write);
     }
 }

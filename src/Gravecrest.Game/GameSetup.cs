@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 
@@ -20,5 +21,8 @@ public sealed record GameSetup
     /// <summary>The assets folder (rigs, sound recipes); the one next to the program when not set.</summary>
     public string? AssetsRoot { get; init; }
     public GameLog? Log { get; init; }
+
+    /// <summary>Where sounds and music go; none runs the game silently.</summary>
+    public IAudioOutput? Audio { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -62,6 +62,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool HasClip(string path) => library.Contains(path);
 
+    public IEnumerable<string> ClipPaths => library.Paths;
+
     public void PlayOneShot(string path, float volume, float pitch = 1f)
     {
         if (!IsDeviceReady || disposed)

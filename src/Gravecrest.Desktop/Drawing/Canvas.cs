@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Particles;
 using Gravecrest.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -24,6 +25,27 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             case ShapeRenderer s: DrawShape(s, item.Matrix, item.Alpha); break;
             case Label l: DrawLabel(l, item.Matrix, item.Alpha); break;
             case SkeletonAnimator k: DrawSkeleton(k, item.Matrix, item.Alpha); break;
+            case ParticleSystem p: DrawParticles(p, item.Matrix, item.Alpha); break;
+        }
+    }
+
+    private void DrawParticles(ParticleSystem p, Matrix3x2 m, float alpha)
+    {
+        if (p.ParticleCount == 0 || p.Texture is null || textures.Get(p.Texture) is not { } t) return;
+        // the renderer's own alpha is already in item.Alpha; ColourOf multiplies it in again
+        float ownAlpha = p.Colour.A > 0 ? p.Colour.A : 1;
+        foreach (ref readonly var particle in p.Particles)
+        {
+            var c = p.ColourOf(in particle);
+            var colour = ToColor(c, alpha * c.A / ownAlpha);
+            if (colour.A == 0) continue;
+            float half = p.SizeOf(in particle) / 2;
+            float a = particle.Rotation * (MathF.PI / 180f);
+            var ax = new Vector2(MathF.Cos(a), MathF.Sin(a)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            var centre = particle.Position;
+            Quad(t.Id, m, centre - ax + ay, centre - ax - ay, centre + ax - ay, centre + ax + ay,
+                new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), colour);
         }
     }
 

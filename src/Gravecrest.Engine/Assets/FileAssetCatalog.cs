@@ -9,6 +9,7 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
 {
     private readonly Dictionary<string, Vector2?> sizes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<string>> folders = new(StringComparer.Ordinal);
+    private IReadOnlyList<string>? texturePaths;
 
     public FileAssetCatalog(string assetsRoot) => Root = assetsRoot;
 
@@ -37,6 +38,17 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
         var sorted = Assets.FrameFolder.Sort(Directory.GetFiles(dir, "*.svg"));
         list = sorted.Select(f => folderPath.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f)).ToArray();
         return folders[folderPath] = list;
+    }
+
+    public IReadOnlyList<string> TexturePaths()
+    {
+        if (texturePaths is not null) return texturePaths;
+        var dir = Path.Combine(Root, "Textures");
+        if (!Directory.Exists(dir)) return texturePaths = Array.Empty<string>();
+        return texturePaths = Directory.GetFiles(dir, "*.svg", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/')[..^4])
+            .Order(StringComparer.Ordinal)
+            .ToArray();
     }
 
     private static Vector2? ReadSvgSize(string file)

@@ -13,4 +13,7 @@ public interface IAssetCatalog
     /// <summary>The pictures of a folder sorted by their names read as integers; empty when the folder does not exist.
     /// A frame whose name is not an integer is an error that names the file.</summary>
     IReadOnlyList<string> FrameFolder(string folderPath);
+
+    /// <summary>Every picture there is, by resource path ("Textures/UI/x2Speed"), in a stable order; empty when the catalog cannot list.</summary>
+    IReadOnlyList<string> TexturePaths() => Array.Empty<string>();
 }

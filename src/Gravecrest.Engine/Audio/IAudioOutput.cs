@@ -9,6 +9,9 @@ public interface IAudioOutput
 {
     bool HasClip(string path);
 
+    /// <summary>Every clip path the output can play, for tools that list them; empty when it cannot tell.</summary>
+    IEnumerable<string> ClipPaths => Array.Empty<string>();
+
     /// <summary>Plays a clip once on top of whatever is playing. <paramref name="pitch"/> 1 is the clip as made.</summary>
     void PlayOneShot(string path, float volume, float pitch = 1f);
 

@@ -20,6 +20,7 @@ public readonly record struct AudioCall(AudioCallKind Kind, string? Path = null,
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Func<string, bool> hasClip;
+    private readonly Func<IEnumerable<string>> clipPaths;
     private readonly List<AudioCall> calls = [];
     private readonly List<AudioCall> oneShots = [];
 
@@ -27,10 +28,15 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         var known = clipPaths.ToHashSet(StringComparer.Ordinal);
         hasClip = known.Contains;
+        this.clipPaths = () => known;
     }
 
     /// <summary>Knows the paths of a library without synthesizing anything.</summary>
-    public RecordingAudioOutput(ClipLibrary library) => hasClip = library.Contains;
+    public RecordingAudioOutput(ClipLibrary library)
+    {
+        hasClip = library.Contains;
+        clipPaths = () => library.Paths;
+    }
 
     public IReadOnlyList<AudioCall> Calls => calls;
 
@@ -46,6 +52,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public int Frames { get; private set; }
 
     public bool HasClip(string path) => hasClip(path);
+
+    public IEnumerable<string> ClipPaths => clipPaths();
 
     public void PlayOneShot(string path, float volume, float pitch = 1f)
     {

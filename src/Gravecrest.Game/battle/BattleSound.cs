@@ -1,13 +1,10 @@
-using Gravecrest.Engine.Audio;
-using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Battle;
 
-/// <summary>One-shot sounds of the battle, through the world's audio output when there is one.</summary>
+/// <summary>One-shot sounds of the battle, through the game's audio controller when there is one.</summary>
 public static class BattleSound
 {
-    public const float DefaultVolume = 1f;
-
-    public static void Play(GameWorld world, string name, float volume = DefaultVolume) =>
-        world.Services.Get<IAudioOutput>()?.PlayOneShot(ClipNames.SoundPath(name), volume);
+    /// <summary>−1 plays at the audio controller's default volume.</summary>
+    public static void Play(string name, float volume = -1f) => Master.Audio?.PlaySound(name, volume);
 }

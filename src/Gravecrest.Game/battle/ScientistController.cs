@@ -57,7 +57,7 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         {
             isDead = true;
             healthSlider?.Object.SetActive(false);
-            BattleSound.Play(World, "snd_unitDead");
+            BattleSound.Play("snd_unitDead");
             Die();
             return;
         }

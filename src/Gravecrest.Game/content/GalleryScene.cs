@@ -8,7 +8,23 @@ namespace Gravecrest.Game.Content;
 /// <summary>A place to look at the art: every character rig playing each of its clips in turn.</summary>
 public static class GalleryScene
 {
-    public static readonly string[] Characters = ["Unit_01", "Enemy_01", "Scientist"];
+    public static readonly string[] Characters =
+    [
+        "Unit_01", "Unit_02", "Unit_03", "Unit_04", "Unit_05", "Unit_06", "Unit_07", "Unit_08", "Scientist",
+        "Enemy_01", "Enemy_02", "Enemy_03", "Enemy_04", "Enemy_05", "Enemy_06", "Enemy_07", "Enemy_08", "Enemy_09", "Enemy_10",
+    ];
+
+    // At 1:1 a figure is about 100 px high, the size it has in the battle; seven fit across the window.
+    private const int Columns = 7;
+    private const float ColumnWidth = 175, RowHeight = 200, FirstRowFeet = 150;
+
+    /// <summary>Where character <paramref name="i"/> stands, in design pixels from the screen centre (y up).</summary>
+    public static Vector2 SlotFeet(int i)
+    {
+        var row = i / Columns;
+        var inRow = Math.Min(Columns, Characters.Length - row * Columns);
+        return new Vector2((i % Columns - (inRow - 1) / 2f) * ColumnWidth, FirstRowFeet - row * RowHeight);
+    }
 
     public static void Build(GameWorld world)
     {
@@ -23,14 +39,14 @@ public static class GalleryScene
             for (int i = 0; i < Characters.Length; i++)
             {
                 var slot = world.CreateObject("Character_" + Characters[i], root);
-                slot.LocalPosition = new Vector3(-400 + i * 400, 120, 0);
-                slot.LocalScale = new Vector3(2, 2, 1);
+                slot.LocalPosition = new Vector3(SlotFeet(i), 0);
                 slot.AddComponent(new SkeletonAnimator { Character = Characters[i], PixelScale = 1 });
                 var caption = world.CreateObject("Caption", slot);
-                caption.LocalPosition = new Vector3(0, -20, 0);
-                caption.AddComponent(new Label { Text = Characters[i], FontSize = 14, Font = FontFace.Body });
+                caption.LocalPosition = new Vector3(0, -16, 0);
+                caption.AddComponent(new Label { Text = Characters[i], FontSize = 13, Font = FontFace.Body });
                 slot.AddComponent<ClipCycler>();
             }
+            GalleryPages.Build(world, root);
         });
     }
 

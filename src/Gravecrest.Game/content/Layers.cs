@@ -10,6 +10,7 @@ public static class Layers
     public const int Dialog = 4;
     public const int Transition = 5;
     public const int Menu = 6;
+    public const int Effect = 7;
 
     public static int Mask(params int[] layers)
     {

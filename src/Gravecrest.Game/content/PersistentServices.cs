@@ -21,6 +21,8 @@ public static class PersistentServices
             Child(world, root, "SkillData").AddComponent<SkillDataController>();
             Child(world, root, "QuestData").AddComponent<QuestDataController>();
             Child(world, root, "Stats").AddComponent<StatsController>();
+            Child(world, root, "Effect").AddComponent<EffectController>();
+            Child(world, root, "Audio").AddComponent<AudioController>();
         });
         return root;
     }

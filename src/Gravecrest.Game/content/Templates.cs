@@ -8,6 +8,7 @@ public static class Templates
     public static void RegisterAll(ResourceStore resources)
     {
         UnitPositionTemplates.Register(resources);
+        EffectTemplates.Register(resources);
         EnemyTemplates.Register(resources);
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);

@@ -4,11 +4,11 @@ namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryEntry<LevelDataController> _levelData = new();
-    private static readonly RegistryEntry<EnemyDataController> _enemyData = new();
-    private static readonly RegistryEntry<UnitDataController> _unitData = new();
-    private static readonly RegistryEntry<SkillDataController> _skillData = new();
-    private static readonly RegistryEntry<QuestDataController> _questData = new();
+    internal static readonly RegistryEntry<LevelDataController> _levelData = new();
+    internal static readonly RegistryEntry<EnemyDataController> _enemyData = new();
+    internal static readonly RegistryEntry<UnitDataController> _unitData = new();
+    internal static readonly RegistryEntry<SkillDataController> _skillData = new();
+    internal static readonly RegistryEntry<QuestDataController> _questData = new();
 
     public static LevelDataController? LevelData { get => _levelData.Value; set => _levelData.Value = value; }
     public static EnemyDataController? EnemyData { get => _enemyData.Value; set => _enemyData.Value = value; }

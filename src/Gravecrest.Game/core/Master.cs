@@ -53,13 +53,7 @@ public sealed partial class Master : Component
     public override void Awake()
     {
         if (clearLocalData) World.Preferences.DeleteAll();
-        Object.SurvivesSceneLoad = true;
-        if (instance is not null && instance != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        instance = this;
+        if (!_instance.ClaimForRun(this)) return;
         Analytics?.LogEvent("screen_loading_splash");
     }
 

@@ -21,6 +21,22 @@ public sealed class RegistryEntry<T> : RegistryEntry where T : Component
         return true;
     }
 
+    /// <summary>
+    /// For controllers that live for the whole run: the first one registers and its object survives scene
+    /// loads; a later copy (a scene loaded again) destroys its own object and answers false.
+    /// </summary>
+    public bool ClaimForRun(T controller)
+    {
+        if (Value is { } existing && existing != controller)
+        {
+            controller.World.Destroy(controller.Object);
+            return false;
+        }
+        value = controller;
+        controller.Object.Root.SurvivesSceneLoad = true;
+        return true;
+    }
+
     internal override void Clear() => value = null;
 }
 

@@ -14,13 +14,7 @@ public sealed partial class EnemyDataController : Component
 
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.EnemyData is not null && Master.EnemyData != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.EnemyData = this;
+        if (!Master._enemyData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, EnemyDataXml.ResourcePath, EnemyDataXml.Root);
         catalog = new EnemyCatalog(EnemyDataXml.Read(file, text));
         library = new EnemyLibrary(World.Preferences);

@@ -32,13 +32,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
 
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.LevelData is not null && Master.LevelData != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.LevelData = this;
+        if (!Master._levelData.ClaimForRun(this)) return;
         LoadLevelData();
     }
 

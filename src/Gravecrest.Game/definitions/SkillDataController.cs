@@ -10,13 +10,7 @@ public sealed partial class SkillDataController : Component
 
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.SkillData is not null && Master.SkillData != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.SkillData = this;
+        if (!Master._skillData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, SkillDataXml.ResourcePath, SkillDataXml.Root);
         catalog = new SkillCatalog(SkillDataXml.Read(file, text), World.Preferences, Master.LevelData?.lastLevel ?? 0);
     }

@@ -10,13 +10,7 @@ public sealed partial class UnitDataController : Component
 
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.UnitData is not null && Master.UnitData != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.UnitData = this;
+        if (!Master._unitData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
         catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences);
         catalog.LoadUnitAvaiable(Master.LevelData?.lastLevel ?? 0);

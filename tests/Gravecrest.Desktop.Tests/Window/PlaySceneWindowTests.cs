@@ -15,6 +15,7 @@ public class PlaySceneWindowTests(VirtualScreen screen)
         lock (HeadlessGame.Gate)
         {
             var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level });
+            world.Step(); // the spawner lays the field out when it starts
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var result = Master.Lane!.listUnitAtPosition.Select(p => camera.WorldToScreen(p.Key.WorldPosition)).ToList();
             Master.Reset();

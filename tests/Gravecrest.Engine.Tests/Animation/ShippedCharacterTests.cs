@@ -53,36 +53,114 @@ public class ShippedCharacterTests
         }
     }
 
-    public static TheoryData<string, string[]> Roles => new()
+    private static readonly string[] UnitClips = ["Idle", "Shoot", "Reload", "Dead", "Idle2", "Shoot2", "Reload2", "Dead2"];
+    private static readonly string[] ZombieClips = ["Idle", "Walk", "Attack", "Dead"];
+
+    private static IEnumerable<string> UnitNames => Enumerable.Range(1, 8).Select(n => $"Unit_{n:00}");
+    private static IEnumerable<string> EnemyNames => Enumerable.Range(1, 10).Select(n => $"Enemy_{n:00}");
+
+    public static TheoryData<string, string[]> Roles()
     {
-        { "Unit_01", ["Idle", "Shoot", "Reload", "Dead", "Idle2", "Shoot2", "Reload2", "Dead2"] },
-        { "Enemy_01", ["Idle", "Walk", "Attack", "Dead"] },
-        { "Scientist", ["Idle", "Dead"] },
-    };
+        var data = new TheoryData<string, string[]>();
+        foreach (var u in UnitNames) data.Add(u, UnitClips);
+        foreach (var e in EnemyNames) data.Add(e, ZombieClips);
+        data.Add("Scientist", ["Idle", "Dead"]);
+        return data;
+    }
+
+    public static TheoryData<string> Units() => [.. UnitNames];
+    public static TheoryData<string> Enemies() => [.. EnemyNames];
 
     [Theory]
     [MemberData(nameof(Roles))]
     public void Characters_have_the_clips_the_battle_plays(string name, string[] clips)
     {
-        var anim = Library().Load(name)!.CreateAnimation();
+        var data = Library().Load(name);
+        Assert.NotNull(data);
+        var anim = data.CreateAnimation();
         Assert.All(clips, c => Assert.True(anim.HasAnimation(c), $"{name} lacks {c}"));
     }
 
     [Theory]
-    [InlineData("Shoot", 0.15f, 0.30f)]
-    [InlineData("Shoot2", 0.15f, 0.30f)]   // played at 0.4 speed after the upgrade
-    public void Soldier_shots_fire_a_sound_event_at_each_muzzle_flash(string clip, float first, float second)
+    [InlineData("Units/Unit_{0:00}/Icon", 8)]
+    [InlineData("Enemies/Enemy_{0:00}/Icon", 10)]
+    public void Every_character_has_a_square_icon(string pattern, int count)
     {
-        var anim = Library().Load("Unit_01")!.CreateAnimation();
-        anim.TimeScale = clip == "Shoot2" ? 0.4f : 1f;
-        var times = new List<float>();
+        for (var n = 1; n <= count; n++)
+        {
+            var file = Path.Combine(Assets, "Textures", "Characters", string.Format(pattern, n) + ".svg");
+            Assert.True(File.Exists(file), file);
+            var root = System.Xml.Linq.XDocument.Load(file).Root!;
+            Assert.Equal(("96", "96"), ((string?)root.Attribute("width"), (string?)root.Attribute("height")));
+        }
+    }
+
+    /// <summary>Plays a clip once at 1/240 s steps: the times of its "sound" events and of the muzzle flash lighting up.</summary>
+    private static (List<float> Sounds, List<float> Flashes) Shots(string unit, string clip)
+    {
+        var anim = Library().Load(unit)!.CreateAnimation();
+        var flash = anim.Skin.FindPart("MuzzleFlash");
+        Assert.True(flash >= 0, $"{unit} has no muzzle flash");
+        var sounds = new List<float>();
+        var flashes = new List<float>();
         var elapsed = 0f;
-        anim.Event += (_, n, _) => { if (n == "sound") times.Add(elapsed); };
+        anim.Event += (_, n, _) => { if (n == "sound") sounds.Add(elapsed); };
         anim.SetAnimation(0, clip, false);
-        for (var i = 0; i < 120; i++) { elapsed += 1f / 60f; anim.Update(1f / 60f); }
-        Assert.Equal(2, times.Count);
-        Assert.Equal(first, times[0], 1);
-        Assert.Equal(second, times[1], 1);
+        var lit = false;
+        const float step = 1f / 240f;
+        for (var t = 0f; t < anim.GetDuration(clip) + step; t += step)
+        {
+            elapsed += step;
+            anim.Update(step);
+            var now = anim.Pose.Parts[flash].Visible;
+            if (now && !lit) flashes.Add(elapsed);
+            lit = now;
+        }
+        return (sounds, flashes);
+    }
+
+    [Theory]
+    [InlineData("Shoot")]
+    [InlineData("Shoot2")]
+    public void Unit_01_flashes_twice_without_sound_events_because_the_battle_fires_its_bullets(string clip)
+    {
+        var (sounds, flashes) = Shots("Unit_01", clip);
+        Assert.Empty(sounds);
+        Assert.Equal(2, flashes.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Units))]
+    public void Other_units_fire_one_sound_event_per_muzzle_flash_at_the_flash(string unit)
+    {
+        if (unit == "Unit_01") return;
+        foreach (var clip in new[] { "Shoot", "Shoot2" })
+        {
+            var (sounds, flashes) = Shots(unit, clip);
+            Assert.NotEmpty(sounds);
+            Assert.Equal(sounds.Count, flashes.Count);
+            Assert.All(sounds.Zip(flashes), p => Assert.InRange(p.Second - p.First, -0.01f, 0.01f));
+        }
+        var set = Library().Load(unit)!.Clips;
+        Assert.All(set.Clips.Where(c => !c.Name.StartsWith("Shoot", StringComparison.Ordinal)),
+            c => Assert.DoesNotContain(c.Events, e => e.Name == "sound"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Units))]
+    public void The_upgraded_clips_show_only_the_upgraded_look(string unit)
+    {
+        var anim = Library().Load(unit)!.CreateAnimation();
+        string[] Shown(string variant) => [.. anim.Pose.Parts.ToArray().Where(p => p.Visible && p.Part.Variant == variant).Select(p => p.Part.Name)];
+        anim.SetAnimation(0, "Idle", true);
+        anim.Update(0.1f);
+        Assert.NotEmpty(Shown("normal"));
+        Assert.Empty(Shown("upgrade"));
+        anim.SetAnimation(0, "Idle2", true);
+        anim.Update(0.1f);
+        Assert.Empty(Shown("normal"));
+        Assert.Contains(Shown("upgrade"), n => n.StartsWith("Helmet", StringComparison.Ordinal));
+        Assert.True(Shown("upgrade").Length >= 2, $"{unit} shows only {string.Join(",", Shown("upgrade"))} when upgraded");
     }
 
     [Fact]
@@ -97,6 +175,20 @@ public class ShippedCharacterTests
         anim.SetAnimation(0, "Idle2", true);
         anim.Update(0.1f);
         Assert.Equal("Helmet2,Rifle2", Shown());
+    }
+
+    [Theory]
+    [MemberData(nameof(Enemies))]
+    public void Every_zombie_attack_strikes_once_and_its_death_fades_every_part(string enemy)
+    {
+        var data = Library().Load(enemy)!;
+        var attack = data.Clips.Find("Attack")!;
+        var hit = Assert.Single(attack.Events, e => e.Name == "hit");
+        Assert.InRange(hit.Time, 0.1f * attack.Duration, 0.9f * attack.Duration);
+        var anim = data.CreateAnimation();
+        anim.SetAnimation(0, "Dead", false);
+        anim.Update(data.Clips.Find("Dead")!.Duration + 0.1f);
+        Assert.All(anim.Pose.Parts.ToArray(), p => Assert.False(p.Visible, $"{enemy}'s {p.Part.Name} stays after death"));
     }
 
     [Fact]

@@ -61,12 +61,17 @@ internal sealed class BattleFixture
     /// <summary>A level that never releases anything by itself, for enemies the test places.</summary>
     public static LevelData Quiet(int lanes = 3) => LevelOf([[Seq(10000, ("01", 1))]], lanes);
 
-    public static BattleFixture Start(LevelData level, IEnumerable<EnemyData>? enemies = null,
+    /// <summary>A shipped level with the shipped enemies.</summary>
+    public static BattleFixture Shipped(int level, int seed = 7) => Start(null, levelNumber: level, seed: seed);
+
+    public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
         MemoryPreferences? prefs = null, int seed = 7, int energy = 50)
     {
         prefs ??= new MemoryPreferences();
+        // a returning player, back at once: the profile credits no absence
         prefs.SetInt("Energy", energy);
+        prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         var world = GravecrestGame.Create(new GameSetup
         {
             Seed = seed,
@@ -76,21 +81,33 @@ internal sealed class BattleFixture
             Preferences = prefs,
             ResourcesRoot = ResourceStore.DefaultTextRoot(),
             AssetsRoot = AssetsRoot,
-            Assets = new FakeAssets(),
+            Assets = Frames(),
         });
-        var levels = Enumerable.Range(1, levelNumber).Select(i => i == levelNumber ? level : Quiet()).ToList();
-        Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
-        Master.LevelData.currentLevel = levelNumber;
-        var ids = new[] { "01", "02", "03", "04", "05", "06", "07", "08", "09", "10" };
-        var stats = (enemies ?? []).ToDictionary(e => e.EnemyID);
-        Master.EnemyData!.catalog = new EnemyCatalog(new EnemyDataCollection
+        if (level is not null)
         {
-            ListEnemiesData = ids.Select(id => stats.GetValueOrDefault(id) ?? Stats(id)).ToList(),
-        });
+            var levels = Enumerable.Range(1, levelNumber + 1).Select(i => i == levelNumber ? level : Quiet()).ToList();
+            Master.LevelData!.catalog = new LevelCatalog(new LevelDataCollection { ListLevelData = levels }, scientists ?? []);
+            var ids = new[] { "01", "02", "03", "04", "05", "06", "07", "08", "09", "10" };
+            var stats = (enemies ?? []).ToDictionary(e => e.EnemyID);
+            Master.EnemyData!.catalog = new EnemyCatalog(new EnemyDataCollection
+            {
+                ListEnemiesData = ids.Select(id => stats.GetValueOrDefault(id) ?? Stats(id)).ToList(),
+            });
+        }
+        Master.LevelData!.currentLevel = levelNumber;
         var fixture = new BattleFixture(world);
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
         return fixture;
+    }
+
+    /// <summary>The frame folders the enemies play, with as many frames as the shipped ones.</summary>
+    private static FakeAssets Frames()
+    {
+        var assets = new FakeAssets();
+        foreach (var (folder, count) in new[] { (Enemy08.RocksFolder, 6), ("Textures/Effects/Explosion", 12), ("Textures/Characters/Enemies/Enemy_10/Wifi", 10) })
+            assets.Folders[folder] = Enumerable.Range(0, count).Select(i => folder + "/" + i).ToArray();
+        return assets;
     }
 
     private static string FindAssets()

@@ -13,7 +13,7 @@ public sealed class Enemy05 : EnemyController
         SetAnimationSpeed(0.9f);
         action.SetActionStatus("Attack");
         SetTimeToAttack();
-        BattleSound.Play(World, "snd_explosion");
+        BattleSound.Play("snd_explosion");
         weapon?.SetActive(true);
         if (Master.GetGameObjectInPrefabs("explosion1") is { } blast)
             World.Instantiate(blast, null, "explosion1").WorldPosition = Object.WorldPosition;

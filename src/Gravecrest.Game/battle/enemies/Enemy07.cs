@@ -34,7 +34,7 @@ public sealed class Enemy07 : EnemyController
         Master.Gameplay?.CheckLevelComplete();
         PlayAnimation("Dead", () =>
         {
-            BattleSound.Play(World, "snd_countdownBomb", 0.25f);
+            BattleSound.Play("snd_countdownBomb", 0.25f);
             Invoke(Explode, BombDelay);
         });
     }
@@ -42,7 +42,7 @@ public sealed class Enemy07 : EnemyController
     private void Explode()
     {
         explosion?.SetActive(true);
-        BattleSound.Play(World, "snd_explosion");
+        BattleSound.Play("snd_explosion");
         Master.PlayAnimation(explosion?.GetComponent<SpriteRenderer>(), "Textures/Effects/Explosion", 0, 11, 0.05f, false,
             () => Destroy(Object), null);
     }

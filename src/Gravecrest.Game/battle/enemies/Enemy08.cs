@@ -44,7 +44,7 @@ public sealed class Enemy08 : EnemyController
             status.IsAttacking = false;
             return;
         }
-        BattleSound.Play(World, "snd_enemy08_attack", 0.2f);
+        BattleSound.Play("snd_enemy08_attack", 0.2f);
         weapon?.SetActive(true);
         weaponCollider.SetActive(true);
         weaponCollider.LocalPosition = firstPosWeaponCollider;

@@ -14,17 +14,21 @@ public sealed class Enemy09_Poison : Component
     public float timeEffect;
     public float timePerDamage;
 
+    private double created;
+
     public override void Awake()
     {
+        created = Time.Time;
         Object.SetActive(true);
         weaponCollider = Master.GetChildByName(Object, EnemyHits.PoisonName);
         weaponCollider?.SetActive(false);
         Destroy(Object, LifeTime);
     }
 
+    // counted from the spit, whichever frame this start falls on
     public override void Start() => Invoke(() =>
     {
         weaponCollider?.SetActive(true);
-        BattleSound.Play(World, "snd_enemy09_attack");
-    }, HarmlessTime);
+        BattleSound.Play("snd_enemy09_attack");
+    }, HarmlessTime - (float)(Time.Time - created));
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
@@ -259,10 +258,10 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     public virtual void GetFreeze(float timeFreeze)
     {
-        BattleSound.Play(World, "snd_freeze", 0.7f);
+        BattleSound.Play("snd_freeze", 0.7f);
         freezeEffect?.Object.SetActive(true);
         status.IsFreezing = true;
-        if (freezeEffect is not null) StartRoutine(Fill(freezeEffect, 0.6f));
+        if (Master.Effect is { } effects) effects.Fill(freezeEffect, 0.6f, 0, 1, null);
         Invoke(Thaw, timeFreeze);
     }
 
@@ -275,18 +274,6 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     /// <summary>Hides the ice overlay at once.</summary>
     protected void RemoveAllEffect() => freezeEffect?.Object.SetActive(false);
-
-    private static IEnumerator Fill(SpriteRenderer sprite, float seconds)
-    {
-        float t = 0;
-        sprite.FillAmount = 0;
-        while (t < seconds && sprite.IsAlive)
-        {
-            yield return null;
-            t += sprite.Time.DeltaTime;
-            sprite.FillAmount = Math.Clamp(t / seconds, 0, 1);
-        }
-    }
 
     public void OnTriggerEnter2D(Collider other) => CollisionController(other.Object);
     public void OnCollisionEnter2D(Collider other) => CollisionController(other.Object);
@@ -358,7 +345,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     /// <summary>The death sound and one kill for the quest of zombies killed.</summary>
     protected void CountKill()
     {
-        BattleSound.Play(World, "snd_zombieDead" + World.Random.Range(1, 4));
+        BattleSound.Play("snd_zombieDead" + World.Random.Range(1, 4));
         Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
     }
 

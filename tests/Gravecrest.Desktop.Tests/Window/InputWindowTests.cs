@@ -1,0 +1,62 @@
+using System.Globalization;
+using Gravecrest.Desktop.Tests.Harness;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+[Collection("Window")]
+public class InputWindowTests(VirtualScreen screen)
+{
+    private static (float x, float y) At(string line)
+    {
+        var xy = line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Split(',');
+        return (float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_press_drag_and_release_in_a_smaller_window_reach_the_game_at_design_coordinates()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        // 960 × 540 is the design screen at 0.75: window (300, 200) is design (400, 266.7)
+        using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
+        var input = Xdo.For(screen, game);
+
+        input.MoveTo(300, 200);
+        Thread.Sleep(300);
+        input.Down();
+        Thread.Sleep(200);
+        input.MoveTo(450, 300);
+        Thread.Sleep(150);
+        input.MoveTo(600, 400);
+        Thread.Sleep(250);
+        input.Up();
+        Assert.True(game.WaitForLine("touch up at", TimeSpan.FromSeconds(10)), game.Output);
+
+        var downs = game.Lines.Where(l => l.Contains("touch down at", StringComparison.Ordinal)).ToList();
+        var ups = game.Lines.Where(l => l.Contains("touch up at", StringComparison.Ordinal)).ToList();
+        Assert.Single(downs);
+        Assert.Single(ups);
+        var (dx, dy) = At(downs[0]);
+        var (ux, uy) = At(ups[0]);
+        Assert.Equal(400f, dx, 0.6f);
+        Assert.Equal(266.7f, dy, 0.6f);
+        Assert.Equal(800f, ux, 0.6f); // the release is where the drag ended
+        Assert.Equal(533.3f, uy, 0.6f);
+    }
+
+    [Fact]
+    public void Without_the_developer_flag_no_touch_is_traced()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, "--scene Gallery --seed 2");
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
+        var input = Xdo.For(screen, game);
+        input.MoveTo(300, 200);
+        Thread.Sleep(200);
+        input.Down();
+        Thread.Sleep(150);
+        input.Up();
+        Thread.Sleep(500);
+        Assert.DoesNotContain(game.Lines, l => l.Contains("touch down", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,42 @@
+using Gravecrest.Desktop.Tests.Harness;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>Real keyboard and mouse input into the game's window through xdotool, on the virtual screen.</summary>
+public sealed class Xdo
+{
+    private readonly Dictionary<string, string> env;
+    private readonly string window;
+
+    private Xdo(Dictionary<string, string> env, string window)
+    {
+        this.env = env;
+        this.window = window;
+    }
+
+    /// <summary>Waits for the game's window (by its process and title).</summary>
+    public static Xdo For(VirtualScreen screen, GameProcess game)
+    {
+        Assert.True(Tools.Exists("xdotool"), "xdotool is not installed (Debian package xdotool)");
+        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
+        var ids = Tools.Run("xdotool", $"search --sync --pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
+        return new Xdo(env, ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+    }
+
+    private void Run(string args) => Tools.Run("xdotool", args, env);
+
+    /// <summary>Down, a pause, up: a plain tap can fall between two frames and be lost.</summary>
+    public void Key(string key)
+    {
+        Run($"keydown --window {window} {key}");
+        Thread.Sleep(80);
+        Run($"keyup --window {window} {key}");
+    }
+
+    /// <summary>Window pixels, relative to the game's window.</summary>
+    public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
+
+    public void Down() => Run("mousedown 1");
+
+    public void Up() => Run("mouseup 1");
+}
