@@ -78,6 +78,7 @@ public abstract partial class UnitController
     protected void CountShot(bool usesAmmo = true)
     {
         Gameplay?.UnitGetExp(data.UnitID, UnitFormulas.expPerShoot);
+        if (status.CurrentShoot == 0) World.Log.Write($"Unit {unitID} in lane {status.CurrentLane} fires its first shot");
         status.CurrentShoot++;
         if (usesAmmo) status.CurrentAmmo--;
         SetTimeToShoot();
