@@ -41,8 +41,6 @@ public static class UnitTemplates
         Unit<Unit07>(resources, "07");
         Unit<Unit08>(resources, "08");
         resources.RegisterTemplate("Prefabs/Characters/Units/General", Overlay);
-        resources.RegisterTemplate("Prefabs/Effects/Effect_Poison", poison =>
-            poison.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/Effect_Poison", Size = new Vector2(0.4f, 0.4f), SortingOrder = OverlayOrder + 5 }));
     }
 
     private static void Unit<T>(ResourceStore resources, string id) where T : UnitController, new() =>

@@ -26,8 +26,8 @@ public class GameTexturesTests
                 if ((image.Width, image.Height) != (w, h)) failures.Add($"{path}: {image.Width}x{image.Height}, expected {w}x{h}");
                 var opaque = 0;
                 for (var i = 3; i < image.Pixels.Length; i += 4)
-                    if (image.Pixels[i] == 255) opaque++;
-                if (opaque == 0) failures.Add($"{path}: no opaque pixel");
+                    if (image.Pixels[i] > 16) opaque++; // the last frames of a fading hit are mostly see-through by design
+                if (opaque == 0) failures.Add($"{path}: nothing visible");
             }
             catch (Exception e)
             {

@@ -69,6 +69,8 @@ public abstract partial class UnitController
             var poison = World.Instantiate(fx, general ?? Object, "Poison");
             var p = poison.LocalPosition;
             poison.LocalPosition = new System.Numerics.Vector3(p.X, PoisonEffectHeight, p.Z);
+            // effects are drawn in design pixels; the battle counts in world units of 100 pixels
+            poison.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1f);
         }
         damagePoison = damage;
         GetHit(damagePoison);
