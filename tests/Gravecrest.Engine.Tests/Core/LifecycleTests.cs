@@ -113,6 +113,29 @@ public class LifecycleTests
         Assert.Same(root, world.FindObject("root"));
     }
 
+    private sealed class SelfDestroying : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public override void Awake() => Object.Destroy();
+        public override void Start() => Log.Add("Start");
+        public override void Update() => Log.Add("Update");
+        public override void LateUpdate() => Log.Add("LateUpdate");
+        public override void OnDestroy() => Log.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void An_object_destroyed_at_creation_never_joins_a_frame()
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var copy = world.CreateObject("copy");
+        world.CreateObject("child", copy).AddComponent(new Recorder { Log = log, Tag = "child." });
+        copy.AddComponent(new SelfDestroying { Log = log });
+        world.Step();
+        Assert.False(copy.IsAlive);
+        Assert.Equal(new[] { "child.Awake(0)", "child.OnEnable", "child.OnDisable", "child.OnDestroy", "OnDestroy" }, log);
+    }
+
     [Fact]
     public void Timed_destroy_waits_scaled_seconds()
     {
