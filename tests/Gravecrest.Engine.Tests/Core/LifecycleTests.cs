@@ -61,6 +61,40 @@ public class LifecycleTests
         Assert.Equal(0, world.Routines.Count);
     }
 
+    private sealed class ContactPass(List<string> log) : IFrameSystem
+    {
+        public void Step(GameWorld world) => log.Add("Contacts");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_frame_runs_updates_routines_contacts_late_updates_then_destroys_also_while_paused(float scale)
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        world.AddSystem(new ContactPass(log));
+        var obj = world.CreateObject("a");
+        var r = obj.AddComponent(new Recorder { Log = log });
+        var doomed = world.CreateObject("doomed");
+        world.Step();
+        world.Time.TimeScale = scale;
+        bool scaledDone = false, realDone = false;
+        r.Invoke(() => scaledDone = true, 0.5f);
+        r.Invoke(() => realDone = true, 0.5f, realTime: true);
+        world.Destroy(doomed, 0.5f);
+        log.Clear();
+
+        world.Step();
+        Assert.Equal(new[] { "Update", "Routine", "Contacts", "LateUpdate" }, log);
+        world.Step(30);
+        // real time goes on at scale 0; scaled waits and timed destroys hold
+        Assert.True(realDone);
+        Assert.Equal(scale > 0, scaledDone);
+        Assert.Equal(scale == 0, doomed.IsAlive);
+        Assert.Equal(31 * 4, log.Count);
+    }
+
     [Fact]
     public void Template_components_wake_after_the_whole_template_is_built()
     {
