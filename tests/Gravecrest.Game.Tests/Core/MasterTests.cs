@@ -59,6 +59,43 @@ public class MasterTests
     }
 
     [Fact]
+    public void A_call_hosted_by_an_inactive_object_is_dropped_and_not_carried_by_master()
+    {
+        var assets = new FakeAssets();
+        assets.Folders["A"] = ["A/0", "A/1", "A/2"];
+        assets.Folders["B"] = ["B/0"];
+        var world = TestGame.BareWorldWithMaster(assets);
+        var host = world.CreateObject("h").AddComponent<Host>();
+        var sprite = world.CreateObject("fx").AddComponent(new SpriteRenderer());
+        host.Object.SetActive(false);
+        int calls = 0;
+        Master.WaitAndDo(0.1f, () => calls++, host, false);
+        Master.PlayAnimation(sprite, "A", -1, -1, 1 / 60f, true, null, host);
+        world.Step(2);
+        Assert.Null(sprite.Texture);
+
+        host.Object.SetActive(true);
+        Master.PlayAnimation(sprite, "B", 0, 0, 1 / 60f, true, null, host); // replaces whatever the host was running
+        world.Step(20);
+        Assert.Equal(0, calls);
+        Assert.Equal("B/0", sprite.Texture);
+        Assert.Contains(world.Log.Recent, l => l.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Clearing_local_data_at_start_up_erases_and_saves_the_store()
+    {
+        Master.Reset();
+        var prefs = new Gravecrest.Engine.Preferences.MemoryPreferences();
+        prefs.SetInt("LastLevel", 4);
+        prefs.Save();
+        var world = new GameWorld(preferences: prefs);
+        world.Build(() => world.CreateObject("Master").AddComponent<Master>().clearLocalData = true);
+        Assert.False(prefs.HasKey("LastLevel"));
+        Assert.False(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_delayed_call_whose_host_is_destroyed_never_runs()
     {
         var world = TestGame.BareWorldWithMaster();
