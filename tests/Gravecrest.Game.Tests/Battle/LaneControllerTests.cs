@@ -131,5 +131,11 @@ public class LaneControllerTests
         var somethingElse = Character(lane, "Unit");
         lane.ChangeColorPosition([lane.positionsInLane[1][2], somethingElse]);
         Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
+
+        // without arguments it reads the touch dispatcher's pick
+        var touch = lane.World.CreateObject("Touch").AddComponent<TouchController>();
+        touch.listGameObjectsAtMousePosition.Add(lane.positionsInLane[1][3]);
+        lane.ChangeColorPosition();
+        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(3));
     }
 }
