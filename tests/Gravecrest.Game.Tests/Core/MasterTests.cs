@@ -190,6 +190,42 @@ public class MasterTests
         Assert.True(first!.Object.SurvivesSceneLoad);
     }
 
+    private sealed class EventLog : Gravecrest.Game.Services.IAnalytics
+    {
+        public List<string> Events { get; } = new();
+        public void LogEvent(string name, params (string key, string value)[] parameters) => Events.Add(name);
+    }
+
+    [Fact]
+    public void Reloading_the_scene_that_holds_master_keeps_the_first_and_its_delayed_calls()
+    {
+        Master.Reset();
+        var world = new GameWorld();
+        var analytics = new EventLog();
+        world.Services.Set<Gravecrest.Game.Services.IAnalytics>(analytics);
+        world.Scenes.Register("Boot", w => w.Build(() =>
+        {
+            var root = w.CreateObject("Master");
+            root.AddComponent<Master>();
+            w.CreateObject("Other", root);
+        }));
+        world.Scenes.LoadNow("Boot");
+        var first = Master.instance!;
+        bool fired = false;
+        Master.WaitAndDo(0.5f, () => fired = true, null, false);
+
+        world.Scenes.Load("Boot");
+        world.Step(); // the load; the copy asks to be destroyed
+        world.Step();
+
+        Assert.Same(first, Master.instance);
+        Assert.Same(first.Object, Assert.Single(world.Roots));
+        Assert.Single(first.Object.Children);
+        Assert.Equal(["screen_loading_splash"], analytics.Events);
+        world.Step(30);
+        Assert.True(fired);
+    }
+
     [Fact]
     public void Template_loaders_build_their_paths_from_ids()
     {
