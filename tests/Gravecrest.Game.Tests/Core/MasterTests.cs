@@ -163,6 +163,22 @@ public class MasterTests
     }
 
     [Fact]
+    public void PlayAnimation_on_a_destroyed_target_stops_at_its_first_step_without_completing()
+    {
+        var assets = new FakeAssets();
+        assets.Folders["F"] = ["F/0"];
+        var world = TestGame.BareWorldWithMaster(assets);
+        var sprite = world.CreateObject("fx").AddComponent(new SpriteRenderer());
+        world.Destroy(sprite.Object);
+        world.Step();
+        bool completed = false;
+        Master.PlayAnimation(sprite, "F", -1, -1, 0.1f, false, () => completed = true, null);
+        world.Step(30);
+        Assert.False(completed);
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    [Fact]
     public void GetChildByName_searches_depth_first_including_inactive_objects()
     {
         var world = TestGame.BareWorldWithMaster();
