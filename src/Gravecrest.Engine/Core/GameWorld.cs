@@ -18,7 +18,7 @@ namespace Gravecrest.Engine.Core;
 /// <c>Update</c> or <c>LateUpdate</c> (only <c>OnDestroy</c>).
 /// </para>
 /// <para>
-/// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits hold,
+/// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits and timed destroys hold,
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
 /// </para>
 /// </summary>
