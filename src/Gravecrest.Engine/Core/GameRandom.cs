@@ -47,7 +47,7 @@ public sealed class GameRandom
         return min + (int)(NextUInt() % (uint)(max - min));
     }
 
-    /// <summary>A float in [min, max].</summary>
+    /// <summary>A float in [min, max).</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     public Vector3 InsideUnitSphere()

@@ -13,10 +13,12 @@ namespace Gravecrest.Engine.Core;
 /// A frame (<see cref="Step"/>) runs, in this order: input is latched; <c>Start</c> of components active for the
 /// first time; every <c>Update</c>; timed routines and delayed calls; the frame systems (contacts); every
 /// <c>LateUpdate</c>; deferred destroys (<c>OnDestroy</c>, then the object reads as destroyed); a requested
-/// scene load. Drawing happens after the frame, from what the scene holds.
+/// scene load. Drawing happens after the frame, from what the scene holds. A component whose object is
+/// already queued for destruction when its first frame comes never starts, so it gets no <c>Start</c>,
+/// <c>Update</c> or <c>LateUpdate</c> (only <c>OnDestroy</c>).
 /// </para>
 /// <para>
-/// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits hold,
+/// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits and timed destroys hold,
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
 /// </para>
 /// </summary>
@@ -195,7 +197,8 @@ public sealed class GameWorld
     {
         foreach (var o in objects.ToArray())
             if (o.IsAlive && o.Parent is null && !o.SurvivesSceneLoad) DestroyNow(o);
-        destroyQueue.Clear();
+        // destroys already asked for on surviving objects still happen at the end of the frame
+        destroyQueue.RemoveAll(static o => !o.IsAlive);
         Compact();
     }
 
@@ -262,6 +265,8 @@ public sealed class GameWorld
             var c = startQueue[i];
             if (!c.IsAlive || c.Started) continue;
             if (!c.IsActiveAndEnabled) continue;
+            // a copy that destroyed itself at creation (a second long-lived controller) never joins a frame
+            if (c.Object.IsDestroyPending) continue;
             c.Started = true;
             c.Start();
         }

@@ -50,6 +50,17 @@ public sealed class SceneObject
     public bool IsAlive { get; private set; } = true;
     internal bool DestroyPending { get; set; }
 
+    /// <summary>This object or one of its parents is queued for destruction at the end of the frame.</summary>
+    internal bool IsDestroyPending
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.parent)
+                if (o.DestroyPending) return true;
+            return false;
+        }
+    }
+
     public SceneObject? Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;

@@ -117,6 +117,12 @@ public sealed class LaneController : Component
             if (position.IsAlive) position.SetActive(false);
     }
 
+    /// <summary>Colours the positions for what the touch dispatcher last picked under the finger.</summary>
+    public void ChangeColorPosition()
+    {
+        if (Master.Touch is { } touch) ChangeColorPosition(touch.listGameObjectsAtMousePosition);
+    }
+
     /// <summary>Cyan icon on the build position under the pointer (the last picked object decides), white elsewhere.</summary>
     public void ChangeColorPosition(IReadOnlyList<SceneObject> pickedObjects)
     {

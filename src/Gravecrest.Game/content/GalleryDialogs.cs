@@ -63,7 +63,7 @@ public static class GalleryDialogs
         private void ShowNext()
         {
             if (open is { IsAlive: true } d) CloseDialog(d, 0.3f, null, DialogController.CloseDialogType.ToTop);
-            PromoControl.Instance(World).HideBannerPromo();
+            PromoControl.InstanceIn(World).HideBannerPromo();
             int i = next;
             next = (next + 1) % Count;
             var names = DialogTemplates.Names;
@@ -94,7 +94,7 @@ public static class GalleryDialogs
 
         private void Extra(string name)
         {
-            var promo = PromoControl.Instance(World);
+            var promo = PromoControl.InstanceIn(World);
             switch (name)
             {
                 case "Transition": Transition(null, null, 0.6f, 0.2f); break;

@@ -26,7 +26,7 @@ public static class PersistentServices
             Child(world, root, "Audio").AddComponent<AudioController>();
         });
         // ads load from the start, so the first offer of a video finds one ready
-        Services.PromoControl.Instance(world);
+        Services.PromoControl.InstanceIn(world);
         return root;
     }
 

@@ -52,7 +52,11 @@ public sealed partial class Master : Component
 
     public override void Awake()
     {
-        if (clearLocalData) World.Preferences.DeleteAll();
+        if (clearLocalData)
+        {
+            World.Preferences.DeleteAll();
+            World.Preferences.Save();
+        }
         if (!_instance.ClaimForRun(this)) return;
         Analytics?.LogEvent("screen_loading_splash");
     }
@@ -74,8 +78,15 @@ public sealed partial class Master : Component
 
     public static void WaitAndDo(float time, Action? onComplete, Component? host, bool isRunWithoutTimeSale)
     {
-        if (host is { IsAlive: true } && host.Object.ActiveInHierarchy)
-            host.StartRoutine(WaitAndDoIE(time, onComplete, host, isRunWithoutTimeSale));
+        if (host is { IsAlive: true })
+        {
+            // An inactive host runs no routines, so the call is dropped rather than moved to Master: stopping the
+            // host's routines (a new PlayAnimation on it) must still cancel everything it asked for.
+            if (host.Object.ActiveInHierarchy)
+                host.StartRoutine(WaitAndDoIE(time, onComplete, host, isRunWithoutTimeSale));
+            else
+                host.World.Log.Write($"WaitAndDo: host '{host.Name}' is inactive; the call is dropped");
+        }
         else if (instance is { } m)
             m.StartRoutine(WaitAndDoIE(time, onComplete, null, isRunWithoutTimeSale));
     }
@@ -103,6 +114,11 @@ public sealed partial class Master : Component
     // ---- lookups and templates ----
 
     /// <summary>Depth-first from <paramref name="parent"/> (itself first), inactive ones included; without a parent, every object of the world.</summary>
+    /// <remarks>
+    /// Templates are builder functions, not objects: a template has no objects to find until it is instantiated,
+    /// and then its instance is an object of the world like any other. So the search without a parent covers
+    /// every live object (roots in creation order, each depth-first), and there is nothing further to search.
+    /// </remarks>
     public static SceneObject? GetChildByName(SceneObject? parent, string childName)
     {
         if (parent is not null)

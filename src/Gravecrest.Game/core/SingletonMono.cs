@@ -8,26 +8,26 @@ namespace Gravecrest.Game.Core;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    // One kept reference per component type; part of the registry, cleared with it.
-    private static T? kept;
+    // One kept reference per component type, held as a registry entry: empty once destroyed, cleared with the registry.
+    private static readonly RegistryEntry<T> kept = new();
 
-    public static bool IsInstanceValid => kept is { IsAlive: true };
+    public static bool IsInstanceValid => kept.Value is not null;
 
-    public static T Instance(GameWorld world)
+    /// <summary>The one component of the running game (the world of <see cref="Master.instance"/>); null before there is a Master.</summary>
+    public static T? Instance => Master.instance is { } master ? InstanceIn(master.World) : null;
+
+    /// <summary>The one component of <paramref name="world"/>, found or created; for code that runs before Master exists.</summary>
+    public static T InstanceIn(GameWorld world)
     {
         // a component of an earlier world (a torn-down game, a previous test) is not this world's
-        if (kept is { IsAlive: true } && kept.World == world) return kept;
-        kept = world.FindFirst<T>(includeInactive: true);
-        if (kept is null)
-        {
-            var o = world.CreateObject(typeof(T).Name);
-            kept = o.AddComponent<T>();
-        }
-        return kept;
+        if (kept.Value is { } k && k.World == world) return k;
+        var found = world.FindFirst<T>(includeInactive: true) ?? world.CreateObject(typeof(T).Name).AddComponent<T>();
+        kept.Value = found;
+        return found;
     }
 
-    /// <summary>Master's registry reset clears this too.</summary>
-    public static void ForgetInstance() => kept = null;
+    /// <summary>Empties the kept reference (a registry reset does this too).</summary>
+    public static void ForgetInstance() => kept.Value = null;
 
     public void Reset() => Object.Name = typeof(T).Name;
 }

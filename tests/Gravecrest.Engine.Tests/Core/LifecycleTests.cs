@@ -61,6 +61,40 @@ public class LifecycleTests
         Assert.Equal(0, world.Routines.Count);
     }
 
+    private sealed class ContactPass(List<string> log) : IFrameSystem
+    {
+        public void Step(GameWorld world) => log.Add("Contacts");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_frame_runs_updates_routines_contacts_late_updates_then_destroys_also_while_paused(float scale)
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        world.AddSystem(new ContactPass(log));
+        var obj = world.CreateObject("a");
+        var r = obj.AddComponent(new Recorder { Log = log });
+        var doomed = world.CreateObject("doomed");
+        world.Step();
+        world.Time.TimeScale = scale;
+        bool scaledDone = false, realDone = false;
+        r.Invoke(() => scaledDone = true, 0.5f);
+        r.Invoke(() => realDone = true, 0.5f, realTime: true);
+        world.Destroy(doomed, 0.5f);
+        log.Clear();
+
+        world.Step();
+        Assert.Equal(new[] { "Update", "Routine", "Contacts", "LateUpdate" }, log);
+        world.Step(30);
+        // real time goes on at scale 0; scaled waits and timed destroys hold
+        Assert.True(realDone);
+        Assert.Equal(scale > 0, scaledDone);
+        Assert.Equal(scale == 0, doomed.IsAlive);
+        Assert.Equal(31 * 4, log.Count);
+    }
+
     [Fact]
     public void Template_components_wake_after_the_whole_template_is_built()
     {
@@ -111,6 +145,29 @@ public class LifecycleTests
         Assert.Empty(root.Children);
         Assert.Null(world.FindObject("grandkid"));
         Assert.Same(root, world.FindObject("root"));
+    }
+
+    private sealed class SelfDestroying : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public override void Awake() => Object.Destroy();
+        public override void Start() => Log.Add("Start");
+        public override void Update() => Log.Add("Update");
+        public override void LateUpdate() => Log.Add("LateUpdate");
+        public override void OnDestroy() => Log.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void An_object_destroyed_at_creation_never_joins_a_frame()
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var copy = world.CreateObject("copy");
+        world.CreateObject("child", copy).AddComponent(new Recorder { Log = log, Tag = "child." });
+        copy.AddComponent(new SelfDestroying { Log = log });
+        world.Step();
+        Assert.False(copy.IsAlive);
+        Assert.Equal(new[] { "child.Awake(0)", "child.OnEnable", "child.OnDisable", "child.OnDestroy", "OnDestroy" }, log);
     }
 
     [Fact]

@@ -30,6 +30,20 @@ public class SceneAndTransformTests
     }
 
     [Fact]
+    public void A_destroy_asked_for_on_a_survivor_before_a_load_still_happens()
+    {
+        var world = new GameWorld();
+        world.Scenes.Register("A", w => w.CreateObject("fromA"));
+        var keeper = world.CreateObject("keeper");
+        keeper.SurvivesSceneLoad = true;
+        keeper.Destroy();
+        world.Scenes.LoadNow("A");
+        Assert.True(keeper.IsAlive);
+        world.Step();
+        Assert.False(keeper.IsAlive);
+    }
+
+    [Fact]
     public void World_positions_compose_through_rotated_and_scaled_parents()
     {
         var world = new GameWorld();

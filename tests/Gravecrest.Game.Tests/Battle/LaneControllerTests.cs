@@ -46,6 +46,24 @@ public class LaneControllerTests
     }
 
     [Fact]
+    public void The_lane_entry_is_taken_only_when_empty_and_afresh_at_every_load_of_the_scene()
+    {
+        var world = TestGame.BareWorldWithMaster();
+        world.Scenes.Register("Play", w => w.CreateObject("Lanes").AddComponent<LaneController>());
+        world.Scenes.LoadNow("Play");
+        var first = Master.Lane;
+        var extra = world.CreateObject("Extra").AddComponent<LaneController>();
+        Assert.Same(first, Master.Lane);
+
+        world.Scenes.Load("Play");
+        world.Step();
+        Assert.False(first!.IsAlive);
+        Assert.NotNull(Master.Lane);
+        Assert.NotSame(extra, Master.Lane);
+        Assert.True(Master.instance!.IsAlive);
+    }
+
+    [Fact]
     public void Showing_positions_hides_those_held_by_a_living_occupant()
     {
         var lane = Field(2, 3);
@@ -131,5 +149,11 @@ public class LaneControllerTests
         var somethingElse = Character(lane, "Unit");
         lane.ChangeColorPosition([lane.positionsInLane[1][2], somethingElse]);
         Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
+
+        // without arguments it reads the touch dispatcher's pick
+        var touch = lane.World.CreateObject("Touch").AddComponent<TouchController>();
+        touch.listGameObjectsAtMousePosition.Add(lane.positionsInLane[1][3]);
+        lane.ChangeColorPosition();
+        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(3));
     }
 }

@@ -59,6 +59,43 @@ public class MasterTests
     }
 
     [Fact]
+    public void A_call_hosted_by_an_inactive_object_is_dropped_and_not_carried_by_master()
+    {
+        var assets = new FakeAssets();
+        assets.Folders["A"] = ["A/0", "A/1", "A/2"];
+        assets.Folders["B"] = ["B/0"];
+        var world = TestGame.BareWorldWithMaster(assets);
+        var host = world.CreateObject("h").AddComponent<Host>();
+        var sprite = world.CreateObject("fx").AddComponent(new SpriteRenderer());
+        host.Object.SetActive(false);
+        int calls = 0;
+        Master.WaitAndDo(0.1f, () => calls++, host, false);
+        Master.PlayAnimation(sprite, "A", -1, -1, 1 / 60f, true, null, host);
+        world.Step(2);
+        Assert.Null(sprite.Texture);
+
+        host.Object.SetActive(true);
+        Master.PlayAnimation(sprite, "B", 0, 0, 1 / 60f, true, null, host); // replaces whatever the host was running
+        world.Step(20);
+        Assert.Equal(0, calls);
+        Assert.Equal("B/0", sprite.Texture);
+        Assert.Contains(world.Log.Recent, l => l.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Clearing_local_data_at_start_up_erases_and_saves_the_store()
+    {
+        Master.Reset();
+        var prefs = new Gravecrest.Engine.Preferences.MemoryPreferences();
+        prefs.SetInt("LastLevel", 4);
+        prefs.Save();
+        var world = new GameWorld(preferences: prefs);
+        world.Build(() => world.CreateObject("Master").AddComponent<Master>().clearLocalData = true);
+        Assert.False(prefs.HasKey("LastLevel"));
+        Assert.False(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_delayed_call_whose_host_is_destroyed_never_runs()
     {
         var world = TestGame.BareWorldWithMaster();
@@ -126,6 +163,22 @@ public class MasterTests
     }
 
     [Fact]
+    public void PlayAnimation_on_a_destroyed_target_stops_at_its_first_step_without_completing()
+    {
+        var assets = new FakeAssets();
+        assets.Folders["F"] = ["F/0"];
+        var world = TestGame.BareWorldWithMaster(assets);
+        var sprite = world.CreateObject("fx").AddComponent(new SpriteRenderer());
+        world.Destroy(sprite.Object);
+        world.Step();
+        bool completed = false;
+        Master.PlayAnimation(sprite, "F", -1, -1, 0.1f, false, () => completed = true, null);
+        world.Step(30);
+        Assert.False(completed);
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    [Fact]
     public void GetChildByName_searches_depth_first_including_inactive_objects()
     {
         var world = TestGame.BareWorldWithMaster();
@@ -151,6 +204,42 @@ public class MasterTests
         Assert.False(copy.IsAlive);
         Assert.Same(first, Master.instance);
         Assert.True(first!.Object.SurvivesSceneLoad);
+    }
+
+    private sealed class EventLog : Gravecrest.Game.Services.IAnalytics
+    {
+        public List<string> Events { get; } = new();
+        public void LogEvent(string name, params (string key, string value)[] parameters) => Events.Add(name);
+    }
+
+    [Fact]
+    public void Reloading_the_scene_that_holds_master_keeps_the_first_and_its_delayed_calls()
+    {
+        Master.Reset();
+        var world = new GameWorld();
+        var analytics = new EventLog();
+        world.Services.Set<Gravecrest.Game.Services.IAnalytics>(analytics);
+        world.Scenes.Register("Boot", w => w.Build(() =>
+        {
+            var root = w.CreateObject("Master");
+            root.AddComponent<Master>();
+            w.CreateObject("Other", root);
+        }));
+        world.Scenes.LoadNow("Boot");
+        var first = Master.instance!;
+        bool fired = false;
+        Master.WaitAndDo(0.5f, () => fired = true, null, false);
+
+        world.Scenes.Load("Boot");
+        world.Step(); // the load; the copy asks to be destroyed
+        world.Step();
+
+        Assert.Same(first, Master.instance);
+        Assert.Same(first.Object, Assert.Single(world.Roots));
+        Assert.Single(first.Object.Children);
+        Assert.Equal(["screen_loading_splash"], analytics.Events);
+        world.Step(30);
+        Assert.True(fired);
     }
 
     [Fact]

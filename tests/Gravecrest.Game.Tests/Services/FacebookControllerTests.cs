@@ -10,7 +10,7 @@ public class FacebookControllerTests
 
     private FacebookController Controller()
     {
-        var fb = FacebookController.Instance(w.World);
+        var fb = FacebookController.InstanceIn(w.World);
         w.Step();
         return fb;
     }

@@ -13,7 +13,7 @@ public class PromoControlTests
 
     public PromoControlTests()
     {
-        promo = PromoControl.Instance(w.World);
+        promo = PromoControl.InstanceIn(w.World);
         w.Step();
     }
 
@@ -129,7 +129,7 @@ public class PromoControlTests
         var fallback = new FakeFallback();
         var world = new DialogWorld();
         world.World.Services.Set<IFallbackVideoNetwork>(fallback);
-        var p = PromoControl.Instance(world.World);
+        var p = PromoControl.InstanceIn(world.World);
         world.Step();
         p.showPromoVideo();
         world.StepSeconds(5.2f);
