@@ -42,9 +42,17 @@ public static class BattleRun
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double nextTrace = 0;
-        while (!Over() && world.Time.Time < options.MaxGameSeconds)
+        // The hand moves once per 1/30 s of game time at either speed (every frame at speed 2, every other frame
+        // at speed 1), so the player's gestures land on the same game steps and a battle plays out the same at both.
+        int framesPerGesture = options.Speed == 2 ? 1 : 2;
+        while (true)
         {
-            player?.Act();
+            if (frames % framesPerGesture == 0)
+            {
+                // the end is looked for on the same 1/30 s grid, so both speeds report the same moment
+                if (Over() || world.Time.Time >= options.MaxGameSeconds) break;
+                player?.Act();
+            }
             world.Step();
             frames++;
             if (trace is not null && world.Time.Time >= nextTrace)

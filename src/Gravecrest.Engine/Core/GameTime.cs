@@ -17,10 +17,11 @@ public sealed class GameTime
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
-    /// <summary>Game time of the current frame (frame seconds × time scale).</summary>
+    /// <summary>Game time of the current logic step: frame seconds × time scale, except that a whole scale above 1
+    /// runs several steps of frame seconds each.</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Real time of the current frame, whatever the time scale.</summary>
+    /// <summary>Real time of the current logic step, whatever the time scale (a frame's share when it has several steps).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled game time since start.</summary>
@@ -29,12 +30,13 @@ public sealed class GameTime
     /// <summary>Real time since start; advances by one frame's real time every frame.</summary>
     public double RealtimeSinceStartup { get; private set; }
 
+    /// <summary>Logic steps run since start.</summary>
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realSeconds)
+    internal void Advance(float realSeconds, float gameSeconds)
     {
         UnscaledDeltaTime = realSeconds;
-        DeltaTime = realSeconds * timeScale;
+        DeltaTime = gameSeconds;
         Time += DeltaTime;
         RealtimeSinceStartup += realSeconds;
         FrameCount++;

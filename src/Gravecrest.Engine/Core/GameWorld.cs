@@ -213,13 +213,39 @@ public sealed class GameWorld
         return null;
     }
 
-    /// <summary>Runs one logic frame of <see cref="GameTime.FrameSeconds"/> real seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <see cref="GameTime.FrameSeconds"/> real seconds. At a whole time scale above 1 the frame
+    /// is made of that many logic steps of <see cref="GameTime.FrameSeconds"/> game time each (sharing the frame's
+    /// real time), so that every rule of the game sees the same steps at speed 2 as at speed 1 and a battle only
+    /// plays faster, never differently. Input edges (a press, a release, a key) belong to the first step.
+    /// </summary>
     public void Step()
     {
-        Time.Advance(GameTime.FrameSeconds);
-        Pointer.BeginFrame();
-        Keyboard.BeginFrame();
+        float scale = Time.TimeScale;
+        int steps = scale >= 1f && scale == MathF.Floor(scale) ? (int)scale : 1;
+        float realSeconds = GameTime.FrameSeconds / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            // a step that changed the speed (a pause, say) ends the frame's remaining steps
+            if (i > 0 && Time.TimeScale != scale) break;
+            float gameSeconds = steps > 1 ? GameTime.FrameSeconds : GameTime.FrameSeconds * Time.TimeScale;
+            Time.Advance(realSeconds, gameSeconds);
+            if (i == 0)
+            {
+                Pointer.BeginFrame();
+                Keyboard.BeginFrame();
+            }
+            else
+            {
+                Pointer.BeginLaterStep();
+                Keyboard.BeginLaterStep();
+            }
+            LogicStep();
+        }
+    }
 
+    private void LogicStep()
+    {
         RunStarts();
 
         int n = components.Count;

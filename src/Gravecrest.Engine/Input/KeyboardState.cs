@@ -17,6 +17,8 @@ public sealed class KeyboardState
 
     public bool WasPressed(Key key) => pressed.Contains(key);
 
+    internal void BeginLaterStep() => pressed.Clear();
+
     internal void BeginFrame()
     {
         pressed.Clear();

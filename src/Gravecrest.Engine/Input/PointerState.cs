@@ -30,6 +30,13 @@ public sealed class PointerState
     /// <summary>The host adds wheel movement as it comes; turns between two frames add up.</summary>
     public void FeedWheel(float notches) => fedWheel += notches;
 
+    /// <summary>A later logic step of the same frame: the pointer holds its state, its edges are spent.</summary>
+    internal void BeginLaterStep()
+    {
+        WentDown = WentUp = false;
+        Wheel = 0;
+    }
+
     internal void BeginFrame()
     {
         Wheel = fedWheel;

@@ -64,12 +64,14 @@ public class TimeAndRoutineTests
         world.Step(60);
         Assert.Equal(2.0, world.Time.Time, 4);
         Assert.Equal(1.0, world.Time.RealtimeSinceStartup, 4);
-        Assert.Equal(2f / 60f, world.Time.DeltaTime, 5);
-        Assert.Equal(1f / 60f, world.Time.UnscaledDeltaTime, 5);
+        // at speed 2 a frame is two logic steps of 1/60 s of game time sharing the frame's real time
+        Assert.Equal(1f / 60f, world.Time.DeltaTime, 5);
+        Assert.Equal(1f / 120f, world.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(120, world.Time.FrameCount);
         world.Time.TimeScale = 0;
         world.Step();
         Assert.Equal(0f, world.Time.DeltaTime);
-        Assert.Equal(61, world.Time.FrameCount);
+        Assert.Equal(121, world.Time.FrameCount);
     }
 
     [Fact]
@@ -148,5 +150,71 @@ public class TimeAndRoutineTests
             Assert.InRange(v, 0f, 0.9999999f);
             Assert.InRange(r.InsideUnitSphere().Length(), 0f, 1f);
         }
+    }
+}
+
+public class SpeedStepTests
+{
+    private sealed class Integrator : Component
+    {
+        public double Position;
+        public double Velocity = 1;
+        public int Presses;
+
+        // a per-step rule with a quadratic term: the result depends on the step length
+        public override void Update()
+        {
+            Velocity += Time.DeltaTime * Position;
+            Position += Time.DeltaTime * Velocity;
+            if (World.Pointer.WentDown) Presses++;
+        }
+    }
+
+    [Fact]
+    public void Speed_two_plays_the_same_steps_as_speed_one_only_in_half_the_frames()
+    {
+        var slow = new GameWorld();
+        var a = slow.CreateObject("a").AddComponent<Integrator>();
+        var fast = new GameWorld();
+        var b = fast.CreateObject("b").AddComponent<Integrator>();
+        fast.Time.TimeScale = 2;
+
+        slow.Step(120);
+        fast.Step(60);
+
+        Assert.Equal(a.Position, b.Position);
+        Assert.Equal(slow.Time.Time, fast.Time.Time, 9);
+        Assert.Equal(1.0, fast.Time.RealtimeSinceStartup, 6);
+    }
+
+    private sealed class Pauser : Component
+    {
+        public int Updates;
+        public bool PauseNow;
+
+        public override void Update()
+        {
+            Updates++;
+            if (PauseNow) Time.TimeScale = 0;
+        }
+    }
+
+    [Fact]
+    public void A_press_at_speed_two_is_seen_once_and_a_pause_ends_the_frame()
+    {
+        var world = new GameWorld();
+        var c = world.CreateObject("c").AddComponent<Integrator>();
+        var p = world.CreateObject("p").AddComponent<Pauser>();
+        world.Time.TimeScale = 2;
+        world.Step();
+        world.Pointer.Feed(new System.Numerics.Vector2(1, 1), true);
+        world.Step();
+        Assert.Equal(1, c.Presses);
+        Assert.Equal(4, p.Updates);
+
+        p.PauseNow = true;
+        world.Step(); // the first step pauses: the frame's second step does not run
+        Assert.Equal(5, p.Updates);
+        Assert.Equal(0f, world.Time.TimeScale);
     }
 }

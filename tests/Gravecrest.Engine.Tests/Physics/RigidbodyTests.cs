@@ -26,8 +26,10 @@ public class RigidbodyTests
         world.Time.TimeScale = 2;
         var before = o.WorldPosition.Y;
         world.Step();
-        Assert.Equal(-9.81f - 9.81f / 30, body.Velocity.Y, 3);
-        Assert.Equal(before + body.Velocity.Y / 30, o.WorldPosition.Y, 4);
+        // a frame at speed 2 is two steps of 1/60 s of game time
+        float v1 = -9.81f - 9.81f / 60, v2 = -9.81f - 9.81f / 30;
+        Assert.Equal(v2, body.Velocity.Y, 3);
+        Assert.Equal(before + v1 / 60 + v2 / 60, o.WorldPosition.Y, 4);
     }
 
     [Fact]

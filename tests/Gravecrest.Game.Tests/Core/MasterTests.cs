@@ -35,7 +35,8 @@ public class MasterTests
         var host = world.CreateObject("h").AddComponent<Host>();
         world.Time.TimeScale = scale;
         long firedAt = -1;
-        Master.WaitAndDo(0.5f, () => firedAt = world.Time.FrameCount, host, realTime);
+        // counted in drawn frames: at speed 2 a frame holds two logic steps
+        Master.WaitAndDo(0.5f, () => firedAt = (long)Math.Round(world.Time.RealtimeSinceStartup * 60), host, realTime);
         world.Step(120);
         Assert.Equal(expectedFrame, firedAt);
     }

@@ -21,6 +21,18 @@ public class SimulatorTests
         Assert.True(first.Won);
     }
 
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(8, 2)]
+    public void Speed_two_plays_the_same_battle_as_speed_one(int level, int seed)
+    {
+        var slow = Run(level, "basic", 1, seed);
+        var fast = Run(level, "basic", 2, seed);
+        Assert.Equal((slow.Won, slow.GameSeconds, slow.UnitsLost, slow.Gold, slow.Stars, slow.Escaped),
+            (fast.Won, fast.GameSeconds, fast.UnitsLost, fast.Gold, fast.Stars, fast.Escaped));
+        Assert.Equal(slow.Frames, 2 * fast.Frames);
+    }
+
     [Fact]
     public void A_player_who_places_nothing_loses_and_the_basic_player_wins()
     {
