@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Gravecrest.Engine.Audio;
 using Raylib_cs;
 
@@ -14,6 +16,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int StreamFrames = 4096;
     // Beyond this many overlapping copies of one clip the oldest is restarted.
     private const int MaxVoicesPerClip = 8;
+    // raylib mixes in 32-bit float with two channels, whatever the device has.
+    private const int MixChannels = 2;
 
     private readonly ClipLibrary library;
     private readonly bool ownsDevice;
@@ -43,6 +47,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
                 stream = Raylib.LoadAudioStream(AudioFormat.SampleRate, 16, 1);
                 IsDeviceReady = Raylib.IsAudioStreamValid(stream);
+                if (IsDeviceReady)
+                    AttachLimiter();
             }
         }
         catch (Exception e)
@@ -140,10 +146,20 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var v in voices.Values)
             v?.Unload();
         voices.Clear();
+        DetachLimiter();
         Raylib.UnloadAudioStream(stream);
         if (ownsDevice)
             Raylib.CloseAudioDevice();
     }
+
+    private static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&LimitMix);
+
+    private static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&LimitMix);
+
+    // Runs on the mixer's thread, on every buffer of the final mix.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        MixLimiter.Apply(new Span<float>(buffer, (int)frames * MixChannels));
 
     private void ApplyMusicVolume() => Raylib.SetAudioStreamVolume(stream, musicMuted ? 0f : musicVolume);
 

@@ -30,13 +30,7 @@ public sealed class AudioController : Component
 
     public override void Awake()
     {
-        Object.SurvivesSceneLoad = true;
-        if (Master.Audio is not null && Master.Audio != this)
-        {
-            Destroy(Object);
-            return;
-        }
-        Master.Audio = this;
+        if (!Master._audio.ClaimForRun(this)) return;
         audioOutput ??= World.Services.Get<IAudioOutput>();
         ReadSetting();
     }

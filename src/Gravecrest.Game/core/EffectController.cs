@@ -4,6 +4,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Particles;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Routines;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Core;
 
@@ -33,12 +34,13 @@ public sealed class EffectController : Component
     public float shakeTime;
     public int cameraGetShake = 1;
 
-    // The owners of the cameras (battle, HUD, menu, background, dialog layer) set these; null means it does not exist.
-    public Func<Camera?> BattleCamera { get; set; } = static () => null;
-    public Func<Camera?> HudCamera { get; set; } = static () => null;
-    public Func<Camera?> MenuCamera { get; set; } = static () => null;
-    public Func<Camera?> BackgroundCamera { get; set; } = static () => null;
-    public Func<Camera?> DialogCamera { get; set; } = static () => null;
+    // Each camera is read from its owner in the registry at the moment of the shake (null: that owner does not
+    // exist); a scene may put its own selector in place.
+    public Func<Camera?> BattleCamera { get; set; } = static () => Master.Gameplay?.camera;
+    public Func<Camera?> HudCamera { get; set; } = static () => Master.UIGameplay?.camera;
+    public Func<Camera?> MenuCamera { get; set; } = static () => Master.UIMenu?.camera;
+    public Func<Camera?> BackgroundCamera { get; set; } = static () => Master.Background?.camera;
+    public Func<Camera?> DialogCamera { get; set; } = static () => UIController.Dialog.camera;
 
     /// <summary>Design pixels of camera offset per unit of shake amount.</summary>
     public const float ShakePixelsPerAmount = 3f;

@@ -2,7 +2,7 @@ namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryEntry<AudioController> _audio = new();
+    internal static readonly RegistryEntry<AudioController> _audio = new();
 
     public static AudioController? Audio { get => _audio.Value; set => _audio.Value = value; }
 

@@ -36,10 +36,11 @@ public sealed class TouchController : Component
     /// <summary>The primary pointer is down in this frame.</summary>
     public bool isTouching { get; private set; }
 
-    // The camera owners (battle, battle HUD, menu) set these; a null camera means that owner does not exist.
-    public Func<Camera?> GameplayCamera { get; set; } = static () => null;
-    public Func<Camera?> HudCamera { get; set; } = static () => null;
-    public Func<Camera?> MenuCamera { get; set; } = static () => null;
+    // Each camera is read from its owner in the registry at the moment of use (null: that owner does not exist);
+    // a scene may put its own selector in place.
+    public Func<Camera?> GameplayCamera { get; set; } = static () => Master.Gameplay?.camera;
+    public Func<Camera?> HudCamera { get; set; } = static () => Master.UIGameplay?.camera;
+    public Func<Camera?> MenuCamera { get; set; } = static () => Master.UIMenu?.camera;
 
     public IReadOnlyList<Action?> TouchInEvents => touchInEvents;
     public IReadOnlyList<Action?> TouchUpEvents => touchUpEvents;

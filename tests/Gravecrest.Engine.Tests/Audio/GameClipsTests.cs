@@ -62,4 +62,32 @@ public sealed class GameClipsTests
         var rms = MathF.Sqrt(mix.Sum(s => s * s) / mix.Length);
         Assert.True(rms < 0.5f, $"rms {rms}");
     }
+    [Fact]
+    public void A_pile_up_that_would_pass_full_scale_is_rounded_off_below_it_and_quieter_mixes_pass_untouched()
+    {
+        // every gun, the explosion and the zombie deaths starting together at full volume
+        var names = GameAudio.GunNames.Concat(["snd_explosion", "snd_zombieDead1", "snd_zombieDead2", "snd_zombieDead3"]);
+        var mix = new float[AudioFormat.SampleRate];
+        foreach (var clip in names.Select(n => GameAudio.Library.Get(ClipNames.SoundPath(n))!))
+        {
+            for (var i = 0; i < Math.Min(mix.Length, clip.Length); i++)
+                mix[i] += clip.Samples[i];
+        }
+        var before = (float[])mix.Clone();
+        Assert.True(before.Max(MathF.Abs) > 1.5f, $"peak {before.Max(MathF.Abs)}");
+
+        MixLimiter.Apply(mix);
+
+        Assert.True(mix.Max(MathF.Abs) <= 1f, $"peak {mix.Max(MathF.Abs)}");
+        for (var i = 0; i < mix.Length; i++)
+        {
+            if (MathF.Abs(before[i]) <= MixLimiter.Knee) Assert.Equal(before[i], mix[i]);
+            else Assert.True(MathF.Sign(mix[i]) == MathF.Sign(before[i]) && MathF.Abs(mix[i]) > MixLimiter.Knee);
+        }
+
+        // louder in stays louder out: the curve bends, it never folds back
+        var ramp = Enumerable.Range(-400, 801).Select(i => i / 100f).ToArray();
+        MixLimiter.Apply(ramp);
+        Assert.True(ramp.Zip(ramp.Skip(1)).All(p => p.Second >= p.First));
+    }
 }

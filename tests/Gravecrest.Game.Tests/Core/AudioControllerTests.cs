@@ -55,6 +55,26 @@ public class AudioControllerTests
     }
 
     [Fact]
+    public void Its_root_survives_scene_loads_and_a_second_copy_removes_its_own_object()
+    {
+        Master.Reset();
+        var world = new GameWorld(seed: 3);
+        AudioController first = null!, second = null!;
+        SceneObject services = null!;
+        world.Build(() =>
+        {
+            services = world.CreateObject("Services");
+            first = world.CreateObject("Audio", services).AddComponent<AudioController>();
+        });
+        Assert.True(services.SurvivesSceneLoad); // a child's own mark would not keep it
+
+        world.Build(() => second = world.CreateObject("Audio").AddComponent<AudioController>());
+        world.Step();
+        Assert.False(second.Object.IsAlive);
+        Assert.Same(first, Master.Audio);
+    }
+
+    [Fact]
     public void PlaySound_resolves_the_sound_folder_takes_the_default_volume_for_minus_one_and_stays_quiet_when_off()
     {
         var (_, audio, output) = World();

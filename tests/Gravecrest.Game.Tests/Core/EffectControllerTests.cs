@@ -80,6 +80,36 @@ public class EffectControllerTests
     }
 
     [Fact]
+    public void In_the_battle_each_selector_finds_its_cameras_through_the_registry()
+    {
+        var game = TestGame.Full("Play");
+        var fx = Master.Effect!;
+        Master.Background = game.FindFirst<Gravecrest.Game.Battle.BackgroundController>();
+        if (Master.UIGameplay is null)
+            game.Build(() =>
+            {
+                var ui = game.CreateObject("UI Root");
+                game.CreateObject("Camera", ui).AddComponent(new Camera { PixelsPerUnit = 1 });
+                ui.AddComponent<Gravecrest.Game.UI.UIControllerGameplay>(); // brings the dialog layer with its camera
+            });
+        var battle = Master.Gameplay!.camera!;
+        var hud = Master.UIGameplay!.camera!;
+        var background = Master.Background!.camera!;
+        var dialog = Gravecrest.Game.UI.UIController.Dialog.camera!;
+        var all = new[] { battle, hud, background, dialog };
+        Assert.Equal(4, all.Distinct().Count());
+
+        foreach (var (selector, moved) in new[] { (1, battle), (2, hud), (3, background), (4, dialog) })
+        {
+            foreach (var c in all) c.Object.LocalPosition = Vector3.Zero;
+            fx.ShakeCamera(selector, 0.1f, 3f, 1f);
+            game.Step();
+            foreach (var c in all)
+                Assert.True((c == moved) == (c.Object.LocalPosition != Vector3.Zero), $"camera {selector}: {c.Object.Name}");
+        }
+    }
+
+    [Fact]
     public void A_shake_while_paused_ends_after_about_fifteen_frames_and_a_missing_camera_is_skipped()
     {
         var (world, fx) = World();

@@ -72,6 +72,28 @@ public class TouchTests
     }
 
     [Fact]
+    public void The_game_has_one_touch_controller_for_the_run_that_reaches_battle_objects_through_the_registry()
+    {
+        var game = Gravecrest.Game.Tests.Support.TestGame.Full("Play");
+        var dispatcher = Assert.IsType<TouchController>(Master.Touch);
+        var camera = Master.Gameplay!.camera!;
+        var zombie = game.CreateObject("Zombie");
+        zombie.Layer = Gravecrest.Game.Content.Layers.Battle;
+        zombie.WorldPosition = camera.ScreenToWorld(OverUnit) with { Z = 0 };
+        zombie.AddComponent(new BoxCollider { Size = new Vector2(0.5f) });
+        zombie.AddComponent(new Receiver { Log = log });
+
+        game.Pointer.Feed(OverUnit, true);
+        game.Step();
+        Assert.Equal(new[] { "Zombie:OnTouching", "Zombie:OnTouchIn" }, log);
+        Assert.Equal(zombie.WorldPosition.X, dispatcher.mousePositionGameplay.X, 3);
+
+        game.Scenes.LoadNow("Play");
+        game.Step();
+        Assert.Same(dispatcher, Master.Touch); // it outlives the scene
+    }
+
+    [Fact]
     public void A_tap_notifies_touching_then_touch_in_on_the_press_and_only_touch_up_on_the_release()
     {
         Unit();
