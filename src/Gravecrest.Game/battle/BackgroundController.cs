@@ -19,6 +19,7 @@ public sealed class BackgroundController : Component
 
     public override void Awake()
     {
+        Master.RegisterBackground(this);
         backgroudRoot = World.FindObject("Background Root");
         camera = backgroudRoot?.Find("Camera")?.GetComponent<Camera>();
         backgroundTexture = World.FindObject("BG_GAME")?.GetComponent<SpriteRenderer>();
