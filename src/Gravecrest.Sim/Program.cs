@@ -1,6 +1,41 @@
 namespace Gravecrest.Sim;
 
+/// <summary>Command-line tools over the headless game: <c>check</c> and <c>simulate</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string Usage =
+        "usage: gravecrest-sim check [--resources DIR]\n" +
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR]";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length == 0)
+        {
+            errors.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            return args[0] switch
+            {
+                "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
+                "help" or "--help" or "-h" => Help(output),
+                _ => throw new ArgumentException($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine("gravecrest-sim: " + e.Message);
+            errors.WriteLine(Usage);
+            return 2;
+        }
+    }
+
+    private static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
+    }
 }

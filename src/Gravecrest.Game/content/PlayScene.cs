@@ -62,6 +62,7 @@ public static class PlayScene
             world.CreateObject("Level", root).AddComponent<LevelController>();
             root.AddComponent<GameplayController>();
         });
+        SelectionBars.Build(world);
     }
 
     private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)

@@ -14,5 +14,6 @@ public static class Templates
         SponsoredBreakTemplates.Register(resources);
         EnemyTemplates.Register(resources);
         ScientistTemplate.Register(resources);
+        FightTemplates.Register(resources);
     }
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Tweens;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>
+/// A coin from a killed enemy: jumps out sideways, falls back, rests, and a second after it appeared flies to the
+/// gold counter by itself, where it adds its value to the battle's gold.
+/// </summary>
+public sealed class GoldDrop : Component
+{
+    /// <summary>The object the coins fly to until the battle HUD's counter exists.</summary>
+    public const string CounterName = "TotalGoldLabel";
+
+    public const float TimeToCollect = 1f;
+    public const float FlightTime = 0.7f;
+
+    private static readonly int[] SideForces = [-20, -18, -16, 16, 18, 20];
+
+    public Rigidbody2D? rgBody2d;
+    public float firstY;
+    private bool collected;
+
+    public override void Start()
+    {
+        rgBody2d = Object.GetComponent<Rigidbody2D>();
+        firstY = Object.WorldPosition.Y;
+        SetMove();
+        Invoke(GotGold, TimeToCollect);
+    }
+
+    /// <summary>Out to the left or right, never straight up.</summary>
+    public void SetMove()
+    {
+        float x = SideForces[World.Random.Range(0, SideForces.Length)];
+        float y = World.Random.Range(60, 70);
+        rgBody2d?.AddForce(new Vector2(x, y));
+    }
+
+    public override void Update()
+    {
+        if (rgBody2d is { IsAlive: true } body && Object.WorldPosition.Y < firstY)
+        {
+            body.DestroySelf();
+            rgBody2d = null;
+        }
+    }
+
+    public void GotGold()
+    {
+        if (collected) return;
+        collected = true;
+        if (rgBody2d is { IsAlive: true } body)
+        {
+            body.DestroySelf();
+            rgBody2d = null;
+        }
+        BattleSound.Play(World, "snd_getGold");
+        var counter = Master.GetChildByName(null, CounterName);
+        var to = counter?.WorldPosition ?? Object.WorldPosition;
+        Tweens.MoveToWorld(Object, to with { Z = Object.WorldPosition.Z }, FlightTime).OnComplete(Arrive);
+    }
+
+    private void Arrive()
+    {
+        if (Master.Gameplay is { } g) g.gold += StatsController.GoldPerCoin;
+        World.Destroy(Object);
+    }
+}

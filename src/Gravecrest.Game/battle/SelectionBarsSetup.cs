@@ -1,0 +1,50 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Layout;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>
+/// Fills the unit bar and the skill bar when the battle starts: one button per definition, in file order. Units are
+/// locked by the level being played, skills by the furthest level reached.
+/// </summary>
+public sealed class SelectionBarsSetup : Component
+{
+    public override void Start()
+    {
+        SetUnitSelect();
+        SetSkillSelect();
+    }
+
+    public void SetUnitSelect()
+    {
+        var grid = Master.GetChildByName(Object, "UnitSelectGrid");
+        if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
+        int level = Master.LevelData?.currentLevel ?? 1;
+        foreach (var unit in units.listUnitData)
+        {
+            var button = World.Instantiate(template, grid, "Unit_" + unit.UnitID);
+            if (button.GetComponent<UnitSelect>() is not { } select) continue;
+            select.unitData = unit;
+            select.isLock = level < unit.UnlockAtLevel;
+            select.SetInfo();
+        }
+        grid.GetComponent<GridLayout>()?.Reposition();
+    }
+
+    public void SetSkillSelect()
+    {
+        var grid = Master.GetChildByName(Object, "SkillSelectGrid");
+        if (grid is null || Master.SkillData?.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        foreach (var skill in skills.listSkillsData)
+        {
+            var button = World.Instantiate(template, grid, "Skill_" + skill.SkillID);
+            if (button.GetComponent<SkillSelect>() is not { } select) continue;
+            select.skillData = skill;
+            select.isLock = lastLevel + 1 < skill.UnlockAtLevel;
+            select.SetInfo();
+        }
+        grid.GetComponent<GridLayout>()?.Reposition();
+    }
+}

@@ -1,0 +1,69 @@
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Tweens;
+using Gravecrest.Game.Battle.Enemies;
+using Gravecrest.Game.Core;
+using Gravecrest.Engine.Core;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>The proximity charge: set on a free build position, it blows up under the first enemy of its lane to touch it.</summary>
+public sealed class Skill_01 : SkillController
+{
+    public BoxCollider? boxCollider;
+    public int lane;
+    public Engine.Resources.Template? ex;
+    public bool isBuildInPosition;
+    private bool exploded;
+
+    protected override void OnStart()
+    {
+        spriteRenderer = Object.GetComponent<Engine.Rendering.SpriteRenderer>();
+        boxCollider = Object.GetComponent<BoxCollider>();
+        if (boxCollider is not null) boxCollider.Enabled = false;
+        Master.PlayAnimation(spriteRenderer, "Textures/Skills/Skill_01/SkillAnimation", 0, 19, 0.06f, true, null, this);
+        ex = Master.GetGameObjectInPrefabs("explosion1");
+    }
+
+    public override void OnChoosingPosition()
+    {
+        FollowTouch();
+        if (Master.Touch is { } touch && Master.Lane is { } lanes) lanes.ChangeColorPosition(touch.GetGameObjectAtMousePosition());
+    }
+
+    public override bool Set()
+    {
+        var lanes = Master.Lane;
+        if (Master.Touch is { } touch && lanes is not null)
+        {
+            foreach (var picked in touch.GetGameObjectAtMousePosition())
+            {
+                if (picked.Tag != "UnitPosition" || !picked.ActiveInHierarchy) continue;
+                isBuildInPosition = true;
+                lanes.SetUnitAtPosition(picked, Object);
+                Tweens.MoveToWorld(Object, picked.WorldPosition, 0.3f);
+                lane = picked.GetComponent<BuildPosition>()?.lane ?? 0;
+                Master.QuestData?.IncreaseProgressValue(Definitions.QuestIds.Skill01Used, 0, true);
+                if (boxCollider is not null) boxCollider.Enabled = true;
+                break;
+            }
+        }
+        lanes?.HideUnitPosition();
+        if (isBuildInPosition) return true;
+        World.Destroy(Root);
+        return false;
+    }
+
+    public override void CollisionController(SceneObject other)
+    {
+        if (other.Tag != "Enemy" || !isBuildInPosition || exploded) return;
+        if (other.GetComponent<EnemyController>() is not { } enemy || enemy.status.CurrentLane != lane) return;
+        exploded = true;
+        Master.Lane?.RemoveObjectAtPosition(Object);
+        BattleSound.Play(World, "snd_explosion");
+        boxCollider?.DestroySelf();
+        enemy.GetHit(Catalog?.skill_01_data.Damage ?? new Definitions.SkillDataController.Skill_01_Data().Damage, false);
+        ShakeCamera();
+        Explode(Object.WorldPosition);
+        World.Destroy(Root, 0.5f);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using static Gravecrest.Game.Definitions.SkillDataController;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>The air strike's marker: on release it calls the airplane over its strip and waits, unseen, for it to pass.</summary>
+public sealed class Skill_03 : SkillController
+{
+    /// <summary>The strip is Range hundredths of its picture's width across.</summary>
+    public const float WidthPerRange = 0.01f;
+
+    public readonly SceneObject?[] dropRocketPoints = new SceneObject?[2];
+    public Engine.Resources.Template? pf_airplane;
+
+    protected override void OnStart()
+    {
+        spriteRenderer = Object.GetComponent<SpriteRenderer>();
+        float range = (Catalog?.skill_03_data ?? new Skill_03_Data()).Range;
+        var s = Object.LocalScale;
+        Object.LocalScale = new Vector3(range * WidthPerRange, s.Y, 1);
+        pf_airplane = Master.GetSkillPrefabByID("03_Airplane");
+        dropRocketPoints[0] = Master.GetChildByName(Object, "FirstDropRocketPoint");
+        dropRocketPoints[1] = Master.GetChildByName(Object, "EndDropRocketPoint");
+    }
+
+    public override void OnChoosingPosition() => FollowTouch();
+
+    public override bool Set()
+    {
+        Master.QuestData?.IncreaseProgressValue(QuestIds.Skill03Used, 0, true);
+        if (pf_airplane is not null)
+        {
+            var parent = Master.Gameplay?.skillsRoot ?? Root.Parent;
+            var plane = World.Instantiate(pf_airplane, parent);
+            float damage = (Catalog?.skill_03_data ?? new Skill_03_Data()).Damage;
+            Master.GetChildByName(plane, "Skill")?.GetComponent<Skill_03_Ariplane>()
+                ?.SetAttribute(Root.LocalPosition, dropRocketPoints, damage, Object);
+        }
+        if (spriteRenderer is not null) spriteRenderer.Texture = null;
+        return true;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Game.Battle.Enemies;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>One rocket of the air strike: falls to its point, then blasts every enemy touching it for half a second.</summary>
+public sealed class Skill_03_Rocket : SkillController
+{
+    /// <summary>A rocket travels this far forward while it falls, so it lands where the airplane is DropLead ahead.</summary>
+    public const float ForwardTravel = Skill_03_Ariplane.DropLead;
+    public const float DropBelowMarker = 0.2f;
+
+    /// <summary>5 design pixels per frame at 60 frames a second, counted in game time so a pause holds the rockets
+    /// and speed 2 only makes them land sooner.</summary>
+    public const float UnitsPerSecond = 0.05f * 60f;
+
+    public Vector3 startPos;
+    public Vector3 endPos;
+    public float speed = UnitsPerSecond;
+    public float damage;
+    public Engine.Resources.Template? ex;
+    public bool isCanMove = true;
+
+    public void SetAttribute(Vector3 startPos, Vector3 endPos, float damage)
+    {
+        this.startPos = startPos;
+        this.endPos = endPos;
+        this.damage = damage;
+        Root.LocalPosition = startPos;
+    }
+
+    protected override void OnStart()
+    {
+        spriteRenderer = Object.GetComponent<Engine.Rendering.SpriteRenderer>();
+        if (Object.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+        Master.PlayAnimation(spriteRenderer, "Textures/Skills/Skill_03/SkillAnimation", 0, 3, 0.1f, true, null, this);
+        Object.LocalRotation = -45f;
+        ex = Master.GetGameObjectInPrefabs("explosion1");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isCanMove) return;
+        var p = Root.LocalPosition;
+        float step = speed * Time.DeltaTime;
+        var to = endPos - p;
+        float d = to.Length();
+        Root.LocalPosition = d <= step ? endPos : p + to / d * step;
+        if (d > step) return;
+        Object.LocalRotation = 0;
+        isCanMove = false;
+        if (Object.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+        BattleSound.Play(World, "snd_explosion");
+        ShakeCamera();
+        Explode(Object.WorldPosition);
+        World.Destroy(Root, 0.5f);
+    }
+
+    public override void CollisionController(SceneObject other)
+    {
+        if (other.Tag == "Enemy") other.GetComponent<EnemyController>()?.GetHit(damage, false);
+    }
+}

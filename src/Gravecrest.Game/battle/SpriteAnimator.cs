@@ -1,0 +1,64 @@
+using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>
+/// Plays named frame states on the sprite of its object with the scaled frame time, so a pause holds it.
+/// The states are content of the template that carries it.
+/// </summary>
+public sealed class SpriteAnimator : Component
+{
+    private FrameAnimator? animator;
+    private SpriteRenderer? sprite;
+
+    public List<FrameState> States { get; init; } = new();
+
+    /// <summary>The state played when the component starts, if any.</summary>
+    public string? StartState { get; init; }
+
+    /// <summary>Sizes the sprite takes while a state plays (a hit burst is drawn larger than the bullet).</summary>
+    public Dictionary<string, System.Numerics.Vector2> StateSizes { get; init; } = new();
+
+    public float Speed
+    {
+        get => Frames.Speed;
+        set => Frames.Speed = value;
+    }
+
+    public FrameAnimator Frames => animator ??= new FrameAnimator(States);
+
+    public string? CurrentStateName => animator?.CurrentStateName;
+    public float NormalizedTime => animator?.NormalizedTime ?? 0f;
+
+    /// <summary>This animator blends nothing, so it is never between two states.</summary>
+    public bool IsInTransition => false;
+
+    public override void Awake()
+    {
+        sprite = Object.GetComponent<SpriteRenderer>();
+        if (StartState is { } s) Play(s);
+    }
+
+    /// <summary>Starts a state from its first frame; false for a state the template lacks.</summary>
+    public bool Play(string state)
+    {
+        if (!Frames.Play(state)) return false;
+        if (sprite is not null && StateSizes.TryGetValue(state, out var size)) sprite.Size = size;
+        Show();
+        return true;
+    }
+
+    public override void Update()
+    {
+        if (animator?.Current is null) return;
+        animator.Update(Time.DeltaTime);
+        Show();
+    }
+
+    private void Show()
+    {
+        if (sprite is not null && animator?.CurrentFrame is { } frame) sprite.Texture = frame;
+    }
+}

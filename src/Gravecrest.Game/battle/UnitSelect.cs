@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.Tweens;
+using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using static Gravecrest.Game.Definitions.UnitDataController;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>
+/// A unit's button in the unit bar: pressing it starts dragging a new unit over the field; releasing over a free
+/// build position places it for its price and blocks the button for the unit's cooldown. Releasing anywhere else
+/// takes nothing.
+/// </summary>
+public sealed class UnitSelect : Component, ITouchReceiver
+{
+    public static readonly Colour Grey = new(0.6235f, 0.6235f, 0.6235f, 1f);
+    public static readonly Colour PriceYellow = new(1f, 0.9294f, 0f);
+    public static readonly Colour PriceRed = new(1f, 0f, 0f);
+    public const float CheckPeriod = 0.2f;
+    public const float PlaceTweenTime = 0.3f;
+
+    public UnitData unitData = new();
+    public bool isLock;
+    public bool isSelected;
+    public SceneObject? unit;
+    public Template? pf_unit;
+    public bool isCanSelect;
+    public bool isCountingdown;
+    public readonly List<SpriteRenderer> listSprite = new();
+    public SpriteRenderer? iconSprite;
+    public SceneObject? priceRoot;
+    public Label? priceLabel;
+    public SpriteRenderer? countdown;
+    public SceneObject? blockByZombie;
+
+    private readonly System.Action onTouching;
+    private readonly System.Action onTouchUp;
+    private readonly List<SceneObject> dropScratch = new();
+    private Colour shownTint = Colour.White;
+
+    public UnitSelect()
+    {
+        onTouching = OnTouching;
+        onTouchUp = OnTouchUp;
+    }
+
+    public void SetInfo()
+    {
+        iconSprite = Master.GetChildByName(Object, "Icon")?.GetComponent<SpriteRenderer>();
+        priceRoot = Master.GetChildByName(Object, "Price");
+        priceLabel = Master.GetChildByName(Object, "PriceLabel")?.GetComponent<Label>();
+        countdown = Master.GetChildByName(Object, "BGCountdown")?.GetComponent<SpriteRenderer>();
+        blockByZombie = Master.GetChildByName(Object, "BlockByEnemy");
+        blockByZombie?.SetActive(false);
+        pf_unit = Master.GetUnitPrefabByID(unitData.UnitID);
+        SelectIcons.ShowUnit(this, unitData.UnitID, isLock);
+        listSprite.Clear();
+        Object.GetComponents(listSprite);
+        foreach (var c in Object.Children) listSprite.AddRange(c.GetComponentsInChildren<SpriteRenderer>());
+        if (!isLock)
+        {
+            if (priceLabel is not null) priceLabel.Text = unitData.Price.ToString(CultureInfo.InvariantCulture);
+            priceRoot?.SetActive(true);
+        }
+        else priceRoot?.SetActive(false);
+        countdown?.Object.SetActive(false);
+        InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
+        if (!isLock && Master.Touch is { } touch)
+        {
+            touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
+            touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
+    }
+
+    /// <summary>Every 0.2 s: blocked by a jammer, short of gold (grey, red price) or cooling down means no drag.</summary>
+    public void CheckCanSelect()
+    {
+        var gameplay = Master.Gameplay;
+        bool blocked = gameplay?.isBlockUnitSelectByEnemy ?? false;
+        blockByZombie?.SetActive(blocked);
+        if (isLock || blocked)
+        {
+            isCanSelect = false;
+            return;
+        }
+        bool affordable = gameplay is not null && gameplay.gold >= unitData.Price;
+        isCanSelect = affordable;
+        Tint(affordable ? Colour.White : Grey);
+        if (priceLabel is not null) priceLabel.Colour = affordable ? PriceYellow : PriceRed;
+        if (isCountingdown) isCanSelect = false;
+    }
+
+    private void Tint(Colour colour)
+    {
+        if (shownTint == colour) return;
+        shownTint = colour;
+        foreach (var s in listSprite)
+            if (s.IsAlive && s != countdown) s.Colour = colour with { A = s.Colour.A };
+    }
+
+    public void OnTouchIn()
+    {
+        if (isLock || !isCanSelect || !Master.isGameStart || isSelected) return;
+        if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
+        BattleSound.Play(World, "snd_click");
+        Master.Lane?.ShowUnitPositionsAvailable();
+        unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
+        var p = BattleTouch.Position(World);
+        unit.WorldPosition = new Vector3(p.X, p.Y, 0);
+        isSelected = true;
+    }
+
+    public void OnTouching()
+    {
+        if (!isSelected || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
+        var p = BattleTouch.Position(World);
+        unit.WorldPosition = new Vector3(p.X, p.Y, unit.WorldPosition.Z);
+        Master.Lane?.ChangeColorPosition(touch.listGameObjectsAtMousePosition);
+    }
+
+    // the bar hears these through the dispatcher's callbacks, wherever the touch is
+    void ITouchReceiver.OnTouching() { }
+    void ITouchReceiver.OnTouchUp() { }
+
+    public void OnTouchUp()
+    {
+        if (!isSelected) return;
+        var lanes = Master.Lane;
+        bool placed = false;
+        if (lanes is not null && unit is { IsAlive: true } u && Master.Touch is { } touch)
+        {
+            dropScratch.Clear();
+            dropScratch.AddRange(touch.listGameObjectsAtMousePosition);
+            foreach (var position in dropScratch)
+            {
+                if (position.Tag != "UnitPosition" || !position.ActiveInHierarchy) continue;
+                if (!TryLaneOf(position, out int lane)) continue;
+                Place(lanes, u, position, lane);
+                placed = true;
+                break; // positions of the grid never overlap
+            }
+            dropScratch.Clear();
+        }
+        if (!placed && unit is { IsAlive: true } dropped) World.Destroy(dropped);
+        unit = null;
+        isSelected = false;
+        lanes?.HideUnitPosition();
+    }
+
+    private void Place(LaneController lanes, SceneObject u, SceneObject position, int lane)
+    {
+        lanes.SetUnitAtPosition(position, u);
+        lanes.SetCharacterAtLane(u, lane);
+        int damageUpgrades = World.Preferences.GetInt(UnitCatalog.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0);
+        Master.LOG_EVENT.Add("hero_" + unitData.UnitID + "-" + damageUpgrades);
+        if (u.GetComponent<UnitController>() is { } controller)
+        {
+            controller.status.CurrentLane = lane;
+            controller.SetActive(true);
+        }
+        var at = position.WorldPosition;
+        Tweens.MoveToWorld(u, at with { Y = at.Y - BattleLayout.FootOffset }, PlaceTweenTime);
+        if (Master.Gameplay is { } g) g.gold -= unitData.Price;
+        BattleSound.Play(World, "snd_unitSet" + World.Random.Range(1, 3));
+        StartCountdown();
+    }
+
+    /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>
+    public static bool TryLaneOf(SceneObject position, out int lane)
+    {
+        lane = 0;
+        var name = position.Parent?.Name;
+        int i = name?.LastIndexOf('_') ?? -1;
+        return i >= 0 && int.TryParse(name!.AsSpan(i + 1), NumberStyles.None, CultureInfo.InvariantCulture, out lane);
+    }
+
+    public void StartCountdown()
+    {
+        isCountingdown = true;
+        isCanSelect = false;
+        if (countdown is null)
+        {
+            Invoke(EndCountdown, unitData.TimeCountdownSelect);
+            return;
+        }
+        countdown.Object.SetActive(true);
+        countdown.FillAmount = 1;
+        var fill = countdown;
+        Tweens.ValueTo(countdown.Object, 1, 0, unitData.TimeCountdownSelect, v => fill.FillAmount = v)
+            .SetEase(Ease.Linear).OnComplete(EndCountdown);
+    }
+
+    private void EndCountdown()
+    {
+        isCountingdown = false;
+        if (countdown is null) return;
+        countdown.FillAmount = 1;
+        countdown.Object.SetActive(false);
+    }
+}

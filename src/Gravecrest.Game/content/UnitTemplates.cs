@@ -1,0 +1,113 @@
+using System.Numerics;
+using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Battle.Units;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>
+/// The eight soldiers on the shared rig, each in its own skin "Unit_" + id once drawn (the rifleman's until then),
+/// their overlay of bars and alerts, and the poison bubbles. A unit's origin is at its feet.
+/// </summary>
+public static class UnitTemplates
+{
+    public const string FallbackSkin = "Unit_01";
+    public static readonly Vector2 BodySize = new(0.5f, 0.75f);
+    public const float BodyCentreY = 0.4f;
+
+    /// <summary>The muzzle of the rig's weapon, and a little higher for the bigger upgraded weapons.</summary>
+    public static readonly Vector3 NormalMuzzle = new(0.55f, 0.52f, 0);
+    public static readonly Vector3 UpgradeMuzzle = new(0.6f, 0.55f, 0);
+
+    public const int OverlayOrder = 350;
+
+    public static readonly IReadOnlyList<string> Ids = ["01", "02", "03", "04", "05", "06", "07", "08"];
+
+    public static string SkinOf(GameWorld world, string unitID) => CharacterSkins.Pick(world, "Unit_" + unitID, FallbackSkin);
+
+    public static void Register(ResourceStore resources)
+    {
+        Unit<Unit01>(resources, "01");
+        Unit<Unit02>(resources, "02");
+        Unit<Unit03>(resources, "03");
+        Unit<Unit04>(resources, "04");
+        Unit<Unit05>(resources, "05");
+        Unit<Unit06>(resources, "06");
+        Unit<Unit07>(resources, "07");
+        Unit<Unit08>(resources, "08");
+        resources.RegisterTemplate("Prefabs/Characters/Units/General", Overlay);
+        resources.RegisterTemplate("Prefabs/Effects/Effect_Poison", poison =>
+            poison.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/Effect_Poison", Size = new Vector2(0.4f, 0.4f), SortingOrder = OverlayOrder + 5 }));
+    }
+
+    private static void Unit<T>(ResourceStore resources, string id) where T : UnitController, new() =>
+        resources.RegisterTemplate("Prefabs/Characters/Units/Unit_" + id, u =>
+        {
+            var w = u.World;
+            u.Tag = "Unit";
+            u.AddComponent(new SkeletonAnimator { Character = SkinOf(w, id), PixelScale = EnemyTemplates.PixelScale });
+            u.AddComponent(new BoxCollider { Size = BodySize, Offset = new Vector2(0, BodyCentreY) });
+            w.CreateObject("NormalSpawnBullet", u).LocalPosition = NormalMuzzle;
+            w.CreateObject("UpgradeSpawnBullet", u).LocalPosition = UpgradeMuzzle;
+            u.AddComponent(new T { unitID = id });
+        });
+
+    /// <summary>Bars over the head, the upgrade alert with its price, the upgrade bar, the ice and the remove icon.</summary>
+    private static void Overlay(SceneObject general)
+    {
+        var w = general.World;
+        var bars = w.CreateObject("HealthShootBar", general);
+        bars.LocalPosition = new Vector3(0, 0.95f, 0);
+        Bar(bars, "HealthBar", 0.05f, "Textures/UI/healthbar_fill_unit");
+        Bar(bars, "ShootBar", -0.05f, "Textures/UI/progress_fill");
+
+        var alert = w.CreateObject("UpgradeAlert", general);
+        alert.LocalPosition = new Vector3(0, 1.12f, 0);
+        alert.AddComponent(new SpriteRenderer { Texture = "Textures/UI/upgrade_progress_icon_enable", Size = new Vector2(0.26f, 0.26f), SortingOrder = OverlayOrder + 2 });
+        alert.AddComponent(new MoveObject { isMove = true, move = MoveObject.Move.LoopVertical, moveSpeed = 12f, timeToMoveReverse = 0.4f });
+        var price = w.CreateObject("PriceLabelUpgrade", alert);
+        price.LocalPosition = new Vector3(0, 0.2f, 0);
+        price.AddComponent(new Label { FontSize = 0.18f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
+
+        var upgrade = w.CreateObject("UpgradeBar", general);
+        upgrade.LocalPosition = new Vector3(0, 1.12f, 0);
+        upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, 0.14f), SortingOrder = OverlayOrder });
+        var fill = w.CreateObject("Fill", upgrade);
+        var fillSprite = fill.AddComponent(new SpriteRenderer
+        {
+            Texture = "Textures/UI/progress_fill", Size = new Vector2(0.66f, 0.1f), Fill = FillMethod.Horizontal, FillAmount = 0, SortingOrder = OverlayOrder + 1,
+        });
+        upgrade.AddComponent(new Slider { FillSprite = fillSprite });
+
+        var reload = w.CreateObject("ReloadAlert", general);
+        reload.LocalPosition = new Vector3(0, 1.12f, 0);
+        reload.AddComponent(new Label { Text = "Reload!", FontSize = 0.16f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
+
+        var ice = w.CreateObject("FreezeEffect", general);
+        ice.LocalPosition = new Vector3(0, BodyCentreY, 0);
+        ice.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/FreezeEffect", Size = new Vector2(0.8f, 0.95f), Fill = FillMethod.Vertical, SortingOrder = OverlayOrder - 10 });
+
+        var remove = w.CreateObject("RemoveIcon", general);
+        remove.LocalPosition = new Vector3(0, BodyCentreY, 0);
+        remove.AddComponent(new SpriteRenderer { Texture = "Textures/UI/remove_icon", Size = new Vector2(0.45f, 0.45f), SortingOrder = OverlayOrder + 4 });
+    }
+
+    private static void Bar(SceneObject parent, string name, float y, string fillTexture)
+    {
+        var w = parent.World;
+        var bar = w.CreateObject(name, parent);
+        bar.LocalPosition = new Vector3(0, y, 0);
+        bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = new Vector2(0.6f, 0.09f), SortingOrder = OverlayOrder });
+        var fill = w.CreateObject("Fill", bar);
+        var sprite = fill.AddComponent(new SpriteRenderer
+        {
+            Texture = fillTexture, Size = new Vector2(0.57f, 0.06f), Fill = FillMethod.Horizontal, SortingOrder = OverlayOrder + 1,
+        });
+        bar.AddComponent(new Slider { FillSprite = sprite, Value = name == "HealthBar" ? 1 : 0 });
+    }
+}
