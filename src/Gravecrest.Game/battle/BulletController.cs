@@ -91,7 +91,7 @@ public class BulletController : Component, ITriggerReceiver
         isHitEnemy = true;
         other.GetComponentInParent<EnemyController>()?.GetHit(damage, isCrit);
         if (!playAnimationWhenHitZombie) return;
-        if (isPlaySoundWhenHitEnemy) BattleSound.Play(World, soundName);
+        if (isPlaySoundWhenHitEnemy) BattleSound.Play(soundName);
         if (animator is not null && animator.Play(animationNameWhenHitZombie)) watchingHit = true;
     }
 }

@@ -59,7 +59,7 @@ public sealed class GoldDrop : Component
             body.DestroySelf();
             rgBody2d = null;
         }
-        BattleSound.Play(World, "snd_getGold");
+        BattleSound.Play("snd_getGold");
         var counter = Master.GetChildByName(null, CounterName);
         var to = counter?.WorldPosition ?? Object.WorldPosition;
         Tweens.MoveToWorld(Object, to with { Z = Object.WorldPosition.Z }, FlightTime).OnComplete(Arrive);

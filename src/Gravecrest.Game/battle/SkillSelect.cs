@@ -64,7 +64,7 @@ public sealed class SkillSelect : Component, ITouchReceiver
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
         if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
         isSelected = true;
-        BattleSound.Play(World, "snd_click");
+        BattleSound.Play("snd_click");
         if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
         skill = World.Instantiate(pf_skill, gameplay.skillsRoot ?? gameplay.gameplayRoot);
         var p = BattleTouch.Position(World);

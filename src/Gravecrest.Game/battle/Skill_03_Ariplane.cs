@@ -35,7 +35,7 @@ public sealed class Skill_03_Ariplane : SkillController
     protected override void OnStart()
     {
         pf_rocket = Master.GetSkillPrefabByID("03_Rocket");
-        BattleSound.Play(World, "snd_skill03_airplane", 0.8f);
+        BattleSound.Play("snd_skill03_airplane", 0.8f);
     }
 
     protected override void OnUpdate()

@@ -53,7 +53,7 @@ public sealed class Skill_03_Rocket : SkillController
         Object.LocalRotation = 0;
         isCanMove = false;
         if (Object.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
-        BattleSound.Play(World, "snd_explosion");
+        BattleSound.Play("snd_explosion");
         ShakeCamera();
         Explode(Object.WorldPosition);
         World.Destroy(Root, 0.5f);

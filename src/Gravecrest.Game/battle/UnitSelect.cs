@@ -113,7 +113,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
     {
         if (isLock || !isCanSelect || !Master.isGameStart || isSelected) return;
         if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
-        BattleSound.Play(World, "snd_click");
+        BattleSound.Play("snd_click");
         Master.Lane?.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
         var p = BattleTouch.Position(World);
@@ -172,7 +172,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
         var at = position.WorldPosition;
         Tweens.MoveToWorld(u, at with { Y = at.Y - BattleLayout.FootOffset }, PlaceTweenTime);
         if (Master.Gameplay is { } g) g.gold -= unitData.Price;
-        BattleSound.Play(World, "snd_unitSet" + World.Random.Range(1, 3));
+        BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();
     }
 

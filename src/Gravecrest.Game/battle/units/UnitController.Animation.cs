@@ -95,7 +95,7 @@ public abstract partial class UnitController
     public virtual void Reload()
     {
         if (action.Dead || action.Reload || status.IsFreezing) return;
-        BattleSound.Play(World, "snd_unitReload");
+        BattleSound.Play("snd_unitReload");
         SetSpeed(DEFAULT_SPEED_3);
         SetStatus("Reload");
         PlayAnimation(Reload_Name, () =>

@@ -134,7 +134,7 @@ public abstract partial class UnitController
         if (status.IsUpgraded && World.Services.Get<IAudioOutput>()?.HasClip(ClipNames.SoundPath("UnitShoots/" + name + "_upgraded")) == true)
             name += "_upgraded";
         float volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1f };
-        BattleSound.Play(World, "UnitShoots/" + name, volume);
+        BattleSound.Play("UnitShoots/" + name, volume);
     }
 
     protected void SetSpeed(float skeletal)

@@ -40,7 +40,7 @@ public abstract partial class UnitController
 
     public virtual void GetFreeze(float t)
     {
-        BattleSound.Play(World, "snd_freeze", 0.7f);
+        BattleSound.Play("snd_freeze", 0.7f);
         if (freezeEffect is not null)
         {
             freezeEffect.Object.SetActive(true);
@@ -104,7 +104,7 @@ public abstract partial class UnitController
             g.unitsDead += 1;
             g.CheckLevelComplete();
         }
-        BattleSound.Play(World, "snd_unitDead");
+        BattleSound.Play("snd_unitDead");
         PlayAnimation(Dead_Name, () => Tweens.FadeTo(Object, 0, 1f).OnComplete(() => World.Destroy(Object)));
     }
 }

@@ -71,7 +71,7 @@ public abstract partial class UnitController
             var p = healthShootBar.LocalPosition;
             healthShootBar.LocalPosition = p with { Y = p.Y + UpgradedBarRaise };
         }
-        BattleSound.Play(World, "snd_buy");
+        BattleSound.Play("snd_buy");
         if (Gameplay is { } g) g.gold -= UpgradePrice;
         IncreaseStats();
     }
