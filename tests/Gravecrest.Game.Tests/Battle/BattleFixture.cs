@@ -71,6 +71,11 @@ internal sealed class BattleFixture
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
         prefs.SetInt("Energy", energy);
+        // past the remove-unit lesson, so a battle starts with the level's own gold
+        var lesson = Gravecrest.Game.UI.TutorialMarks.KeyPrefix + Gravecrest.Game.UI.TutorialMarks.RemoveUnit;
+        if (!prefs.HasKey(lesson)) prefs.SetInt(lesson, 1);
+        // a full two minutes to the next energy point, so the meter holds still while a test runs
+        if (!prefs.HasKey("lastTimeRemainingEnergy")) prefs.SetInt("lastTimeRemainingEnergy", 120);
         prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         var world = GravecrestGame.Create(new GameSetup
         {
@@ -98,6 +103,8 @@ internal sealed class BattleFixture
         var fixture = new BattleFixture(world);
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
+        // the level title holds the start signal
+        fixture.Until(() => Master.isGameStart || Master.isLevelComplete, 5);
         return fixture;
     }
 
