@@ -27,7 +27,7 @@ public partial class UIControllerGameplay
     public void ShowLevelTitle(Action? onComplete)
     {
         Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
-        var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot);
+        var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot, "LevelTitle");
         if (title is null)
         {
             onComplete?.Invoke();

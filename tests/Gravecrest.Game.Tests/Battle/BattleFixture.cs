@@ -66,7 +66,7 @@ internal sealed class BattleFixture
 
     public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
-        MemoryPreferences? prefs = null, int seed = 7, int energy = 50)
+        MemoryPreferences? prefs = null, int seed = 7, int energy = 50, Engine.Audio.IAudioOutput? audio = null, bool waitForTitle = true)
     {
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
@@ -81,12 +81,13 @@ internal sealed class BattleFixture
         {
             Seed = seed,
             StartScene = "Play",
-            Level = 1,
+            Level = levelNumber,
             Developer = developer,
             Preferences = prefs,
             ResourcesRoot = ResourceStore.DefaultTextRoot(),
             AssetsRoot = AssetsRoot,
             Assets = Frames(),
+            Audio = audio,
         });
         if (level is not null)
         {
@@ -104,7 +105,7 @@ internal sealed class BattleFixture
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
         // the level title holds the start signal
-        fixture.Until(() => Master.isGameStart || Master.isLevelComplete, 5);
+        if (waitForTitle) fixture.Until(() => Master.isGameStart || Master.isLevelComplete, 5);
         return fixture;
     }
 
