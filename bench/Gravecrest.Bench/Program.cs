@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["fight"] = FightBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -21,6 +21,7 @@ public static class Program
             return args[0] switch
             {
                 "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
+                "simulate" => SimulateCommand.Run(CommandLine.Parse(args[1..]), output),
                 "help" or "--help" or "-h" => Help(output),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };

@@ -33,8 +33,18 @@ public sealed class SkeletonAnimation
     /// <summary>Once each time play crosses an event's time (name, optional value).</summary>
     public event Action<TrackEntry, string, string?>? Event;
 
-    /// <summary>Recomputed by <see cref="Update"/> and <see cref="ApplyPose"/>.</summary>
-    public Pose Pose => pose;
+    /// <summary>The pose for the current clip times, computed when first read after an <see cref="Update"/>
+    /// (a world nobody draws, like the headless simulator, never pays for posing).</summary>
+    public Pose Pose
+    {
+        get
+        {
+            if (poseStale) ApplyPose();
+            return pose;
+        }
+    }
+
+    private bool poseStale;
 
     public int TrackCount => tracks.Count;
 
@@ -81,13 +91,13 @@ public sealed class SkeletonAnimation
         for (var i = 0; i < tracks.Count; i++) tracks[i] = null;
     }
 
-    /// <summary>Advances every track by <paramref name="dt"/> × <see cref="TimeScale"/>, firing callbacks, then poses.</summary>
+    /// <summary>Advances every track by <paramref name="dt"/> × <see cref="TimeScale"/>, firing callbacks; the pose follows when read.</summary>
     public void Update(float dt)
     {
         if (dt > 0 && TimeScale > 0)
             for (var i = 0; i < tracks.Count; i++)
                 AdvanceTrack(i, (double)dt * TimeScale);
-        ApplyPose();
+        poseStale = true;
     }
 
     private void AdvanceTrack(int track, double step)
@@ -177,6 +187,7 @@ public sealed class SkeletonAnimation
     /// <summary>Computes <see cref="Pose"/> for the current clip times without advancing them.</summary>
     public void ApplyPose()
     {
+        poseStale = false;
         var rig = Skin.Rig;
         var bones = rig.Bones;
         var parts = Skin.Parts;

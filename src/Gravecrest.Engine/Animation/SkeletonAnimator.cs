@@ -73,6 +73,5 @@ public sealed class SkeletonAnimator : Renderer
     {
         if (Animation is null) return;
         Animation.Update(Time.DeltaTime);
-        Animation.ApplyPose();
     }
 }

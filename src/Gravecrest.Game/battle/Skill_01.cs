@@ -20,7 +20,7 @@ public sealed class Skill_01 : SkillController
         spriteRenderer = Object.GetComponent<Engine.Rendering.SpriteRenderer>();
         boxCollider = Object.GetComponent<BoxCollider>();
         if (boxCollider is not null) boxCollider.Enabled = false;
-        Master.PlayAnimation(spriteRenderer, "Textures/Skills/Skill_01/SkillAnimation", 0, 19, 0.06f, true, null, this);
+        // the blinking charge loops on its template's frame animator (frames 0 to 19, 0.06 s each)
         ex = Master.GetGameObjectInPrefabs("explosion1");
     }
 

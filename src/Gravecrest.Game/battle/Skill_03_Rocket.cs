@@ -36,7 +36,7 @@ public sealed class Skill_03_Rocket : SkillController
     {
         spriteRenderer = Object.GetComponent<Engine.Rendering.SpriteRenderer>();
         if (Object.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        Master.PlayAnimation(spriteRenderer, "Textures/Skills/Skill_03/SkillAnimation", 0, 3, 0.1f, true, null, this);
+        // the flame of the rocket loops on its template's frame animator (frames 0 to 3, 0.1 s each)
         Object.LocalRotation = -45f;
         ex = Master.GetGameObjectInPrefabs("explosion1");
     }

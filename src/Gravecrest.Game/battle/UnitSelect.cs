@@ -171,6 +171,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
         }
         var at = position.WorldPosition;
         Tweens.MoveToWorld(u, at with { Y = at.Y - BattleLayout.FootOffset }, PlaceTweenTime);
+        World.Log.Write($"Unit {unitData.UnitID} placed in lane {lane} for {unitData.Price} gold");
         if (Master.Gameplay is { } g) g.gold -= unitData.Price;
         BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();

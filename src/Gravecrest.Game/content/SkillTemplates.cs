@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class SkillTemplates
         Skill(resources, "01", s =>
         {
             s.AddComponent(new SpriteRenderer { Texture = "Textures/Skills/Skill_01/SkillAnimation/0", Size = new Vector2(0.6f, 0.6f), SortingOrder = Order });
+            s.AddComponent(Looping("Textures/Skills/Skill_01/SkillAnimation/", 20, 0.06f));
             s.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
             s.AddComponent(new Skill_01 { skillID = "01" });
         });
@@ -47,6 +49,7 @@ public static class SkillTemplates
         Skill(resources, "03_Rocket", s =>
         {
             s.AddComponent(new SpriteRenderer { Texture = "Textures/Skills/Skill_03/SkillAnimation/0", Size = new Vector2(0.7f, 0.24f), SortingOrder = Order + 5 });
+            s.AddComponent(Looping("Textures/Skills/Skill_03/SkillAnimation/", 4, 0.1f));
             s.AddComponent(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
             s.AddComponent(new Skill_03_Rocket { skillID = "03" });
         });
@@ -61,6 +64,12 @@ public static class SkillTemplates
 
     /// <summary>With this mass the throw of the coin rises about 0.8 units and lands a second later, 1 to 1.3 units aside.</summary>
     public const float CoinMass = 0.27f;
+
+    private static SpriteAnimator Looping(string folder, int frames, float secondsPerFrame) => new()
+    {
+        States = [new FrameState("Loop", Enumerable.Range(0, frames).Select(i => folder + i).ToArray(), 1f / secondsPerFrame)],
+        StartState = "Loop",
+    };
 
     private static void Skill(ResourceStore resources, string id, Action<SceneObject> component) =>
         resources.RegisterTemplate("Prefabs/Skills/Skill_" + id, root => component(root.World.CreateObject("Skill", root)));

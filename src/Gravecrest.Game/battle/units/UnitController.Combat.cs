@@ -78,6 +78,7 @@ public abstract partial class UnitController
     protected void CountShot(bool usesAmmo = true)
     {
         Gameplay?.UnitGetExp(data.UnitID, UnitFormulas.expPerShoot);
+        if (status.CurrentShoot == 0) World.Log.Write($"Unit {unitID} in lane {status.CurrentLane} fires its first shot");
         status.CurrentShoot++;
         if (usesAmmo) status.CurrentAmmo--;
         SetTimeToShoot();
@@ -131,7 +132,7 @@ public abstract partial class UnitController
     public virtual void PlayShootSound()
     {
         var name = "snd_unitShoot_" + unitID;
-        if (status.IsUpgraded && World.Services.Get<IAudioOutput>()?.HasClip(ClipNames.SoundPath("UnitShoots/" + name + "_upgraded")) == true)
+        if (status.IsUpgraded && Master.Audio?.audioOutput?.HasClip(ClipNames.SoundPath("UnitShoots/" + name + "_upgraded")) == true)
             name += "_upgraded";
         float volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1f };
         BattleSound.Play("UnitShoots/" + name, volume);

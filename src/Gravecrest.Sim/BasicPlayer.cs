@@ -1,0 +1,157 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Battle.Enemies;
+using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Sim;
+
+/// <summary>
+/// A reasonable player: keeps every threatened lane defended with the strongest unit it can afford, fills the field
+/// from the back, upgrades soldiers when gold is spare, freezes zombies that get close, bombs crowds and mines the
+/// busiest lane.
+/// </summary>
+public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
+{
+    public const float DecisionPeriod = 0.25f;
+
+    /// <summary>Past this x a zombie is close enough to the left edge to be frozen.</summary>
+    public const float DangerX = -3.5f;
+
+    private double nextDecision;
+    private List<UnitSelect>? unitButtons;
+    private readonly Dictionary<string, SkillSelect?> skillButtons = new();
+
+    protected override void Decide()
+    {
+        if (World.Time.Time < nextDecision) return;
+        nextDecision = World.Time.Time + DecisionPeriod;
+        if (Master.Gameplay is not { } g || Master.Lane is not { } lanes) return;
+        if (TryFreeze(lanes) || TryPlace(g, lanes) || TryAirStrike(lanes) || TryUpgrade(g) || TryCharge(lanes)) return;
+    }
+
+    // ---- what the field looks like ----
+
+    private static IEnumerable<EnemyController> Enemies(LaneController lanes, int lane)
+    {
+        foreach (var c in lanes.GetCharactersInLane(lane))
+            if (c.IsAlive && c.Tag == "Enemy" && c.GetComponent<EnemyController>() is { IsDead: false } e) yield return e;
+    }
+
+    private static int Defenders(LaneController lanes, int lane) =>
+        lanes.GetCharactersInLane(lane).Count(c => c.IsAlive && c.GetComponent<UnitController>() is { IsDead: false });
+
+    /// <summary>Enemy health in a lane, nearer ones counting more.</summary>
+    private static float Threat(LaneController lanes, int lane) =>
+        Enemies(lanes, lane).Sum(e => e.status.CurrentHealth * (1f + MathF.Max(0, 6f - e.Object.WorldPosition.X) / 6f));
+
+    private List<UnitSelect> UnitButtons() => unitButtons ??= World.FindAll<UnitSelect>().ToList();
+
+    // ---- gestures ----
+
+    private bool TryPlace(GameplayController g, LaneController lanes)
+    {
+        // the bar's own check runs every 0.2 s; a player also reads the gold counter before dragging
+        var ready = UnitButtons().Where(b => b is { isCanSelect: true, isLock: false } && b.unitData.Price <= g.gold).ToList();
+        if (ready.Count == 0) return false;
+
+        int best = 0;
+        float bestNeed = float.MinValue;
+        for (int lane = 1; lane <= lanes.maxLane; lane++)
+        {
+            if (FreePosition(lanes, lane) is null) continue;
+            int defenders = Defenders(lanes, lane);
+            float need = Threat(lanes, lane) / (1 + defenders * 2) + (defenders == 0 ? 50 : 0) - defenders * 5;
+            if (need > bestNeed)
+            {
+                bestNeed = need;
+                best = lane;
+            }
+        }
+        if (best == 0 || FreePosition(lanes, best) is not { } slot) return false;
+        // an undefended lane gets the cheapest soldier at once; a defended one the strongest the gold allows
+        bool spread = Defenders(lanes, best) == 0;
+        var choice = spread ? ready.MinBy(b => b.unitData.Price)! : ready.MaxBy(b => b.unitData.Price)!;
+        Drag(Screen(choice.Object.WorldPosition), Screen(slot.WorldPosition));
+        return true;
+    }
+
+    /// <summary>The free build position furthest back in the lane.</summary>
+    private static SceneObject? FreePosition(LaneController lanes, int lane)
+    {
+        if (!lanes.positionsInLane.TryGetValue(lane, out var positions)) return null;
+        for (int p = 1; p <= positions.Count; p++)
+            if (lanes.OccupantOf(positions[p]) is null) return positions[p];
+        return null;
+    }
+
+    private bool TryUpgrade(GameplayController g)
+    {
+        foreach (var unit in World.FindAll<UnitController>())
+        {
+            if (!unit.status.IsActive || !unit.status.IsCanUpgrade || unit.status.IsUpgraded || unit.IsDead) continue;
+            if (g.gold < unit.UpgradePrice) continue;
+            var at = Screen(unit.Object.WorldPosition + new Vector3(0, UnitTemplates.BodyCentreY, 0));
+            Hold(at, () => unit.status.IsUpgraded || !unit.IsAlive, 2f);
+            return true;
+        }
+        return false;
+    }
+
+    private SkillSelect? ReadySkill(string id)
+    {
+        if (!skillButtons.TryGetValue(id, out var button))
+            skillButtons[id] = button = World.FindAll<SkillSelect>().FirstOrDefault(s => s.skillData.SkillID == id);
+        return button is { isLock: false, isCountingdown: false, IsAlive: true } ? button : null;
+    }
+
+    private bool TryFreeze(LaneController lanes)
+    {
+        if (ReadySkill("02") is not { } skill) return false;
+        EnemyController? closest = null;
+        for (int lane = 1; lane <= lanes.maxLane; lane++)
+            foreach (var e in Enemies(lanes, lane))
+                if (e.Object.WorldPosition.X < DangerX && (closest is null || e.Object.WorldPosition.X < closest.Object.WorldPosition.X)) closest = e;
+        if (closest is null) return false;
+        Drag(Screen(skill.Object.WorldPosition), Screen(closest.Object.WorldPosition + new Vector3(0, 0.4f, 0)));
+        return true;
+    }
+
+    private bool TryAirStrike(LaneController lanes)
+    {
+        if (ReadySkill("03") is not { } skill) return false;
+        int lane = 0, most = 0;
+        for (int l = 1; l <= lanes.maxLane; l++)
+        {
+            int n = Enemies(lanes, l).Count(e => e.Object.WorldPosition.X < 5f);
+            if (n > most) { most = n; lane = l; }
+        }
+        if (most < 3) return false;
+        var xs = Enemies(lanes, lane).Where(e => e.Object.WorldPosition.X < 5f).Select(e => e.Object.WorldPosition).OrderBy(p => p.X).ToList();
+        var target = xs[xs.Count / 2];
+        Drag(Screen(skill.Object.WorldPosition), Screen(target + new Vector3(0, 0.4f, 0)));
+        return true;
+    }
+
+    private bool TryCharge(LaneController lanes)
+    {
+        if (ReadySkill("01") is not { } skill) return false;
+        int lane = 0;
+        float most = 0;
+        for (int l = 1; l <= lanes.maxLane; l++)
+        {
+            float t = Threat(lanes, l);
+            if (t > most) { most = t; lane = l; }
+        }
+        if (lane == 0 || !lanes.positionsInLane.TryGetValue(lane, out var positions)) return false;
+        for (int p = positions.Count; p >= 1; p--)
+        {
+            if (lanes.OccupantOf(positions[p]) is not null) continue;
+            Drag(Screen(skill.Object.WorldPosition), Screen(positions[p].WorldPosition));
+            return true;
+        }
+        return false;
+    }
+}

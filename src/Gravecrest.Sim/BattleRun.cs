@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Game;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Sim;
+
+/// <summary>What a simulated battle asks for.</summary>
+public sealed record BattleOptions
+{
+    public int Level { get; init; } = 1;
+    public bool Hard { get; init; }
+    public int Seed { get; init; } = 1;
+    public string Strategy { get; init; } = "basic";
+    public int Speed { get; init; } = 1;
+    public string? ResourcesRoot { get; init; }
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>A battle still going after this much game time is called off as lost.</summary>
+    public float MaxGameSeconds { get; init; } = 1800f;
+}
+
+/// <summary>How a simulated battle ended.</summary>
+public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, int Gold, int Stars, int Escaped, long Frames, double WallSeconds);
+
+/// <summary>
+/// One whole battle of the real game, headless: the "Play" scene stepped frame by frame as fast as the machine goes,
+/// with a scripted player acting through the pointer as a person's mouse would.
+/// </summary>
+public static class BattleRun
+{
+    public static BattleResult Run(BattleOptions options, TextWriter? trace = null)
+    {
+        var world = Create(options);
+        var player = Strategies.Create(options.Strategy, world);
+        if (options.Speed == 2) Master.Gameplay?.ChangeGameSpeed();
+
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        double nextTrace = 0;
+        while (!Over() && world.Time.Time < options.MaxGameSeconds)
+        {
+            player?.Act();
+            world.Step();
+            frames++;
+            if (trace is not null && world.Time.Time >= nextTrace)
+            {
+                nextTrace += 2;
+                Trace(world, trace);
+            }
+        }
+        if (trace is not null) Trace(world, trace);
+        clock.Stop();
+        return Result(world, frames, clock.Elapsed.TotalSeconds);
+    }
+
+    public static GameWorld Create(BattleOptions options)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("Energy", 50);
+        // a player who has just won every level before this one
+        prefs.SetInt("LastLevel", Math.Max(0, options.Level - 1));
+        var assets = options.AssetsRoot ?? FindAssets();
+        return GravecrestGame.Create(new GameSetup
+        {
+            Seed = options.Seed,
+            StartScene = "Play",
+            Level = options.Level,
+            Hard = options.Hard,
+            Preferences = prefs,
+            ResourcesRoot = options.ResourcesRoot ?? ResourceStore.DefaultTextRoot(),
+            AssetsRoot = assets,
+            Assets = new FileAssetCatalog(assets),
+        });
+    }
+
+    /// <summary>One line of the field: gold, then per lane the units (U) and the enemies' x.</summary>
+    private static void Trace(GameWorld world, TextWriter trace)
+    {
+        if (Master.Lane is not { } lanes || Master.Gameplay is not { } g) return;
+        var sb = new System.Text.StringBuilder();
+        sb.Append(System.FormattableString.Invariant($"{world.Time.Time,6:F1}s gold {g.gold,4} wave {Master.Level?.currentWave} |"));
+        for (int l = 1; l <= lanes.maxLane; l++)
+        {
+            sb.Append(' ');
+            foreach (var c in lanes.GetCharactersInLane(l))
+            {
+                if (!c.IsAlive) continue;
+                if (c.Tag == "Unit") sb.Append(c.Name.StartsWith("Unit_", StringComparison.Ordinal) ? "U" : "S");
+                else if (c.GetComponent<Game.Battle.Enemies.EnemyController>() is { } e)
+                    sb.Append(System.FormattableString.Invariant($"{e.enemyID}@{c.WorldPosition.X:F1} "));
+            }
+            sb.Append('|');
+        }
+        trace.WriteLine(sb.ToString());
+    }
+
+    private static bool Over() => Master.isLevelComplete;
+
+    private static BattleResult Result(GameWorld world, long frames, double wall)
+    {
+        var g = Master.Gameplay;
+        bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
+        int unitsLost = g?.unitsDead ?? 0;
+        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 1;
+        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Stars(unitsLost, allowed) : 0,
+            g?.zombiesEscaped ?? 0, frames, wall);
+    }
+
+    /// <summary>Stars of a victory: under 20 % of the allowed losses 3, under 45 % 2, else 1.</summary>
+    public static int Stars(int unitsDead, int allowed)
+    {
+        float p = (float)unitsDead / Math.Max(1, allowed) * 100f;
+        return p < 20 ? 3 : p < 45 ? 2 : 1;
+    }
+
+    /// <summary>The assets folder next to the program, or the repository's when run from a build folder.</summary>
+    public static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Rigs")))
+                return Path.Combine(dir.FullName, "assets");
+        return FileAssetCatalog.DefaultRoot();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+[Collection("Window")]
+public class PlacementWindowTests(VirtualScreen screen)
+{
+    /// <summary>Screen points of the sniper's bar button and of build position 1 of lane 2 on level 3, from the game run headless.</summary>
+    private static (Vector2 button, Vector2 slot) Points()
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 3 });
+            world.Step();
+            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
+            var slot = Master.Lane!.positionsInLane[2][1];
+            var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(slot.WorldPosition));
+            Master.Reset();
+            return result;
+        }
+    }
+
+    [Fact]
+    public void A_unit_dragged_from_the_bar_onto_a_build_position_stands_there_and_shoots()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var (button, slot) = Points();
+        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-placement-{Guid.NewGuid():N}.png");
+        using var game = new GameProcess(screen, $"--scene Play --level 3 --seed 3 --frames 1500 --screenshot \"{file}\"");
+        var input = Xdo.For(screen, game);
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+
+        input.MoveTo((int)button.X, (int)button.Y);
+        Thread.Sleep(300);
+        input.Down();
+        Thread.Sleep(250);
+        var half = Vector2.Lerp(button, slot, 0.5f);
+        input.MoveTo((int)half.X, (int)half.Y);
+        Thread.Sleep(150);
+        input.MoveTo((int)slot.X, (int)slot.Y);
+        Thread.Sleep(300);
+        input.Up();
+
+        Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
+        // the level's first zombie enters lane 2 eight seconds in, within the sniper's reach
+        Assert.True(game.WaitForLine("Unit 03 in lane 2 fires its first shot", TimeSpan.FromSeconds(30)), "no shot:\n" + game.Output);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+        Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);
+
+        var picture = Picture.Load(file);
+        File.Delete(file);
+        // a soldier stands on the position: a figure of several colours where the tile was
+        Assert.True(picture.ColourVariety((int)slot.X - 30, (int)slot.Y - 60, (int)slot.X + 40, (int)slot.Y + 20) > 8,
+            "nothing drawn on the build position");
+    }
+}

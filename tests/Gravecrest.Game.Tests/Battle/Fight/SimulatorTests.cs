@@ -1,0 +1,48 @@
+using Gravecrest.Sim;
+
+namespace Gravecrest.Game.Tests.Battle.Fight;
+
+[Collection("Master")]
+public class SimulatorTests
+{
+    private static BattleResult Run(int level, string strategy, int speed, int seed = 1) =>
+        BattleRun.Run(new BattleOptions { Level = level, Strategy = strategy, Speed = speed, Seed = seed, AssetsRoot = BattleFixture.AssetsRoot });
+
+    private static object Outcome(BattleResult r) => (r.Won, r.GameSeconds, r.UnitsLost, r.Gold, r.Stars, r.Frames);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_same_level_seed_and_strategy_replay_the_same_battle(int speed)
+    {
+        var first = Run(2, "basic", speed);
+        var again = Run(2, "basic", speed);
+        Assert.Equal(Outcome(first), Outcome(again));
+        Assert.True(first.Won);
+    }
+
+    [Fact]
+    public void A_player_who_places_nothing_loses_and_the_basic_player_wins()
+    {
+        var idle = Run(1, "none", 1);
+        Assert.False(idle.Won);
+        Assert.Equal(1, idle.Escaped);
+        var basic = Run(1, "basic", 1, seed: 3);
+        Assert.True(basic.Won);
+        Assert.InRange(basic.Stars, 1, 3);
+    }
+
+    [Fact]
+    public void The_command_line_prints_one_json_object_and_checks_the_shipped_data()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["simulate", "--level", "1", "--strategy", "none", "--json", "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
+        using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
+        foreach (var key in new[] { "won", "game_seconds", "units_lost", "gold", "stars", "wall_seconds" })
+            Assert.True(json.RootElement.TryGetProperty(key, out _), key);
+        Assert.False(json.RootElement.GetProperty("won").GetBoolean());
+
+        Assert.Equal(0, Program.Run(["check"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--strategy", "bold"], TextWriter.Null, TextWriter.Null));
+    }
+}
