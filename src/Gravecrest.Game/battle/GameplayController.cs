@@ -119,6 +119,7 @@ public sealed partial class GameplayController : Component
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;
+        World.Log.Write($"Level {Master.LevelData?.currentLevel} begins");
         Master.Level?.StartInitEnenmy();
     }
 

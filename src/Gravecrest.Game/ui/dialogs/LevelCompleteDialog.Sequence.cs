@@ -131,7 +131,11 @@ public sealed partial class LevelCompleteDialog
         if (allButtons is not null)
         {
             allButtons.SetActive(true);
-            TweenApi.MoveY(allButtons, ButtonsShownY, ButtonsSlideSeconds).SetRealTime().OnComplete(() => isCanClick = true);
+            TweenApi.MoveY(allButtons, ButtonsShownY, ButtonsSlideSeconds).SetRealTime().OnComplete(() =>
+            {
+                isCanClick = true;
+                World.Log.Write("Level complete: the buttons are in");
+            });
         }
         else isCanClick = true;
         if (IsLastLevel)

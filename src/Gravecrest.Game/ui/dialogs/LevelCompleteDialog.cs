@@ -161,6 +161,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             }
         }
         if (IsLastLevel) RemoveNextButton();
+        World.Log.Write($"Level {level} complete: {star} stars, paid {starRewardValue} stars and {gemRewardValue} gems");
     }
 
     /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
