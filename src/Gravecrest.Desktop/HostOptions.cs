@@ -14,6 +14,9 @@ public sealed record HostOptions
     public bool Developer { get; init; }
     public bool ShowPositions { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>A folder of definition files read in place of the shipped ones (levels made for a test).</summary>
+    public string? ResourcesFolder { get; init; }
     public bool Help { get; init; }
     public bool Muted { get; init; }
     public string? PlaySound { get; init; }
@@ -33,6 +36,7 @@ public sealed record HostOptions
           --show-positions    show the build positions of the battle field
           --dev               developer mode (instant win and loss keys)
           --data DIR          keep the save and the log in DIR instead of the user's data folder
+          --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run
           --size WxH          initial window size (default 1280x720)
           --help              show this text
@@ -69,6 +73,7 @@ public sealed record HostOptions
                 "--dev" => o with { Developer = true },
                 "--show-positions" => o with { ShowPositions = true },
                 "--data" => o with { DataFolder = Value() },
+                "--resources" => o with { ResourcesFolder = Value() },
                 "--mute" => o with { Muted = true },
                 "--play-sound" => o with { PlaySound = Value() },
                 "--size" => ParseSize(o, Value()),

@@ -54,6 +54,7 @@ public static class Program
             Developer = options.Developer,
             ShowPositions = options.ShowPositions,
             Preferences = prefs,
+            ResourcesRoot = options.ResourcesFolder,
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
         };

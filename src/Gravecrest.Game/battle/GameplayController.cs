@@ -82,7 +82,9 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = false;
         GetOutOfScreenPos();
-        FirstLoadLevel();
+        // after a scene change the level starts once the doors have opened
+        if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
+        else FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
         SetExpOfUnit();
@@ -91,7 +93,7 @@ public sealed partial class GameplayController : Component
     public override void Update()
     {
         if (World.Services.Get<GameSetup>() is not { Developer: true }) return;
-        if (World.Keyboard.WasPressed(Key.W)) InstantWin();
+        if (World.Keyboard.WasPressed(Key.Space)) InstantWin();
         if (World.Keyboard.WasPressed(Key.L)) InstantLost();
     }
 
@@ -106,13 +108,18 @@ public sealed partial class GameplayController : Component
             outOfScreenPos[i] = gameplayRoot?.Find(OutOfScreenNames[i]);
     }
 
-    /// <summary>Starts the battle; the level title will come first once the battle HUD shows it.</summary>
-    public void FirstLoadLevel() => StartBattle();
+    /// <summary>The level title first (when the scene has a HUD), then the battle.</summary>
+    public void FirstLoadLevel()
+    {
+        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(StartBattle);
+        else StartBattle();
+    }
 
     private void StartBattle()
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;
+        World.Log.Write($"Level {Master.LevelData?.currentLevel} begins");
         Master.Level?.StartInitEnenmy();
     }
 
@@ -156,6 +163,7 @@ public sealed partial class GameplayController : Component
         World.Log.Write($"Battle over: level {Master.LevelData?.currentLevel} {(won ? "won" : "lost")}, " +
                         $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
         LevelCompleteDue?.Invoke(won);
+        Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
@@ -185,34 +193,27 @@ public sealed partial class GameplayController : Component
 
     // ---- leaving the battle ----
 
-    public void GoToMenu() => Transition(() =>
-    {
-        Time.TimeScale = 1;
-        World.Scenes.Load(World.Scenes.Exists("Menu") ? "Menu" : "FirstMenu");
-    });
+    /// <summary>Where the menu exit leads: the menu scene once there is one, until then the title.</summary>
+    public static string MenuSceneName(Engine.Scenes.SceneManager scenes) => scenes.Exists("Menu") ? "Menu" : "FirstMenu";
 
-    public void GoToNextLevel() => Transition(() =>
+    public void GoToMenu() => Leave(MenuSceneName(World.Scenes), () => Time.TimeScale = 1);
+
+    public void GoToNextLevel() => Leave("Play", () =>
     {
         if (Master.LevelData is { } levels) levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
         Time.TimeScale = 1;
-        World.Scenes.Load("Play");
     });
 
     public void ReplayGame()
     {
         if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
         {
-            // the energy dialog offers the refill; until it exists the battle simply stays
-            World.Log.Write("FillEnergyDialog: ReplayScene (not enough energy to replay)");
+            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
             return;
         }
-        Transition(() =>
-        {
-            Time.TimeScale = 1;
-            World.Scenes.Load(World.Scenes.ActiveScene);
-        });
+        Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);
     }
 
-    /// <summary>The screen transition goes here: its half-way point runs <paramref name="atHalfWay"/>.</summary>
-    private static void Transition(Action atHalfWay) => atHalfWay();
+    /// <summary>Behind the door transition: <paramref name="atHalfWay"/> runs while the screen is covered, then the load.</summary>
+    private void Leave(string scene, Action atHalfWay) => UI.SceneTransition.LoadScene(World, scene, atHalfWay: atHalfWay);
 }

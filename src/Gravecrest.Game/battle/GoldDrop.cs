@@ -13,8 +13,8 @@ namespace Gravecrest.Game.Battle;
 /// </summary>
 public sealed class GoldDrop : Component
 {
-    /// <summary>The object the coins fly to until the battle HUD's counter exists.</summary>
-    public const string CounterName = "TotalGoldLabel";
+    /// <summary>The battle HUD's gold counter, where the coins fly to.</summary>
+    public const string CounterName = "TotalGoldValue";
 
     public const float TimeToCollect = 1f;
     public const float FlightTime = 0.7f;
@@ -60,9 +60,16 @@ public sealed class GoldDrop : Component
             rgBody2d = null;
         }
         BattleSound.Play("snd_getGold");
-        var counter = Master.GetChildByName(null, CounterName);
-        var to = counter?.WorldPosition ?? Object.WorldPosition;
+        var to = CounterOnField() ?? Object.WorldPosition;
         Tweens.MoveToWorld(Object, to with { Z = Object.WorldPosition.Z }, FlightTime).OnComplete(Arrive);
+    }
+
+    /// <summary>The counter is drawn by the HUD's camera; the coin flies to where it shows over the field.</summary>
+    private static Vector3? CounterOnField()
+    {
+        if (Master.GetChildByName(null, CounterName) is not { } counter) return null;
+        if (Master.UIGameplay?.camera is not { } hud || Master.Gameplay?.camera is not { } battle) return counter.WorldPosition;
+        return battle.ScreenToWorld(hud.WorldToScreen(counter.WorldPosition));
     }
 
     private void Arrive()

@@ -38,6 +38,7 @@ public static partial class DialogTemplates
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
         Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);
+        RegisterLevelComplete(r);
         RegisterPlaceholders(r);
     }
 

@@ -63,6 +63,7 @@ public static class PlayScene
             root.AddComponent<GameplayController>();
         });
         SelectionBars.Build(world);
+        BattleHud.Build(world);
     }
 
     private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)

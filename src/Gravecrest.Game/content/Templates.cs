@@ -15,5 +15,6 @@ public static class Templates
         EnemyTemplates.Register(resources);
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
+        BattleHud.Register(resources);
     }
 }

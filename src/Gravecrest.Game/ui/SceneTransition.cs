@@ -12,9 +12,9 @@ public static class SceneTransition
     /// <summary>
     /// Closes the doors, loads <paramref name="sceneName"/> while the screen is covered, opens them over the new
     /// scene and then calls <paramref name="onComplete"/>. False (nothing happens) while another transition runs
-    /// or when there is no such scene.
+    /// or when there is no such scene. <paramref name="atHalfWay"/> runs just before the load.
     /// </summary>
-    public static bool LoadScene(GameWorld world, string sceneName, Action? onComplete = null)
+    public static bool LoadScene(GameWorld world, string sceneName, Action? onComplete = null, Action? atHalfWay = null)
     {
         if (!world.Scenes.Exists(sceneName))
         {
@@ -22,7 +22,11 @@ public static class SceneTransition
             return false;
         }
         if (Transition.InProgress(world) is not null) return false;
-        void Load() => world.Scenes.Load(sceneName);
+        void Load()
+        {
+            atHalfWay?.Invoke();
+            world.Scenes.Load(sceneName);
+        }
         if (Master.UI is { } ui && ui.pf_transition is not null)
         {
             ui.Transition(Load, onComplete, Time, Delay);

@@ -1,16 +1,108 @@
+using System.Globalization;
 using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI;
 
-/// <summary>The battle scene's UI controller (the HUD builds on it).</summary>
+/// <summary>
+/// The battle HUD: gold, level number and wave progress kept current, the level title that opens a battle, the
+/// new-zombie notice, the pause, speed and remove-unit buttons, and the experience boost's countdown.
+/// </summary>
 public partial class UIControllerGameplay : UIController
 {
+    public enum Positions { Left = 0, Top = 1, Right = 2, Bottom = 3, Center = 4 }
+
+    public const string LevelTitlePath = "UI/LevelTitle";
+    public const string SpeedX1Texture = "Textures/UI/x1Speed";
+    public const string SpeedX2Texture = "Textures/UI/x2Speed";
+    public const string MusicName = "bg_gameplay";
+
+    /// <summary>The slider climbs at half its length per second of game time.</summary>
+    public const float ProgressPerSecond = 0.5f;
+
+    /// <summary>Gold given while the remove-unit lesson is still ahead, so a removal does not leave the player short.</summary>
+    public const int TutorialGoldBonus = 40;
+
+    public Label? totalGoldLabel;
+    public Slider? zombieProgressSlider;
+    public SceneObject? zombieIconProgress;
+    public Label? levelIndexLabel;
+    public SceneObject? newEnemy;
+    public string newEnemyID = "";
+    public SpriteRenderer? changeSpeedButton;
+    public readonly Dictionary<Positions, SceneObject> positionsOnScreen = new();
+    public SceneObject? timeRemainingBoostingEXP;
+    public Label? timeCountdownBoostingEXP;
+    public SpriteRenderer? expBoostIcon;
+    public SceneObject? boostEXPButton;
+    public SceneObject? removeUnitButtonMain;
+    public bool isShowingRemoveIconUnit;
+
+    private int shownGold = int.MinValue;
+    private int shownLevel = int.MinValue;
+
     public override void OnAwake()
     {
         if (Master.UI is null) Master.UI = this;
         Master.UIGameplay = this;
         Master.UIMenu = null;
+
+        totalGoldLabel = Find("TotalGoldValue")?.GetComponent<Label>();
+        zombieProgressSlider = Find("ZombieProgressSlider")?.GetComponent<Slider>();
+        zombieIconProgress = Find("ZombieIcon");
+        levelIndexLabel = Find("LevelIndexLabel")?.GetComponent<Label>();
+        newEnemy = Find("NewEnemy");
+        changeSpeedButton = Find("ChangeSpeedButton")?.GetComponent<SpriteRenderer>();
+        timeRemainingBoostingEXP = Find("TimeRemainingBoostingEXP");
+        timeCountdownBoostingEXP = Find("TimeCountdownBoostingEXP")?.GetComponent<Label>();
+        expBoostIcon = Find("EXPBoostIcon")?.GetComponent<SpriteRenderer>();
+        boostEXPButton = Find("BoostEXPButton");
+        newEnemy?.SetActive(false);
+        for (int i = 0; i < pos.Length; i++)
+            if (pos[i] is { } anchor) positionsOnScreen[(Positions)i] = anchor;
+
+        removeUnitButtonMain = Find("RemoveUnitButtonMain");
+        removeUnitButtonMain?.SetActive((Master.LevelData?.currentLevel ?? 1) > 1);
+    }
+
+    public override void OnStart()
+    {
+        Master.Audio?.PlayBackgroundMusic(MusicName, 0.7f, true);
+        SetBoostEXP();
+        if (Master.Gameplay is { } gameplay)
+        {
+            if (!TutorialMarks.IsTutorialDone(World.Preferences, TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
+            gameplay.NewEnemyMet += SetNewEnemy;
+        }
+        if (Master.Touch is { } touch)
+        {
+            touch.HudCamera = () => Master.UIGameplay?.camera;
+            touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
+        }
+        if (Master.Effect is { } effects)
+        {
+            effects.HudCamera = () => Master.UIGameplay?.camera;
+            effects.DialogCamera = static () => Dialog.camera;
+        }
+        ShowSpeed();
+    }
+
+    public override void OnUpdate()
+    {
+        SetUI();
+        // the developer setting gives the key to the instant win
+        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<GameSetup>() is not { Developer: true }
+            && !Master.isLevelComplete && World.Time.TimeScale > 0)
+            ChangeGameSpeed();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet -= SetNewEnemy;
+        Master.Touch?.RemoveTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
     }
 
     /// <summary>Escape in battle opens the pause while the battle has not ended.</summary>
@@ -19,10 +111,30 @@ public partial class UIControllerGameplay : UIController
         if (!Master.isLevelComplete) ShowPauseDialog();
     }
 
-    /// <summary>The pause button's work: pause the battle, then open "PauseGame" from the top.</summary>
-    public SceneObject? ShowPauseDialog()
+    public void SetUI()
     {
-        BattleFlow.Of(World)?.PauseGame();
-        return ShowDialog(Dialog.ListDialogs.PauseGame, 0.4f);
+        int gold = Master.Gameplay?.gold ?? 0;
+        if (totalGoldLabel is not null && gold != shownGold)
+        {
+            shownGold = gold;
+            totalGoldLabel.Text = gold.ToString(CultureInfo.InvariantCulture);
+        }
+        int level = Master.LevelData?.currentLevel ?? 1;
+        if (levelIndexLabel is not null && level != shownLevel)
+        {
+            shownLevel = level;
+            levelIndexLabel.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
+        SetZombieProgress();
     }
+
+    /// <summary>Climbs towards the share of sequences released; never goes down.</summary>
+    public void SetZombieProgress()
+    {
+        if (zombieProgressSlider is not { } slider || Master.Level is not { totalSequences: > 0 } spawner) return;
+        float target = (float)spawner.totalSequenceIndex / spawner.totalSequences;
+        if (slider.Value < target) slider.Value += ProgressPerSecond * Time.DeltaTime;
+    }
+
+    private SceneObject? Find(string name) => uiRoot is null ? null : Master.GetChildByName(uiRoot, name);
 }

@@ -33,7 +33,8 @@ public class PlacementWindowTests(VirtualScreen screen)
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-placement-{Guid.NewGuid():N}.png");
         using var game = new GameProcess(screen, $"--scene Play --level 3 --seed 3 --frames 1500 --screenshot \"{file}\"");
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(30)), game.Output);
+        // the bar takes units once the level title has gone
+        Assert.True(game.WaitForLine("Level 3 begins", TimeSpan.FromSeconds(30)), game.Output);
 
         input.MoveTo((int)button.X, (int)button.Y);
         Thread.Sleep(300);

@@ -27,7 +27,8 @@ public class PlaySceneWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-{name}-{Guid.NewGuid():N}.png");
-        using var game = new GameProcess(screen, $"{args} --frames 30 --screenshot \"{file}\" --seed 3");
+        // past the level title, which crosses the field
+        using var game = new GameProcess(screen, $"{args} --frames 150 --screenshot \"{file}\" --seed 3");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit after its frames:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
         Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);

@@ -115,8 +115,8 @@ public class BattleControllerTests
     }
 
     [Theory]
-    [InlineData(false, Key.W, false)]
-    [InlineData(true, Key.W, true)]
+    [InlineData(false, Key.Space, false)]
+    [InlineData(true, Key.Space, true)]
     [InlineData(true, Key.L, true)]
     public void Development_keys_work_only_for_developers(bool developer, Key key, bool ends)
     {
@@ -125,8 +125,8 @@ public class BattleControllerTests
         b.World.Keyboard.Feed(key);
         b.Seconds(1.1f);
         Assert.Equal(ends, Master.isLevelComplete);
-        if (ends) Assert.Equal(key == Key.W, b.Gameplay.IsWon);
-        if (ends && key == Key.W) Assert.NotEmpty(b.Enemies()); // the enemies stay on the field, out of the lanes
+        if (ends) Assert.Equal(key == Key.Space, b.Gameplay.IsWon);
+        if (ends && key == Key.Space) Assert.NotEmpty(b.Enemies()); // the enemies stay on the field, out of the lanes
     }
 
     [Fact]
@@ -144,29 +144,35 @@ public class BattleControllerTests
     }
 
     [Fact]
-    public void Replay_needs_the_energy_of_a_battle_and_the_exits_load_their_scenes()
+    public void Replay_needs_the_energy_of_a_battle_and_the_exits_load_their_scenes_behind_the_doors()
     {
         var b = Start(Quiet(), energy: 9);
         Assert.Equal(4, Master.Stats!.Energy);
         int loads = b.World.Scenes.LoadCount;
         b.Gameplay.ReplayGame();
-        b.World.Step();
+        b.Seconds(1.5f);
         Assert.Equal(loads, b.World.Scenes.LoadCount);
+        Assert.Contains(Gravecrest.Game.UI.UIController.Dialog.listDialogShowing, d => d.IsAlive && d.Name.StartsWith("FillEnergyDialog"));
 
         Master.Stats.Energy = 5;
         b.Gameplay.ReplayGame();
         b.World.Step();
+        Assert.NotNull(Gravecrest.Game.UI.Transition.InProgress(b.World));
+        Assert.Equal(loads, b.World.Scenes.LoadCount);
+        b.Seconds(0.7f);
         Assert.Equal(loads + 1, b.World.Scenes.LoadCount);
         b.World.Step();
         Assert.Equal(0, Master.Stats.Energy);
         Assert.Equal(1, Master.LevelData!.currentLevel);
+        b.Seconds(1);
 
         Master.Gameplay!.GoToNextLevel();
-        b.World.Step();
+        b.Seconds(0.7f);
         Assert.Equal(("Play", 2), (b.World.Scenes.ActiveScene, Master.LevelData.currentLevel));
-        b.World.Step();
+        b.Seconds(1);
         Master.Gameplay!.GoToMenu();
-        b.World.Step();
-        Assert.NotEqual("Play", b.World.Scenes.ActiveScene);
+        b.Seconds(0.7f);
+        Assert.Equal("FirstMenu", b.World.Scenes.ActiveScene);
+        Assert.Equal(1f, b.World.Time.TimeScale);
     }
 }

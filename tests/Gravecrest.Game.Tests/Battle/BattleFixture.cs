@@ -66,22 +66,28 @@ internal sealed class BattleFixture
 
     public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
-        MemoryPreferences? prefs = null, int seed = 7, int energy = 50)
+        MemoryPreferences? prefs = null, int seed = 7, int energy = 50, Engine.Audio.IAudioOutput? audio = null, bool waitForTitle = true)
     {
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
         prefs.SetInt("Energy", energy);
+        // past the remove-unit lesson, so a battle starts with the level's own gold
+        var lesson = Gravecrest.Game.UI.TutorialMarks.KeyPrefix + Gravecrest.Game.UI.TutorialMarks.RemoveUnit;
+        if (!prefs.HasKey(lesson)) prefs.SetInt(lesson, 1);
+        // a full two minutes to the next energy point, so the meter holds still while a test runs
+        if (!prefs.HasKey("lastTimeRemainingEnergy")) prefs.SetInt("lastTimeRemainingEnergy", 120);
         prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         var world = GravecrestGame.Create(new GameSetup
         {
             Seed = seed,
             StartScene = "Play",
-            Level = 1,
+            Level = levelNumber,
             Developer = developer,
             Preferences = prefs,
             ResourcesRoot = ResourceStore.DefaultTextRoot(),
             AssetsRoot = AssetsRoot,
             Assets = Frames(),
+            Audio = audio,
         });
         if (level is not null)
         {
@@ -98,6 +104,8 @@ internal sealed class BattleFixture
         var fixture = new BattleFixture(world);
         world.Resources.RegisterTemplate("Prefabs/GoldDrop", _ => fixture.GoldDrops++);
         world.Step();
+        // the level title holds the start signal
+        if (waitForTitle) fixture.Until(() => Master.isGameStart || Master.isLevelComplete, 5);
         return fixture;
     }
 

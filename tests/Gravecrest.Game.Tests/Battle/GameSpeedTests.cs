@@ -40,8 +40,8 @@ public class GameSpeedTests
         if (speed == 2f) b.Gameplay.ChangeGameSpeed();
         Assert.True(b.Until(() => Master.isLevelComplete, 400));
         endedAt = b.Now;
-        // and a little past the end, to the moment the dialog is due
-        while (b.Now < endedAt + 2.5) b.World.Step();
+        // and a little past the end, to just before the dialog opens and freezes the battle
+        while (b.Now < endedAt + 1.9) b.World.Step();
 
         var s = new StringBuilder();
         var g = b.Gameplay;

@@ -88,8 +88,11 @@ public abstract partial class UnitController
     /// <summary>A touch begins on the unit: removes it in remove mode; starts a hold in every case.</summary>
     public virtual void OnTouchIn()
     {
-        // leaving remove mode and the tutorial's refund belong to the battle HUD
-        if (removeIcon is { ActiveSelf: true }) Dead();
+        if (removeIcon is { ActiveSelf: true })
+        {
+            Dead();
+            Master.UIGameplay?.HideRemoveIconUnit();
+        }
         isHoldingTouch = true;
     }
 

@@ -1,0 +1,39 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Profile;
+
+/// <summary>
+/// Pays what a won level is worth. Every operation both returns the amount and adds it to the profile, so the
+/// caller works it out before it records the win: a level already won in this mode pays as a replay.
+/// </summary>
+public static class RewardController
+{
+    public static int GetHalfStarReward(int level, int starGotAtLevel) => PayStars(level, starGotAtLevel, half: true);
+
+    public static int GetHalfGemReward(int level, int starGotAtLevel) => PayGems(level, starGotAtLevel, half: true);
+
+    public static int GetStarReward(int level, int starGotAtLevel) => PayStars(level, starGotAtLevel, half: false);
+
+    public static int GetGemReward(int level, int starGotAtLevel) => PayGems(level, starGotAtLevel, half: false);
+
+    private static int PayStars(int level, int stars, bool half)
+    {
+        int amount = LevelRewardMath.Stars(level, stars, IsHard, IsReplay(level), half);
+        if (Master.Stats is { } profile) profile.Star += amount;
+        return amount;
+    }
+
+    private static int PayGems(int level, int stars, bool half)
+    {
+        int amount = LevelRewardMath.Gems(level, stars, IsHard, IsReplay(level), half);
+        if (Master.Stats is { } profile) profile.Gem += amount;
+        return amount;
+    }
+
+    private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
+
+    /// <summary>The level had been won before in the mode being played.</summary>
+    private static bool IsReplay(int level) => Master.LevelData is { } levels &&
+        (IsHard ? levels.lastLevelHard >= level : levels.lastLevel >= level);
+}

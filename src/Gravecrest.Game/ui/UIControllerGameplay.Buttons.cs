@@ -1,0 +1,113 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Core;
+using static Gravecrest.Game.UI.DialogController;
+
+namespace Gravecrest.Game.UI;
+
+public partial class UIControllerGameplay
+{
+    public const float NewEnemyNoticeSeconds = 10f;
+    public const string RemoveUnitButtonName = "RemoveUnitButton";
+
+    // ---- pause and speed ----
+
+    public void PauseButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        ShowPauseDialog();
+    }
+
+    /// <summary>The pause button's work: pause the battle, then open "PauseGame" from the top.</summary>
+    public SceneObject? ShowPauseDialog()
+    {
+        BattleFlow.Of(World)?.PauseGame();
+        return ShowDialog(Dialog.ListDialogs.PauseGame, 0.4f);
+    }
+
+    /// <summary>Toggles speed 1 and 2; the button then offers the other one.</summary>
+    public void ChangeGameSpeed()
+    {
+        Master.Gameplay?.ChangeGameSpeed();
+        ShowSpeed();
+    }
+
+    private void ShowSpeed()
+    {
+        if (changeSpeedButton is null) return;
+        float speed = Master.Gameplay?.currentTimeScale ?? 1f;
+        changeSpeedButton.Texture = speed != 2f ? SpeedX2Texture : SpeedX1Texture;
+    }
+
+    // ---- the new-zombie notice ----
+
+    public void SetNewEnemy(string enemyID)
+    {
+        newEnemyID = enemyID;
+        if (newEnemy is null) return;
+        if (Master.GetChildByName(newEnemy, "EnemyIcon")?.GetComponent<Engine.Rendering.SpriteRenderer>() is { } icon)
+            icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
+        newEnemy.SetActive(true);
+        Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
+    }
+
+    public void NewEnemyButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        BattleFlow.Of(World)?.PauseGame();
+        ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"], null, null, ShowDialogType.FromTop);
+        newEnemy?.SetActive(false);
+    }
+
+    // ---- remove mode ----
+
+    public void ShowRemoveIconUnit()
+    {
+        if (isShowingRemoveIconUnit) return;
+        foreach (var unit in PlacedUnits())
+        {
+            unit.ShowRemoveIconUnit(true);
+            isShowingRemoveIconUnit = true;
+        }
+    }
+
+    public void HideRemoveIconUnit()
+    {
+        if (!isShowingRemoveIconUnit) return;
+        foreach (var unit in PlacedUnits()) unit.ShowRemoveIconUnit(false);
+        isShowingRemoveIconUnit = false;
+    }
+
+    public void ToggleShowRemoveIconUnit()
+    {
+        Master.PlaySoundButtonClick();
+        if (!isShowingRemoveIconUnit) ShowRemoveIconUnit();
+        else HideRemoveIconUnit();
+    }
+
+    /// <summary>A touch anywhere but on a unit or on the remove button leaves remove mode.</summary>
+    private void OnAnyTouchIn()
+    {
+        if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
+        foreach (var o in touch.GetGameObjectAtMousePosition())
+            if (o.Tag == "Unit" || o.Name == RemoveUnitButtonName) return;
+        HideRemoveIconUnit();
+    }
+
+    private List<UnitController> PlacedUnits()
+    {
+        var units = new List<UnitController>();
+        foreach (var c in World.FindAll<UnitController>())
+            if (c.Object.Tag == "Unit" && c.Object.ActiveInHierarchy) units.Add(c);
+        return units;
+    }
+
+    // ---- the experience boost ----
+
+    /// <summary>Shows the running boost and looks again every second of game time while it runs.</summary>
+    public void SetBoostEXP()
+    {
+        if (!BoostEXPDisplay.Refresh(World, boostEXPButton, timeRemainingBoostingEXP, timeCountdownBoostingEXP, expBoostIcon)) return;
+        Master.WaitAndDo(1f, SetBoostEXP, this, false);
+    }
+}

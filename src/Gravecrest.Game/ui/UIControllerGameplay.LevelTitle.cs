@@ -1,0 +1,69 @@
+using System.Globalization;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using TweenApi = Gravecrest.Engine.Tweens.Tweens;
+
+namespace Gravecrest.Game.UI;
+
+public partial class UIControllerGameplay
+{
+    /// <summary>One world unit of the interface in design pixels: the screen is two units high.</summary>
+    public const float UiUnit = Camera.DesignHeight / 2;
+
+    public const float TitleIn = 0.27f, TitleSettle = 0.15f, TitleHold = 0.8f, TitleGoGap = 0.1f, TitleNudge = 0.15f, TitleOut = 0.3f;
+
+    /// <summary>The whole opening, from the title's entry to the start signal.</summary>
+    public const float TitleSeconds = TitleIn + TitleSettle + TitleHold + TitleGoGap + TitleNudge + TitleOut;
+
+    public SceneObject? levelTitle;
+    public float xChange = 0.2f;
+    public Action? onComplete;
+
+    /// <summary>
+    /// The level number slides in from the right, settles with "ready", holds, "go", and slides out to the left;
+    /// then <paramref name="onComplete"/>. Every step runs in game time, so a pause holds the title too.
+    /// </summary>
+    public void ShowLevelTitle(Action? onComplete)
+    {
+        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot, "LevelTitle");
+        if (title is null)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        if (Master.GetChildByName(title, "Label")?.GetComponent<Label>() is { } label)
+            label.Text = "Level " + (Master.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+        float centre = X(Positions.Center, 0);
+        float overshoot = xChange * UiUnit;
+        title.LocalPosition = title.LocalPosition with { X = X(Positions.Right, Camera.DesignWidth) };
+
+        TweenApi.MoveX(title, centre - overshoot, TitleIn).OnComplete(() =>
+        {
+            Master.Audio?.PlaySound("snd_ready");
+            TweenApi.MoveX(title, centre, TitleSettle).OnComplete(() => Master.WaitAndDo(TitleHold, () =>
+            {
+                Master.Audio?.PlaySound("snd_go");
+                levelTitle = title;
+                this.onComplete = onComplete;
+                Master.WaitAndDo(TitleGoGap, () => TweenApi.MoveX(title, centre + overshoot, TitleNudge).OnComplete(() =>
+                {
+                    Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+                    float exit = X(Positions.Left, -Camera.DesignWidth) - 0.5f * UiUnit;
+                    TweenApi.MoveX(title, exit, TitleOut).OnComplete(() =>
+                    {
+                        var done = this.onComplete;
+                        done?.Invoke();
+                        World.Destroy(levelTitle);
+                    });
+                }), this, false);
+            }, this, false));
+        });
+    }
+
+    private float X(Positions anchor, float fallback) =>
+        positionsOnScreen.TryGetValue(anchor, out var o) && uiRoot is not null
+            ? o.WorldPosition.X - uiRoot.WorldPosition.X
+            : fallback;
+}

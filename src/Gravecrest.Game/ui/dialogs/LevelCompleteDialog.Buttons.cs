@@ -1,0 +1,93 @@
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Services;
+
+namespace Gravecrest.Game.UI.Dialogs;
+
+// The ways out, each after an interstitial when one is ready, and the video that pays the reward again.
+public sealed partial class LevelCompleteDialog
+{
+    public const float AfterInterstitialDelay = 0.5f;
+    public const float AfterVideoDelay = 0.7f;
+
+    private Action? afterInterstitial;
+
+    public void MenuButton_OnClick() => Leave(0, () =>
+    {
+        Analytics?.LogEvent("quit_game", ("level " + Level, "1"));
+        Close(() => BattleFlow.Of(World)?.GoToMenu());
+    });
+
+    public void NextButton_OnClick() => Leave(1, () => Close(() => BattleFlow.Of(World)?.GoToNextLevel()));
+
+    public void ReplayButton_OnClick() => Leave(2, () =>
+    {
+        Analytics?.LogEvent(isVictory ? "restart_level_win" : "restart_level_Lose", ("Restart level " + Level, "1"));
+        Close(() => BattleFlow.Of(World)?.ReplayGame());
+    });
+
+    private void Leave(int which, Action action)
+    {
+        if (!isCanClick) return;
+        // one way out per dialog
+        isCanClick = false;
+        Master.PlaySoundButtonClick();
+        var promo = PromoControl.Instance(World);
+        if (watched || !promo.isInteravaileble)
+        {
+            action();
+            return;
+        }
+        afterInterstitial = action;
+        promo.Callback += which switch { 0 => finishshow1, 1 => finishshow2, _ => finishshow3 };
+        promo.showInterstitial();
+    }
+
+    public void finishshow1(bool success) => AfterInterstitial(finishshow1);
+    public void finishshow2(bool success) => AfterInterstitial(finishshow2);
+    public void finishshow3(bool success) => AfterInterstitial(finishshow3);
+
+    private void AfterInterstitial(PromoControl.ShowVideoCallback self)
+    {
+        PromoControl.Instance(World).Callback -= self;
+        if (afterInterstitial is { } action) Master.WaitAndDo(AfterInterstitialDelay, action, this, false);
+        afterInterstitial = null;
+    }
+
+    public void claimx2()
+    {
+        Master.PlaySoundButtonClick();
+        PromoControl.Instance(World).showPromoVideo(this);
+    }
+
+    public void finishShowVideo(bool success)
+    {
+        watched = true;
+        if (success) Master.WaitAndDo(AfterVideoDelay, showUI, this, false);
+    }
+
+    /// <summary>The same reward once more.</summary>
+    public void showUI()
+    {
+        if (Master.Stats is { } profile)
+        {
+            profile.Star += starRewardValue;
+            profile.Gem += gemRewardValue;
+        }
+        SetRewardLabels("X " + 2 * starRewardValue, "X " + 2 * gemRewardValue);
+        claimx2BTN?.SetActive(false);
+        foreach (var at in new[] { starReward, gemReward })
+            if (at is not null) Master.Effect?.CreateEffect("Effect_Star", at.WorldPosition, 2);
+        Master.Audio?.PlaySound("snd_showStar", 0.5f);
+        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        Analytics?.LogEvent("view_ads_video");
+    }
+
+    public void ShareFacebookButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        var share = FacebookController.Instance(World);
+        share.ShareLink("", share.titleShareLink, share.descriptionShareLink, share.linkImageShareLevelComplete, null, null);
+    }
+
+    public void ShareTwitterButton_OnClick() => Master.PlaySoundButtonClick();
+}

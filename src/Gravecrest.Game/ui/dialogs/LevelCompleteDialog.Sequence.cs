@@ -1,0 +1,150 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using static Gravecrest.Game.UI.DialogController;
+using TweenApi = Gravecrest.Engine.Tweens.Tweens;
+
+namespace Gravecrest.Game.UI.Dialogs;
+
+// The victory's sequence after the entry animation. Every wait is in real time: the battle is frozen beneath.
+public sealed partial class LevelCompleteDialog
+{
+    public const float FirstStarDelay = 0.1f, NextStarDelay = 0.5f, RewardDelay = 0.7f, BarsDelay = 0.5f, AfterBarsDelay = 0.5f;
+    public const float ButtonsHiddenY = -500, ButtonsShownY = -227, ButtonsSlideSeconds = 0.2f;
+    public static readonly Vector3 RestingPosition = new(0, 30, 0);
+
+    public override void OnShowComplete()
+    {
+        Object.LocalPosition = RestingPosition;
+        if (!isVictory)
+        {
+            ShowAllButtons();
+            return;
+        }
+        ShowStar(() => Wait(RewardDelay, () =>
+        {
+            Master.Audio?.PlaySound("snd_getReward");
+            SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
+            Wait(BarsDelay, () => StartIncreaseUnitExp(() => Wait(AfterBarsDelay, AfterBars)));
+        }));
+    }
+
+    /// <summary>The stars won, one after another; <paramref name="then"/> once the last has appeared.</summary>
+    public void ShowStar(Action then)
+    {
+        if (star < 1)
+        {
+            then();
+            return;
+        }
+        Wait(FirstStarDelay, () =>
+        {
+            doShowStar(0);
+            if (star < 2)
+            {
+                then();
+                return;
+            }
+            Wait(NextStarDelay, () =>
+            {
+                doShowStar(1);
+                if (star < 3)
+                {
+                    then();
+                    return;
+                }
+                Wait(NextStarDelay, () =>
+                {
+                    doShowStar(2);
+                    then();
+                });
+            });
+        });
+    }
+
+    public void doShowStar(int index)
+    {
+        if (stars[index] is not { } s) return;
+        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        s.SetActive(true);
+        s.LocalScale = new Vector3(0.1f, 0.1f, 1);
+        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
+        {
+            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
+        });
+    }
+
+    /// <summary>Applies the battle's experience and counts every bar up; <paramref name="onComplete"/> when all have finished.</summary>
+    public void StartIncreaseUnitExp(Action? onComplete)
+    {
+        unitExpFinishIncreasement.Clear();
+        onIncreaseExpComplete = onComplete;
+        if (Master.Gameplay is { } gameplay)
+            foreach (var (unitID, exp) in gameplay.expOfUnits)
+                if (exp > 0) unitExpFinishIncreasement[unitID] = false;
+        foreach (var row in listUnitLevelExp) row.StartIncreaseExp();
+        World.Preferences.Save();
+        isStartCheckExpIncreasementFinish = true;
+    }
+
+    private void AfterBars()
+    {
+        void Rating() => Rate(ShowAllButtons);
+        if (isPlayedThisLevel)
+        {
+            Rating();
+            return;
+        }
+        CheckUnitUnlock(() => CheckSkillUnlock(Rating));
+    }
+
+    /// <summary>The units the level just won opens, in one dialog; straight on when there are none.</summary>
+    public void CheckUnitUnlock(Action? actionAfterClose)
+    {
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, Master.UnitData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+    }
+
+    public void CheckSkillUnlock(Action? actionAfterClose)
+    {
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, Master.SkillData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+    }
+
+    private void Announce(string dialogName, string? ids, Action? actionAfterClose)
+    {
+        if (ids is null || Master.UI?.ShowDialog(dialogName, 0.3f, [ids], null, actionAfterClose, ShowDialogType.FromTop) is null)
+            actionAfterClose?.Invoke();
+    }
+
+    private static void Rate(Action then)
+    {
+        if (Master.instance is { } master) master.CheckShowRatingDialog(then);
+        else then();
+    }
+
+    public void ShowAllButtons()
+    {
+        PlayShowHideSound();
+        if (allButtons is not null)
+        {
+            allButtons.SetActive(true);
+            TweenApi.MoveY(allButtons, ButtonsShownY, ButtonsSlideSeconds).SetRealTime().OnComplete(() =>
+            {
+                isCanClick = true;
+                World.Log.Write("Level complete: the buttons are in");
+            });
+        }
+        else isCanClick = true;
+        if (IsLastLevel)
+        {
+            Master.UI?.ShowDialog("UnlockedHardLevelDialog", 0.3f, null, null, null, ShowDialogType.Center);
+            World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
+            World.Preferences.Save();
+        }
+    }
+
+    private void Wait(float seconds, Action then) => Master.WaitAndDo(seconds, then, this, true);
+}

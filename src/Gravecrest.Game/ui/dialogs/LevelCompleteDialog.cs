@@ -1,0 +1,223 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Layout;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
+
+namespace Gravecrest.Game.UI.Dialogs;
+
+/// <summary>
+/// Ends every battle: freezes it, decides the outcome and the stars, pays the reward and records the progress at
+/// opening, then shows the stars, the reward, every unit's experience bar and the unlocks before the buttons
+/// to leave slide in. A rewarded video pays the reward a second time.
+/// </summary>
+public sealed partial class LevelCompleteDialog : DialogController, ILevelCompleteVideoRequester
+{
+    public const string RowTemplate = "UI/UnitExpLevel_01";
+    public const string VictoryTexture = "Textures/UI/Dialog/LevelComplete/victory";
+    public const string DefeatTexture = "Textures/UI/Dialog/LevelComplete/defeat";
+    public const string KeyShowedUnlockedHardLevel = "isShowedUnlockedHardLevel";
+    public static readonly Colour HardStarTint = new(1f, 0.27058825f, 0f, 1f);
+
+    public SpriteRenderer? completeStatusTexture;
+    public readonly SceneObject?[] stars = new SceneObject?[3];
+    public SceneObject? starReward, gemReward;
+    public Label? starRewardLabel, gemRewardLabel;
+    public SceneObject? allButtons;
+    public GridLayout? buttonsGrid;
+    public SceneObject? nextButton;
+    public SceneObject? shareButtons;
+    public GridLayout? unitLevelExp;
+    public readonly List<UnitLevelExp> listUnitLevelExp = new();
+    public SceneObject? shareBTN, claimx2BTN;
+    public SceneObject? timeRemainingBoostingEXP;
+    public Label? timeCountdownBoostingEXP;
+    public SpriteRenderer? expBoostIcon;
+    public SceneObject? boostEXPButton;
+    public SceneObject? hardModeIcon;
+
+    public bool isVictory = true;
+    public bool isPlayedThisLevel;
+    public bool isCanClick;
+    public int star = 1;
+    public int gemRewardValue, starRewardValue;
+    public bool watched;
+    public readonly Dictionary<string, bool> unitExpFinishIncreasement = new();
+    public Action? onIncreaseExpComplete;
+    public bool isStartCheckExpIncreasementFinish;
+
+    private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
+    private int Level => Master.LevelData?.currentLevel ?? 1;
+    private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+
+    public override void AssignObjects()
+    {
+        isAutoPlaySound = false;
+        completeStatusTexture = Find("CompleteStatus")?.GetComponent<SpriteRenderer>();
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Find("Star_" + (i + 1));
+            stars[i]?.SetActive(false);
+            if (IsHard && stars[i]?.GetComponent<SpriteRenderer>() is { } picture) picture.Colour = HardStarTint;
+        }
+        starReward = Find("StarReward");
+        starRewardLabel = Find("StarRewardLabel")?.GetComponent<Label>();
+        gemReward = Find("GemReward");
+        gemRewardLabel = Find("GemRewardLabel")?.GetComponent<Label>();
+        allButtons = Find("AllButtons");
+        buttonsGrid = Find("Buttons")?.GetComponent<GridLayout>();
+        nextButton = Find("NextButton");
+        shareButtons = Find("ShareButtons");
+        unitLevelExp = Find("UnitLevelExp")?.GetComponent<GridLayout>();
+        shareBTN ??= Find("ShareButton");
+        claimx2BTN ??= Find("Claimx2Button");
+        timeRemainingBoostingEXP = Find("TimeRemainingBoostingEXP");
+        timeCountdownBoostingEXP = Find("TimeCountdownBoostingEXP")?.GetComponent<Label>();
+        expBoostIcon = Find("EXPBoostIcon")?.GetComponent<SpriteRenderer>();
+        boostEXPButton = Find("BoostEXPButton");
+        hardModeIcon = Find("HardModeIcon");
+        ShowListUnit();
+    }
+
+    /// <summary>One row per unit definition, in file order, with what it earned in this battle.</summary>
+    public void ShowListUnit()
+    {
+        if (unitLevelExp is null || Master.UnitData?.catalog is not { } units) return;
+        var earned = Master.Gameplay?.expOfUnits;
+        foreach (var unit in units.listUnitData)
+        {
+            var row = World.Instantiate(RowTemplate, unitLevelExp.Object, "UnitLevelExp_" + unit.UnitID);
+            if (row?.GetComponent<UnitLevelExp>() is not { } r) continue;
+            r.dialog = this;
+            r.SetAttribute(unit.UnitID, earned?.GetValueOrDefault(unit.UnitID) ?? 0);
+            listUnitLevelExp.Add(r);
+        }
+        unitLevelExp.Reposition();
+    }
+
+    public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
+    {
+        base.OnOpen(agruments, onCloseComplete, type);
+        PromoControl.Instance(World).ShowBannerPromo();
+        SetBoostEXP();
+        claimx2BTN?.SetActive(false);
+        shareBTN?.SetActive(false);
+        Time.TimeScale = 0;
+        SetRewardLabels("--", "--");
+        if (allButtons is not null)
+        {
+            allButtons.SetLocalY(-500);
+            allButtons.SetActive(false);
+        }
+        hardModeIcon?.SetActive(IsHard);
+        if ((Master.Gameplay?.zombiesEscaped ?? 0) >= 1) isVictory = false;
+        isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
+        Master.Audio?.StopBackgroundMusic();
+        if (isVictory) OpenVictory();
+        else OpenDefeat();
+    }
+
+    private void OpenDefeat()
+    {
+        Master.Audio?.PlaySound("snd_defeat", 0.3f);
+        Analytics?.LogEvent("lose_level_" + Level);
+        star = 0;
+        if (completeStatusTexture is not null) completeStatusTexture.Texture = DefeatTexture;
+        SetRewardLabels("0", "0");
+        RemoveNextButton();
+        shareButtons?.SetActive(false);
+    }
+
+    private void OpenVictory()
+    {
+        foreach (var text in Master.LOG_EVENT) Analytics?.LogEvent("win_level", ("win_level_" + Level, text));
+        Master.LOG_EVENT.Clear();
+        if (PromoControl.Instance(World).isVideoAvailable) claimx2BTN?.SetActive(true);
+        else shareBTN?.SetActive(true);
+        if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
+        Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+
+        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        star = StarsOf(Master.Gameplay?.unitsDead ?? 0, allowed);
+        if (completeStatusTexture is not null) completeStatusTexture.Texture = VictoryTexture;
+
+        // paid before the progress is recorded, so that a first win pays as one
+        int level = Level;
+        gemRewardValue = RewardController.GetHalfGemReward(level, star);
+        starRewardValue = RewardController.GetHalfStarReward(level, star);
+        if (Master.LevelData is { } levels)
+        {
+            if (!IsHard)
+            {
+                levels.SetLastLevel(level);
+                levels.SetStarAtLevel(level, star);
+            }
+            else
+            {
+                if (level > levels.lastLevelHard) levels.lastLevelHard = level;
+                levels.SetStarAtLevelHard(level, star);
+            }
+        }
+        if (IsLastLevel) RemoveNextButton();
+        World.Log.Write($"Level {level} complete: {star} stars, paid {starRewardValue} stars and {gemRewardValue} gems");
+    }
+
+    /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
+    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead)
+    {
+        float p = (float)unitsDead / numberOfUnitsAllowedDead * 100f;
+        if (p < 20) return 3;
+        if (p < 45) return 2;
+        return 1;
+    }
+
+    private void RemoveNextButton()
+    {
+        if (nextButton is null) return;
+        World.Destroy(nextButton);
+        nextButton = null;
+        buttonsGrid?.Reposition();
+    }
+
+    private void SetRewardLabels(string stars, string gems)
+    {
+        if (starRewardLabel is not null) starRewardLabel.Text = stars;
+        if (gemRewardLabel is not null) gemRewardLabel.Text = gems;
+    }
+
+    /// <summary>The boost's countdown, refreshed every second of real time while the dialog lives.</summary>
+    public void SetBoostEXP()
+    {
+        BoostEXPDisplay.Refresh(World, boostEXPButton, timeRemainingBoostingEXP, timeCountdownBoostingEXP, expBoostIcon);
+        Master.WaitAndDo(1f, SetBoostEXP, this, true);
+    }
+
+    public override void OnUpdate()
+    {
+        if (!isStartCheckExpIncreasementFinish) return;
+        foreach (var done in unitExpFinishIncreasement.Values)
+            if (!done) return;
+        isStartCheckExpIncreasementFinish = false;
+        var then = onIncreaseExpComplete;
+        onIncreaseExpComplete = null;
+        then?.Invoke();
+    }
+
+    public override void OnDestroy()
+    {
+        if (PromoControl.mark is { } promo)
+        {
+            promo.HideBannerPromo();
+            promo.Callback -= finishshow1;
+            promo.Callback -= finishshow2;
+            promo.Callback -= finishshow3;
+            if (promo._LevelCompleteDialog == this) promo._LevelCompleteDialog = null;
+        }
+    }
+
+    private IAnalytics? Analytics => World.Services.Get<IAnalytics>();
+
+    private SceneObject? Find(string name) => Master.GetChildByName(Object, name);
+}

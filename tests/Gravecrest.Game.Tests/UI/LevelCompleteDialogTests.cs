@@ -1,0 +1,179 @@
+using Gravecrest.Engine.Audio;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Tests.Battle;
+using Gravecrest.Game.UI;
+using Gravecrest.Game.UI.Dialogs;
+using static Gravecrest.Game.Tests.Battle.BattleFixture;
+
+namespace Gravecrest.Game.Tests.UI;
+
+[Collection("Master")]
+public class LevelCompleteDialogTests
+{
+    private static readonly string[] Sounds = ["snd_levelUp", "snd_victory_2", "snd_defeat"];
+
+    /// <summary>A battle of level <paramref name="level"/> ended by the test; the dialog opened and its entry done.</summary>
+    private static (BattleFixture b, LevelCompleteDialog d) End(int level = 1, bool won = true, int unitsDead = 0,
+        GameplayController.GameDifficult mode = GameplayController.GameDifficult.Normal, Action<BattleFixture>? before = null,
+        RecordingAudioOutput? audio = null)
+    {
+        var b = Start(Quiet(), levelNumber: level, audio: audio);
+        GameplayController.gameDifficult = mode;
+        b.Level.currentLevelData!.NumberOfUnitsAllowedDead = 10;
+        before?.Invoke(b);
+        b.Gameplay.unitsDead = unitsDead;
+        if (won) b.Gameplay.InstantWin();
+        else b.Gameplay.InstantLost();
+        Assert.True(b.Until(() => Dialog() is not null, 4));
+        var d = Dialog()!;
+        b.Seconds(1.05f); // the entry animation, in real time
+        return (b, d);
+    }
+
+    private static LevelCompleteDialog? Dialog() =>
+        UIController.Dialog.listDialogShowing.Where(o => o.IsAlive).Select(o => o.GetComponent<LevelCompleteDialog>()).FirstOrDefault(x => x is not null);
+
+    private static string Text(LevelCompleteDialog d, string name) => Master.GetChildByName(d.Object, name)!.GetComponent<Label>()!.Text;
+
+    private static bool Opened(string name) => UIController.Dialog.listDialogShowing.Any(o => o.IsAlive && o.Name.Contains(name));
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 1)]
+    public void Stars_come_from_the_units_lost_out_of_ten_allowed_and_are_stored(int lost, int stars)
+    {
+        var (b, d) = End(unitsDead: lost);
+        Assert.Equal(stars, d.star);
+        Assert.Equal(stars, Master.LevelData!.GetStarAtLevel(1));
+        b.Seconds(2);
+        Assert.Equal(stars, d.stars.Count(s => s!.ActiveSelf));
+        Assert.Equal(1, LevelCompleteDialog.StarsOf(3, 0)); // none allowed: the ratio is not finite
+    }
+
+    [Fact]
+    public void A_defeat_pays_stores_and_counts_nothing_and_offers_no_next()
+    {
+        var (b, d) = End(won: false, before: f => f.Gameplay.UnitGetExp("01", 500));
+        Assert.False(d.isVictory);
+        Assert.Equal((0, "0", "0"), (d.star, Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
+        Assert.Equal((0, 0, 0), (Master.Stats!.Star, Master.Stats.Gem, Master.Stats.TimesLevelComplete));
+        Assert.Equal(0, Master.LevelData!.lastLevel);
+        Assert.Null(Master.GetChildByName(d.Object, "NextButton"));
+        Assert.False(Master.GetChildByName(d.Object, "ShareButtons")!.ActiveSelf);
+        Assert.Equal(Gravecrest.Game.UI.Dialogs.LevelCompleteDialog.DefeatTexture, Master.GetChildByName(d.Object, "CompleteStatus")!.GetComponent<SpriteRenderer>()!.Texture);
+        Assert.Equal(0f, b.World.Time.TimeScale);
+        b.Seconds(0.3f);
+        Assert.True(d.isCanClick); // the buttons come at once
+        Assert.Equal(1, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+    }
+
+    [Fact]
+    public void A_first_win_of_level_one_with_three_stars_pays_33_stars_and_2_gems_and_the_video_pays_them_again()
+    {
+        var (b, d) = End();
+        Assert.Equal((33, 2), (d.starRewardValue, d.gemRewardValue));
+        Assert.Equal((33, 2), (Master.Stats!.Star, Master.Stats.Gem));
+        Assert.Equal("--", Text(d, "StarRewardLabel"));
+        Assert.Equal((1, 1), (Master.LevelData!.lastLevel, Master.Stats.TimesLevelComplete));
+        b.Seconds(2.2f); // three stars, then the reward labels
+        Assert.Equal(("33", "2"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
+
+        Assert.True(d.claimx2BTN!.ActiveSelf);
+        d.claimx2();
+        Assert.True(b.Until(() => Text(d, "StarRewardLabel").StartsWith('X'), 10));
+        Assert.Equal(("X 66", "X 4"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
+        Assert.Equal((66, 4), (Master.Stats.Star, Master.Stats.Gem));
+        Assert.True(d.watched);
+        Assert.False(d.claimx2BTN.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_win_announces_the_unit_it_unlocks_before_the_buttons()
+    {
+        var (b, d) = End();
+        Assert.False(d.isPlayedThisLevel);
+        Assert.True(b.Until(() => Opened("NewUnitUnlockDialog"), 8));
+        Assert.False(d.isCanClick);
+    }
+
+    [Fact]
+    public void A_replay_shows_only_the_buttons()
+    {
+        var (b, d) = End(level: 1, before: f => Master.LevelData!.SetLastLevel(1));
+        Assert.True(d.isPlayedThisLevel);
+        Assert.Equal((16, 1), (d.starRewardValue, d.gemRewardValue));
+        Assert.True(b.Until(() => d.isCanClick, 8));
+        Assert.False(Opened("NewUnitUnlockDialog") || Opened("NewSkillUnlockDialog"));
+    }
+
+    [Fact]
+    public void A_hard_win_below_the_furthest_hard_level_leaves_it_and_stores_the_hard_stars()
+    {
+        var (b, d) = End(level: 3, unitsDead: 2, mode: GameplayController.GameDifficult.Hard, before: f => Master.LevelData!.lastLevelHard = 8);
+        Assert.Equal(8, Master.LevelData!.lastLevelHard);
+        Assert.Equal(2, Master.LevelData.GetStarAtLevelHard(3));
+        Assert.Equal(0, Master.LevelData.GetStarAtLevel(3));
+        Assert.True(Master.GetChildByName(d.Object, "HardModeIcon")!.ActiveSelf);
+        Assert.Equal(LevelCompleteDialog.HardStarTint, d.stars[0]!.GetComponent<SpriteRenderer>()!.Colour);
+        Assert.Equal(0f, b.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Two_levels_gained_fill_the_bar_twice_with_a_level_up_each_then_the_carried_experience()
+    {
+        var audio = new RecordingAudioOutput(Sounds.Select(ClipNames.SoundPath));
+        // level 1 needs 150, level 2 needs 450: 630 makes two levels and carries 30 into level 3
+        var (b, d) = End(audio: audio, before: f => f.Gameplay.UnitGetExp("01", 630));
+        var row = d.listUnitLevelExp.Single(r => r.unitID == "01");
+        var bar = row.expSlider!;
+        var level = Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!;
+        Assert.Equal("1", level.Text);
+        Assert.True(b.Until(() => row.isStartIncreaseExp, 4));
+        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level); // applied at once
+
+        var labels = new List<string>();
+        int fulls = 0;
+        float last = bar.Value;
+        while (row.isStartIncreaseExp)
+        {
+            b.World.Step();
+            if (bar.Value < last) fulls++;
+            last = bar.Value;
+            if (labels.LastOrDefault() != level.Text) labels.Add(level.Text);
+        }
+        Assert.Equal(2, fulls);
+        Assert.Equal(["1", "2", "3"], labels.Prepend("1").Distinct());
+        Assert.Equal(30f / UnitFormulas.GetMaxExpAtLevel(3), bar.Value, 4);
+        Assert.Equal(2, audio.OneShots.Count(s => s.Path == ClipNames.SoundPath("snd_levelUp")));
+        Assert.True(d.unitExpFinishIncreasement["01"]);
+    }
+
+    [Fact]
+    public void Next_after_a_win_goes_through_the_interstitial_and_the_doors_to_the_next_level()
+    {
+        var (b, d) = End();
+        // the announcements close as the player would close them
+        Assert.True(b.Until(() =>
+        {
+            if (UIController.Dialog.listDialogShowing.LastOrDefault(o => o.IsAlive)?.GetComponent<DialogController>() is { isClosing: false } top && top != d)
+                top.Close();
+            return d.isCanClick;
+        }, 12));
+        d.NextButton_OnClick();
+        d.NextButton_OnClick(); // once only
+        b.World.Step();
+        Assert.NotNull(b.World.FindFirst<Gravecrest.Game.Services.SponsoredBreakCard>());
+        Assert.Equal(1, Master.LevelData!.currentLevel);
+        Assert.True(b.Until(() => b.World.Scenes.LoadCount > 1 && Master.Gameplay is not null, 15));
+        Assert.Equal(2, Master.LevelData!.currentLevel);
+        Assert.True(b.Until(() => Master.isGameStart, 6));
+    }
+}
