@@ -87,9 +87,10 @@ public class BattleHudTests
         b.Level.totalSequenceIndex = 6;
         b.Seconds(0.25f);
         Assert.Equal(0.5f, slider.Value, 0.01f);
+        var reached = slider.Value;
         b.Level.totalSequenceIndex = 0;
         b.Seconds(1);
-        Assert.True(slider.Value >= 0.5f);
+        Assert.True(slider.Value >= reached);
     }
 
     [Fact]

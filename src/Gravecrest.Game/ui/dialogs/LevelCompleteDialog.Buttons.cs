@@ -31,7 +31,7 @@ public sealed partial class LevelCompleteDialog
         // one way out per dialog
         isCanClick = false;
         Master.PlaySoundButtonClick();
-        var promo = PromoControl.Instance(World);
+        var promo = PromoControl.InstanceIn(World);
         if (watched || !promo.isInteravaileble)
         {
             action();
@@ -48,7 +48,7 @@ public sealed partial class LevelCompleteDialog
 
     private void AfterInterstitial(PromoControl.ShowVideoCallback self)
     {
-        PromoControl.Instance(World).Callback -= self;
+        PromoControl.InstanceIn(World).Callback -= self;
         if (afterInterstitial is { } action) Master.WaitAndDo(AfterInterstitialDelay, action, this, false);
         afterInterstitial = null;
     }
@@ -56,7 +56,7 @@ public sealed partial class LevelCompleteDialog
     public void claimx2()
     {
         Master.PlaySoundButtonClick();
-        PromoControl.Instance(World).showPromoVideo(this);
+        PromoControl.InstanceIn(World).showPromoVideo(this);
     }
 
     public void finishShowVideo(bool success)
@@ -85,7 +85,7 @@ public sealed partial class LevelCompleteDialog
     public void ShareFacebookButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        var share = FacebookController.Instance(World);
+        var share = FacebookController.InstanceIn(World);
         share.ShareLink("", share.titleShareLink, share.descriptionShareLink, share.linkImageShareLevelComplete, null, null);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         base.OnOpen(agruments, onCloseComplete, type);
-        PromoControl.Instance(World).ShowBannerPromo();
+        PromoControl.InstanceIn(World).ShowBannerPromo();
         SetBoostEXP();
         claimx2BTN?.SetActive(false);
         shareBTN?.SetActive(false);
@@ -134,7 +134,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     {
         foreach (var text in Master.LOG_EVENT) Analytics?.LogEvent("win_level", ("win_level_" + Level, text));
         Master.LOG_EVENT.Clear();
-        if (PromoControl.Instance(World).isVideoAvailable) claimx2BTN?.SetActive(true);
+        if (PromoControl.InstanceIn(World).isVideoAvailable) claimx2BTN?.SetActive(true);
         else shareBTN?.SetActive(true);
         if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
         Master.Audio?.PlaySound("snd_victory_2", 0.8f);
