@@ -21,4 +21,5 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 dotnet build Gravecrest.sln -c Release -nologo -v quiet
-dotnet test Gravecrest.sln -c Release --no-build -nologo "$@"
+# a test that hangs fails after ten minutes instead of holding the run
+dotnet test Gravecrest.sln -c Release --no-build -nologo --blame-hang-timeout 10m "$@"

@@ -41,7 +41,7 @@ public class GameSpeedTests
         Assert.True(b.Until(() => Master.isLevelComplete, 400));
         endedAt = b.Now;
         // and a little past the end, to just before the dialog opens and freezes the battle
-        while (b.Now < endedAt + 1.9) b.World.Step();
+        for (int i = 0; i < 1000 && b.Now < endedAt + 1.9; i++) b.World.Step();
 
         var s = new StringBuilder();
         var g = b.Gameplay;

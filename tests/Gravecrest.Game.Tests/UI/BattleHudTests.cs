@@ -43,7 +43,7 @@ public class BattleHudTests
         double[] marks = [0.27, 0.42, 1.32, 1.47];
         int seen = 0;
         bool paused = false;
-        while (!Master.isGameStart && b.Now - start < 3)
+        for (int guard = 0; guard < 2000 && !Master.isGameStart && b.Now - start < 3; guard++)
         {
             for (; seen < audio.OneShots.Count; seen++) heard.Add((ClipNames.NameOf(audio.OneShots[seen].Path!), Math.Round(b.Now - start, 2)));
             foreach (var m in marks)

@@ -142,7 +142,7 @@ public class LevelCompleteDialogTests
         var labels = new List<string>();
         int fulls = 0;
         float last = bar.Value;
-        while (row.isStartIncreaseExp)
+        for (int guard = 0; guard < 3000 && row.isStartIncreaseExp; guard++)
         {
             b.World.Step();
             if (bar.Value < last) fulls++;
