@@ -7,14 +7,13 @@ namespace Gravecrest.Engine.Preferences;
 /// ever lost silently. Every fallback writes one line to the log. Save failures are logged, never thrown;
 /// the values stay in memory and the next save tries again.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : TablePreferences
 {
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
     public const string CorruptSuffix = ".corrupt-";
 
     private readonly Action<string> log;
-    private readonly PreferenceTable table;
 
     // False while the main file is a damaged one that could not be moved aside: it must not become the backup.
     private bool mainFileIsGood = true;
@@ -41,17 +40,7 @@ public sealed class FilePreferences : IPreferences
     public string FilePath { get; }
     public string BackupPath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-    public void SetInt(string key, int value) => table.Set(key, PreferenceValue.Of(value));
-    public void SetFloat(string key, float value) => table.Set(key, PreferenceValue.Of(value));
-    public void SetString(string key, string value) => table.Set(key, PreferenceValue.Of(value));
-    public bool HasKey(string key) => table.HasKey(key);
-    public void DeleteKey(string key) => table.DeleteKey(key);
-    public void DeleteAll() => table.DeleteAll();
-
-    public void Save()
+    public override void Save()
     {
         try
         {

@@ -3,27 +3,15 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI.Dialogs;
 
-/// <summary>Announces a newly unlocked unit; only the first of several is shown.</summary>
-public sealed class NewUnitUnlockDialog : DialogController
+/// <summary>Announces a newly unlocked unit.</summary>
+public sealed class NewUnitUnlockDialog : UnlockAnnouncementDialog
 {
-    public SpriteRenderer? unitTexture;
-    public Label? nameLabel;
+    public SpriteRenderer? unitTexture => picture;
 
-    public override void AssignObjects()
-    {
-        isAutoPlaySound = false;
-        unitTexture = Master.GetChildByName(Object, "Unit")?.GetComponent<SpriteRenderer>();
-        nameLabel = Master.GetChildByName(Object, "Name")?.GetComponent<Label>();
-    }
+    protected override string PictureChild => "Unit";
 
-    public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
-    {
-        this.onCloseComplete = onCloseComplete;
-        Master.Audio?.PlaySound("snd_unlockUnit");
-        var id = UnlockIds.First(agruments);
-        if (id.Length == 0) return;
-        if (unitTexture is not null) unitTexture.Texture = "Textures/Characters/Units/Unit_" + id + "/Icon";
-        if (nameLabel is not null)
-            nameLabel.Text = Master.UnitData?.catalog?.GetUnitDataByID(id)?.UnitName is { Length: > 0 } name ? name : "Unit " + id;
-    }
+    protected override string PictureOf(string id) => "Textures/Characters/Units/Unit_" + id + "/Icon";
+
+    protected override string NameOf(string id) =>
+        Master.UnitData?.catalog?.GetUnitDataByID(id)?.UnitName is { Length: > 0 } name ? name : "Unit " + id;
 }

@@ -1,0 +1,19 @@
+namespace Gravecrest.Engine.Preferences;
+
+/// <summary>The reads and writes every store shares; a store adds only how it saves.</summary>
+public abstract class TablePreferences : IPreferences
+{
+    private protected PreferenceTable table = new();
+
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
+    public void SetInt(string key, int value) => table.Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => table.Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => table.Set(key, PreferenceValue.Of(value));
+    public bool HasKey(string key) => table.HasKey(key);
+    public void DeleteKey(string key) => table.DeleteKey(key);
+    public void DeleteAll() => table.DeleteAll();
+
+    public abstract void Save();
+}
