@@ -350,9 +350,7 @@ public sealed class GameWorld
     public SceneObject? FindObject(string name)
     {
         foreach (var o in objects)
-            if (o.IsAlive && o.Parent is null)
-                foreach (var d in o.SelfAndDescendants())
-                    if (d.Name == name) return d;
+            if (o.IsAlive && o.Parent is null && o.FindInSelfAndDescendants(name) is { } found) return found;
         return null;
     }
 
