@@ -32,6 +32,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
 
+    /// <summary>Set once the component has started a routine; spares the others a search when they stop.</summary>
+    internal bool HostsRoutines { get; set; }
+
     public bool Enabled
     {
         get => enabled;
@@ -69,11 +72,11 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled (or real) time.</summary>
     public Routine Invoke(Action action, float delay, bool realTime = false) =>
-        StartRoutine(Waits.DelayedCall(action, delay, realTime));
+        World.Routines.StartCall(this, action, delay, 0, repeating: false, realTime);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/>, then every <paramref name="period"/> seconds.</summary>
     public Routine InvokeRepeating(Action action, float firstDelay, float period, bool realTime = false) =>
-        StartRoutine(Waits.RepeatingCall(action, firstDelay, period, realTime));
+        World.Routines.StartCall(this, action, firstDelay, period, repeating: true, realTime);
 
     public void Destroy(SceneObject obj, float delay = 0) => World.Destroy(obj, delay);
 

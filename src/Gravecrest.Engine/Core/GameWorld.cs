@@ -27,11 +27,17 @@ public sealed class GameWorld
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> startQueue = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = new();
+    private List<SceneObject> destroyQueue = new();
+    private List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> timedDestroys = new();
     private readonly List<IFrameSystem> systems = new();
     private readonly Stack<List<Component>> buildScopes = new();
+    private readonly Stack<List<Component>> spareScopes = new();
+    // snapshots of children and components taken while callbacks may change them, used as a stack so they nest
+    private readonly List<SceneObject> objectSnapshots = new();
+    private readonly List<Component> componentSnapshots = new();
+    private List<SceneObject> destroyBatch = new();
+    private List<Component> componentDestroyBatch = new();
     private long nextObjectId;
     private bool componentsDirty;
 
@@ -71,7 +77,7 @@ public sealed class GameWorld
     public SceneObject Instantiate(Template template, SceneObject? parent = null, string? name = null)
     {
         var root = new SceneObject(this, name ?? template.Name, parent);
-        var scope = new List<Component>();
+        var scope = RentScope();
         buildScopes.Push(scope);
         try
         {
@@ -81,7 +87,7 @@ public sealed class GameWorld
         {
             buildScopes.Pop();
         }
-        foreach (var c in scope) Wake(c);
+        WakeAndReturn(scope);
         return root;
     }
 
@@ -92,11 +98,22 @@ public sealed class GameWorld
     /// <summary>Runs <paramref name="build"/> with waking deferred, the way a template is built.</summary>
     public void Build(Action build)
     {
-        var scope = new List<Component>();
+        var scope = RentScope();
         buildScopes.Push(scope);
         try { build(); }
         finally { buildScopes.Pop(); }
-        foreach (var c in scope) Wake(c);
+        WakeAndReturn(scope);
+    }
+
+    // projectiles are built many times a second; their scope lists are reused
+    private List<Component> RentScope() => spareScopes.Count > 0 ? spareScopes.Pop() : new List<Component>();
+
+    private void WakeAndReturn(List<Component> scope)
+    {
+        // an Awake may build further templates, so the scope goes back only once it has been woken
+        for (int i = 0; i < scope.Count; i++) Wake(scope[i]);
+        scope.Clear();
+        spareScopes.Push(scope);
     }
 
     internal void Register(SceneObject o) => objects.Add(o);
@@ -124,11 +141,14 @@ public sealed class GameWorld
 
     internal void NotifyActiveChanged(SceneObject root, bool active)
     {
-        foreach (var o in root.SelfAndDescendants())
-        {
-            if (!active) Routines.StopAllOf(o);
-            foreach (var c in o.Components.ToArray()) UpdateEnabledState(c);
-        }
+        if (!active) Routines.StopAllOf(root);
+        int from = componentSnapshots.Count;
+        componentSnapshots.AddRange(root.Components);
+        for (int i = from, to = componentSnapshots.Count; i < to; i++) UpdateEnabledState(componentSnapshots[i]);
+        componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
+        // indexed, as the callbacks above may have changed the children still to come
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) NotifyActiveChanged(children[i], active);
     }
 
     internal void NotifyEnabledChanged(Component c) => UpdateEnabledState(c);
@@ -169,15 +189,22 @@ public sealed class GameWorld
     {
         if (!obj.IsAlive) return;
         // children first, so a parent's OnDestroy still sees its own object alive
-        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
-        foreach (var c in obj.Components.ToArray())
+        int from = objectSnapshots.Count;
+        objectSnapshots.AddRange(obj.Children);
+        for (int i = from, to = objectSnapshots.Count; i < to; i++) DestroyNow(objectSnapshots[i]);
+        objectSnapshots.RemoveRange(from, objectSnapshots.Count - from);
+        from = componentSnapshots.Count;
+        componentSnapshots.AddRange(obj.Components);
+        for (int i = from, to = componentSnapshots.Count; i < to; i++)
         {
+            var c = componentSnapshots[i];
             if (!c.IsAlive) continue;
             Routines.StopAll(c);
             if (c.EnabledNotified) { c.EnabledNotified = false; c.OnDisable(); }
             if (c.Awoken) c.OnDestroy();
             c.MarkDead();
         }
+        componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         obj.MarkDead();
         componentsDirty = true;
     }
@@ -314,12 +341,12 @@ public sealed class GameWorld
         // a destroy may queue further destroys from OnDestroy
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var objs = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var o in objs) DestroyNow(o);
-            var comps = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
+            (destroyBatch, destroyQueue) = (destroyQueue, destroyBatch);
+            foreach (var o in destroyBatch) DestroyNow(o);
+            destroyBatch.Clear();
+            (componentDestroyBatch, componentDestroyQueue) = (componentDestroyQueue, componentDestroyBatch);
+            foreach (var c in componentDestroyBatch) DestroyComponentNow(c);
+            componentDestroyBatch.Clear();
         }
         if (componentsDirty) Compact();
     }
@@ -350,9 +377,7 @@ public sealed class GameWorld
     public SceneObject? FindObject(string name)
     {
         foreach (var o in objects)
-            if (o.IsAlive && o.Parent is null)
-                foreach (var d in o.SelfAndDescendants())
-                    if (d.Name == name) return d;
+            if (o.IsAlive && o.Parent is null && o.FindInSelfAndDescendants(name) is { } found) return found;
         return null;
     }
 

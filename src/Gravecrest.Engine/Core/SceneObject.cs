@@ -257,20 +257,34 @@ public sealed class SceneObject
     /// <summary>First component of type T on this object or a descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
     {
-        foreach (var o in SelfAndDescendants())
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            if (o.GetComponent<T>() is { } t) return t;
-        }
+        if ((includeInactive || ActiveInHierarchy) && GetComponent<T>() is { } t) return t;
+        // indexed recursion rather than nested iterators: lookups run in frames and must not allocate
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
-        foreach (var o in SelfAndDescendants())
-            if (includeInactive || o.ActiveInHierarchy) o.GetComponents(list);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds the components of type T of this object and its descendants, depth first, to <paramref name="into"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy) GetComponents(into);
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(into, includeInactive);
+    }
+
+    /// <summary>This object or its first descendant with that exact name, parents before children.</summary>
+    internal SceneObject? FindInSelfAndDescendants(string name)
+    {
+        if (Name == name) return this;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].FindInSelfAndDescendants(name) is { } found) return found;
+        return null;
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -9,7 +9,9 @@ namespace Gravecrest.Engine.Physics;
 /// A pair takes part when at least one collider is a trigger (<see cref="ITriggerReceiver"/>), or when both are
 /// solid and one of them is carried by a rigid body (<see cref="ICollisionReceiver"/>). Only active, enabled
 /// colliders of objects not being destroyed take part; a contact whose object a receiver destroyed earlier in
-/// the same pass is not delivered. Brute force over the registered colliders, without allocating per frame.
+/// the same pass is not delivered. Candidate pairs come from a sort and sweep along the axis the shapes spread
+/// most on; the pairs found are then handled in the order of an all-pairs pass over the registered colliders,
+/// so contacts begin and end in the same order as they would by brute force. Nothing is allocated per frame.
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
@@ -17,6 +19,11 @@ public sealed class PhysicsSystem : IFrameSystem
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Component> receivers = new();
     private Entry[] pass = new Entry[64];
+    // the sweep: interval starts sorted with the collider index, interval ends by index, and the overlapping pairs
+    private float[] sweepStart = new float[64];
+    private int[] sweepIndex = new int[64];
+    private float[] sweepEnd = new float[64];
+    private long[] found = new long[256];
     private Dictionary<PairKey, Pair> previous = new();
     private Dictionary<PairKey, Pair> current = new();
 
@@ -74,24 +81,18 @@ public sealed class PhysicsSystem : IFrameSystem
     private void FindContacts()
     {
         int n = Snapshot();
-        for (int i = 0; i < n; i++)
+        int count = FindOverlaps(n);
+        for (int k = 0; k < count; k++)
         {
-            for (int j = i + 1; j < n; j++)
-            {
-                ref var a = ref pass[i];
-                ref var b = ref pass[j];
-                bool trigger = !a.Solid || !b.Solid;
-                if (!trigger && !a.HasBody && !b.HasBody) continue;
-                if (a.Collider.Object == b.Collider.Object) continue;
-                if (!a.Shape.Overlaps(b.Shape)) continue;
-                // a receiver earlier in this pass may have destroyed or switched off either side
-                if (!TakesPart(a.Collider) || !TakesPart(b.Collider)) continue;
+            ref var a = ref pass[(int)(found[k] >> 32)];
+            ref var b = ref pass[(int)found[k]];
+            // a receiver earlier in this pass may have destroyed or switched off either side
+            if (!TakesPart(a.Collider) || !TakesPart(b.Collider)) continue;
 
-                var key = Key(a.Collider, b.Collider);
-                var pair = new Pair(a.Collider, b.Collider, trigger);
-                current[key] = pair;
-                if (!previous.ContainsKey(key)) Deliver(pair, begin: true);
-            }
+            var key = Key(a.Collider, b.Collider);
+            var pair = new Pair(a.Collider, b.Collider, !a.Solid || !b.Solid);
+            current[key] = pair;
+            if (!previous.ContainsKey(key)) Deliver(pair, begin: true);
         }
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) Deliver(pair, begin: false);
@@ -103,7 +104,14 @@ public sealed class PhysicsSystem : IFrameSystem
     private int Snapshot()
     {
         int n = colliders.Count;
-        if (pass.Length < n) pass = new Entry[Math.Max(n, pass.Length * 2)];
+        if (pass.Length < n)
+        {
+            int size = Math.Max(n, pass.Length * 2);
+            pass = new Entry[size];
+            sweepStart = new float[size];
+            sweepIndex = new int[size];
+            sweepEnd = new float[size];
+        }
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
@@ -116,6 +124,66 @@ public sealed class PhysicsSystem : IFrameSystem
             };
         }
         return n;
+    }
+
+    /// <summary>
+    /// Fills <see cref="found"/> with the pairs (lower index, higher index) of the snapshot that take part and
+    /// overlap, in all-pairs order; returns their count.
+    /// </summary>
+    private int FindOverlaps(int n)
+    {
+        bool alongX = SpreadsMoreAlongX(n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var shape = ref pass[i].Shape;
+            float c = alongX ? shape.Centre.X : shape.Centre.Y;
+            float h = MathF.Abs(alongX ? shape.HalfSize.X : shape.HalfSize.Y);
+            // widened a little so that rounding never drops a pair the exact test below would accept
+            float pad = (MathF.Abs(c) + h) * 1e-5f + 1e-6f;
+            float lo = c - h - pad, hi = c + h + pad;
+            if (!float.IsFinite(lo) || !float.IsFinite(hi)) (lo, hi) = (float.NegativeInfinity, float.PositiveInfinity);
+            sweepStart[i] = lo;
+            sweepEnd[i] = hi;
+            sweepIndex[i] = i;
+        }
+        Array.Sort(sweepStart, sweepIndex, 0, n);
+
+        int count = 0;
+        for (int s = 0; s < n; s++)
+        {
+            int i = sweepIndex[s];
+            float end = sweepEnd[i];
+            for (int t = s + 1; t < n && sweepStart[t] <= end; t++)
+            {
+                int j = sweepIndex[t];
+                int low = Math.Min(i, j), high = Math.Max(i, j);
+                ref var a = ref pass[low];
+                ref var b = ref pass[high];
+                bool trigger = !a.Solid || !b.Solid;
+                if (!trigger && !a.HasBody && !b.HasBody) continue;
+                if (a.Collider.Object == b.Collider.Object) continue;
+                if (!a.Shape.Overlaps(b.Shape)) continue;
+                if (count == found.Length) Array.Resize(ref found, found.Length * 2);
+                found[count++] = (long)low << 32 | (uint)high;
+            }
+        }
+        Array.Sort(found, 0, count);
+        return count;
+    }
+
+    // the axis along which the centres spread most keeps the fewest pairs of intervals overlapping
+    private bool SpreadsMoreAlongX(int n)
+    {
+        if (n < 2) return true;
+        double sx = 0, sy = 0, sxx = 0, syy = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = pass[i].Shape.Centre;
+            if (!float.IsFinite(c.X) || !float.IsFinite(c.Y)) continue;
+            sx += c.X; sy += c.Y;
+            sxx += (double)c.X * c.X; syy += (double)c.Y * c.Y;
+        }
+        return sxx - sx * sx / n >= syy - sy * sy / n;
     }
 
     private static bool TakesPart(Collider c) => c.IsActiveAndEnabled && !c.Object.DestroyPending;

@@ -6,26 +6,51 @@ namespace Gravecrest.Engine.Routines;
 /// <summary>
 /// A running timed routine: an iterator stepped once per frame by the scheduler. It may yield null (next frame),
 /// a <see cref="Wait"/>, another iterator (run to its end first) or another <see cref="Routine"/> (waited for).
+/// A delayed or repeating call is a routine too, but runs without an iterator: it is the common case and must
+/// not allocate more than the routine itself.
 /// </summary>
 public sealed class Routine
 {
     private const double Epsilon = 1e-6;
-    private readonly Stack<IEnumerator> stack = new();
+    private IEnumerator? top;
+    // iterators waiting for a nested one to end; most routines never nest
+    private Stack<IEnumerator>? outer;
     private WaitKind kind;
     private double waitUntil;
     private int framesLeft;
     private Func<bool>? condition;
     private Routine? awaited;
 
+    private Action? call;
+    private readonly float callDelay, callPeriod;
+    private CallState callState;
+
     private enum WaitKind { None, NextFrame, Scaled, Real, Frames, Until, Routine }
+
+    private enum CallState { None, First, Waiting, Calling }
 
     internal Routine(Component host, IEnumerator body)
     {
         Host = host;
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>A call after <paramref name="firstDelay"/>, again every <paramref name="period"/> when <paramref name="repeating"/>.</summary>
+    internal Routine(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime)
+    {
+        Host = host;
+        call = action;
+        callDelay = firstDelay;
+        callPeriod = period;
+        Repeating = repeating;
+        RealTime = realTime;
+        callState = CallState.First;
     }
 
     public Component Host { get; }
+
+    private bool Repeating { get; }
+    private bool RealTime { get; }
 
     /// <summary>The frame of the last step; a routine is stepped at most once per frame.</summary>
     internal long LastStepFrame { get; private set; } = -1;
@@ -34,7 +59,9 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
+        call = null;
     }
 
     internal bool IsWaiting(GameTime time)
@@ -54,17 +81,21 @@ public sealed class Routine
     internal void Step(GameTime time)
     {
         LastStepFrame = time.FrameCount;
+        if (callState != CallState.None)
+        {
+            StepCall(time);
+            return;
+        }
         while (!IsDone)
         {
-            if (stack.Count == 0)
+            if (top is null)
             {
                 IsDone = true;
                 return;
             }
-            var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -73,14 +104,10 @@ public sealed class Routine
                     kind = WaitKind.NextFrame;
                     return;
                 case WaitSeconds w:
-                    if (w.Seconds <= 0) { kind = WaitKind.NextFrame; return; }
-                    kind = WaitKind.Scaled;
-                    waitUntil = time.Time + w.Seconds;
+                    WaitFor(time, w.Seconds, realTime: false);
                     return;
                 case WaitRealSeconds w:
-                    if (w.Seconds <= 0) { kind = WaitKind.NextFrame; return; }
-                    kind = WaitKind.Real;
-                    waitUntil = time.RealtimeSinceStartup + w.Seconds;
+                    WaitFor(time, w.Seconds, realTime: true);
                     return;
                 case WaitFrames w:
                     kind = WaitKind.Frames;
@@ -97,12 +124,52 @@ public sealed class Routine
                     awaited = r;
                     return;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator>()).Push(top);
+                    top = nested;
                     continue;
                 default:
                     kind = WaitKind.NextFrame;
                     return;
             }
         }
+    }
+
+    private void WaitFor(GameTime time, float seconds, bool realTime)
+    {
+        if (seconds <= 0)
+        {
+            kind = WaitKind.NextFrame;
+            return;
+        }
+        kind = realTime ? WaitKind.Real : WaitKind.Scaled;
+        waitUntil = (realTime ? time.RealtimeSinceStartup : time.Time) + seconds;
+    }
+
+    // the steps of a delayed call, as its iterator form (wait, call, [wait, call ...]) would take them
+    private void StepCall(GameTime time)
+    {
+        if (IsDone) return;
+        switch (callState)
+        {
+            case CallState.First:
+                callState = CallState.Waiting;
+                WaitFor(time, callDelay, RealTime);
+                return;
+            case CallState.Calling:
+                // the call threw last time; like an iterator that threw, the routine is over
+                Stop();
+                return;
+        }
+        var action = call!;
+        callState = CallState.Calling;
+        action();
+        if (IsDone) return;
+        if (!Repeating)
+        {
+            Stop();
+            return;
+        }
+        callState = CallState.Waiting;
+        WaitFor(time, callPeriod, RealTime);
     }
 }

@@ -16,14 +16,21 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count(static r => !r.IsDone);
 
-    public Routine Start(Component host, IEnumerator body)
+    public Routine Start(Component host, IEnumerator body) => Run(new Routine(host, body));
+
+    /// <summary>A call after <paramref name="firstDelay"/> seconds, repeated every <paramref name="period"/> when <paramref name="repeating"/>.</summary>
+    public Routine StartCall(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime) =>
+        Run(new Routine(host, action, firstDelay, period, repeating, realTime));
+
+    private Routine Run(Routine r)
     {
-        var r = new Routine(host, body);
+        var host = r.Host;
         if (!host.IsAlive || !host.Object.ActiveInHierarchy)
         {
             r.Stop();
             return r;
         }
+        host.HostsRoutines = true;
         routines.Add(r);
         r.Step(world.Time); // runs up to the first yield at once
         return r;
@@ -31,12 +38,18 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component host)
     {
+        // most components never start a routine; they need no search
+        if (!host.HostsRoutines) return;
         foreach (var r in routines)
             if (r.Host == host) r.Stop();
     }
 
     internal void StopAllOf(SceneObject obj)
     {
+        bool any = false;
+        foreach (var c in obj.Components)
+            any |= c.HostsRoutines;
+        if (!any) return;
         foreach (var r in routines)
             if (r.Host.IsAlive && r.Host.Object == obj) r.Stop();
     }

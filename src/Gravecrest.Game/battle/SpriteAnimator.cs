@@ -13,13 +13,25 @@ public sealed class SpriteAnimator : Component
     private FrameAnimator? animator;
     private SpriteRenderer? sprite;
 
-    public List<FrameState> States { get; init; } = new();
+    // made on first use: templates set their own, and a projectile is built many times a second
+    private List<FrameState>? states;
+    private Dictionary<string, System.Numerics.Vector2>? stateSizes;
+
+    public List<FrameState> States
+    {
+        get => states ??= new();
+        init => states = value;
+    }
 
     /// <summary>The state played when the component starts, if any.</summary>
     public string? StartState { get; init; }
 
     /// <summary>Sizes the sprite takes while a state plays (a hit burst is drawn larger than the bullet).</summary>
-    public Dictionary<string, System.Numerics.Vector2> StateSizes { get; init; } = new();
+    public Dictionary<string, System.Numerics.Vector2> StateSizes
+    {
+        get => stateSizes ??= new();
+        init => stateSizes = value;
+    }
 
     public float Speed
     {
@@ -45,7 +57,7 @@ public sealed class SpriteAnimator : Component
     public bool Play(string state)
     {
         if (!Frames.Play(state)) return false;
-        if (sprite is not null && StateSizes.TryGetValue(state, out var size)) sprite.Size = size;
+        if (sprite is not null && stateSizes is not null && stateSizes.TryGetValue(state, out var size)) sprite.Size = size;
         Show();
         return true;
     }

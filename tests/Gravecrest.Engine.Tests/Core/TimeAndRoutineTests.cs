@@ -108,6 +108,34 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
+    public void Delayed_calls_and_iterators_run_in_start_order_and_a_call_can_stop_its_own_repetition()
+    {
+        var (world, host) = Make();
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            yield return new WaitSeconds(0.1f);
+            log.Add("iterator");
+        }
+        Routine? repeat = null;
+        int ticks = 0;
+        host.Invoke(() => log.Add("first"), 0.1f);
+        host.StartRoutine(Body());
+        repeat = host.InvokeRepeating(() =>
+        {
+            log.Add("repeat");
+            Assert.False(repeat!.IsDone); // still running while its call runs
+            if (++ticks == 2) repeat.Stop();
+        }, 0.1f, 0f);
+        host.Invoke(() => log.Add("now"), 0f);
+        world.Step(); // a zero delay waits for the next frame
+        Assert.Equal(new[] { "now" }, log);
+        world.Step(10);
+        Assert.Equal(new[] { "now", "first", "iterator", "repeat", "repeat" }, log);
+        Assert.True(repeat.IsDone);
+    }
+
+    [Fact]
     public void Nested_iterators_and_awaited_routines_run_in_sequence()
     {
         var (world, host) = Make();

@@ -312,20 +312,27 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         SetAnimationSpeed(1);
         action.SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", () =>
-        {
-            status.IsAttacking = false;
-            Idle();
-        });
-        Invoke(SwingWeapon, 0.3f);
+        PlayAnimation("Attack", endAttack ??= EndAttack);
+        Invoke(swingWeapon ??= SwingWeapon, 0.3f);
+    }
+
+    // an enemy attacks every second or so; its callbacks are made once
+    private System.Action? endAttack, swingWeapon, lowerWeapon;
+
+    private void EndAttack()
+    {
+        status.IsAttacking = false;
+        Idle();
     }
 
     private void SwingWeapon()
     {
         if (stopAllAction || weapon is null) return;
         weapon.SetActive(true);
-        Invoke(() => weapon.SetActive(false), 0.2f);
+        Invoke(lowerWeapon ??= LowerWeapon, 0.2f);
     }
+
+    private void LowerWeapon() => weapon!.SetActive(false);
 
     public virtual void Dead()
     {

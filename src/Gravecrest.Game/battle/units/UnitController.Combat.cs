@@ -124,18 +124,32 @@ public abstract partial class UnitController
     /// <summary>The upgraded projectile when the unit is upgraded and one exists, else the normal one.</summary>
     protected Engine.Resources.Template? BulletTemplate()
     {
-        var path = "Bullets/Bullet_" + unitID;
-        if (status.IsUpgraded && Master.GetGameObjectInPrefabs(path + "_Upgrade") is { } upgraded) return upgraded;
-        return Master.GetGameObjectInPrefabs(path);
+        var names = ShotNames();
+        if (status.IsUpgraded && Master.GetGameObjectInPrefabs(names.UpgradedBullet) is { } upgraded) return upgraded;
+        return Master.GetGameObjectInPrefabs(names.Bullet);
     }
 
     public virtual void PlayShootSound()
     {
-        var name = "snd_unitShoot_" + unitID;
-        if (status.IsUpgraded && Master.Audio?.audioOutput?.HasClip(ClipNames.SoundPath("UnitShoots/" + name + "_upgraded")) == true)
-            name += "_upgraded";
+        var names = ShotNames();
+        var name = names.Sound;
+        if (status.IsUpgraded && Master.Audio?.audioOutput?.HasClip(names.UpgradedSoundPath) == true)
+            name = names.UpgradedSound;
         float volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1f };
-        BattleSound.Play("UnitShoots/" + name, volume);
+        BattleSound.Play(name, volume);
+    }
+
+    /// <summary>The template paths and sound names of this kind's shots, built once rather than at every shot.</summary>
+    private sealed record ShotNameSet(string Kind, string Bullet, string UpgradedBullet, string Sound, string UpgradedSound, string UpgradedSoundPath);
+
+    private ShotNameSet? shotNames;
+
+    private ShotNameSet ShotNames()
+    {
+        if (shotNames is { } n && n.Kind == unitID) return n;
+        var bullet = "Bullets/Bullet_" + unitID;
+        var sound = "UnitShoots/snd_unitShoot_" + unitID;
+        return shotNames = new ShotNameSet(unitID, bullet, bullet + "_Upgrade", sound, sound + "_upgraded", ClipNames.SoundPath(sound + "_upgraded"));
     }
 
     protected void SetSpeed(float skeletal)
