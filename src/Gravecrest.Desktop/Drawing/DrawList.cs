@@ -35,10 +35,12 @@ public sealed class DrawList
     public void Collect(GameWorld world, Matrix3x2 designToWindow, Action<Camera, List<DrawItem>> drawCamera)
     {
         cameras.Clear();
-        foreach (var c in world.FindAll<Camera>()) cameras.Add(c);
+        foreach (var c in world.Indexed<Camera>())
+            if (c.IsActiveAndEnabled) cameras.Add(c);
         cameras.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial));
         renderers.Clear();
-        foreach (var r in world.FindAll<Renderer>()) renderers.Add(r);
+        foreach (var r in world.Indexed<Renderer>())
+            if (r.IsActiveAndEnabled) renderers.Add(r);
 
         LastCount = 0;
         foreach (var camera in cameras)

@@ -122,6 +122,7 @@ public sealed class GameWorld
     {
         c.Serial = NextObjectId();
         components.Add(c);
+        foreach (var index in indexes) index.Offer(c);
         if (buildScopes.Count > 0) buildScopes.Peek().Add(c);
         else Wake(c);
     }
@@ -355,10 +356,29 @@ public sealed class GameWorld
     {
         components.RemoveAll(static c => !c.IsAlive);
         objects.RemoveAll(static o => !o.IsAlive);
+        foreach (var index in indexes) index.DropDead();
         componentsDirty = false;
     }
 
     // ---- lookups ----
+
+    private readonly List<IComponentIndex> indexes = new();
+
+    /// <summary>
+    /// Every component of type T in creation order, inactive ones included, from a list the world keeps up to date
+    /// (made on the first call for a type). Components destroyed this frame stay listed until the frame ends:
+    /// check <see cref="Component.IsAlive"/> or <see cref="Component.IsActiveAndEnabled"/>.
+    /// </summary>
+    public IReadOnlyList<T> Indexed<T>() where T : class
+    {
+        foreach (var existing in indexes)
+            if (existing is ComponentIndex<T> found) return found.Items;
+        var index = new ComponentIndex<T>();
+        foreach (var c in components)
+            if (c.IsAlive) index.Offer(c);
+        indexes.Add(index);
+        return index.Items;
+    }
 
     /// <summary>Every live component of type T, in creation order.</summary>
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class

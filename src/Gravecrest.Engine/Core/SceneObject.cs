@@ -67,14 +67,29 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    // Every component asks this twice a frame; the answer is kept until the object or an ancestor changes.
+    // A kept answer implies its parent's is kept too, so a subtree whose root is already stale is stale throughout.
+    private bool hierarchyActive;
+    private bool hierarchyKnown;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o is not null; o = o.parent)
-                if (!o.activeSelf) return false;
-            return IsAlive;
+            if (!hierarchyKnown)
+            {
+                hierarchyActive = IsAlive && activeSelf && (parent is null || parent.ActiveInHierarchy);
+                hierarchyKnown = true;
+            }
+            return hierarchyActive;
         }
+    }
+
+    private void ForgetHierarchyState()
+    {
+        if (!hierarchyKnown) return;
+        hierarchyKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].ForgetHierarchyState();
     }
 
     public void SetActive(bool value)
@@ -82,6 +97,7 @@ public sealed class SceneObject
         if (activeSelf == value || !IsAlive) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        ForgetHierarchyState();
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
     }
@@ -98,6 +114,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        ForgetHierarchyState();
         if (keepWorldPosition) WorldPosition = world;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
@@ -302,6 +319,7 @@ public sealed class SceneObject
     internal void MarkDead()
     {
         IsAlive = false;
+        ForgetHierarchyState();
         parent?.children.Remove(this);
         parent = null;
     }

@@ -22,8 +22,11 @@ public static class PointerHits
     public static bool IsBlocked(SceneObject target, Camera targetCamera, Vector2 screen)
     {
         int depth = PanelDepth.Of(target);
-        foreach (var blocker in target.World.FindAll<ModalBlocker>())
+        var blockers = target.World.Indexed<ModalBlocker>();
+        for (int i = 0; i < blockers.Count; i++)
         {
+            var blocker = blockers[i];
+            if (!blocker.IsActiveAndEnabled) continue;
             var b = blocker.Object;
             if (b == target || blocker.Area is not { IsActiveAndEnabled: true } area) continue;
             if (UiCameras.For(b) is not { } cam) continue;

@@ -11,8 +11,12 @@ public static class UiCameras
     {
         Camera? best = null;
         int layer = obj.Layer;
-        foreach (var cam in obj.World.FindAll<Camera>())
-            if (cam.Draws(layer) && (best is null || cam.Order > best.Order)) best = cam;
+        var cameras = obj.World.Indexed<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.IsActiveAndEnabled && cam.Draws(layer) && (best is null || cam.Order > best.Order)) best = cam;
+        }
         return best;
     }
 

@@ -151,6 +151,7 @@ public partial class UIController : Component
         var target = pos[4]?.WorldPosition ?? root.WorldPosition;
         TweenApi.MoveToWorld(dialog, target, duration).SetEase(Ease.CubicOut).SetRealTime().OnComplete(() =>
         {
+            World.Log.Write($"Dialog {dialogName} shown");
             dialog.GetComponent<DialogController>()?.OnShowComplete();
             onComplete?.Invoke();
         });
@@ -164,6 +165,7 @@ public partial class UIController : Component
         var controller = dialog.GetComponent<DialogController>();
         if (controller is { isClosing: true }) return;
         if (controller is not null) controller.isClosing = true;
+        World.Log.Write($"Dialog {dialog.Name} closing");
 
         int slot = (int)closeDialogType;
         var target = pos[slot is >= 0 and < 4 ? slot : 1];

@@ -160,12 +160,25 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             }
             Assert.True(dialog.ColourVariety((int)at.DialogCentre.X - 300, (int)at.DialogCentre.Y - 150, (int)at.DialogCentre.X + 300, (int)at.DialogCentre.Y + 150) > 20);
 
-            // the unit the win unlocks is announced before the buttons come
-            for (int i = 0; i < 20 && !game.Lines.Any(l => l.Contains("the buttons are in")); i++)
+            // what the win unlocks (a unit, then a skill) is announced before the buttons come; each announcement is
+            // closed once it is in place, and the next click waits for it to close, so that no click meant for an
+            // announcement can land on the buttons
+            int closed = 0;
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (DateTime.UtcNow < until && !game.Lines.Any(l => l.Contains("the buttons are in", StringComparison.Ordinal)))
             {
-                Click(input, at.UnlockClose);
-                Thread.Sleep(500);
+                int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
+                if (shown > closed)
+                {
+                    Click(input, at.UnlockClose);
+                    closed++;
+                    var closing = DateTime.UtcNow.AddSeconds(10);
+                    while (DateTime.UtcNow < closing && game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal)) < closed)
+                        Thread.Sleep(50);
+                }
+                Thread.Sleep(50);
             }
+            Assert.True(closed > 0, "no unlock was announced:\n" + game.Output);
             Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
             Click(input, at.Next);
             Assert.True(game.WaitForLine("Level 2 begins", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
