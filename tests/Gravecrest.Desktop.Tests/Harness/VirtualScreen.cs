@@ -14,30 +14,24 @@ public sealed class VirtualScreen : IDisposable
             Problem = "Xvfb is not installed (Debian package xvfb)";
             return;
         }
-        for (int display = 90 + Environment.ProcessId % 50; display < 400; display++)
+        // Xvfb picks a free display itself and writes its number to the descriptor named by -displayfd
+        var psi = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
-            if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}")) continue;
-            var psi = new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp -noreset")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{display}";
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !File.Exists(socket) && !p.HasExited) Thread.Sleep(50);
-            if (File.Exists(socket) && !p.HasExited)
-            {
-                xvfb = p;
-                Display = ":" + display;
-                return;
-            }
-            if (!p.HasExited) p.Kill();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result?.Trim(), out var display) && !p.HasExited)
+        {
+            xvfb = p;
+            Display = ":" + display;
+            return;
         }
+        if (!p.HasExited) p.Kill();
         Problem = "no free display for Xvfb";
     }
 
