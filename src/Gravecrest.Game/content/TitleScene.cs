@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 
@@ -22,12 +23,27 @@ public static class TitleScene
             var hint = world.CreateObject("Hint", root);
             hint.LocalPosition = new Vector3(0, -160, 0);
             hint.AddComponent(new Label { Text = "Click to play", FontSize = 40, Font = FontFace.Body, Colour = Colour.White, OutlineWidth = 3 });
+            // a soldier holding the line against two walkers, on the grass band of the stage
+            Figure(world, root, "Unit_01", "Idle", new Vector3(-330, -150, 0), 2.2f);
+            Figure(world, root, "Unit_03", "Idle", new Vector3(-470, -230, 0), 2.2f);
+            Figure(world, root, "Enemy_01", "Walk", new Vector3(330, -150, 0), 2.2f);
+            Figure(world, root, "Enemy_04", "Idle", new Vector3(480, -230, 0), 2.2f);
             root.AddComponent<TitleClickToPlay>();
         });
     }
 
+    private static void Figure(GameWorld world, SceneObject root, string character, string clip, Vector3 at, float scale)
+    {
+        var figure = world.CreateObject(character, root);
+        figure.LocalPosition = at;
+        figure.LocalScale = new Vector3(scale, scale, 1);
+        figure.AddComponent(new SkeletonAnimator { Character = character, PixelScale = 1 }).SetAnimation(0, clip, true);
+    }
+
     private sealed class TitleClickToPlay : Component
     {
+        public override void Start() => Gravecrest.Game.Core.Master.Audio?.PlayBackgroundMusic("bg_menu", 0.4f, false);
+
         public override void Update()
         {
             if (World.Pointer.WentUp) Gravecrest.Game.UI.SceneTransition.LoadScene(World, "Play");
