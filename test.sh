@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 missing=()
-for tool in Xvfb xdotool pulseaudio parec; do
+for tool in Xvfb xdotool import pulseaudio parec; do
     command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
 done
 if [ ${#missing[@]} -gt 0 ]; then
@@ -14,9 +14,9 @@ if [ ${#missing[@]} -gt 0 ]; then
         export DEBIAN_FRONTEND=noninteractive
         apt-get update -qq
         apt-get install -y -qq --no-install-recommends \
-            xvfb xauth xdotool pulseaudio pulseaudio-utils libgl1-mesa-dri libicu72 >/dev/null
+            xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils libgl1-mesa-dri libicu72 >/dev/null
     else
-        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool pulseaudio pulseaudio-utils libgl1-mesa-dri." >&2
+        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils libgl1-mesa-dri." >&2
     fi
 fi
 

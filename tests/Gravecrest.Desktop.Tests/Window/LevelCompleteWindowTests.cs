@@ -123,7 +123,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     public void A_short_battle_won_with_the_mouse_shows_the_stars_and_Next_leads_to_level_two()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed");
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var resources = ShortCampaign();
         try
         {
