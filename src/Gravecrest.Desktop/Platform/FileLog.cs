@@ -3,6 +3,9 @@ namespace Gravecrest.Desktop.Platform;
 /// <summary>The game's log: each line to standard output and to a file in the user's data folder.</summary>
 public sealed class FileLog : IDisposable
 {
+    /// <summary>Earlier runs' logs kept beside the current one: name.1.log (the last run) to name.3.log.</summary>
+    public const int KeptGenerations = 3;
+
     private readonly StreamWriter? file;
     private readonly object gate = new();
 
@@ -12,10 +15,25 @@ public sealed class FileLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rotate(path, KeptGenerations);
             file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gravecrest: cannot write the log file {path} ({e.Message}); logging to the console only");
+        }
+    }
+
+    /// <summary>The file of generation <paramref name="n"/> of a log: 0 is the log itself, n its n-th predecessor.</summary>
+    public static string Generation(string path, int n) =>
+        n == 0 ? path : Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
+
+    /// <summary>Moves each kept log one generation back, dropping the oldest, so the current name is free.</summary>
+    public static void Rotate(string path, int generations)
+    {
+        File.Delete(Generation(path, generations));
+        for (int n = generations - 1; n >= 0; n--)
+            if (File.Exists(Generation(path, n))) File.Move(Generation(path, n), Generation(path, n + 1));
     }
 
     public void Write(string line)
