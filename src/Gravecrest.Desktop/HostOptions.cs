@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravecrest.Game.Content;
 
 namespace Gravecrest.Desktop;
 
@@ -23,11 +24,14 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
-    public const string Usage = """
+    /// <summary>The help text; the scenes it offers are the ones the game registers.</summary>
+    public static string Usage => UsageTemplate.Replace("{scenes}", string.Join(", ", SceneBuilders.Names), StringComparison.Ordinal);
+
+    private const string UsageTemplate = """
         Gravecrest — a lane-defence game.
 
         Usage: Gravecrest [options]
-          --scene NAME        start in a scene (FirstMenu, Menu, Play, Gallery)
+          --scene NAME        start in a scene ({scenes})
           --level N           the level to play in the Play scene (1-based)
           --hard              play the level in hard mode
           --frames N          run N logic frames, then exit
@@ -64,7 +68,7 @@ public sealed record HostOptions
             }
             o = a switch
             {
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = KnownScene(Value()) },
                 "--level" => o with { Level = Int(1) },
                 "--hard" => o with { Hard = true },
                 "--frames" => o with { Frames = Int(1) },
@@ -83,6 +87,10 @@ public sealed record HostOptions
         }
         return o;
     }
+
+    private static string KnownScene(string name) => SceneBuilders.Names.Contains(name)
+        ? name
+        : throw new ArgumentException($"--scene: there is no scene '{name}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
 
     private static HostOptions ParseSize(HostOptions o, string v)
     {

@@ -61,6 +61,12 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        if (!DisplayProbe.IsAvailable(out var noDisplay))
+        {
+            log.Write($"Gravecrest cannot start: no display found ({noDisplay})");
+            Console.Error.WriteLine($"Gravecrest: no display found ({noDisplay}); run it on a desktop, or under Xvfb");
+            return 1;
+        }
         Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -73,9 +79,9 @@ public static class Program
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
             setup = setup with { Audio = audio = opening.Result };
-            if (TryCreate(setup, log) is not { } world)
+            if (TryCreate(setup, log, out var failure) is not { } world)
             {
-                code = 1;
+                code = failure;
             }
             else
             {
@@ -91,15 +97,20 @@ public static class Program
         return code;
     }
 
-    /// <summary>The game, or null when its data is bad: the problems are printed instead of a stack trace.</summary>
-    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, GameLog log)
+    /// <summary>
+    /// The game, or null with the exit code: 2 when the command line asked for a level or scene that does not exist,
+    /// 1 when the data is bad. The problems are printed instead of a stack trace.
+    /// </summary>
+    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, GameLog log, out int failure)
     {
+        failure = 0;
         try
         {
             return GravecrestGame.Create(setup);
         }
-        catch (Exception e) when (e is DataFileException or DataCheckException)
+        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException)
         {
+            failure = e is GameSetupException ? 2 : 1;
             log.Write("Gravecrest cannot start: " + e.Message);
             Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
             return null;

@@ -14,6 +14,8 @@ public static class GravecrestGame
     public static GameWorld Create(GameSetup setup)
     {
         Master.Reset();
+        if (!SceneBuilders.Names.Contains(setup.StartScene))
+            throw new GameSetupException($"there is no scene '{setup.StartScene}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
         world.Services.Set(setup);
         world.Services.Set(setup.Clock);
@@ -34,9 +36,13 @@ public static class GravecrestGame
         PersistentServices.Create(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
-            levels.currentLevel = Math.Clamp(level, 1, levels.totalLevel);
+        {
+            if (level < 1 || level > levels.totalLevel)
+                throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
+            levels.currentLevel = level;
+        }
         GameplayController.gameDifficult = setup.Hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal;
-        world.Scenes.LoadNow(world.Scenes.Exists(setup.StartScene) ? setup.StartScene : "FirstMenu");
+        world.Scenes.LoadNow(setup.StartScene);
         return world;
     }
 

@@ -57,4 +57,15 @@ public class SimulatorTests
         Assert.Equal(0, Program.Run(["check"], TextWriter.Null, TextWriter.Null));
         Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--strategy", "bold"], TextWriter.Null, TextWriter.Null));
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("999")]
+    public void A_level_the_level_file_does_not_have_is_refused_naming_the_levels_there_are(string level)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["simulate", "--level", level, "--assets", BattleFixture.AssetsRoot], TextWriter.Null, errors));
+        Assert.Contains($"there is no level {level} (levels: 1 to 10)", errors.ToString());
+    }
 }
