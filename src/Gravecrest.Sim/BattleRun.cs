@@ -72,7 +72,7 @@ public static class BattleRun
         prefs.SetInt("Energy", 50);
         // a player who has just won every level before this one
         prefs.SetInt("LastLevel", Math.Max(0, options.Level - 1));
-        var assets = options.AssetsRoot ?? FindAssets();
+        var assets = RequireAssets(options.AssetsRoot ?? FileAssetCatalog.DefaultRoot());
         return GravecrestGame.Create(new GameSetup
         {
             Seed = options.Seed,
@@ -126,12 +126,14 @@ public static class BattleRun
         return p < 20 ? 3 : p < 45 ? 2 : 1;
     }
 
-    /// <summary>The assets folder next to the program, or the repository's when run from a build folder.</summary>
-    public static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Rigs")))
-                return Path.Combine(dir.FullName, "assets");
-        return FileAssetCatalog.DefaultRoot();
-    }
+    /// <summary>The assets folder the simulator's build puts next to the program.</summary>
+    public static string FindAssets() => RequireAssets(FileAssetCatalog.DefaultRoot());
+
+    /// <summary>
+    /// <paramref name="root"/> when it holds the characters' rigs, whose clip events fire the units' shots; without
+    /// them a battle would be played by different rules, so a missing folder is an error naming where it looked.
+    /// </summary>
+    public static string RequireAssets(string root) => Directory.Exists(Path.Combine(root, "Rigs"))
+        ? root
+        : throw new ArgumentException($"no assets at {Path.GetFullPath(root)} (looked for its Rigs folder); build the simulator from its project, which copies them, or pass --assets DIR");
 }

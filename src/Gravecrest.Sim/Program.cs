@@ -5,8 +5,8 @@ public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR]\n" +
-        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR]\n" +
-        "       gravecrest-sim outcomes [--write FILE]";
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR] [--assets DIR]\n" +
+        "       gravecrest-sim outcomes [--write FILE] [--resources DIR] [--assets DIR]";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

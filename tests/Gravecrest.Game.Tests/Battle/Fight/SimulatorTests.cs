@@ -68,4 +68,18 @@ public class SimulatorTests
         Assert.Equal(2, Program.Run(["simulate", "--level", level, "--assets", BattleFixture.AssetsRoot], TextWriter.Null, errors));
         Assert.Contains($"there is no level {level} (levels: 1 to 10)", errors.ToString());
     }
+
+    [Fact]
+    public void The_simulator_plays_with_the_assets_its_build_carries_and_refuses_to_play_without_any()
+    {
+        var own = BattleRun.FindAssets();
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), own);
+        var options = new BattleOptions { Level = 10, Seed = 1 };
+        Assert.Equal(Outcome(BattleRun.Run(options with { AssetsRoot = BattleFixture.AssetsRoot })), Outcome(BattleRun.Run(options)));
+
+        var nowhere = Path.Combine(Path.GetTempPath(), "gravecrest-no-assets-here");
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--assets", nowhere], TextWriter.Null, errors));
+        Assert.Contains($"no assets at {nowhere}", errors.ToString());
+    }
 }
