@@ -131,11 +131,15 @@ public sealed partial class GameplayController : Component
                 expOfUnits[u.UnitID] = 0;
     }
 
-    /// <summary>Experience earned by a kind of unit in this battle; every unit id was entered at start.</summary>
+    /// <summary>
+    /// Experience earned by a kind of unit in this battle, multiplied by boost type + 1 while an experience boost runs;
+    /// every unit id was entered at start.
+    /// </summary>
     public void UnitGetExp(string unitID, float exp)
     {
         if (!expOfUnits.TryGetValue(unitID, out var earned))
             throw new KeyNotFoundException($"unit '{unitID}' has no experience entry in this battle");
+        if (Profile.BoostEXPState.IsBoosting(World)) exp *= Profile.BoostEXPState.BoostType(World) + 1;
         expOfUnits[unitID] = earned + exp;
     }
 

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
@@ -35,6 +36,20 @@ public class BattleControllerTests
         b.Gameplay.UnitGetExp("01", 2.5f);
         Assert.Equal(2.5f, b.Gameplay.expOfUnits["01"]);
         Assert.Throws<KeyNotFoundException>(() => b.Gameplay.UnitGetExp("99", 1));
+    }
+
+    [Theory]
+    [InlineData(1, 10, 10f)]
+    [InlineData(2, 10, 15f)]
+    [InlineData(1, -10, 5f)] // the boost has ended
+    public void Experience_earned_while_a_boost_runs_is_multiplied_by_its_type_plus_one(int boostType, int minutesLeft, float earned)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(BoostEXPState.KeyBoostType, boostType);
+        prefs.SetString(BoostEXPState.KeyDateTimeEnd, LocalClock.ToText(DateTime.Now.AddMinutes(minutesLeft)));
+        var b = Start(Quiet(), prefs: prefs);
+        b.Gameplay.UnitGetExp("01", 5f);
+        Assert.Equal(earned, b.Gameplay.expOfUnits["01"]);
     }
 
     [Theory]
