@@ -62,6 +62,7 @@ public sealed partial class GameplayController : Component
     public override void Awake()
     {
         Master.RegisterGameplay(this);
+        Master.RefreshAvailability();
         gameplayRoot = World.FindObject("Gameplay Root");
         camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
         unitsRoot = gameplayRoot?.Find("Units");

@@ -5,8 +5,9 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Battle;
 
 /// <summary>
-/// Fills the unit bar and the skill bar when the battle starts: one button per definition, in file order. Units are
-/// locked by the level being played, skills by the furthest level reached.
+/// Fills the unit bar and the skill bar when the battle starts: one button per definition, in file order, locked
+/// unless the player has it (the availability the battle refreshed from the furthest level won), so the bar offers
+/// exactly what the unlock announcements named.
 /// </summary>
 public sealed class SelectionBarsSetup : Component
 {
@@ -20,13 +21,12 @@ public sealed class SelectionBarsSetup : Component
     {
         var grid = Master.GetChildByName(Object, "UnitSelectGrid");
         if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
-        int level = Master.LevelData?.currentLevel ?? 1;
         foreach (var unit in units.listUnitData)
         {
             var button = World.Instantiate(template, grid, "Unit_" + unit.UnitID);
             if (button.GetComponent<UnitSelect>() is not { } select) continue;
             select.unitData = unit;
-            select.isLock = level < unit.UnlockAtLevel;
+            select.isLock = !units.listUnitAvailable.Contains(unit);
             select.SetInfo();
         }
         grid.GetComponent<GridLayout>()?.Reposition();
@@ -36,13 +36,12 @@ public sealed class SelectionBarsSetup : Component
     {
         var grid = Master.GetChildByName(Object, "SkillSelectGrid");
         if (grid is null || Master.SkillData?.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
         foreach (var skill in skills.listSkillsData)
         {
             var button = World.Instantiate(template, grid, "Skill_" + skill.SkillID);
             if (button.GetComponent<SkillSelect>() is not { } select) continue;
             select.skillData = skill;
-            select.isLock = lastLevel + 1 < skill.UnlockAtLevel;
+            select.isLock = !skills.listSkillsAvaiable.Contains(skill);
             select.SetInfo();
         }
         grid.GetComponent<GridLayout>()?.Reposition();

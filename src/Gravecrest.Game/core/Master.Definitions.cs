@@ -15,4 +15,15 @@ public sealed partial class Master
     public static UnitDataController? UnitData { get => _unitData.Value; set => _unitData.Value = value; }
     public static SkillDataController? SkillData { get => _skillData.Value; set => _skillData.Value = value; }
     public static QuestDataController? QuestData { get => _questData.Value; set => _questData.Value = value; }
+
+    /// <summary>
+    /// Rebuilds which units and skills the player has from the furthest level won now: the definitions are loaded
+    /// once per run, and a win between battles opens new ones.
+    /// </summary>
+    public static void RefreshAvailability()
+    {
+        int lastLevel = LevelData?.lastLevel ?? 0;
+        UnitData?.catalog?.LoadUnitAvaiable(lastLevel);
+        SkillData?.catalog?.LoadSkillsAvaiable(lastLevel);
+    }
 }

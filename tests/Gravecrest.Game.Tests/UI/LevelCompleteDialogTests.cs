@@ -105,6 +105,26 @@ public class LevelCompleteDialogTests
     }
 
     [Fact]
+    public void What_a_first_win_announces_is_unlocked_at_once_in_the_grid_and_offered_by_the_next_battle_even_a_replay()
+    {
+        var (b, d) = End();
+        var row = Master.GetChildByName(d.Object, "UnitLevelExp_02")!.GetComponent<UnitLevelExp>()!;
+        Assert.True(row.isUnitUnlocked);
+        Assert.Equal("Textures/Characters/Units/Unit_02/Icon", row.unitIcon!.Texture);
+        Assert.False(Master.GetChildByName(d.Object, "UnitLevelExp_03")!.GetComponent<UnitLevelExp>()!.isUnitUnlocked);
+        Assert.Equal("02-", Master.UnitData!.Catalog.GetUnlockAnnouncement(Master.LevelData!.lastLevel));
+        Assert.Equal("01-", Master.SkillData!.Catalog.GetUnlockAnnouncement(Master.LevelData!.lastLevel));
+
+        var before = Master.Gameplay;
+        b.World.Scenes.Load("Play"); // level 1 again
+        Assert.True(b.Until(() => Master.Gameplay is { } g && g != before && b.World.FindAll<UnitSelect>().Any(), 5));
+        UnitSelect Unit(string id) => b.World.FindAll<UnitSelect>().Single(u => u.unitData.UnitID == id);
+        SkillSelect Skill(string id) => b.World.FindAll<SkillSelect>().Single(s => s.skillData.SkillID == id);
+        Assert.Equal((false, false, true), (Unit("01").isLock, Unit("02").isLock, Unit("03").isLock));
+        Assert.Equal((false, true), (Skill("01").isLock, Skill("02").isLock));
+    }
+
+    [Fact]
     public void A_replay_shows_only_the_buttons()
     {
         var (b, d) = End(level: 1, before: f => Master.LevelData!.SetLastLevel(1));

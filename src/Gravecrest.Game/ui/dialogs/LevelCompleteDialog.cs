@@ -153,6 +153,9 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             {
                 levels.SetLastLevel(level);
                 levels.SetStarAtLevel(level, star);
+                // what this win opens shows in the grid at once, as the announcements name it
+                Master.RefreshAvailability();
+                foreach (var row in listUnitLevelExp) row.ShowUnlockState();
             }
             else
             {

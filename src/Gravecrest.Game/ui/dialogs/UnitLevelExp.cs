@@ -52,14 +52,19 @@ public sealed class UnitLevelExp : Component
         levelLabel = Find("LevelLabel")?.GetComponent<Label>();
         expSlider = Find("ExpSlider")?.GetComponent<Slider>();
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
-        var catalog = Master.UnitData?.catalog;
-        isUnitUnlocked = catalog?.CheckUnitUnlocked(unitID, Master.LevelData?.lastLevel ?? 0) ?? false;
         if (forceground is not null) forceground.Texture = FillTexture;
-        unitData = catalog?.GetUnitDataWithUpgradeByID(unitID);
-        if (unitIcon is not null)
-            unitIcon.Texture = isUnitUnlocked ? "Textures/Characters/Units/Unit_" + unitID + "/Icon" : "Textures/Characters/Units/unit_lock";
+        unitData = Master.UnitData?.catalog?.GetUnitDataWithUpgradeByID(unitID);
         maxExp = UnitFormulas.GetMaxExpAtLevel(unitData?.Level ?? 1);
         currentExp = unitData?.Exp ?? 0;
+        ShowUnlockState();
+    }
+
+    /// <summary>Icon, bar and level as locked or unlocked by the furthest level won; again once a win has raised it.</summary>
+    public void ShowUnlockState()
+    {
+        isUnitUnlocked = Master.UnitData?.catalog?.CheckUnitUnlocked(unitID, Master.LevelData?.lastLevel ?? 0) ?? false;
+        if (unitIcon is not null)
+            unitIcon.Texture = isUnitUnlocked ? "Textures/Characters/Units/Unit_" + unitID + "/Icon" : "Textures/Characters/Units/unit_lock";
         if (expSlider is not null) expSlider.Value = isUnitUnlocked ? currentExp / maxExp : 0;
         ShowLevel();
     }
