@@ -34,6 +34,7 @@ public static class GravecrestGame
         SceneBuilders.RegisterAll(world.Scenes);
 
         PersistentServices.Create(world);
+        Master.ExpectForRun(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
         {

@@ -17,12 +17,21 @@ public sealed partial class Master
     public static QuestDataController? QuestData { get => _questData.Value; set => _questData.Value = value; }
 
     /// <summary>
+    /// The level being played or about to be played (levels count from 1). Without level definitions (which the
+    /// registry reports) it is the first level.
+    /// </summary>
+    public static int CurrentLevel => LevelData?.currentLevel ?? 1;
+
+    /// <summary>The highest normal level won, 0 before the first win or without level definitions.</summary>
+    public static int LastLevel => LevelData?.lastLevel ?? 0;
+
+    /// <summary>
     /// Rebuilds which units and skills the player has from the furthest level won now: the definitions are loaded
     /// once per run, and a win between battles opens new ones.
     /// </summary>
     public static void RefreshAvailability()
     {
-        int lastLevel = LevelData?.lastLevel ?? 0;
+        int lastLevel = LastLevel;
         UnitData?.catalog?.LoadUnitAvaiable(lastLevel);
         SkillData?.catalog?.LoadSkillsAvaiable(lastLevel);
     }

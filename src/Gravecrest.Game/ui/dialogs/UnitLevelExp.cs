@@ -62,7 +62,7 @@ public sealed class UnitLevelExp : Component
     /// <summary>Icon, bar and level as locked or unlocked by the furthest level won; again once a win has raised it.</summary>
     public void ShowUnlockState()
     {
-        isUnitUnlocked = Master.UnitData?.catalog?.CheckUnitUnlocked(unitID, Master.LevelData?.lastLevel ?? 0) ?? false;
+        isUnitUnlocked = Master.UnitData?.catalog?.CheckUnitUnlocked(unitID, Master.LastLevel) ?? false;
         if (unitIcon is not null)
             unitIcon.Texture = isUnitUnlocked ? "Textures/Characters/Units/Unit_" + unitID + "/Icon" : "Textures/Characters/Units/unit_lock";
         if (expSlider is not null) expSlider.Value = isUnitUnlocked ? currentExp / maxExp : 0;
