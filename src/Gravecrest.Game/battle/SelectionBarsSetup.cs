@@ -5,9 +5,9 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Battle;
 
 /// <summary>
-/// Fills the unit bar and the skill bar when the battle starts: one button per definition, in file order, locked
-/// unless the player has it (the availability the battle refreshed from the furthest level won), so the bar offers
-/// exactly what the unlock announcements named.
+/// Fills the unit bar and the skill bar when the battle starts: one button per definition, in file order. What the
+/// player has (the availability the battle refreshed from the furthest level won, which the unlock announcements
+/// named) is always offered; a unit is also offered by the level being played from its unlock level on.
 /// </summary>
 public sealed class SelectionBarsSetup : Component
 {
@@ -21,12 +21,13 @@ public sealed class SelectionBarsSetup : Component
     {
         var grid = Master.GetChildByName(Object, "UnitSelectGrid");
         if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
+        int level = Master.CurrentLevel;
         foreach (var unit in units.listUnitData)
         {
             var button = World.Instantiate(template, grid, "Unit_" + unit.UnitID);
             if (button.GetComponent<UnitSelect>() is not { } select) continue;
             select.unitData = unit;
-            select.isLock = !units.listUnitAvailable.Contains(unit);
+            select.isLock = level < unit.UnlockAtLevel && !units.listUnitAvailable.Contains(unit);
             select.SetInfo();
         }
         grid.GetComponent<GridLayout>()?.Reposition();
