@@ -23,6 +23,9 @@ public sealed record BattleOptions
     /// <summary>The profile to fight with; none plays as a player who has just won every level before this one.</summary>
     public MemoryPreferences? Profile { get; init; }
 
+    /// <summary>A battle that has not started after this much game time (a lesson holding it) is an error.</summary>
+    public float MaxSecondsToStart { get; init; } = 120f;
+
     /// <summary>A battle still going after this much game time is called off as lost.</summary>
     public float MaxGameSeconds { get; init; } = 1800f;
 }
@@ -52,6 +55,7 @@ public static class BattleRun
         long frames = 0;
         double nextTrace = 0;
         var closest = new ClosestCall();
+        bool started = false;
         // The hand moves once per 1/30 s of game time at either speed (every frame at speed 2, every other frame
         // at speed 1), so the player's gestures land on the same game steps and a battle plays out the same at both.
         int framesPerGesture = options.Speed == 2 ? 1 : 2;
@@ -62,6 +66,10 @@ public static class BattleRun
                 // the end is looked for on the same 1/30 s grid, so both speeds report the same moment
                 closest.Look();
                 if (Over() || world.Time.Time >= options.MaxGameSeconds) break;
+                started |= Master.isGameStart;
+                if (!started && world.Time.Time >= options.MaxSecondsToStart)
+                    throw new InvalidOperationException(
+                        $"level {options.Level}{(options.Hard ? " hard" : "")}: the battle has not started after {options.MaxSecondsToStart} s of game time");
                 player?.Act();
             }
             world.Step();

@@ -15,6 +15,9 @@ public sealed record CampaignOptions
 
     public string Strategy { get; init; } = "basic";
 
+    /// <summary>Plays only levels 1 to this of each mode (a quick look at the start of the campaign); none plays every level of the file.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Battles a level may take before the chain gives up on it (and on everything after it).</summary>
     public int MaxAttempts { get; init; } = 5;
 
@@ -44,6 +47,7 @@ public static class CampaignChain
         var profile = options.Profile?.Copy() ?? new MemoryPreferences();
         var usage = new Dictionary<string, float>();
         int total = LevelCount(options.ResourcesRoot);
+        if (options.Levels is { } levels) total = Math.Min(total, levels);
         foreach (var hard in options.Hard ? new[] { false, true } : [false])
             for (int level = 1; level <= total; level++)
             {

@@ -14,7 +14,7 @@ public static class CampaignCommand
 
     public static int Run(CommandLine line, TextWriter output)
     {
-        line.AllowOnly("campaign", "seed", "seeds", "hard", "json", "report", "strategy", "attempts", "profile", "profiles",
+        line.AllowOnly("campaign", "seed", "seeds", "levels", "hard", "json", "report", "strategy", "attempts", "profile", "profiles",
             "resources", "assets");
         if (line.Has("seed") && line.Has("seeds")) throw new ArgumentException("--campaign takes --seed S (one chain) or --seeds N, not both");
         var profileFile = line.Text("profile");
@@ -23,6 +23,7 @@ public static class CampaignCommand
             Hard = line.Has("hard"),
             Strategy = SimulateCommand.Strategy(line),
             MaxAttempts = Positive(line, "attempts", 5),
+            Levels = line.Has("levels") ? Positive(line, "levels", 1) : null,
             Profile = profileFile is null ? null : ProfileFile.Read(profileFile),
             ProfilesFolder = line.Text("profiles"),
             ResourcesRoot = line.Text("resources"),

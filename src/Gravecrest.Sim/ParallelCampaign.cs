@@ -38,6 +38,7 @@ public static class ParallelCampaign
         var args = new List<string> { "simulate", "--campaign", "--seed", chain.ToString(System.Globalization.CultureInfo.InvariantCulture), "--json",
             "--strategy", options.Strategy, "--attempts", options.MaxAttempts.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (options.Hard) args.Add("--hard");
+        if (options.Levels is { } levels) args.AddRange(["--levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (profileFile is not null) args.AddRange(["--profile", Path.GetFullPath(profileFile)]);
         if (options.ProfilesFolder is { } folder) args.AddRange(["--profiles", Path.GetFullPath(Path.Combine(folder, "chain-" + chain))]);
         if (options.ResourcesRoot is { } resources) args.AddRange(["--resources", Path.GetFullPath(resources)]);

@@ -6,7 +6,7 @@ public static class Program
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR]\n" +
         "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--resources DIR]\n" +
-        "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
+        "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
         "       gravecrest-sim balance-table [--write FILE]\n" +
         "       gravecrest-sim outcomes [--write FILE]";
 
@@ -36,6 +36,12 @@ public static class Program
             errors.WriteLine("gravecrest-sim: " + e.Message);
             errors.WriteLine(Usage);
             return 2;
+        }
+        catch (InvalidOperationException e)
+        {
+            // a battle that could not be played to its end: the simulation says so rather than report a result
+            errors.WriteLine("gravecrest-sim: " + e.Message);
+            return 1;
         }
     }
 
