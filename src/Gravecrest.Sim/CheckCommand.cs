@@ -1,15 +1,23 @@
+using Gravecrest.Engine.Assets;
+using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
+using Gravecrest.Game;
+using Gravecrest.Game.Content;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Sim;
 
-/// <summary>Runs the data check over the shipped definition files; exit 1 when it finds problems.</summary>
+/// <summary>
+/// Runs the data check over the shipped definition files, then looks for pictures the game names that the art does
+/// not have; exit 1 when either finds problems.
+/// </summary>
 public static class CheckCommand
 {
     public static int Run(CommandLine line, TextWriter output)
     {
-        line.AllowOnly("resources");
+        line.AllowOnly("resources", "assets");
         var root = line.Text("resources") ?? ResourceStore.DefaultTextRoot();
+        var assets = BattleRun.RequireAssets(line.Text("assets") ?? FileAssetCatalog.DefaultRoot());
         DefinitionSet set;
         try
         {
@@ -23,6 +31,18 @@ public static class CheckCommand
         var problems = DataCheck.Check(set);
         foreach (var p in problems) output.WriteLine(p);
         output.WriteLine(problems.Count == 0 ? "definitions ok" : $"{problems.Count} problem(s)");
-        return problems.Count == 0 ? 0 : 1;
+        if (problems.Count > 0) return 1;
+
+        var catalog = new FileAssetCatalog(assets);
+        var missing = PictureCheck.Check(() => GravecrestGame.Create(new GameSetup
+        {
+            Preferences = new MemoryPreferences(),
+            ResourcesRoot = root,
+            AssetsRoot = assets,
+            Assets = catalog,
+        }), catalog);
+        foreach (var m in missing) output.WriteLine(m);
+        output.WriteLine(missing.Count == 0 ? "pictures ok" : $"{missing.Count} missing picture(s)");
+        return missing.Count == 0 ? 0 : 1;
     }
 }

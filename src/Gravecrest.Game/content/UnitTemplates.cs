@@ -20,6 +20,11 @@ public static class UnitTemplates
     public static readonly Vector2 BodySize = new(0.5f, 0.75f);
     public const float BodyCentreY = 0.4f;
 
+    /// <summary>The badge that says a held touch upgrades the soldier, with the price under it.</summary>
+    public const string UpgradeAlertTexture = "Textures/UI/upgrade_alert";
+    public const float UpgradeAlertSize = 0.3f;
+    public static readonly Vector3 UpgradeAlertOffset = new(0.45f, 0.62f, 0);
+
     /// <summary>The muzzle of the rig's weapon, and a little higher for the bigger upgraded weapons.</summary>
     public static readonly Vector3 NormalMuzzle = new(0.55f, 0.52f, 0);
     public static readonly Vector3 UpgradeMuzzle = new(0.6f, 0.55f, 0);
@@ -64,12 +69,13 @@ public static class UnitTemplates
         Bar(bars, "HealthBar", 0.05f, "Textures/UI/healthbar_fill_unit");
         Bar(bars, "ShootBar", -0.05f, "Textures/UI/progress_fill");
 
+        // beside the head on the enemies' side, so that neither the badge nor its price reaches into the lane above
         var alert = w.CreateObject("UpgradeAlert", general);
-        alert.LocalPosition = new Vector3(0, 1.12f, 0);
-        alert.AddComponent(new SpriteRenderer { Texture = "Textures/UI/upgrade_progress_icon_enable", Size = new Vector2(0.26f, 0.26f), SortingOrder = OverlayOrder + 2 });
+        alert.LocalPosition = UpgradeAlertOffset;
+        alert.AddComponent(new SpriteRenderer { Texture = UpgradeAlertTexture, Size = new Vector2(UpgradeAlertSize, UpgradeAlertSize), SortingOrder = OverlayOrder + 2 });
         alert.AddComponent(new MoveObject { isMove = true, move = MoveObject.Move.LoopVertical, moveSpeed = 12f, timeToMoveReverse = 0.4f });
         var price = w.CreateObject("PriceLabelUpgrade", alert);
-        price.LocalPosition = new Vector3(0, 0.2f, 0);
+        price.LocalPosition = new Vector3(0, -0.25f, 0);
         price.AddComponent(new Label { FontSize = 0.18f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
         var upgrade = w.CreateObject("UpgradeBar", general);

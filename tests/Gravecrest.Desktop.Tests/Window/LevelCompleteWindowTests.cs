@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Engine.Resources;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
@@ -22,21 +21,11 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     /// <summary>The shipped definitions with a level 1 of three walkers, one per lane, in quick succession.</summary>
     private static string ShortCampaign()
     {
-        var root = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
-        var shipped = ResourceStore.DefaultTextRoot();
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        var levels = Path.Combine(root, "Data", "Levels", "LevelData.xml");
         static string Seq(float t, int lane) =>
             $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
         var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
-        var text = new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(File.ReadAllText(levels), wave, 1);
-        File.WriteAllText(levels, text);
-        return root;
+        return TestResources.Copy((file, text) =>
+            file == "Data/Levels/LevelData.xml" ? new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(text, wave, 1) : text);
     }
 
     private sealed record Layout(float Countdown, Vector2 UnitButton, Vector2[] Slots, Vector2 SpeedButton, Vector2 Gold,
@@ -83,16 +72,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game)
-    {
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-lc-{Guid.NewGuid():N}.png");
-        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
-        Tools.Run("import", $"-window {id} \"{file}\"", env);
-        var picture = Picture.Load(file);
-        File.Delete(file);
-        return picture;
-    }
+    private static Picture Capture(VirtualScreen screen, GameProcess game) => WindowCapture.Capture(screen, game);
 
     private static void Click(Xdo input, Vector2 at)
     {
@@ -123,7 +103,6 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     public void A_short_battle_won_with_the_mouse_shows_the_stars_and_Next_leads_to_level_two()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var resources = ShortCampaign();
         try
         {

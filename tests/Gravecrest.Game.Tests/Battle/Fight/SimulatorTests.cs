@@ -54,7 +54,9 @@ public class SimulatorTests
             Assert.True(json.RootElement.TryGetProperty(key, out _), key);
         Assert.False(json.RootElement.GetProperty("won").GetBoolean());
 
-        Assert.Equal(0, Program.Run(["check"], TextWriter.Null, TextWriter.Null));
+        var checkOutput = new StringWriter();
+        Assert.Equal(0, Program.Run(["check"], checkOutput, TextWriter.Null));
+        Assert.Contains("pictures ok", checkOutput.ToString());
         Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--strategy", "bold"], TextWriter.Null, TextWriter.Null));
     }
 
@@ -81,5 +83,28 @@ public class SimulatorTests
         var errors = new StringWriter();
         Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--assets", nowhere], TextWriter.Null, errors));
         Assert.Contains($"no assets at {nowhere}", errors.ToString());
+    }
+
+    [Fact]
+    public void The_check_fails_on_art_that_lacks_a_picture_the_game_names()
+    {
+        var art = Directory.CreateTempSubdirectory("gravecrest-art-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(BattleFixture.AssetsRoot, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(art, Path.GetRelativePath(BattleFixture.AssetsRoot, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            File.Delete(Path.Combine(art, Content.UnitTemplates.UpgradeAlertTexture + ".svg"));
+            var output = new StringWriter();
+            Assert.Equal(1, Program.Run(["check", "--assets", art], output, TextWriter.Null));
+            Assert.Contains($"missing picture {Content.UnitTemplates.UpgradeAlertTexture} (named by template", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(art, recursive: true);
+        }
     }
 }
