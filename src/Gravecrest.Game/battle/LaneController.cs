@@ -123,12 +123,23 @@ public sealed class LaneController : Component
         if (Master.Touch is { } touch) ChangeColorPosition(touch.listGameObjectsAtMousePosition);
     }
 
-    /// <summary>Cyan icon on the build position under the pointer (the last picked object decides), white elsewhere.</summary>
+    /// <summary>
+    /// Cyan icon on the build position a release would place on (<see cref="DropPositionAt"/>), white on every other
+    /// one, also when the pointer is over none of them.
+    /// </summary>
     public void ChangeColorPosition(IReadOnlyList<SceneObject> pickedObjects)
     {
+        var target = DropPositionAt(pickedObjects);
+        foreach (var (position, _) in listUnitAtPosition)
+            SetIconColour(position, position == target ? Colour.Cyan : Colour.White);
+    }
+
+    /// <summary>The shown build position among the objects under the pointer, where a unit or a charge released now lands; null over none.</summary>
+    public static SceneObject? DropPositionAt(IReadOnlyList<SceneObject> pickedObjects)
+    {
         foreach (var picked in pickedObjects)
-            foreach (var (position, _) in listUnitAtPosition)
-                SetIconColour(position, position == picked ? Colour.Cyan : Colour.White);
+            if (picked.Tag == "UnitPosition" && picked.ActiveInHierarchy) return picked;
+        return null;
     }
 
     public static void SetIconColour(SceneObject position, Colour colour)

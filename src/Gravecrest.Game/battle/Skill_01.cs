@@ -35,16 +35,14 @@ public sealed class Skill_01 : SkillController
         var lanes = Master.Lane;
         if (Master.Touch is { } touch && lanes is not null)
         {
-            foreach (var picked in touch.GetGameObjectAtMousePosition())
+            if (LaneController.DropPositionAt(touch.GetGameObjectAtMousePosition()) is { } picked)
             {
-                if (picked.Tag != "UnitPosition" || !picked.ActiveInHierarchy) continue;
                 isBuildInPosition = true;
                 lanes.SetUnitAtPosition(picked, Object);
                 Tweens.MoveToWorld(Object, picked.WorldPosition, 0.3f);
                 lane = picked.GetComponent<BuildPosition>()?.lane ?? 0;
                 Master.QuestData?.IncreaseProgressValue(Definitions.QuestIds.Skill01Used, 0, true);
                 if (boxCollider is not null) boxCollider.Enabled = true;
-                break;
             }
         }
         lanes?.HideUnitPosition();

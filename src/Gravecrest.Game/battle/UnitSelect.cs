@@ -40,7 +40,6 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
-    private readonly List<SceneObject> dropScratch = new();
     private Colour shownTint = Colour.White;
 
     public UnitSelect()
@@ -140,17 +139,12 @@ public sealed class UnitSelect : Component, ITouchReceiver
         bool placed = false;
         if (lanes is not null && unit is { IsAlive: true } u && Master.Touch is { } touch)
         {
-            dropScratch.Clear();
-            dropScratch.AddRange(touch.listGameObjectsAtMousePosition);
-            foreach (var position in dropScratch)
+            // positions of the grid never overlap: the first one under the pointer is the one highlighted
+            if (LaneController.DropPositionAt(touch.listGameObjectsAtMousePosition) is { } position && TryLaneOf(position, out int lane))
             {
-                if (position.Tag != "UnitPosition" || !position.ActiveInHierarchy) continue;
-                if (!TryLaneOf(position, out int lane)) continue;
                 Place(lanes, u, position, lane);
                 placed = true;
-                break; // positions of the grid never overlap
             }
-            dropScratch.Clear();
         }
         if (!placed && unit is { IsAlive: true } dropped) World.Destroy(dropped);
         unit = null;

@@ -136,18 +136,23 @@ public class LaneControllerTests
     }
 
     [Fact]
-    public void The_icon_under_the_pointer_turns_cyan_only_when_its_position_is_the_last_picked()
+    public void The_icon_turns_cyan_on_the_position_a_release_would_place_on_whatever_else_is_under_the_pointer()
     {
         var lane = Field(1, 3);
         SceneObject Icon(int p) => Master.GetChildByName(lane.positionsInLane[1][p], "Icon")!;
         Engine.Rendering.Colour ColourOf(int p) => Icon(p).GetComponent<Engine.Rendering.SpriteRenderer>()!.Colour;
+        lane.ShowUnitPositionsAvailable(); // as a drag shows them
 
         lane.ChangeColorPosition([lane.positionsInLane[1][2]]);
         Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(2));
         Assert.Equal(Engine.Rendering.Colour.White, ColourOf(1));
 
         var somethingElse = Character(lane, "Unit");
-        lane.ChangeColorPosition([lane.positionsInLane[1][2], somethingElse]);
+        lane.ChangeColorPosition([somethingElse, lane.positionsInLane[1][2], somethingElse]);
+        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(2));
+        lane.ChangeColorPosition([somethingElse]);
+        Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
+        lane.ChangeColorPosition([]);
         Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
 
         // without arguments it reads the touch dispatcher's pick

@@ -49,6 +49,25 @@ public class PlacementTests
     }
 
     [Fact]
+    public void Only_the_position_a_release_would_place_on_is_highlighted_and_the_gap_between_positions_highlights_none()
+    {
+        var f = Battle(gold: 100);
+        var first = f.Lanes.positionsInLane[2][1];
+        var second = f.Lanes.positionsInLane[2][2];
+        static Engine.Rendering.Colour Icon(Engine.Core.SceneObject position) =>
+            Master.GetChildByName(position, "Icon")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Colour;
+        f.Press(f.Screen(Button("01").Object));
+        f.Drag(f.Screen(first));
+        Assert.Equal(Engine.Rendering.Colour.Cyan, Icon(first));
+        f.Drag((f.Screen(first) + f.Screen(second)) / 2); // the seam between the two tiles
+        Assert.Equal(Engine.Rendering.Colour.White, Icon(first));
+        Assert.Equal(Engine.Rendering.Colour.White, Icon(second));
+        f.Release();
+        Assert.Null(f.Lanes.OccupantOf(first));
+        Assert.Null(f.Lanes.OccupantOf(second));
+    }
+
+    [Fact]
     public void A_drop_outside_the_field_takes_nothing_and_leaves_no_unit()
     {
         var f = Battle(gold: 100);
