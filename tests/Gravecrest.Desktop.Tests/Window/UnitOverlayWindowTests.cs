@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>What the player sees around a soldier: the drop highlight while dragging one, and the upgrade badge once it may be upgraded.</summary>
+[Collection("Window")]
+public class UnitOverlayWindowTests(VirtualScreen screen)
+{
+    private const int Level = 3;
+    private static readonly string Shots = Environment.GetEnvironmentVariable("GRAVECREST_SHOTS") ?? "";
+
+    /// <summary>Screen points from the game run headless: the sniper's bar button, positions 1 and 2 of lane 2 and how many pixels a world unit spans.</summary>
+    private static (Vector2 button, Vector2 first, Vector2 second, float pixelsPerUnit) Points(string? resources = null)
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = Level, ResourcesRoot = resources });
+            world.Step();
+            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
+            var first = Master.Lane!.positionsInLane[2][1].WorldPosition;
+            var second = Master.Lane!.positionsInLane[2][2].WorldPosition;
+            var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(first), camera.WorldToScreen(second),
+                camera.WorldToScreen(first + Vector3.UnitX).X - camera.WorldToScreen(first).X);
+            Master.Reset();
+            return result;
+        }
+    }
+
+    private static Picture Capture(VirtualScreen screen, GameProcess game, string name) =>
+        WindowCapture.Capture(screen, game, Shots.Length > 0 ? Path.Combine(Shots, name + ".png") : null);
+
+    /// <summary>Pixels of the cyan highlight (the icon's white tinted cyan) in a box around a point.</summary>
+    private static int Cyan(Picture p, Vector2 centre, int half, int fromY = 0)
+    {
+        int n = 0;
+        for (int y = (int)centre.Y + fromY; y <= centre.Y + half; y++)
+            for (int x = (int)centre.X - half; x <= centre.X + half; x++)
+            {
+                var (r, g, b) = p.At(x, y);
+                if (r < 90 && g > 150 && b > 150) n++;
+            }
+        return n;
+    }
+
+    [Fact]
+    public void While_dragging_only_the_position_a_release_would_take_lights_up_and_the_seam_between_two_lights_none()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var (button, first, second, ppu) = Points();
+        using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute");
+        var input = Xdo.For(screen, game);
+        Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
+        int iconHalf = (int)(0.2f * ppu);
+
+        input.MoveTo((int)button.X, (int)button.Y);
+        Thread.Sleep(300);
+        input.Down();
+        Thread.Sleep(250);
+        input.MoveTo((int)first.X, (int)first.Y);
+        Thread.Sleep(400);
+        // the dragged soldier covers the icon's upper half; its lower half shows the highlight
+        var over = Capture(screen, game, "drag-over-position");
+        var seam = Vector2.Lerp(first, second, 0.5f);
+        input.MoveTo((int)seam.X, (int)seam.Y);
+        Thread.Sleep(400);
+        var between = Capture(screen, game, "drag-over-seam");
+        input.Up();
+
+        Assert.True(Cyan(over, first, iconHalf, fromY: 2) > 20, "the position under the pointer is not highlighted");
+        Assert.Equal(0, Cyan(between, first, iconHalf, fromY: 2));
+        Assert.Equal(0, Cyan(between, second, iconHalf, fromY: 2));
+        Assert.False(game.WaitForLine("Unit 03 placed", TimeSpan.FromSeconds(2)), "a release on the seam placed the soldier:\n" + game.Output);
+    }
+
+    [Fact]
+    public void A_soldier_that_may_be_upgraded_shows_the_upgrade_badge_with_its_price_inside_its_own_lane()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        // every soldier may be upgraded after its first shot
+        var resources = TestResources.Copy((file, text) => file == "Data/Characters/UnitData.xml"
+            ? Regex.Replace(text, "<NumberOfShootToUpgrade>[0-9]+</NumberOfShootToUpgrade>", "<NumberOfShootToUpgrade>1</NumberOfShootToUpgrade>")
+            : text);
+        try
+        {
+            var (button, slot, _, ppu) = Points(resources);
+            using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"");
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
+
+            input.MoveTo((int)button.X, (int)button.Y);
+            Thread.Sleep(300);
+            input.Down();
+            Thread.Sleep(250);
+            input.MoveTo((int)slot.X, (int)slot.Y);
+            Thread.Sleep(300);
+            input.Up();
+            Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
+            Thread.Sleep(1200); // settled on its position, no shot fired yet: no alert
+            var before = Capture(screen, game, "upgrade-before");
+            // the level's first zombie enters lane 2 eight seconds in, within the sniper's reach; lane 1 stays empty for longer
+            Assert.True(game.WaitForLine("Unit 03 in lane 2 fires its first shot", TimeSpan.FromSeconds(30)), "no shot:\n" + game.Output);
+            Thread.Sleep(500);
+            var after = Capture(screen, game, "upgrade-badge");
+
+            // the badge: green with a white arrow, beside the soldier's head
+            var feet = slot + new Vector2(0, BattleLayout.FootOffset * ppu);
+            var badge = feet + new Vector2(UnitTemplates.UpgradeAlertOffset.X, -UnitTemplates.UpgradeAlertOffset.Y) * ppu;
+            int half = (int)(UnitTemplates.UpgradeAlertSize * 0.4f * ppu);
+            int green = 0, white = 0;
+            for (int y = (int)badge.Y - half; y <= badge.Y + half; y++)
+                for (int x = (int)badge.X - half; x <= badge.X + half; x++)
+                {
+                    var (r, g, b) = after.At(x, y);
+                    if (g > 150 && r < 150 && b < 150) green++;
+                    if (r > 220 && g > 220 && b > 220) white++;
+                }
+            Assert.True(green > 20 && white > 10, $"no upgrade badge at {badge} ({green} green, {white} white pixels)");
+
+            // above the soldier's head, in lane 1, the picture is as it was before the alert: nothing of it reaches there
+            int laneTop = (int)(slot.Y - UnitPositionTemplates.LaneHeight / 2 * ppu);
+            int x0 = (int)(slot.X - 0.35f * ppu), x1 = (int)(slot.X + 0.35f * ppu);
+            Assert.True(before.DifferenceShare(after, x0, laneTop - (int)(0.62f * ppu), x1, laneTop - (int)(0.28f * ppu), step: 2) < 0.03,
+                "the soldier's overlay reaches into the lane above");
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+}
