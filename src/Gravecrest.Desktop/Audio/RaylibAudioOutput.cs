@@ -8,7 +8,8 @@ namespace Gravecrest.Desktop.Audio;
 /// <summary>
 /// Plays synthesized clips through raylib. One-shots are raylib sounds, with aliases of the same
 /// sample data so a clip can overlap itself; the music is an audio stream fed from the looping clip,
-/// which wraps without a gap. With no sound device everything still keeps its state but stays silent.
+/// which wraps without a gap. Loops are raylib music streams of their own over the clip's WAV bytes. With no sound
+/// device everything still keeps its state but stays silent.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -24,6 +25,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, ClipVoices?> voices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, short[]> musicPcm = new(StringComparer.Ordinal);
     private readonly short[] chunk = new short[StreamFrames];
+    private readonly Dictionary<int, LoopVoice?> loops = [];
+    private int lastLoop;
     private AudioStream stream;
     private string? musicPath;
     private short[]? music;
@@ -91,6 +94,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             v?.StopAll();
     }
 
+    public int StartLoop(string path, float volume)
+    {
+        if (disposed || library.Get(path) is not { } clip)
+            return 0;
+        // without a device the handle still stands for the loop, so stopping it stays the caller's business
+        loops[++lastLoop] = IsDeviceReady ? LoopVoice.Start(clip.ToWav(), volume) : null;
+        return lastLoop;
+    }
+
+    public void StopLoop(int handle)
+    {
+        if (loops.Remove(handle, out var loop))
+            loop?.Stop();
+    }
+
     public void PlayMusic(string path, float volume)
     {
         if (disposed || !library.Contains(path))
@@ -132,8 +150,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
-        if (IsDeviceReady && !disposed && music is not null)
+        if (!IsDeviceReady || disposed)
+            return;
+        if (music is not null)
             Feed();
+        foreach (var loop in loops.Values)
+            loop?.Feed();
     }
 
     public void Dispose()
@@ -146,6 +168,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var v in voices.Values)
             v?.Unload();
         voices.Clear();
+        foreach (var loop in loops.Values)
+            loop?.Stop();
+        loops.Clear();
         DetachLimiter();
         Raylib.UnloadAudioStream(stream);
         if (ownsDevice)
@@ -209,6 +234,49 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         voices[path] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// One looping clip: a music stream decoding WAV bytes that raylib reads in place, so they are kept in native
+    /// memory (where the collector cannot move them) until the stream is unloaded.
+    /// </summary>
+    private sealed unsafe class LoopVoice
+    {
+        private readonly Music music;
+        private readonly byte* data;
+
+        private LoopVoice(Music music, byte* data)
+        {
+            this.music = music;
+            this.data = data;
+        }
+
+        public static LoopVoice? Start(byte[] wav, float volume)
+        {
+            var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data, wav.Length));
+            Music music;
+            fixed (byte* type = ".wav"u8)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
+            if (!Raylib.IsMusicValid(music))
+            {
+                NativeMemory.Free(data);
+                return null;
+            }
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            return new LoopVoice(music, data);
+        }
+
+        public void Feed() => Raylib.UpdateMusicStream(music);
+
+        public void Stop()
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            NativeMemory.Free(data);
+        }
     }
 
     /// <summary>A loaded sound and the aliases that let it overlap itself.</summary>

@@ -18,6 +18,15 @@ public interface IAudioOutput
     /// <summary>Cuts every one-shot in progress.</summary>
     void StopOneShots();
 
+    /// <summary>
+    /// Starts a clip looping on a voice of its own, beside the one-shots and the music; the handle (never 0) stops it.
+    /// 0 when there is no such clip.
+    /// </summary>
+    int StartLoop(string path, float volume);
+
+    /// <summary>Stops a loop; a handle already stopped, or 0, is ignored.</summary>
+    void StopLoop(int handle);
+
     /// <summary>Replaces the music with this clip, looping from its start at the given volume.</summary>
     void PlayMusic(string path, float volume);
 

@@ -8,6 +8,8 @@ public enum AudioCallKind
     StopMusic,
     MuteMusic,
     UnmuteMusic,
+    StartLoop,
+    StopLoop,
 }
 
 /// <summary>One call made on an audio output; volume and pitch are 0 where the call has none.</summary>
@@ -23,6 +25,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Func<IEnumerable<string>> clipPaths;
     private readonly List<AudioCall> calls = [];
     private readonly List<AudioCall> oneShots = [];
+    private readonly Dictionary<int, string> loops = [];
+    private int lastLoop;
 
     public RecordingAudioOutput(IEnumerable<string> clipPaths)
     {
@@ -67,6 +71,24 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         calls.Add(new AudioCall(AudioCallKind.StopOneShots));
         oneShots.Clear();
+    }
+
+    /// <summary>The clips looping now, by path.</summary>
+    public IEnumerable<string> Loops => loops.Values;
+
+    public int StartLoop(string path, float volume)
+    {
+        calls.Add(new AudioCall(AudioCallKind.StartLoop, path, volume));
+        if (!hasClip(path))
+            return 0;
+        loops[++lastLoop] = path;
+        return lastLoop;
+    }
+
+    public void StopLoop(int handle)
+    {
+        if (loops.Remove(handle, out var path))
+            calls.Add(new AudioCall(AudioCallKind.StopLoop, path));
     }
 
     public void PlayMusic(string path, float volume)

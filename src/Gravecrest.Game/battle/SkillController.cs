@@ -65,5 +65,5 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
         World.Instantiate(ex, parent, "explosion1").WorldPosition = at;
     }
 
-    protected void ShakeCamera() => CameraShake.Shake(World, 0.3f);
+    protected static void ShakeCamera() => BattleShake.Strike();
 }

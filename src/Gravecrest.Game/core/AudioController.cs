@@ -60,6 +60,19 @@ public sealed class AudioController : Component
     public void StopSound() => audioOutput?.StopOneShots();
 
     /// <summary>
+    /// Starts "Audios/Sounds/" + <paramref name="name"/> looping, if sounds are on; −1 is the default volume. The handle
+    /// stops it (<see cref="StopLoop"/>); 0 when nothing started.
+    /// </summary>
+    public int StartLoop(string name, float volume = -1f)
+    {
+        if (!isSoundOn || audioOutput is not { } output) return 0;
+        var path = ClipNames.SoundPath(name);
+        return output.HasClip(path) ? output.StartLoop(path, volume == -1f ? volumne : volume) : 0;
+    }
+
+    public void StopLoop(int handle) => audioOutput?.StopLoop(handle);
+
+    /// <summary>
     /// Starts "Audios/Musics/" + <paramref name="musicName"/> from its beginning, looping, unless that track is
     /// already playing and <paramref name="startAgainIfPlaying"/> is false. The music switch only mutes.
     /// </summary>

@@ -11,9 +11,12 @@ internal static class GameAudio
         "snd_showLevelTitle", "snd_ready", "snd_go", "snd_showStar", "snd_levelUp", "snd_victory_2", "snd_defeat",
         "snd_transition", "snd_getGold", "snd_explosion", "snd_freeze", "snd_countdownBomb", "snd_enemy08_attack",
         "snd_enemy09_attack", "snd_zombieDead1", "snd_zombieDead2", "snd_zombieDead3", "snd_unitDead",
-        "snd_unitReload", "snd_unitSet1", "snd_unitSet2", "snd_skill03_airplane",
+        "snd_unitReload", "snd_unitSet1", "snd_unitSet2", "snd_skill03_airplane", "snd_enemy10_jam", "snd_upgradeBar",
         .. GunNames,
     ];
+
+    /// <summary>Sounds the game plays looping for as long as something lasts: they run on to their end without fading.</summary>
+    public static readonly string[] LoopNames = ["snd_enemy10_jam", "snd_upgradeBar"];
 
     public static string[] GunNames => Enumerable.Range(1, 8)
         .SelectMany(i => new[] { $"UnitShoots/snd_unitShoot_{i:00}", $"UnitShoots/snd_unitShoot_{i:00}_upgraded" })

@@ -21,9 +21,23 @@ public sealed class GameClipsTests
         Assert.InRange(clip.DurationSeconds, 0.01, 2.5);
         Assert.InRange(clip.Peak, AudioFormat.DbToLinear(-6f) - Tolerance, AudioFormat.DbToLinear(-6f) + Tolerance);
         Assert.All(clip.Samples.ToArray(), s => Assert.True(float.IsFinite(s)));
-        // Sounds end in silence, so cutting them off at their end does not click.
-        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"last sample {clip.Samples[^1]}");
+        // Sounds end in silence, so cutting them off at their end does not click; a loop runs on into its start instead.
+        if (!GameAudio.LoopNames.Contains(name))
+            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"last sample {clip.Samples[^1]}");
     }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_looping_sound_is_as_loud_at_its_end_as_at_its_start_so_the_seam_does_not_pulse(string name)
+    {
+        var samples = GameAudio.Library.Get(ClipNames.SoundPath(name))!.Samples;
+        int window = AudioFormat.SampleRate / 20;
+        static float Rms(ReadOnlySpan<float> s) { float sum = 0; foreach (var v in s) sum += v * v; return MathF.Sqrt(sum / s.Length); }
+        float start = Rms(samples[..window]), end = Rms(samples[^window..]);
+        Assert.InRange(end / start, 0.5f, 2f);
+    }
+
+    public static TheoryData<string> Loops() => [.. GameAudio.LoopNames];
 
     [Theory]
     [MemberData(nameof(Musics))]

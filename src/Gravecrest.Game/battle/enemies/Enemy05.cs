@@ -5,6 +5,8 @@ namespace Gravecrest.Game.Battle.Enemies;
 /// <summary>The bomber: its first swing is an explosion that kills it and hurts every unit in the blast.</summary>
 public sealed class Enemy05 : EnemyController
 {
+    public const float BlastShakeSeconds = 0.2f;
+
     protected override void OnStart() => timeToAttack = 0;
 
     public override void Attack()
@@ -13,6 +15,7 @@ public sealed class Enemy05 : EnemyController
         SetAnimationSpeed(0.9f);
         action.SetActionStatus("Attack");
         SetTimeToAttack();
+        BattleShake.Enemy(BlastShakeSeconds);
         BattleSound.Play("snd_explosion");
         weapon?.SetActive(true);
         if (Master.GetGameObjectInPrefabs("explosion1") is { } blast)

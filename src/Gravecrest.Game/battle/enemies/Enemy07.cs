@@ -8,6 +8,7 @@ namespace Gravecrest.Game.Battle.Enemies;
 public sealed class Enemy07 : EnemyController
 {
     public const float BombDelay = 0.8f;
+    public const float BlastShakeSeconds = 0.19f;
 
     public SceneObject? explosion;
     public SceneObject? HealthBar;
@@ -36,6 +37,7 @@ public sealed class Enemy07 : EnemyController
     private void Explode()
     {
         explosion?.SetActive(true);
+        BattleShake.Enemy(BlastShakeSeconds);
         BattleSound.Play("snd_explosion");
         Master.PlayAnimation(explosion?.GetComponent<SpriteRenderer>(), "Textures/Effects/Explosion", 0, 11, 0.05f, false,
             () => Destroy(Object), null);

@@ -12,6 +12,7 @@ public sealed class Enemy08 : EnemyController
     public const float ThrowDelay = 0.3f;
     public const float SlideDistance = 2.5f;
     public const float SlideTime = 0.7f;
+    public const float ThrowShakeSeconds = 0.17f;
     public const string RocksFolder = "Textures/Characters/Enemies/Enemy_08/Attack/Rocks";
 
     public SceneObject? weaponCollider;
@@ -45,6 +46,7 @@ public sealed class Enemy08 : EnemyController
             return;
         }
         BattleSound.Play("snd_enemy08_attack", 0.2f);
+        BattleShake.Enemy(ThrowShakeSeconds);
         weapon?.SetActive(true);
         weaponCollider.SetActive(true);
         weaponCollider.LocalPosition = firstPosWeaponCollider;

@@ -12,6 +12,11 @@ public abstract partial class UnitController
     /// <summary>How far the bars move up over the taller upgraded figure, in local units.</summary>
     public const float UpgradedBarRaise = 0.11f;
 
+    /// <summary>The hum of the upgrade bar, heard while it fills.</summary>
+    public const string UpgradeSound = "snd_upgradeBar";
+
+    private readonly BattleLoop upgradeSound = new(UpgradeSound, 0.5f);
+
     /// <summary>Every 0.02 s: offers the upgrade once enough shots are fired, starts the hold, checks the gold.</summary>
     public virtual void UpgradeController()
     {
@@ -56,7 +61,9 @@ public abstract partial class UnitController
     /// <summary>Every frame: fills the bar while the hold lasts and the gold suffices; a full bar buys the upgrade once.</summary>
     public void doUpgrade()
     {
-        if (!(status.IsUpgrading && isHoldingTouch && isEnoughGoldToUpgarde) || upgradeBar is null) return;
+        bool filling = status.IsUpgrading && isHoldingTouch && isEnoughGoldToUpgarde && upgradeBar is not null;
+        upgradeSound.Keep(filling && !IsDead, World);
+        if (!filling || upgradeBar is null) return;
         upgradeBar.Value += Time.DeltaTime;
         if (upgradeBar.Value < 1f) return;
 

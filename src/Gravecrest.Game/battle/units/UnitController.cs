@@ -192,6 +192,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
 
     public override void OnDestroy()
     {
+        upgradeSound.Stop();
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
         if (anim is not null)
         {

@@ -61,4 +61,16 @@ internal static class FightHelpers
 
     /// <summary>Holds the income and the completion check still, so gold moves only by what a test does.</summary>
     public static void FreezeEconomy(this BattleFixture f) => Master.isGameStart = false;
+
+    /// <summary>
+    /// Steps until the effects service runs a shake and returns which cameras it shakes and the time left; the request
+    /// may come before or after the service's own update in that frame, so the time is the one asked or a frame less.
+    /// </summary>
+    public static (int cameras, float seconds) NextShake(this BattleFixture f, float limit)
+    {
+        var effects = Master.Effect!;
+        effects.shakeTime = 0;
+        Assert.True(f.Until(() => effects.shakeTime > 0, limit), "no camera shake");
+        return (effects.cameraGetShake, effects.shakeTime);
+    }
 }

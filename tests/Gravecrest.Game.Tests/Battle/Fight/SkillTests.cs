@@ -126,5 +126,9 @@ public class SkillTests
         Assert.Equal(rocket.startPos.X + 1.5f, rocket.endPos.X, 3);
         Assert.Equal(markerY - 0.2f, rocket.endPos.Y, 3);
         Assert.Equal(f.Gameplay.outOfScreenPos[1]!.LocalPosition.Y, rocket.startPos.Y, 3);
+        // the blast shakes every camera through the effects service
+        var (cameras, seconds) = f.NextShake(3);
+        Assert.Equal(BattleShake.EveryCamera, cameras);
+        Assert.InRange(seconds, BattleShake.StrikeSeconds - 0.02f, BattleShake.StrikeSeconds);
     }
 }
