@@ -10,4 +10,7 @@ public sealed partial class Master
     public static TutorialController? Tutorial { get => _tutorial.Value; set => _tutorial.Value = value; }
 
     internal static bool RegisterTutorial(TutorialController c) => _tutorial.RegisterIfEmpty(c);
+
+    /// <summary>Whether the tutorial is running the lesson <paramref name="tutorialIndex"/> now; rewards tied to a lesson ask here.</summary>
+    public static bool IsTutorialRunning(int tutorialIndex) => Tutorial?.IsRunning(tutorialIndex) ?? false;
 }
