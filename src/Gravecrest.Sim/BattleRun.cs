@@ -70,8 +70,9 @@ public static class BattleRun
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("Energy", 50);
-        // a player who has just won every level before this one
+        // a player who has just won every level before this one, and knows the game: no lesson holds the battle
         prefs.SetInt("LastLevel", Math.Max(0, options.Level - 1));
+        Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         var assets = options.AssetsRoot ?? FindAssets();
         return GravecrestGame.Create(new GameSetup
         {
