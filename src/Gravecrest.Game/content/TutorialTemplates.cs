@@ -64,7 +64,8 @@ public static class TutorialTemplates
         Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Named("FreeRewardButton")) { ArrowOffset = Below }],
         Index.ViewZombieInfo => [new(Play, "A new zombie! Tap the card to get to know it.", CaptionLow, Named("NewEnemy"))
             { Blocks = false, ArrowOffset = Below }],
-        Index.ReturnToMenu => [new(Play, "Back to base: your rewards are waiting.", CaptionTop, Named("MenuButton")) { ArrowOffset = Below }],
+        // any way out finishes it, so the other buttons stay usable
+        Index.ReturnToMenu => [new(Play, "Back to base: your rewards are waiting.", CaptionTop, Named("MenuButton")) { Blocks = false, ArrowOffset = Below }],
         Index.SaveTheScientist => [new(Play, "Guard the scientist: if he falls, the battle is lost.", CaptionBottom)
             { Blocks = false, HoleSize = new(120, 150) }],
         Index.UseSkill =>

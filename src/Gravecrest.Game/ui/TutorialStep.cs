@@ -21,7 +21,7 @@ public sealed class TutorialStep : Component
     /// <summary>Beyond the design screen, so that no gap shows at the edges.</summary>
     public const float Reach = 760;
 
-    public const float HolePadding = 22;
+    public const float HolePadding = 10;
 
     /// <summary>The scene the step belongs to ("Menu", "Play").</summary>
     public string Scene { get; set; } = "";
