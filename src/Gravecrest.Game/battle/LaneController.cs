@@ -138,14 +138,14 @@ public sealed class LaneController : Component
     public static SceneObject? DropPositionAt(IReadOnlyList<SceneObject> pickedObjects)
     {
         foreach (var picked in pickedObjects)
-            if (picked.Tag == "UnitPosition" && picked.ActiveInHierarchy) return picked;
+            if (picked.Tag == BattleTags.UnitPosition && picked.ActiveInHierarchy) return picked;
         return null;
     }
 
     public static void SetIconColour(SceneObject position, Colour colour)
     {
         if (!position.IsAlive) return;
-        if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
+        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
     }
 
     private List<SceneObject> Lane(int lane) =>

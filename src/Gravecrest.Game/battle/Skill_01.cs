@@ -53,7 +53,7 @@ public sealed class Skill_01 : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Tag != "Enemy" || !isBuildInPosition || exploded) return;
+        if (other.Tag != BattleTags.Enemy || !isBuildInPosition || exploded) return;
         if (other.GetComponent<EnemyController>() is not { } enemy || enemy.status.CurrentLane != lane) return;
         exploded = true;
         Master.Lane?.RemoveObjectAtPosition(Object);
