@@ -48,30 +48,35 @@ public sealed partial class QuestDataController : Component, IQuestProgress
     /// <summary>Re-reads the file into a fresh collection (quests handed out earlier keep their values) and applies the saved state.</summary>
     public void LoadQuestData()
     {
-        var resource = World.Resources.LoadText(ResourcePath);
-        if (resource is null)
-        {
-            World.Log.Write($"Quest definitions '{ResourcePath}' are missing; no quests");
-            questDataCollection = new QuestDataCollection();
-            return;
-        }
-        var collection = Parse(resource.FileName, resource.Text);
-        foreach (var quest in collection.ListQuestData)
-        {
-            string id = quest.QuestID;
-            int progress = GetCurrentProgressValue(id);
-            int step = GetCurrentStep(id);
-            quest.RequireValue.Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
-            quest.Reward.Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
-            quest.Reward.Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
-            quest.CurrentStep = step;
-            quest.CurrentProgressValue = progress;
-        }
-        questDataCollection = collection;
+        var (file, utf8) = DefinitionLoading.Read(World, ResourcePath, RootElement);
+        questDataCollection = ApplySavedState(Parse(file, utf8));
     }
 
-    private static int Grow(int baseValue, int step, float percent) =>
-        (int)Master.IncreaseValues(baseValue, step, percent);
+    private QuestDataCollection ApplySavedState(QuestDataCollection collection) => collection with
+    {
+        ListQuestData = collection.ListQuestData.Select(quest =>
+        {
+            int step = GetCurrentStep(quest.QuestID);
+            return quest with
+            {
+                RequireValue = quest.RequireValue with { Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep) },
+                Reward = quest.Reward with
+                {
+                    Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep),
+                    Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep),
+                },
+                CurrentStep = step,
+                CurrentProgressValue = GetCurrentProgressValue(quest.QuestID),
+            };
+        }).ToArray(),
+    };
+
+    /// <summary>The grown amount, whole; growth past the int range (a step count no player reaches) stops at its top.</summary>
+    private static int Grow(int baseValue, int step, float percent)
+    {
+        var grown = Master.IncreaseValues(baseValue, step, percent);
+        return grown >= int.MaxValue ? int.MaxValue : (int)grown;
+    }
 
     public QuestData? GetQuestDataByID(string id)
     {

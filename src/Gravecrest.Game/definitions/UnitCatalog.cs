@@ -23,12 +23,12 @@ public sealed class UnitCatalog
     public UnitDataCollection unitDataCollection { get; private set; }
 
     /// <summary>All definitions in file order; never changed after loading.</summary>
-    public List<UnitData> listUnitData => unitDataCollection.ListUnitsData;
-    public List<UnitUpgradeData> listUnitUpgradeData { get; } = new();
-    public List<UnitData> listUnitAvailable { get; } = new();
+    public IReadOnlyList<UnitData> listUnitData => unitDataCollection.ListUnitsData;
+    public IReadOnlyList<UnitUpgradeData> listUnitUpgradeData { get; private set; } = [];
+    public IReadOnlyList<UnitData> listUnitAvailable { get; private set; } = [];
 
     /// <summary>Reserved list of chosen units; nothing fills it.</summary>
-    public List<UnitData> listUnitChoose { get; } = new();
+    public IReadOnlyList<UnitData> listUnitChoose { get; } = [];
 
     public int totalUnit => listUnitData.Count;
 
@@ -44,17 +44,15 @@ public sealed class UnitCatalog
     /// <summary>Definitions whose unlock level is at most the level the player may play next.</summary>
     public void LoadUnitAvaiable(int lastLevel)
     {
-        listUnitAvailable.Clear();
-        listUnitAvailable.AddRange(listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1));
+        listUnitAvailable = listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1).ToArray();
     }
 
     public void LoadUnitUpgradeData()
     {
-        listUnitUpgradeData.Clear();
-        foreach (var unit in listUnitData)
+        listUnitUpgradeData = listUnitData.Select(unit =>
         {
             var prefix = KeyPrefix(unit.UnitID);
-            listUnitUpgradeData.Add(new UnitUpgradeData
+            return new UnitUpgradeData
             {
                 UnitID = unit.UnitID,
                 Level = prefs.GetInt(prefix + UnitUpgradeType.Level, 1),
@@ -64,8 +62,8 @@ public sealed class UnitCatalog
                 AttackSpeed = prefs.GetInt(prefix + UnitUpgradeType.AttackSpeed, 0),
                 Range = prefs.GetInt(prefix + UnitUpgradeType.Range, 0),
                 Critical = prefs.GetInt(prefix + UnitUpgradeType.Critical, 0),
-            });
-        }
+            };
+        }).ToArray();
     }
 
     /// <summary>The stored definition; callers must not change it.</summary>
@@ -125,22 +123,21 @@ public sealed class UnitCatalog
     public int[] IncreaseExp(float exp, string unitID)
     {
         var r = GetUnitDataWithUpgradeByID(unitID) ?? throw new ArgumentException($"no unit '{unitID}'", nameof(unitID));
-        var max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+        var level = r.Level;
+        var max = UnitFormulas.GetMaxExpAtLevel(level);
         var cur = r.Exp;
         var gained = 0;
         while (cur + exp >= max)
         {
-            r.Level += 1;
-            r.Exp = 0;
+            level += 1;
             exp -= max - cur;
             cur = 0;
             gained += 1;
-            max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+            max = UnitFormulas.GetMaxExpAtLevel(level);
         }
-        r.Exp = exp + cur;
         var prefix = KeyPrefix(unitID);
-        prefs.SetInt(prefix + UnitUpgradeType.Level, r.Level);
-        prefs.SetFloat(prefix + UnitUpgradeType.Exp, r.Exp);
+        prefs.SetInt(prefix + UnitUpgradeType.Level, level);
+        prefs.SetFloat(prefix + UnitUpgradeType.Exp, exp + cur);
         LoadUnitUpgradeData();
         return [gained, (int)exp];
     }

@@ -49,8 +49,9 @@ public class UnitDefinitionTests
         Assert.Equal((5, 50, 12), (r.Level, r.Price, r.NumberOfShootToUpgrade));
 
         var log = new List<string>();
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(r, 1, log.Add);
-        Assert.Equal((283.4f, battleDamage, 34f, 725.2f, 7.9f), (r.Health, r.Damage, r.AttackSpeed, r.Range, r.Critical));
+        var b = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(r, 1, log.Add);
+        Assert.Equal((283.4f, battleDamage, 34f, 725.2f, 7.9f), (b.Health, b.Damage, b.AttackSpeed, b.Range, b.Critical));
+        Assert.Equal(253.0f, r.Health);
         Assert.Equal(id == "08" ? ["Unit8 damge_upgrade=23.6", "Unit8 damge_upgrade_reduce=16.5"] : [], log);
     }
 
@@ -146,13 +147,9 @@ public class UnitDefinitionTests
     [Fact]
     public void Battle_upgrades_compound_with_rounding_after_each_call()
     {
-        var once = Soldier("01");
-        once.Damage = 10.05f;
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(once, 2);
-        var twice = Soldier("01");
-        twice.Damage = 10.05f;
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(twice, 1);
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(twice, 1);
+        var start = Soldier("01") with { Damage = 10.05f };
+        var once = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(start, 2);
+        var twice = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(UnitFormulas.GetUnitDataAfterUpgradeInGameplay(start, 1), 1);
 
         Assert.Equal(12.6f, once.Damage);   // 10.05 × 1.12² = 12.607
         Assert.Equal(12.7f, twice.Damage);  // 11.256 -> 11.3, then 12.656 -> 12.7

@@ -3,7 +3,7 @@ namespace Gravecrest.Game.Battle.Units;
 /// <summary>The rifleman: half damage per bullet, two bullets per shot.</summary>
 public sealed class Unit01 : UnitController
 {
-    protected override void OnStart() => data.Damage *= 0.5f;
+    protected override void OnStart() => data = data with { Damage = data.Damage * 0.5f };
 
     protected override void OnUpdate()
     {

@@ -5,9 +5,12 @@ public sealed class Unit04 : UnitController
 {
     protected override void OnStart()
     {
-        data.Damage += data.Damage * -30f / 100f;
-        data.Range += data.Range * -30f / 100f;
-        data.AttackSpeed += data.AttackSpeed * -30f / 100f;
+        data = data with
+        {
+            Damage = data.Damage + data.Damage * -30f / 100f,
+            Range = data.Range + data.Range * -30f / 100f,
+            AttackSpeed = data.AttackSpeed + data.AttackSpeed * -30f / 100f,
+        };
     }
 
     public override void Shoot()
