@@ -3,9 +3,8 @@ using System.Globalization;
 namespace Gravecrest.Engine.Data;
 
 /// <summary>
-/// One element of a definition file, read the way the standard XML serialisation writes records:
-/// one child element per field, matched by name in any order, lists as a wrapper element holding one element
-/// per item. Every value error names the file, the line and the element.
+/// One element of a definition file with the file it came from, so every value error names the file, the line
+/// and the element. Records are read from it by their field tables.
 /// </summary>
 public readonly struct DataElement
 {
@@ -51,31 +50,9 @@ public readonly struct DataElement
         return n;
     }
 
-    /// <summary>Items of a list field: wrapper element <paramref name="wrapper"/>, items named <paramref name="item"/>.</summary>
-    public List<T> List<T>(string wrapper, string item, Func<DataElement, T> read)
-    {
-        var list = new List<T>();
-        if (Child(wrapper) is { } w)
-            foreach (var c in w.Children(item))
-                list.Add(read(c));
-        return list;
-    }
-
-    public string String(string name, string fallback = "") => Child(name)?.Text ?? fallback;
-
-    public int Int(string name, int fallback = 0) => Child(name) is { } c ? c.AsInt() : fallback;
-
-    public float Float(string name, float fallback = 0f) => Child(name) is { } c ? c.AsFloat() : fallback;
-
-    /// <summary>The element's text as an integer in the invariant form.</summary>
-    public int AsInt() =>
-        int.TryParse(Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+    /// <summary>The element's text as a finite number in the invariant form (integers with <see cref="NumberStyles.Integer"/>).</summary>
+    public T AsNumber<T>(NumberStyles style) where T : struct, System.Numerics.INumber<T> =>
+        T.TryParse(Text, style, CultureInfo.InvariantCulture, out var v) && T.IsFinite(v)
             ? v
-            : throw Error($"'{Text}' is not an integer");
-
-    /// <summary>The element's text as a finite decimal number with a point.</summary>
-    public float AsFloat() =>
-        float.TryParse(Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v
-            : throw Error($"'{Text}' is not a decimal number");
+            : throw Error(style == NumberStyles.Integer ? $"'{Text}' is not an integer" : $"'{Text}' is not a decimal number");
 }

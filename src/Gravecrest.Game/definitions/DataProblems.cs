@@ -20,7 +20,7 @@ public sealed class DataProblems
     public void Record(SourceInfo? source, string recordElement, string problem) =>
         list.Add(new DataProblem(source?.File ?? "", source?.Line ?? 0, source?.Element ?? recordElement, problem));
 
-    public void InRange(SourceInfo? source, string field, float value, float min, float max)
+    public void InRange<T>(SourceInfo? source, string field, T value, T min, T max) where T : System.Numerics.INumber<T>
     {
         if (!(value >= min && value <= max))
             At(source, field, $"{field} {value} is outside {min} to {max}");

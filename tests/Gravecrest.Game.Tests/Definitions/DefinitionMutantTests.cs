@@ -23,27 +23,6 @@ public class DefinitionMutantTests
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>A copy of the shipped resources in a temporary folder, removed when disposed.</summary>
-    private sealed class DataFolder : IDisposable
-    {
-        public DataFolder()
-        {
-            Root = Directory.CreateTempSubdirectory("gravecrest-mutant-").FullName;
-            var shipped = Path.Combine(AppContext.BaseDirectory, "resources");
-            foreach (var f in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(Root, Path.GetRelativePath(shipped, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(f, to);
-            }
-        }
-
-        public string Root { get; }
-        public string PathOf(string file) => Path.Combine(Root, file);
-
-        public void Dispose() => Directory.Delete(Root, recursive: true);
-    }
-
     /// <summary>The check over <paramref name="root"/>; a hung reader fails the test with a timeout.</summary>
     private static async Task<(int code, string output)> RunCheck(string root)
     {
@@ -124,7 +103,7 @@ public class DefinitionMutantTests
     [MemberData(nameof(Mutants))]
     public async Task A_mutant_is_refused_with_its_file_line_and_element(Mutant mutant)
     {
-        using var data = new DataFolder();
+        using var data = new ResourceCopy();
         var path = data.PathOf(mutant.File);
         var text = mutant.Edit(File.ReadAllText(path));
         File.WriteAllText(path, text);
@@ -141,7 +120,7 @@ public class DefinitionMutantTests
     [Fact]
     public async Task Invalid_utf8_in_a_name_is_an_error_not_a_replacement_character()
     {
-        using var data = new DataFolder();
+        using var data = new ResourceCopy();
         var path = data.PathOf(Units);
         var bytes = File.ReadAllBytes(path);
         var at = Encoding.UTF8.GetString(bytes).IndexOf("Rifleman", StringComparison.Ordinal);
@@ -158,7 +137,7 @@ public class DefinitionMutantTests
     [Fact]
     public async Task A_file_beyond_the_size_limit_is_refused_before_it_is_parsed()
     {
-        using var data = new DataFolder();
+        using var data = new ResourceCopy();
         var path = data.PathOf(Skills);
         File.WriteAllText(path, File.ReadAllText(path).Replace("</SkillDataCollection>", "<!--" + new string('x', DataDocument.MaxCharacters) + "--></SkillDataCollection>"));
 
@@ -183,7 +162,7 @@ public class DefinitionMutantTests
     [MemberData(nameof(MissingFiles))]
     public async Task A_missing_file_or_something_else_in_its_place_is_named_as_the_game_names_it(string file, string replacement)
     {
-        using var data = new DataFolder();
+        using var data = new ResourceCopy();
         var path = data.PathOf(file);
         File.Delete(path);
         var expected = replacement switch
@@ -210,7 +189,7 @@ public class DefinitionMutantTests
     [Fact]
     public void The_game_refuses_a_quest_file_the_check_refuses()
     {
-        using var data = new DataFolder();
+        using var data = new ResourceCopy();
         var path = data.PathOf(Quests);
         File.WriteAllText(path, First(File.ReadAllText(path), "<QuestID>05</QuestID>", "<QuestID>5</QuestID>"));
 
