@@ -49,7 +49,7 @@ public static class GravecrestGame
             Master.QuestData is not { } quests)
             throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
-            skills.skillDataCollection, quests.questDataCollection, levels.listScientistAtLevel);
+            skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);
         var problems = DataCheck.Check(set, path => world.Resources.LoadTemplate(path) is not null);
         if (problems.Count > 0) throw new DataCheckException(problems);
     }

@@ -14,6 +14,9 @@ public sealed partial class QuestDataController : Component, IQuestProgress
     public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
     public const string StepKeyPrefix = "CurrentStepQuest_";
 
+    /// <summary>Far above any step a player claims: at the smallest growth of the shipped quests a step's target has long passed the int range.</summary>
+    public const int MaxStep = 1000;
+
     public QuestDataCollection questDataCollection = new();
 
     private bool duplicate;
@@ -49,8 +52,12 @@ public sealed partial class QuestDataController : Component, IQuestProgress
     public void LoadQuestData()
     {
         var (file, utf8) = DefinitionLoading.Read(World, ResourcePath, RootElement);
-        questDataCollection = ApplySavedState(Parse(file, utf8));
+        questDefinitions = Parse(file, utf8);
+        questDataCollection = ApplySavedState(questDefinitions);
     }
+
+    /// <summary>The quests as the file has them, before the saved steps and counters; the data check reads these.</summary>
+    public QuestDataCollection questDefinitions { get; private set; } = new();
 
     private QuestDataCollection ApplySavedState(QuestDataCollection collection) => collection with
     {
@@ -106,9 +113,10 @@ public sealed partial class QuestDataController : Component, IQuestProgress
 
     public void SetStep(string questID, int value) => Store(StepKey(questID), value);
 
-    public int GetCurrentProgressValue(string questID) => World.Preferences.GetInt(ProgressKey(questID), 0);
+    public int GetCurrentProgressValue(string questID) => World.Stored.GetInt(ProgressKey(questID), 0, 0, int.MaxValue);
 
-    public int GetCurrentStep(string questID) => World.Preferences.GetInt(StepKey(questID), 0);
+    /// <summary>The saved step, held to <see cref="MaxStep"/>: each load grows every quest by it.</summary>
+    public int GetCurrentStep(string questID) => World.Stored.GetInt(StepKey(questID), 0, 0, MaxStep);
 
     /// <summary>Whether any quest can be claimed now; reloads first so counters changed since the last load count.</summary>
     public bool isHaveQuestComplete()

@@ -19,10 +19,13 @@ public sealed class SkillCatalog
     public const string KeyPrefix = "UpgradeSkill_";
 
     private readonly IPreferences prefs;
+    private readonly StoredValues stored;
 
-    public SkillCatalog(SkillDataCollection loaded, IPreferences prefs, int lastLevel)
+    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
+    public SkillCatalog(SkillDataCollection loaded, IPreferences prefs, int lastLevel, StoredValues? stored = null)
     {
         this.prefs = prefs;
+        this.stored = stored ?? new StoredValues(prefs, _ => { });
         skillDataCollection = loaded;
         LoadAllSkillData(loaded, lastLevel);
     }
@@ -75,7 +78,7 @@ public sealed class SkillCatalog
     {
         var counts = new Dictionary<string, int>();
         foreach (var skill in listSkillsData)
-            counts[skill.SkillID] = prefs.GetInt(KeyPrefix + skill.SkillID, 0);
+            counts[skill.SkillID] = stored.GetInt(KeyPrefix + skill.SkillID, 0, 0, MaxUpgradesPerSkill);
         listUpgradeSkill = counts;
     }
 

@@ -11,11 +11,20 @@ public sealed class UnitCatalog
 {
     public const string AnalyticsStarPurchase = "screen_update";
 
-    private readonly IPreferences prefs;
+    /// <summary>
+    /// Far above any level a player reaches (level 20 already needs 150 × 3¹⁹ experience); the experience need
+    /// overflows single precision a little above 80, so a stored level is held below that.
+    /// </summary>
+    public const int MaxUnitLevel = 50;
 
-    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs)
+    private readonly IPreferences prefs;
+    private readonly StoredValues stored;
+
+    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
+    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs, StoredValues? stored = null)
     {
         this.prefs = prefs;
+        this.stored = stored ?? new StoredValues(prefs, _ => { });
         unitDataCollection = loaded;
         LoadUnitUpgradeData();
     }
@@ -52,16 +61,18 @@ public sealed class UnitCatalog
         listUnitUpgradeData = listUnitData.Select(unit =>
         {
             var prefix = KeyPrefix(unit.UnitID);
+            var level = stored.GetInt(prefix + UnitUpgradeType.Level, 1, 1, MaxUnitLevel);
+            int Bought(string stat) => stored.GetInt(prefix + stat, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
             return new UnitUpgradeData
             {
                 UnitID = unit.UnitID,
-                Level = prefs.GetInt(prefix + UnitUpgradeType.Level, 1),
-                Exp = prefs.GetFloat(prefix + UnitUpgradeType.Exp, 0f),
-                Health = prefs.GetInt(prefix + UnitUpgradeType.Health, 0),
-                Damage = prefs.GetInt(prefix + UnitUpgradeType.Damage, 0),
-                AttackSpeed = prefs.GetInt(prefix + UnitUpgradeType.AttackSpeed, 0),
-                Range = prefs.GetInt(prefix + UnitUpgradeType.Range, 0),
-                Critical = prefs.GetInt(prefix + UnitUpgradeType.Critical, 0),
+                Level = level,
+                Exp = stored.GetFloat(prefix + UnitUpgradeType.Exp, 0f, 0f, UnitFormulas.GetMaxExpAtLevel(level)),
+                Health = Bought(UnitUpgradeType.Health),
+                Damage = Bought(UnitUpgradeType.Damage),
+                AttackSpeed = Bought(UnitUpgradeType.AttackSpeed),
+                Range = Bought(UnitUpgradeType.Range),
+                Critical = Bought(UnitUpgradeType.Critical),
             };
         }).ToArray();
     }
@@ -127,7 +138,7 @@ public sealed class UnitCatalog
         var max = UnitFormulas.GetMaxExpAtLevel(level);
         var cur = r.Exp;
         var gained = 0;
-        while (cur + exp >= max)
+        while (cur + exp >= max && level < MaxUnitLevel)
         {
             level += 1;
             exp -= max - cur;
