@@ -59,7 +59,7 @@ public static class UnitFormulas
         Critical = Growth.IncreaseValues(unitData.Critical, level, Percent(UnitUpgradeType.Critical) * 0.7f),
     };
 
-    /// <summary>A new record after the once-per-battle upgrade. The tesla trooper ("08") trades 30 % of its damage for its fan shot.</summary>
+    /// <summary>A new record after the once-per-battle upgrade, with the kind's own rules for it (<see cref="UnitKindRules"/>).</summary>
     public static UnitData GetUnitDataAfterUpgradeInGameplay(UnitData unitData, int times, Action<string>? log = null)
     {
         var upgraded = unitData with
@@ -69,11 +69,7 @@ public static class UnitFormulas
             Range = Growth.IncreaseValues(unitData.Range, times, Percent(UnitUpgradeType.Range)),
             Critical = Growth.IncreaseValues(unitData.Critical, times, Percent(UnitUpgradeType.Critical)),
         };
-        if (upgraded.UnitID != "08") return upgraded;
-        log?.Invoke("Unit8 damge_upgrade=" + upgraded.Damage);
-        upgraded = upgraded with { Damage = Growth.RoundToTenth(upgraded.Damage + upgraded.Damage * -30f / 100f) };
-        log?.Invoke("Unit8 damge_upgrade_reduce=" + upgraded.Damage);
-        return upgraded;
+        return UnitKindRules.Apply(upgraded, UnitRuleStage.AfterBattleUpgrade, log);
     }
 
     /// <summary>The shot timer a unit restarts after each shot; 0.2 when the formula gives 0 or less.</summary>
