@@ -23,7 +23,7 @@ public static class LocalClock
     /// (the longest wait the game itself sets there): 0 when absent, unreadable or past. Computed in 64 bits, so
     /// a moment decades ahead cannot wrap round to a negative time.
     /// </summary>
-    public static int SecondsUntil(GameWorld world, string key, int maxSeconds)
+    public static int SecondsUntil(GameWorld world, string key, int maxSeconds = int.MaxValue)
     {
         var text = world.Preferences.GetString(key, "");
         if (text.Length == 0) return 0;
