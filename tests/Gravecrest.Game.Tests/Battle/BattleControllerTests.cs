@@ -40,7 +40,7 @@ public class BattleControllerTests
 
     [Theory]
     [InlineData(1, 10, 10f)]
-    [InlineData(2, 10, 15f)]
+    [InlineData(0, 10, 5f)]
     [InlineData(1, -10, 5f)] // the boost has ended
     public void Experience_earned_while_a_boost_runs_is_multiplied_by_its_type_plus_one(int boostType, int minutesLeft, float earned)
     {
