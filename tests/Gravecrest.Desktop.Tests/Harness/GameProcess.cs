@@ -57,7 +57,11 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
         process.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

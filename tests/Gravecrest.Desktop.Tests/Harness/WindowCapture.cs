@@ -8,7 +8,7 @@ public static class WindowCapture
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-shot-{Guid.NewGuid():N}.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
+        var id = GameWindow.Id(screen, game);
         Tools.Run("import", $"-window {id} \"{file}\"", env);
         var picture = Picture.Load(file);
         if (keepAs is not null) File.Copy(file, keepAs, overwrite: true);

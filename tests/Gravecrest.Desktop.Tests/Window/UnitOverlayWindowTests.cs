@@ -59,6 +59,7 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
         var input = Xdo.For(screen, game);
         Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
         int iconHalf = (int)(0.2f * ppu);
+        Assert.False(game.HasExited, "the game has gone:\n" + game.Output);
 
         input.MoveTo((int)button.X, (int)button.Y);
         Thread.Sleep(300);

@@ -17,10 +17,8 @@ public sealed class Xdo
     /// <summary>Waits for the game's window (by its process and title).</summary>
     public static Xdo For(VirtualScreen screen, GameProcess game)
     {
-        Assert.True(Tools.Exists("xdotool"), "xdotool is not installed (Debian package xdotool)");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var ids = Tools.Run("xdotool", $"search --sync --pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
-        return new Xdo(env, ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+        return new Xdo(env, GameWindow.Id(screen, game));
     }
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
