@@ -55,6 +55,8 @@ public sealed partial class StatsController : Component
         get => gem;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
             SaveData();
@@ -66,6 +68,8 @@ public sealed partial class StatsController : Component
         get => star;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
             SaveData();
@@ -78,6 +82,7 @@ public sealed partial class StatsController : Component
         get => energy;
         set
         {
+            using var _ = World.Preferences.DeferSaves();
             if (value < energy) ReportQuest(QuestIds.EnergySpent, (int)Math.Min((long)energy - value, int.MaxValue));
             energy = value;
             if (energy > maxEnergy) energy = maxEnergy;
