@@ -96,6 +96,8 @@ public static class BattleRun
         }
         // energy is not what the simulator measures: every battle starts with enough
         prefs.SetInt("Energy", Math.Max(prefs.GetInt("Energy"), 50));
+        // a player who knows the game: no lesson holds or covers the battle (a profile may keep one undone)
+        Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         var assets = options.AssetsRoot ?? FindAssets();
         return GravecrestGame.Create(new GameSetup
         {
@@ -122,7 +124,7 @@ public static class BattleRun
             foreach (var c in lanes.GetCharactersInLane(l))
             {
                 if (!c.IsAlive) continue;
-                if (c.Tag == "Unit") sb.Append(c.Name.StartsWith("Unit_", StringComparison.Ordinal) ? "U" : "S");
+                if (c.Tag == BattleTags.Unit) sb.Append(c.Name.StartsWith("Unit_", StringComparison.Ordinal) ? "U" : "S");
                 else if (c.GetComponent<Game.Battle.Enemies.EnemyController>() is { } e)
                     sb.Append(System.FormattableString.Invariant($"{e.enemyID}@{c.WorldPosition.X:F1} "));
             }

@@ -39,7 +39,12 @@ public sealed partial class GameplayController : Component
     /// <summary>"OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
     public readonly SceneObject?[] outOfScreenPos = new SceneObject?[4];
 
-    public static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
+    public const string OutOfScreenLeft = "OutOfScreenLeft";
+    public const string OutOfScreenTop = "OutOfScreenTop";
+    public const string OutOfScreenRight = "OutOfScreenRight";
+    public const string OutOfScreenBottom = "OutOfScreenBottom";
+
+    public static readonly string[] OutOfScreenNames = [OutOfScreenLeft, OutOfScreenTop, OutOfScreenRight, OutOfScreenBottom];
 
     public int gold;
     public int zombiesEscaped;
@@ -108,11 +113,42 @@ public sealed partial class GameplayController : Component
             outOfScreenPos[i] = gameplayRoot?.Find(OutOfScreenNames[i]);
     }
 
-    /// <summary>The level title first (when the scene has a HUD), then the battle.</summary>
+    /// <summary>The level title first (when the scene has a HUD), then the battle, unless a lesson holds it.</summary>
     public void FirstLoadLevel()
     {
-        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(StartBattle);
-        else StartBattle();
+        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
+        else AfterLevelTitle();
+    }
+
+    /// <summary>The level on which the skill lesson runs, with the first skill of the bar.</summary>
+    public const int UseSkillLevel = 2;
+
+    /// <summary>The level whose first placement starts the remove-unit lesson.</summary>
+    public const int RemoveUnitLevel = 2;
+
+    private void AfterLevelTitle()
+    {
+        // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
+        if (Master.Tutorial is { } tutorial &&
+            (tutorial.CheckAndContinueNextStepTutorial(UI.TutorialController.TutorialsIndex.BuildUnitInGameplay, UI.TutorialController.BuildStepInBattle) ||
+             (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
+              tutorial.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.UseSkill))))
+        {
+            World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
+            return;
+        }
+        StartBattle();
+    }
+
+    // a locked skill cannot be cast, so its lesson would hold the battle for ever
+    private bool SkillBarReady() =>
+        World.FindObject("SkillSelectGrid") is { } grid && grid.Find("Skill_01")?.GetComponent<SkillSelect>() is { isLock: false };
+
+    /// <summary>The start signal held back by a lesson, given once the player has done what it asked.</summary>
+    public void StartBattleAfterTutorial()
+    {
+        if (Master.isGameStart) return;
+        StartBattle();
     }
 
     private void StartBattle()
@@ -149,7 +185,7 @@ public sealed partial class GameplayController : Component
         if (!Master.isGameStart || Master.isLevelComplete) return;
         var level = Master.Level;
         bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane("Enemy");
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
         if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
@@ -174,7 +210,7 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
         if (Master.Lane is not { } lanes) return;
-        foreach (var enemy in lanes.GetCharactersAtAllLaneByTag("Enemy"))
+        foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
     }

@@ -26,10 +26,13 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
     // kept in double so that the drain reaches the same values at either game speed
     private double bar = 1;
 
+    /// <summary>The scientist lesson points just below him and goes by itself.</summary>
+    public const float LessonArrowDrop = 10f, LessonSeconds = 5f;
+
     public override void Awake()
     {
-        sprite = Master.GetChildByName(Object, "Sprite");
-        healthSlider = Master.GetChildByName(Object, "HealthBar")?.GetComponent<Slider>();
+        sprite = Master.GetChildByName(Object, CharacterParts.Sprite);
+        healthSlider = Master.GetChildByName(Object, CharacterParts.HealthBar)?.GetComponent<Slider>();
         anim = Object.GetComponent<SkeletonAnimator>();
         sprite?.SetActive(false);
     }
@@ -39,9 +42,12 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         currentHealth = health;
         anim?.ClearTracks();
         anim?.SetAnimation(0, "Idle", true);
+        // the first scientist a player meets comes with a word on why he matters
+        Master.Tutorial?.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.SaveTheScientist,
+            UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
         int order = BattleLayout.SortingOrderOfLane(currentLane);
         foreach (var r in Object.GetComponentsInChildren<Engine.Rendering.Renderer>())
-            r.SortingOrder = r == anim ? order : order + (r.Object.Name == "Fill" ? 3 : 2);
+            r.SortingOrder = r == anim ? order : order + (r.Object.Name == CharacterParts.Fill ? 3 : 2);
         if (healthSlider is not null)
         {
             healthSlider.Value = 1;
