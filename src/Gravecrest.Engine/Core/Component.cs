@@ -32,8 +32,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
 
-    /// <summary>Set once the component has started a routine; spares the others a search when they stop.</summary>
-    internal bool HostsRoutines { get; set; }
+    /// <summary>The routines this component has started (some may be over); null until it starts one.</summary>
+    internal List<Routine>? HostedRoutines { get; set; }
 
     public bool Enabled
     {
