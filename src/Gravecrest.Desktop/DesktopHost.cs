@@ -36,8 +36,10 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
 
         var quit = new QuitRequest();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+        using var frameTimes = options.FrameTimesFile is { } timesFile ? new FrameTimeLog(timesFile) : null;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             double now = clock.Elapsed.TotalSeconds;
             accumulator += Math.Min(0.25, now - last);
             last = now;
@@ -71,8 +73,12 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             }
             if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
 
+            long drawStart = Stopwatch.GetTimestamp();
             Draw();
             world.Services.Get<IAudioOutput>()?.Update();
+            long frameEnd = Stopwatch.GetTimestamp();
+            frameTimes?.Add(steps, Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, frameEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds);
             if (!firstDrawn)
             {
                 firstDrawn = true;

@@ -59,13 +59,7 @@ public static class Program
             Log = log,
         };
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
+        GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;
