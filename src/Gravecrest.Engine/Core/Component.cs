@@ -52,6 +52,9 @@ public abstract class Component
 
     internal void Attach(SceneObject o) => owner = o;
 
+    /// <summary>Components that what lies below them looks for by walking up (panels) say so, so lookups can be kept.</summary>
+    internal virtual bool MarksAncestry => false;
+
     internal void MarkDead() => IsAlive = false;
 
     public virtual void Awake() { }
