@@ -47,7 +47,7 @@ public static class DrawBenchmark
     private static void Report(string file, HostOptions options)
     {
         var rows = File.ReadLines(file).Skip(1 + Settle).Select(l => l.Split(','))
-            .Select(c => (logic: Parse(c[2]), draw: Parse(c[3]), frame: Parse(c[4]))).ToList();
+            .Select(c => (logic: Parse(c[2]), submit: Parse(c[3]), draw: Parse(c[4]), frame: Parse(c[5]))).ToList();
         if (rows.Count == 0)
         {
             Console.WriteLine("draw: no frames were drawn");
@@ -58,7 +58,7 @@ public static class DrawBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw, crowded battle, uncapped, msaa {options.Multisampling.ToString().ToLowerInvariant()} ({rows.Count} frames): {rows.Count * 1000 / total:F1} fps, " +
             $"{slow * 100:F1} % of frames above 16.7 ms; frame {FrameStats.Describe(rows.Select(r => r.frame).ToList())}; " +
-            $"mean logic {rows.Average(r => r.logic):F2} ms, draw {rows.Average(r => r.draw):F2} ms"));
+            $"mean logic {rows.Average(r => r.logic):F2} ms, draw {rows.Average(r => r.draw):F2} ms of which submitting {rows.Average(r => r.submit):F2} ms"));
     }
 
     private static double Parse(string s) => double.Parse(s, CultureInfo.InvariantCulture);

@@ -49,7 +49,7 @@ public sealed record HostOptions
           --size WxH          initial window size (default 1280x720)
           --msaa auto|on|off  4x multisampling; auto: on with a graphics card, off under software GL
           --uncapped          draw as often as the machine can instead of 60 times a second
-          --frame-times FILE  write each drawn frame's logic, draw and whole time (ms) to FILE as CSV
+          --frame-times FILE  write each drawn frame's logic, submit, draw and whole time (ms) to FILE as CSV
           --help              show this text
         Keys: F11 fullscreen, Escape pause / close dialog, Space game speed.
         """;
