@@ -55,7 +55,7 @@ public static class CrowdedField
             var unit = u.GetComponent<UnitController>()!;
             unit.status.CurrentLane = lane;
             unit.SetActive(true);
-            unit.data.Health = unit.status.CurrentHealth = 1e9f;
+            unit.data = unit.data with { Health = unit.status.CurrentHealth = 1e9f };
             units.Add(unit);
         }
         string[] zombies = ["01", "02", "03", "04", "06", "08", "09"];
@@ -64,10 +64,7 @@ public static class CrowdedField
         world.Step();
         foreach (var e in world.FindAll<EnemyController>())
             if (e.data is { } d)
-            {
-                d.MoveSpeed = 0.5f;
-                d.Health = e.status.CurrentHealth = 1e9f;
-            }
+                e.data = d with { MoveSpeed = 0.5f, Health = e.status.CurrentHealth = 1e9f };
         world.CreateObject("Crowd keeper").AddComponent(new CrowdKeeper(units));
         return world;
     }
