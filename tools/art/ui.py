@@ -160,7 +160,8 @@ def exp_badges(save):
 
 def plain_icons(save):
     for name, fn in (("icon_gold", ic.coin), ("icon_gem", ic.gem), ("icon_star", ic.star), ("icon_star_empty", ic.star_empty),
-                     ("icon_energy", ic.energy), ("icon_lock", ic.lock), ("icon_wave_flag", ic.flag), ("icon_skull", ic.skull)):
+                     ("icon_energy", ic.energy), ("icon_lock", ic.lock), ("icon_wave_flag", ic.flag), ("icon_skull", ic.skull),
+                     ("icon_video", ic.video), ("icon_share", ic.share)):
         s = Svg(64, 64)
         s.add(ic.place(s, fn, 0, 0, 64, 3))
         save("UI/" + name, s)

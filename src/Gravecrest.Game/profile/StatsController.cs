@@ -44,22 +44,26 @@ public sealed partial class StatsController : Component
     /// <summary>Minutes of waiting per energy point.</summary>
     public int minuteFillPerEnergy => 2;
 
+    /// <summary>Never below 0: a write of less stores 0.</summary>
     public int Gem
     {
         get => gem;
         set
         {
+            if (value < 0) value = 0;
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
             SaveData();
         }
     }
 
+    /// <summary>Never below 0: a write of less stores 0.</summary>
     public int Star
     {
         get => star;
         set
         {
+            if (value < 0) value = 0;
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
             SaveData();
@@ -111,6 +115,30 @@ public sealed partial class StatsController : Component
         }
     }
 
+    /// <summary>Adds gems (a negative amount takes them); the balance stays within 0 … <see cref="int.MaxValue"/>.</summary>
+    public void AddGem(int amount) => Gem = Saturated(gem, amount);
+
+    /// <summary>Adds stars (a negative amount takes them); the balance stays within 0 … <see cref="int.MaxValue"/>.</summary>
+    public void AddStar(int amount) => Star = Saturated(star, amount);
+
+    /// <summary>Pays <paramref name="price"/> gems; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendGem(int price)
+    {
+        if (price < 0 || gem < price) return false;
+        Gem = gem - price;
+        return true;
+    }
+
+    /// <summary>Pays <paramref name="price"/> stars; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendStar(int price)
+    {
+        if (price < 0 || star < price) return false;
+        Star = star - price;
+        return true;
+    }
+
+    private static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, int.MaxValue);
+
     public void SaveData()
     {
         var prefs = World.Preferences;
@@ -127,8 +155,9 @@ public sealed partial class StatsController : Component
     public void ReadData()
     {
         var prefs = World.Preferences;
-        gem = prefs.GetInt(KeyGem, 0);
-        star = prefs.GetInt(KeyStar, 0);
+        // a balance below 0 can only come from an edited or damaged save
+        gem = Math.Max(0, prefs.GetInt(KeyGem, 0));
+        star = Math.Max(0, prefs.GetInt(KeyStar, 0));
         energy = prefs.GetInt(KeyEnergy, 0);
         timesPlay = prefs.GetInt(KeyTimesPlay, 0);
         timesLevelComplete = prefs.GetInt(KeyTimesLevelComplete, 0);
