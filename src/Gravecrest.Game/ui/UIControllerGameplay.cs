@@ -74,7 +74,7 @@ public partial class UIControllerGameplay : UIController
         SetBoostEXP();
         if (Master.Gameplay is { } gameplay)
         {
-            if (!TutorialMarks.IsTutorialDone(World.Preferences, TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
+            if (Master.IsTutorialRunning(TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
             gameplay.NewEnemyMet += SetNewEnemy;
         }
         if (Master.Touch is { } touch)
