@@ -24,10 +24,10 @@ public static partial class DialogTemplates
         {
             var kind = int.Parse(id, CultureInfo.InvariantCulture);
             var figure = Child(card, kind.ToString(CultureInfo.InvariantCulture), 0, feetY);
-            figure.LocalScale = new Vector3(scale, scale, 1);
             figure.AddComponent(new SkeletonAnimator
             {
-                Character = CharacterSkins.Pick(card.World, "Enemy_" + id, EnemyTemplates.FallbackSkin), PixelScale = 1, SortingOrder = 20,
+                // the rig's own scale, so its parts are drawn at the size they show
+                Character = CharacterSkins.Pick(card.World, "Enemy_" + id, EnemyTemplates.FallbackSkin), PixelScale = scale, SortingOrder = 20,
             });
             figure.AddComponent<ArmatureEnemyCard>();
             figure.SetActive(false);

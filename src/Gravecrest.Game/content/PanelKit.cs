@@ -101,8 +101,14 @@ public static class PanelKit
         if (control is null) return;
         // renderer alphas, not a panel: a panel of its own would take the control out of its dialog's depth
         foreach (var r in control.GetComponentsInChildren<Renderer>()) r.Colour = r.Colour.WithAlpha(enabled ? 1f : 0.6f);
-        if (TouchArea(control) is { } area) area.Enabled = enabled;
-        if (control.GetComponentInChildren<Engine.UI.Button>() is { } button) button.Interactable = enabled;
+        SetTouch(control, enabled);
+    }
+
+    /// <summary>Switches a control's touch area and button on or off, leaving its look alone.</summary>
+    public static void SetTouch(SceneObject control, bool on)
+    {
+        if (TouchArea(control) is { } area) area.Enabled = on;
+        if (control.GetComponentInChildren<Engine.UI.Button>() is { } button) button.Interactable = on;
     }
 
     /// <summary>The first touch area at or below <paramref name="o"/>.</summary>

@@ -16,5 +16,6 @@ public static class Templates
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
+        MenuPanels.Register(resources);
     }
 }

@@ -9,7 +9,7 @@ namespace Gravecrest.Game.Profile;
 /// saved value goes through its property, which rewrites the profile to the store, flushes it and feeds the quests.
 /// One per run, reached as <see cref="Master.Stats"/>; the energy clock lives in the other half of this class.
 /// </summary>
-public sealed partial class StatsController : Component
+public sealed partial class StatsController : Component, IPlayerWallet
 {
     public const int EnergyConsume = 5;
     public const int GoldPerCoin = 10;
