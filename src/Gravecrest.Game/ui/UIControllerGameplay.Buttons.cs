@@ -48,6 +48,7 @@ public partial class UIControllerGameplay
         if (Master.GetChildByName(newEnemy, "EnemyIcon")?.GetComponent<Engine.Rendering.SpriteRenderer>() is { } icon)
             icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
         newEnemy.SetActive(true);
+        World.Log.Write("New enemy notice: " + enemyID);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
     }
 
