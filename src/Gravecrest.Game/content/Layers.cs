@@ -15,6 +15,9 @@ public static class Layers
     /// <summary>Sponsored breaks and the banner, above everything else.</summary>
     public const int Overlay = 8;
 
+    /// <summary>The lessons: over dialogs, under the scene transition.</summary>
+    public const int Tutorial = 9;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

@@ -17,5 +17,6 @@ public static class Templates
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
         MenuPanels.Register(resources);
+        TutorialTemplates.Register(resources);
     }
 }
