@@ -15,7 +15,7 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class GalleryPanels
 {
-    public static readonly string[] Titles = ["UNITS", "SKILLS", "QUESTS", "SHOP", "LIBRARY"];
+    private static string[] Titles => MenuPanels.Titles;
 
     public static void Build(GameWorld world)
     {
@@ -36,12 +36,14 @@ public static class GalleryPanels
             var size = new Vector2(1240, 640);
             var frame = Child(root, "Frame", 0, -30);
             frame.AddComponent(new SpriteRenderer { Texture = PanelTexture, Size = size, SliceBorder = 48, SortingOrder = 0 });
-            var title = Title(frame, size, Titles[index - 1]);
-            var content = Child(frame, "Panel_" + index, 0, -20);
-            MenuPanels.Build(index, content);
+            var title = Title(frame, size, Titles[index - 1].ToUpperInvariant());
+            Panel(world, frame, index);
             root.AddComponent(new GalleryUI { index = index, title = title, frame = frame });
         });
     }
+
+    private static void Panel(GameWorld world, SceneObject frame, int index) =>
+        world.Instantiate(MenuPanels.PanelTemplatePrefix + Titles[index - 1], Child(frame, "Content", 0, -16), "Panel_" + index);
 
     private sealed class GalleryUI : UIController
     {
@@ -59,10 +61,10 @@ public static class GalleryPanels
         public override void OnUpdate()
         {
             if (!World.Keyboard.WasPressed(Key.N) && !World.Keyboard.WasPressed(Key.Right) || frame is null) return;
-            if (Master.GetChildByName(frame, "Panel_" + index) is { } old) World.Destroy(old);
+            if (frame.Find("Content") is { } old) World.Destroy(old);
             index = index % Titles.Length + 1;
-            if (title is not null) title.Text = Titles[index - 1];
-            World.Build(() => MenuPanels.Build(index, Child(frame, "Panel_" + index, 0, -20)));
+            if (title is not null) title.Text = Titles[index - 1].ToUpperInvariant();
+            Panel(World, frame, index);
             Invoke(Open, 0);
         }
 

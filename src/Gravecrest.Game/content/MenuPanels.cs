@@ -15,8 +15,22 @@ public static partial class MenuPanels
 {
     public static readonly Vector2 ContentSize = new(1180, 520);
 
+    /// <summary>The menu builds a panel's content from "UI/Panels/" + its title.</summary>
+    public const string PanelTemplatePrefix = "UI/Panels/";
+
+    /// <summary>The titles of panels 1 to 5, in order.</summary>
+    public static readonly string[] Titles = ["Units", "Skills", "Quests", "Shop", "Library"];
+
+    /// <summary>Below the frame's title plate.</summary>
+    public const float ContentY = -14;
+
     public static void Register(ResourceStore r)
     {
+        for (int i = 0; i < Titles.Length; i++)
+        {
+            int index = i + 1;
+            r.RegisterTemplate(PanelTemplatePrefix + Titles[i], root => Build(index, UiKit.Child(root, "Body", 0, ContentY)));
+        }
         r.RegisterTemplate("Prefabs/" + UnitPanelController.SelectButtonTemplate, BuildUnitSelectButton);
         r.RegisterTemplate("Prefabs/" + UnitPanelController.StatsRowTemplate, BuildStatsRow);
         r.RegisterTemplate("Prefabs/" + LibraryPanelController.CardTemplate, BuildZombieCard);
