@@ -27,17 +27,6 @@ public class EnemyCardWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game)
-    {
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-card-{Guid.NewGuid():N}.png");
-        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
-        Tools.Run("import", $"-window {id} \"{file}\"", env);
-        var picture = Picture.Load(file);
-        File.Delete(file);
-        return picture;
-    }
-
     [Fact]
     public void The_card_of_a_new_zombie_opens_over_the_paused_battle_and_the_battle_moves_again_after_Escape()
     {
@@ -48,17 +37,13 @@ public class EnemyCardWindowTests(VirtualScreen screen)
         var input = Xdo.For(screen, game);
         Assert.True(game.WaitForLine("New enemy notice: 01", TimeSpan.FromSeconds(60)), "no notice:\n" + game.Output);
         Thread.Sleep(300);
-        input.MoveTo((int)notice.X, (int)notice.Y);
-        Thread.Sleep(150);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
+        input.Click(notice);
         Assert.True(game.WaitForLine("Dialog EnemyInfoDialog shown", TimeSpan.FromSeconds(10)), "no card:\n" + game.Output);
         Thread.Sleep(700); // the card slides aside and the file fades in
 
-        var card = Capture(screen, game);
+        var card = WindowCapture.Capture(screen, game, "battle-enemy-card");
         Thread.Sleep(700);
-        var stillCard = Capture(screen, game);
+        var stillCard = WindowCapture.Capture(screen, game);
         // the file's bars and text are drawn, and the battle under the card stands still
         Assert.True(card.ColourVariety(700, 250, 1000, 450) > 12, "the card's file is not drawn");
         Assert.True(card.DifferenceShare(stillCard, 0, 150, 1280, 700, 2) < 0.002, "the battle moved under the card");
@@ -66,9 +51,9 @@ public class EnemyCardWindowTests(VirtualScreen screen)
         input.Key("Escape");
         Assert.True(game.WaitForLine("Dialog EnemyInfoDialog closing", TimeSpan.FromSeconds(5)), "Escape did not close the card:\n" + game.Output);
         Thread.Sleep(900);
-        var before = Capture(screen, game);
+        var before = WindowCapture.Capture(screen, game);
         Thread.Sleep(1200);
-        var after = Capture(screen, game);
+        var after = WindowCapture.Capture(screen, game, "battle-after-card");
         Assert.True(before.DifferenceShare(after, 0, 150, 1280, 700, 2) > 0.002, "the battle stands still after the card closed");
     }
 }

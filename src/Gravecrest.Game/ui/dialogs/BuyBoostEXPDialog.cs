@@ -62,14 +62,11 @@ public sealed class BuyBoostEXPDialog : DialogController
         if (isWaitingVideo || !BoostEXPController.InstanceIn(World).CanWatchBoostVideo) return;
         Master.PlaySoundButtonClick();
         isWaitingVideo = true;
-        var promo = PromoControl.InstanceIn(World);
-        promo.Callback += finishWatchVideo;
-        promo.showPromoVideo();
+        PromoControl.InstanceIn(World).showPromoVideoFor(finishWatchVideo);
     }
 
     public void finishWatchVideo(bool success)
     {
-        PromoControl.InstanceIn(World).Callback -= finishWatchVideo;
         isWaitingVideo = false;
         if (!success || !IsAlive) return;
         BoostEXPController.InstanceIn(World).RecordBoostVideo(watchvideominute);

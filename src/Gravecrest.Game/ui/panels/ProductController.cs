@@ -76,14 +76,11 @@ public sealed class ProductController : Component
         if ((IsGem ? boost.TimeRemainingShopWatchVideoGetGem : boost.TimeRemainingShopWatchVideoGetStar) > 0) return;
         Master.PlaySoundButtonClick();
         isWaitingVideo = true;
-        var promo = PromoControl.InstanceIn(World);
-        promo.Callback += CompletedWatchVideo;
-        promo.showPromoVideo();
+        PromoControl.InstanceIn(World).showPromoVideoFor(CompletedWatchVideo);
     }
 
     public void CompletedWatchVideo(bool success)
     {
-        PromoControl.InstanceIn(World).Callback -= CompletedWatchVideo;
         isWaitingVideo = false;
         if (!success || !IsAlive || Master.Stats is not { } stats) return;
         var boost = BoostEXPController.InstanceIn(World);
