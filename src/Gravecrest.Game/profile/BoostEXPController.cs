@@ -53,7 +53,7 @@ public sealed class BoostEXPController : SingletonMono<BoostEXPController>
     /// <summary>A boost of <paramref name="boostType"/> from now for <paramref name="minute"/> minutes; it replaces a running one.</summary>
     public void SetBoostingMinute(int boostType, int minute)
     {
-        var length = TimeSpan.FromMinutes(Math.Clamp(minute, 0, BoostEXPState.BoostMinutes));
+        var length = TimeSpan.FromMinutes(Math.Clamp(minute, 0, BoostEXPState.MaxBoostSeconds / 60));
         DateTimeEndBoostingString = LocalClock.ToText(LocalClock.Now(World) + length);
         BoostType = boostType;
     }

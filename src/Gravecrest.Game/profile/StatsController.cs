@@ -16,6 +16,12 @@ public sealed partial class StatsController : Component, IPlayerWallet
     public const float timePerGold = 1.5f;
     public const int FullEnergy = 50;
 
+    /// <summary>Above any balance a player can earn, and far enough below the int range that no grant overflows.</summary>
+    public const int MaxCurrency = 1_000_000_000;
+
+    /// <summary>Above any number of battles a player can play.</summary>
+    public const int MaxCount = 1_000_000_000;
+
     public const string KeyGem = "Gem";
     public const string KeyStar = "Star";
     public const string KeyEnergy = "Energy";
@@ -44,26 +50,26 @@ public sealed partial class StatsController : Component, IPlayerWallet
     /// <summary>Minutes of waiting per energy point.</summary>
     public int minuteFillPerEnergy => 2;
 
-    /// <summary>Never below 0: a write of less stores 0.</summary>
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Gem
     {
         get => gem;
         set
         {
-            if (value < 0) value = 0;
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
             SaveData();
         }
     }
 
-    /// <summary>Never below 0: a write of less stores 0.</summary>
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Star
     {
         get => star;
         set
         {
-            if (value < 0) value = 0;
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
             SaveData();
@@ -115,10 +121,10 @@ public sealed partial class StatsController : Component, IPlayerWallet
         }
     }
 
-    /// <summary>Adds gems (a negative amount takes them); the balance stays within 0 … <see cref="int.MaxValue"/>.</summary>
+    /// <summary>Adds gems (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
     public void AddGem(int amount) => Gem = Saturated(gem, amount);
 
-    /// <summary>Adds stars (a negative amount takes them); the balance stays within 0 … <see cref="int.MaxValue"/>.</summary>
+    /// <summary>Adds stars (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
     public void AddStar(int amount) => Star = Saturated(star, amount);
 
     /// <summary>Pays <paramref name="price"/> gems; false, and nothing taken, when the balance is short.</summary>
@@ -137,7 +143,7 @@ public sealed partial class StatsController : Component, IPlayerWallet
         return true;
     }
 
-    private static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, int.MaxValue);
+    private static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, MaxCurrency);
 
     public void SaveData()
     {
@@ -151,19 +157,21 @@ public sealed partial class StatsController : Component, IPlayerWallet
         prefs.Save();
     }
 
-    /// <summary>Loads the stored profile as it stands: no clamping, no saving, no quest reports.</summary>
+    /// <summary>
+    /// Loads the stored profile without saving or quest reports; each value is held to the range the game can
+    /// produce (a hand-made save could hold anything).
+    /// </summary>
     public void ReadData()
     {
-        var prefs = World.Preferences;
-        // a balance below 0 can only come from an edited or damaged save
-        gem = Math.Max(0, prefs.GetInt(KeyGem, 0));
-        star = Math.Max(0, prefs.GetInt(KeyStar, 0));
-        energy = prefs.GetInt(KeyEnergy, 0);
-        timesPlay = prefs.GetInt(KeyTimesPlay, 0);
-        timesLevelComplete = prefs.GetInt(KeyTimesLevelComplete, 0);
+        var stored = World.Stored;
+        gem = stored.GetInt(KeyGem, 0, 0, MaxCurrency);
+        star = stored.GetInt(KeyStar, 0, 0, MaxCurrency);
+        energy = stored.GetInt(KeyEnergy, 0, 0, FullEnergy);
+        timesPlay = stored.GetInt(KeyTimesPlay, 0, 0, MaxCount);
+        timesLevelComplete = stored.GetInt(KeyTimesLevelComplete, 0, 0, MaxCount);
         // the cap is a rule of the game, not player data: a stored value is ignored
         maxEnergy = FullEnergy;
-        isClickedRating = prefs.GetInt(KeyIsClickedRating, 0) != 0;
+        isClickedRating = World.Preferences.GetInt(KeyIsClickedRating, 0) != 0;
     }
 
     public void SetDataInt(string name, int value)

@@ -7,7 +7,7 @@ namespace Gravecrest.Game.Profile;
 /// A wait kept in the store as its local end time ("yyyy-MM-dd HH:mm:ss"): the boost, the boost-video gaps,
 /// the free offers and the shop's daily videos. Whatever the clock does, the time left never exceeds the
 /// wait's full length: a clock set back (or a daylight-saving change) restarts the wait at its full length
-/// instead of stretching it. An end time that cannot be read counts as none running and is cleared.
+/// instead of stretching it. An end time that cannot be read counts as none running, said once in the log.
 /// </summary>
 public static class StoredCooldown
 {
@@ -19,10 +19,7 @@ public static class StoredCooldown
         if (text.Length == 0) return 0;
         if (!LocalClock.TryParse(text, out var end))
         {
-            // cleared, so that the one log line is all it costs
-            world.Log.Write($"{key}: '{text}' is not a time of the form {LocalClock.Format}; no wait is running");
-            prefs.SetString(key, "");
-            prefs.Save();
+            world.Stored.ReportOnce(key, $"Stored {key} '{text}' is not a time of the form {LocalClock.Format}; no wait is running");
             return 0;
         }
         var now = LocalClock.Now(world);

@@ -38,7 +38,7 @@ public sealed class QuestItemController : Component
         questData = questDataGet;
         int require = questDataGet.RequireValue.Value;
         int progress = questDataGet.CurrentProgressValue;
-        isComplete = require <= progress;
+        isComplete = QuestPanelController.IsClaimable(questDataGet);
         if (iconTexture is not null) iconTexture.Texture = "Textures/Quests/quest_icon_" + questDataGet.QuestID;
         PanelFind.SetText(questNameLabel, questDataGet.QuestName);
         if (progressSlider is not null) progressSlider.Value = require > 0 ? (float)progress / require : 1;

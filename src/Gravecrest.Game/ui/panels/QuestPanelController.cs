@@ -27,18 +27,15 @@ public sealed class QuestPanelController : Component, IMenuPanel
         if (Master.QuestData is not { } quests) return;
         quests.LoadQuestData();
         ClearQuestObject();
-        var list = quests.questDataCollection.ListQuestData;
-        foreach (var q in list)
-            if (q.CurrentProgressValue >= q.RequireValue.Value) q.isCompleted = 1;
-        // claimable first; the order within each group is the file's (a stable sort)
-        var sorted = list.OrderByDescending(q => q.isCompleted).ToList();
-        list.Clear();
-        list.AddRange(sorted);
+        // claimable first, each group in the file's order; the loaded definitions themselves stay as read
+        var sorted = quests.questDataCollection.ListQuestData.OrderByDescending(IsClaimable).ToList();
         if (questGrid is null || pf_questItem is null) return;
-        foreach (var q in list)
+        foreach (var q in sorted)
             World.Instantiate(pf_questItem, questGrid.Object, "Quest_" + q.QuestID).GetComponent<QuestItemController>()?.SetAttribute(q);
         questGrid.Reposition();
     }
+
+    public static bool IsClaimable(Definitions.QuestDataController.QuestData q) => q.CurrentProgressValue >= q.RequireValue.Value;
 
     public void ClearQuestObject() => PanelFind.DestroyChildren(questGrid?.Object);
 }
