@@ -8,7 +8,7 @@ namespace Gravecrest.Game.Tests.Progress;
 [Collection("Master")]
 public sealed class UnitPanelTests
 {
-    private static PanelWorld Open(int stars, Action<Engine.Preferences.MemoryPreferences>? save = null, int lastLevel = 20) =>
+    private static PanelWorld Open(int stars, Action<Engine.Preferences.MemoryPreferences>? save = null, int lastLevel = 39) =>
         new(1, stars: stars, lastLevel: lastLevel, save: save);
 
     private static UnitPanelController Panel(PanelWorld w) => w.Panel<UnitPanelController>();
