@@ -215,7 +215,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
             unitShow = World.CreateObject("Unit_" + unitSelectedID, show);
             unitShow.AddComponent(new SkeletonAnimator
             {
-                Character = UnitTemplates.SkinOf(World, unitSelectedID), PixelScale = PreviewScale, SortingOrder = 12,
+                Character = CharacterSkins.OfUnit(World, unitSelectedID), PixelScale = PreviewScale, SortingOrder = 12,
             }).SetAnimation(0, "Idle", true);
             unitShow.WorldPosition = preview.unitPosition?.WorldPosition ?? show.WorldPosition;
             unitShow.LocalScale = Vector3.One;
