@@ -63,19 +63,13 @@ public static class Program
             Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
         setup = setup with { Notifications = notifications };
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         if (!DisplayProbe.IsAvailable(out var noDisplay))
         {
             log.Write($"Gravecrest cannot start: no display found ({noDisplay})");
             Console.Error.WriteLine($"Gravecrest: no display found ({noDisplay}); run it on a desktop, or under Xvfb");
             return 1;
         }
-        Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
+        GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;

@@ -12,6 +12,7 @@ public static class SceneBuilders
         ("Play", PlayScene.Build),
         ("Gallery", GalleryScene.Build),
         ("Dialogs", GalleryDialogs.Build),
+        ("Panels", GalleryPanels.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();

@@ -1,17 +1,27 @@
 namespace Gravecrest.Desktop.Tests.Harness;
 
-/// <summary>Screenshots of the running game's window on the virtual screen, taken from outside with ImageMagick's import.</summary>
+/// <summary>
+/// Screenshots of the game's window on the virtual screen, through ImageMagick's import. With the environment
+/// variable GRAVECREST_SHOTS naming a folder, a capture given a name is also kept there as that PNG, for people
+/// to look at.
+/// </summary>
 public static class WindowCapture
 {
+    public const string KeepFolderVariable = "GRAVECREST_SHOTS";
+
     public static Picture Capture(VirtualScreen screen, GameProcess game, string? keepAs = null)
     {
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-shot-{Guid.NewGuid():N}.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = GameWindow.Id(screen, game);
+        var id = GameWindowSearch.Id(screen, game);
         Tools.Run("import", $"-window {id} \"{file}\"", env);
+        if (keepAs is not null && Environment.GetEnvironmentVariable(KeepFolderVariable) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(file, Path.Combine(folder, keepAs + ".png"), true);
+        }
         var picture = Picture.Load(file);
-        if (keepAs is not null) File.Copy(file, keepAs, overwrite: true);
         File.Delete(file);
         return picture;
     }

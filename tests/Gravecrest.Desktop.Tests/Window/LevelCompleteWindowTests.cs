@@ -18,14 +18,15 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     private static readonly int[] Lanes = [2, 1, 3];
     private const int Position = 4;
 
-    /// <summary>The shipped definitions with a level 1 of three walkers, one per lane, in quick succession.</summary>
+    /// <summary>The shipped definitions with a level 1 of three lanes and three walkers, one per lane, in quick succession.</summary>
     private static string ShortCampaign()
     {
         static string Seq(float t, int lane) =>
             $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
         var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
-        return TestResources.Copy((file, text) =>
-            file == "Data/Levels/LevelData.xml" ? new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(text, wave, 1) : text);
+        return TestResources.Copy((file, text) => file != "Data/Levels/LevelData.xml" ? text
+            : new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(
+                new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(text, wave, 1), "<NumberOfLanes>3</NumberOfLanes>", 1));
     }
 
     private sealed record Layout(float Countdown, Vector2 UnitButton, Vector2[] Slots, Vector2 SpeedButton, Vector2 Gold,
@@ -74,15 +75,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
 
     private static Picture Capture(VirtualScreen screen, GameProcess game) => WindowCapture.Capture(screen, game);
 
-    private static void Click(Xdo input, Vector2 at)
-    {
-        input.MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
-        Thread.Sleep(120);
-    }
+    private static void Click(Xdo input, Vector2 at) => input.Click(at);
 
     private static void Drag(Xdo input, Vector2 from, Vector2 to)
     {
@@ -111,7 +104,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
 
-            var before = Capture(screen, game);
+            var before = WindowCapture.Capture(screen, game);
             Click(input, at.SpeedButton);
             foreach (var (slot, lane) in at.Slots.Zip(Lanes))
             {
@@ -120,7 +113,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
                 // the bar's countdown, in game time at double speed
                 Thread.Sleep((int)(at.Countdown / 2 * 1000) + 300);
             }
-            var hud = Capture(screen, game);
+            var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
             Assert.True(before.DifferenceShare(hud, sx - 22, sy - 22, sx + 22, sy + 22, 2) > 0.1, "the speed button did not change");
@@ -131,7 +124,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(3200); // the stars, the reward and the bars
-            var dialog = Capture(screen, game);
+            var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
                 var c = dialog.At((int)s.X, (int)s.Y + 6);

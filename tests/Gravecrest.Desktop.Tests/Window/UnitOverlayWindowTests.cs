@@ -13,18 +13,31 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public class UnitOverlayWindowTests(VirtualScreen screen)
 {
-    private const int Level = 3;
-    private static readonly string Shots = Environment.GetEnvironmentVariable("GRAVECREST_SHOTS") ?? "";
+    private const int Level = 1;
 
-    /// <summary>Screen points from the game run headless: the sniper's bar button, positions 1 and 2 of lane 2 and how many pixels a world unit spans.</summary>
-    private static (Vector2 button, Vector2 first, Vector2 second, float pixelsPerUnit) Points(string? resources = null)
+    /// <summary>
+    /// The shipped definitions with a level 1 of three lanes where a single walker comes down lane 2 two seconds in,
+    /// and soldiers that may be upgraded after their first shot.
+    /// </summary>
+    private static string Field() => TestResources.Copy((file, text) => file switch
+    {
+        "Data/Levels/LevelData.xml" => new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(
+            new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(text,
+                "<Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves>", 1),
+            "<NumberOfLanes>3</NumberOfLanes>", 1),
+        "Data/Characters/UnitData.xml" => Regex.Replace(text, "<NumberOfShootToUpgrade>[0-9]+</NumberOfShootToUpgrade>", "<NumberOfShootToUpgrade>1</NumberOfShootToUpgrade>"),
+        _ => text,
+    });
+
+    /// <summary>Screen points from the game run headless: the rifleman's bar button, positions 1 and 2 of lane 2 and how many pixels a world unit spans.</summary>
+    private static (Vector2 button, Vector2 first, Vector2 second, float pixelsPerUnit) Points(string resources)
     {
         lock (HeadlessGame.Gate)
         {
             var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = Level, ResourcesRoot = resources });
             world.Step();
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
+            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!;
             var first = Master.Lane!.positionsInLane[2][1].WorldPosition;
             var second = Master.Lane!.positionsInLane[2][2].WorldPosition;
             var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(first), camera.WorldToScreen(second),
@@ -34,8 +47,7 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game, string name) =>
-        WindowCapture.Capture(screen, game, Shots.Length > 0 ? Path.Combine(Shots, name + ".png") : null);
+    private static Picture Capture(VirtualScreen screen, GameProcess game, string name) => WindowCapture.Capture(screen, game, name);
 
     /// <summary>Pixels of the cyan highlight (the icon's white tinted cyan) in a box around a point.</summary>
     private static int Cyan(Picture p, Vector2 centre, int half, int fromY = 0)
@@ -54,41 +66,46 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
     public void While_dragging_only_the_position_a_release_would_take_lights_up_and_the_seam_between_two_lights_none()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        var (button, first, second, ppu) = Points();
-        using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute");
-        var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
-        int iconHalf = (int)(0.2f * ppu);
-        Assert.False(game.HasExited, "the game has gone:\n" + game.Output);
+        var resources = Field();
+        try
+        {
+            var (button, first, second, ppu) = Points(resources);
+            using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"");
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
+            int iconHalf = (int)(0.2f * ppu);
+            Assert.False(game.HasExited, "the game has gone:\n" + game.Output);
 
-        input.MoveTo((int)button.X, (int)button.Y);
-        Thread.Sleep(300);
-        input.Down();
-        Thread.Sleep(250);
-        input.MoveTo((int)first.X, (int)first.Y);
-        Thread.Sleep(400);
-        // the dragged soldier covers the icon's upper half; its lower half shows the highlight
-        var over = Capture(screen, game, "drag-over-position");
-        var seam = Vector2.Lerp(first, second, 0.5f);
-        input.MoveTo((int)seam.X, (int)seam.Y);
-        Thread.Sleep(400);
-        var between = Capture(screen, game, "drag-over-seam");
-        input.Up();
+            input.MoveTo((int)button.X, (int)button.Y);
+            Thread.Sleep(300);
+            input.Down();
+            Thread.Sleep(250);
+            input.MoveTo((int)first.X, (int)first.Y);
+            Thread.Sleep(400);
+            // the dragged soldier covers the icon's upper half; its lower half shows the highlight
+            var over = Capture(screen, game, "drag-over-position");
+            var seam = Vector2.Lerp(first, second, 0.5f);
+            input.MoveTo((int)seam.X, (int)seam.Y);
+            Thread.Sleep(400);
+            var between = Capture(screen, game, "drag-over-seam");
+            input.Up();
 
-        Assert.True(Cyan(over, first, iconHalf, fromY: 2) > 20, "the position under the pointer is not highlighted");
-        Assert.Equal(0, Cyan(between, first, iconHalf, fromY: 2));
-        Assert.Equal(0, Cyan(between, second, iconHalf, fromY: 2));
-        Assert.False(game.WaitForLine("Unit 03 placed", TimeSpan.FromSeconds(2)), "a release on the seam placed the soldier:\n" + game.Output);
+            Assert.True(Cyan(over, first, iconHalf, fromY: 2) > 20, "the position under the pointer is not highlighted");
+            Assert.Equal(0, Cyan(between, first, iconHalf, fromY: 2));
+            Assert.Equal(0, Cyan(between, second, iconHalf, fromY: 2));
+            Assert.False(game.WaitForLine("Unit 01 placed", TimeSpan.FromSeconds(2)), "a release on the seam placed the soldier:\n" + game.Output);
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
     }
 
     [Fact]
     public void A_soldier_that_may_be_upgraded_shows_the_upgrade_badge_with_its_price_inside_its_own_lane()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        // every soldier may be upgraded after its first shot
-        var resources = TestResources.Copy((file, text) => file == "Data/Characters/UnitData.xml"
-            ? Regex.Replace(text, "<NumberOfShootToUpgrade>[0-9]+</NumberOfShootToUpgrade>", "<NumberOfShootToUpgrade>1</NumberOfShootToUpgrade>")
-            : text);
+        var resources = Field();
         try
         {
             var (button, slot, _, ppu) = Points(resources);
@@ -103,11 +120,11 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
             input.MoveTo((int)slot.X, (int)slot.Y);
             Thread.Sleep(300);
             input.Up();
-            Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
+            Assert.True(game.WaitForLine("Unit 01 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
             Thread.Sleep(1200); // settled on its position, no shot fired yet: no alert
             var before = Capture(screen, game, "upgrade-before");
-            // the level's first zombie enters lane 2 eight seconds in, within the sniper's reach; lane 1 stays empty for longer
-            Assert.True(game.WaitForLine("Unit 03 in lane 2 fires its first shot", TimeSpan.FromSeconds(30)), "no shot:\n" + game.Output);
+            // the walker of lane 2 comes within the rifleman's reach; lane 1 stays empty
+            Assert.True(game.WaitForLine("Unit 01 in lane 2 fires its first shot", TimeSpan.FromSeconds(40)), "no shot:\n" + game.Output);
             Thread.Sleep(500);
             var after = Capture(screen, game, "upgrade-badge");
 

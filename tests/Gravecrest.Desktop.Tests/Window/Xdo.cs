@@ -18,7 +18,7 @@ public sealed class Xdo
     public static Xdo For(VirtualScreen screen, GameProcess game)
     {
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        return new Xdo(env, GameWindow.Id(screen, game));
+        return new Xdo(env, GameWindowSearch.Id(screen, game));
     }
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
@@ -60,6 +60,17 @@ public sealed class Xdo
     }
 
     public void Down() => Run("mousedown 1");
+
+    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(120);
+        Down();
+        Thread.Sleep(120);
+        Up();
+        Thread.Sleep(120);
+    }
 
     public void Up() => Run("mouseup 1");
 }

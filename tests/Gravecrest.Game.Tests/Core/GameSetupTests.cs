@@ -7,14 +7,17 @@ namespace Gravecrest.Game.Tests.Core;
 public class GameSetupTests
 {
     [Theory]
-    [InlineData("Bogus", 1, "there is no scene 'Bogus' (scenes: ")]
-    [InlineData("Play", 0, "there is no level 0 (levels: 1 to 10)")]
-    [InlineData("Play", 11, "there is no level 11 (levels: 1 to 10)")]
-    public void A_game_asked_to_start_where_nothing_is_refuses_and_names_what_there_is(string scene, int level, string says)
+    [InlineData("Bogus", 1)]
+    [InlineData("Play", 0)]
+    [InlineData("Play", -1)]
+    [InlineData("Play", 1000)]
+    public void A_game_asked_to_start_where_nothing_is_refuses_and_names_what_there_is(string scene, int level)
     {
+        int levels = TestGame.Levels();
         var e = Assert.Throws<GameSetupException>(() => TestGame.Full(scene, level));
-        Assert.Contains(says, e.Message);
-        if (scene == "Bogus") Assert.EndsWith(string.Join(", ", SceneBuilders.Names) + ")", e.Message);
+        Assert.Equal(scene == "Bogus"
+            ? $"there is no scene 'Bogus' (scenes: {string.Join(", ", SceneBuilders.Names)})"
+            : $"there is no level {level} (levels: 1 to {levels})", e.Message);
     }
 
     [Fact]
@@ -22,6 +25,7 @@ public class GameSetupTests
     {
         foreach (var scene in SceneBuilders.Names)
             Assert.Equal(scene, TestGame.Full(scene).Scenes.ActiveScene);
-        Assert.Equal(10, TestGame.Full("Play", 10).Services.Get<GameSetup>()!.Level);
+        int last = TestGame.Levels();
+        Assert.Equal(last, TestGame.Full("Play", last).Services.Get<GameSetup>()!.Level);
     }
 }

@@ -28,4 +28,11 @@ public static class TestGame
             ResourcesRoot = ResourceStore.DefaultTextRoot(),
             Assets = new FakeAssets(),
         });
+
+    /// <summary>How many levels the shipped level file holds.</summary>
+    public static int Levels()
+    {
+        Full();
+        return Master.LevelData!.totalLevel;
+    }
 }

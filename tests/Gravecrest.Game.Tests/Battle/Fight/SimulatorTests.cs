@@ -66,9 +66,10 @@ public class SimulatorTests
     [InlineData("999")]
     public void A_level_the_level_file_does_not_have_is_refused_naming_the_levels_there_are(string level)
     {
+        int levels = Support.TestGame.Levels();
         var errors = new StringWriter();
         Assert.Equal(2, Program.Run(["simulate", "--level", level, "--assets", BattleFixture.AssetsRoot], TextWriter.Null, errors));
-        Assert.Contains($"there is no level {level} (levels: 1 to 10)", errors.ToString());
+        Assert.Contains($"there is no level {level} (levels: 1 to {levels})", errors.ToString());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Gravecrest.Desktop.Tests.Harness;
 
 /// <summary>The X window of a running game on the virtual screen.</summary>
-public static class GameWindow
+public static class GameWindowSearch
 {
     /// <summary>
     /// Waits for the game's window and returns its id. Right after an earlier game was killed, a search by process
