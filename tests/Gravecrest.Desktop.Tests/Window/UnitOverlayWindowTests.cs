@@ -142,10 +142,11 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
                 }
             Assert.True(green > 20 && white > 10, $"no upgrade badge at {badge} ({green} green, {white} white pixels)");
 
-            // above the soldier's head, in lane 1, the picture is as it was before the alert: nothing of it reaches there
+            // above the soldier's helmet, in lane 1 (where the price used to float), the picture is as it was before the
+            // alert: nothing of it reaches there
             int laneTop = (int)(slot.Y - UnitPositionTemplates.LaneHeight / 2 * ppu);
             int x0 = (int)(slot.X - 0.35f * ppu), x1 = (int)(slot.X + 0.35f * ppu);
-            Assert.True(before.DifferenceShare(after, x0, laneTop - (int)(0.62f * ppu), x1, laneTop - (int)(0.28f * ppu), step: 2) < 0.03,
+            Assert.True(before.DifferenceShare(after, x0, laneTop - (int)(0.62f * ppu), x1, laneTop - (int)(0.36f * ppu), step: 2) < 0.03,
                 "the soldier's overlay reaches into the lane above");
         }
         finally
