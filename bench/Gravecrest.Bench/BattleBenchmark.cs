@@ -9,7 +9,7 @@ public static class BattleBenchmark
 {
     public static void Run()
     {
-        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 10, Preferences = new MemoryPreferences() });
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 40, Preferences = new MemoryPreferences() });
         world.Step();
         var ids = new[] { "01", "02", "03", "04", "06", "07", "08", "09" };
         for (int i = 0; i < 60; i++)

@@ -9,6 +9,7 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["campaign"] = CampaignBenchmark.Run,
     };
 
     public static int Main(string[] args)
