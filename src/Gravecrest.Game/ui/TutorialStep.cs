@@ -49,6 +49,7 @@ public sealed class TutorialStep : Component
     private SceneObject? target;
     private bool arrowPinned;
     private int dialogsWhenShown;
+    private bool announced;
 
     public override void Awake()
     {
@@ -59,10 +60,18 @@ public sealed class TutorialStep : Component
         for (int i = 0; i < dims.Length; i++) dims[i] = Master.GetChildByName(Object, DimNames[i]);
     }
 
-    public override void OnEnable() => dialogsWhenShown = OpenDialogs();
+    public override void OnEnable()
+    {
+        dialogsWhenShown = OpenDialogs();
+        announced = false;
+    }
 
     /// <summary>The caller placed the arrow; the step stops moving it.</summary>
-    public void PinArrow() => arrowPinned = true;
+    public void PinArrow()
+    {
+        arrowPinned = true;
+        announced = false;
+    }
 
     public bool IsShowing => content is { ActiveInHierarchy: true };
 
@@ -103,7 +112,20 @@ public sealed class TutorialStep : Component
             slide.WorldPosition = p;
         }
         LayoutDim(focus, hole);
+        if (!announced) Announce();
     }
+
+    // where the hand points, in screen design pixels, so that a player (or a test) can follow it from the log
+    private void Announce()
+    {
+        announced = true;
+        var tip = ToScreen(arrows?.WorldPosition ?? Vector3.Zero);
+        string to = slide is not null && SlideTarget is not null ? " slides to " + ToScreen(slide.WorldPosition) : "";
+        World.Log.Write($"Tutorial step {Object.Parent?.Name}/{Object.Name} points at {tip}{to}");
+    }
+
+    private static string ToScreen(Vector3 p) =>
+        FormattableString.Invariant($"{p.X + Camera.DesignWidth / 2:0},{Camera.DesignHeight / 2 - p.Y:0}");
 
     private void LayoutDim(Vector2 focus, Vector2 hole)
     {
