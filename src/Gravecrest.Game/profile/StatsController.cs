@@ -9,12 +9,18 @@ namespace Gravecrest.Game.Profile;
 /// saved value goes through its property, which rewrites the profile to the store, flushes it and feeds the quests.
 /// One per run, reached as <see cref="Master.Stats"/>; the energy clock lives in the other half of this class.
 /// </summary>
-public sealed partial class StatsController : Component
+public sealed partial class StatsController : Component, IPlayerWallet
 {
     public const int EnergyConsume = 5;
     public const int GoldPerCoin = 10;
     public const float timePerGold = 1.5f;
     public const int FullEnergy = 50;
+
+    /// <summary>Above any balance a player can earn, and far enough below the int range that no grant overflows.</summary>
+    public const int MaxCurrency = 1_000_000_000;
+
+    /// <summary>Above any number of battles a player can play.</summary>
+    public const int MaxCount = 1_000_000_000;
 
     public const string KeyGem = "Gem";
     public const string KeyStar = "Star";
@@ -44,22 +50,26 @@ public sealed partial class StatsController : Component
     /// <summary>Minutes of waiting per energy point.</summary>
     public int minuteFillPerEnergy => 2;
 
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Gem
     {
         get => gem;
         set
         {
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
             SaveData();
         }
     }
 
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Star
     {
         get => star;
         set
         {
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
             SaveData();
@@ -111,6 +121,30 @@ public sealed partial class StatsController : Component
         }
     }
 
+    /// <summary>Adds gems (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
+    public void AddGem(int amount) => Gem = Saturated(gem, amount);
+
+    /// <summary>Adds stars (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
+    public void AddStar(int amount) => Star = Saturated(star, amount);
+
+    /// <summary>Pays <paramref name="price"/> gems; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendGem(int price)
+    {
+        if (price < 0 || gem < price) return false;
+        Gem = gem - price;
+        return true;
+    }
+
+    /// <summary>Pays <paramref name="price"/> stars; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendStar(int price)
+    {
+        if (price < 0 || star < price) return false;
+        Star = star - price;
+        return true;
+    }
+
+    private static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, MaxCurrency);
+
     public void SaveData()
     {
         var prefs = World.Preferences;
@@ -123,18 +157,21 @@ public sealed partial class StatsController : Component
         prefs.Save();
     }
 
-    /// <summary>Loads the stored profile as it stands: no clamping, no saving, no quest reports.</summary>
+    /// <summary>
+    /// Loads the stored profile without saving or quest reports; each value is held to the range the game can
+    /// produce (a hand-made save could hold anything).
+    /// </summary>
     public void ReadData()
     {
-        var prefs = World.Preferences;
-        gem = prefs.GetInt(KeyGem, 0);
-        star = prefs.GetInt(KeyStar, 0);
-        energy = prefs.GetInt(KeyEnergy, 0);
-        timesPlay = prefs.GetInt(KeyTimesPlay, 0);
-        timesLevelComplete = prefs.GetInt(KeyTimesLevelComplete, 0);
+        var stored = World.Stored;
+        gem = stored.GetInt(KeyGem, 0, 0, MaxCurrency);
+        star = stored.GetInt(KeyStar, 0, 0, MaxCurrency);
+        energy = stored.GetInt(KeyEnergy, 0, 0, FullEnergy);
+        timesPlay = stored.GetInt(KeyTimesPlay, 0, 0, MaxCount);
+        timesLevelComplete = stored.GetInt(KeyTimesLevelComplete, 0, 0, MaxCount);
         // the cap is a rule of the game, not player data: a stored value is ignored
         maxEnergy = FullEnergy;
-        isClickedRating = prefs.GetInt(KeyIsClickedRating, 0) != 0;
+        isClickedRating = World.Preferences.GetInt(KeyIsClickedRating, 0) != 0;
     }
 
     public void SetDataInt(string name, int value)

@@ -19,7 +19,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     private static readonly int[] Lanes = [2, 1, 3];
     private const int Position = 4;
 
-    /// <summary>The shipped definitions with a level 1 of three walkers, one per lane, in quick succession.</summary>
+    /// <summary>The shipped definitions with a level 1 of three lanes and three walkers, one per lane, in quick succession.</summary>
     private static string ShortCampaign()
     {
         var root = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
@@ -35,6 +35,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
         var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
         var text = new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(File.ReadAllText(levels), wave, 1);
+        text = new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(text, "<NumberOfLanes>3</NumberOfLanes>", 1);
         File.WriteAllText(levels, text);
         return root;
     }
@@ -83,26 +84,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game)
-    {
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-lc-{Guid.NewGuid():N}.png");
-        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
-        Tools.Run("import", $"-window {id} \"{file}\"", env);
-        var picture = Picture.Load(file);
-        File.Delete(file);
-        return picture;
-    }
-
-    private static void Click(Xdo input, Vector2 at)
-    {
-        input.MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
-        Thread.Sleep(120);
-    }
+    private static void Click(Xdo input, Vector2 at) => input.Click(at);
 
     private static void Drag(Xdo input, Vector2 from, Vector2 to)
     {
@@ -132,7 +114,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
 
-            var before = Capture(screen, game);
+            var before = WindowCapture.Capture(screen, game);
             Click(input, at.SpeedButton);
             foreach (var (slot, lane) in at.Slots.Zip(Lanes))
             {
@@ -141,7 +123,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
                 // the bar's countdown, in game time at double speed
                 Thread.Sleep((int)(at.Countdown / 2 * 1000) + 300);
             }
-            var hud = Capture(screen, game);
+            var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
             Assert.True(before.DifferenceShare(hud, sx - 22, sy - 22, sx + 22, sy + 22, 2) > 0.1, "the speed button did not change");
@@ -152,7 +134,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(3200); // the stars, the reward and the bars
-            var dialog = Capture(screen, game);
+            var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
                 var c = dialog.At((int)s.X, (int)s.Y + 6);
