@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
 using Gravecrest.Game.Battle;
