@@ -48,9 +48,6 @@ public static partial class DialogTemplates
     {
         Placeholder(r, "LevelSelected", "LEVEL", new Vector2(640, 480));
         Placeholder(r, "FillEnergyDialog", "OUT OF ENERGY", new Vector2(600, 420));
-        Placeholder(r, "EnemyInfoDialog", "ENEMY", new Vector2(700, 480));
-        Placeholder(r, "FreeRewardDialog", "FREE REWARDS", new Vector2(760, 520));
-        Placeholder(r, "BuyBoostEXPDialog", "EXP BOOST", new Vector2(600, 440));
     }
 
     private static void Placeholder(ResourceStore r, string name, string title, Vector2 size) =>

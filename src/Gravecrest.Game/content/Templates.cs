@@ -16,6 +16,7 @@ public static class Templates
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
+        MenuPanels.Register(resources);
         TutorialTemplates.Register(resources);
     }
 }

@@ -84,26 +84,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game)
-    {
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-lc-{Guid.NewGuid():N}.png");
-        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
-        Tools.Run("import", $"-window {id} \"{file}\"", env);
-        var picture = Picture.Load(file);
-        File.Delete(file);
-        return picture;
-    }
-
-    private static void Click(Xdo input, Vector2 at)
-    {
-        input.MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
-        Thread.Sleep(120);
-    }
+    private static void Click(Xdo input, Vector2 at) => input.Click(at);
 
     private static void Drag(Xdo input, Vector2 from, Vector2 to)
     {
@@ -133,7 +114,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
 
-            var before = Capture(screen, game);
+            var before = WindowCapture.Capture(screen, game);
             Click(input, at.SpeedButton);
             foreach (var (slot, lane) in at.Slots.Zip(Lanes))
             {
@@ -142,7 +123,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
                 // the bar's countdown, in game time at double speed
                 Thread.Sleep((int)(at.Countdown / 2 * 1000) + 300);
             }
-            var hud = Capture(screen, game);
+            var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
             Assert.True(before.DifferenceShare(hud, sx - 22, sy - 22, sx + 22, sy + 22, 2) > 0.1, "the speed button did not change");
@@ -153,7 +134,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(3200); // the stars, the reward and the bars
-            var dialog = Capture(screen, game);
+            var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
                 var c = dialog.At((int)s.X, (int)s.Y + 6);

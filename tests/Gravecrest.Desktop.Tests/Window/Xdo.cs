@@ -63,5 +63,16 @@ public sealed class Xdo
 
     public void Down() => Run("mousedown 1");
 
+    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(120);
+        Down();
+        Thread.Sleep(120);
+        Up();
+        Thread.Sleep(120);
+    }
+
     public void Up() => Run("mouseup 1");
 }
