@@ -28,6 +28,7 @@ public static class TitleScene
             Figure(world, root, "Unit_03", "Idle", new Vector3(-470, -230, 0), 2.2f);
             Figure(world, root, "Enemy_01", "Walk", new Vector3(330, -150, 0), 2.2f);
             Figure(world, root, "Enemy_04", "Idle", new Vector3(480, -230, 0), 2.2f);
+            SaveNoticeTemplate.Build(root);
             root.AddComponent<TitleClickToPlay>();
         });
     }
