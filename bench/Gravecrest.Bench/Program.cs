@@ -10,6 +10,7 @@ public static class Program
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
+        ["definitions"] = DefinitionsBenchmark.Run,
         ["draw"] = () => DrawBenchmark.Run([]),
         // run by fight in a process of its own
         ["fight-fresh"] = FightBenchmark.RunFresh,
