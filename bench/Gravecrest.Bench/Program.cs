@@ -9,6 +9,7 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["campaign"] = CampaignBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
         ["definitions"] = DefinitionsBenchmark.Run,
         ["draw"] = () => DrawBenchmark.Run([]),
