@@ -69,14 +69,19 @@ public static class Program
             Console.Error.WriteLine($"Gravecrest: no display found ({noDisplay}); run it on a desktop, or under Xvfb");
             return 1;
         }
+        // the pictures are read from the disk cache (or rasterized) while the window opens and the game is built
+        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write);
+        textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;
-        using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
+        using (textures)
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
+#pragma warning disable RS0030 // once, before the first frame: the device opened while the window came up
             setup = setup with { Audio = audio = opening.Result };
+#pragma warning restore RS0030
             if (TryCreate(setup, log, out var failure) is not { } world)
             {
                 code = failure;
@@ -131,7 +136,9 @@ public static class Program
         library.PrepareAllInBackground().ContinueWith(t =>
         {
             if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+#pragma warning disable RS0030 // a continuation runs on a finished task: its result is there
             else log.Write($"Audio synthesis: {t.Result}");
+#pragma warning restore RS0030
         }, TaskScheduler.Default);
         return new Audio.RaylibAudioOutput(library, log.Write);
     }
