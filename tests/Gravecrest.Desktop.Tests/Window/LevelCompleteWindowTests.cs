@@ -73,8 +73,6 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game) => WindowCapture.Capture(screen, game);
-
     private static void Click(Xdo input, Vector2 at) => input.Click(at);
 
     private static void Drag(Xdo input, Vector2 from, Vector2 to)
