@@ -15,6 +15,9 @@ public static class Layers
     /// <summary>Sponsored breaks and the banner, above everything else.</summary>
     public const int Overlay = 8;
 
+    /// <summary>The ending's story, above the menu and its dialogs, below the doors.</summary>
+    public const int Ending = 9;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

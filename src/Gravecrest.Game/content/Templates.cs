@@ -16,5 +16,8 @@ public static class Templates
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
+        MapPanelTemplate.Register(resources);
+        LabPanelTemplate.Register(resources);
+        EndingTemplate.Register(resources);
     }
 }
