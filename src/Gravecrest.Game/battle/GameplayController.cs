@@ -203,22 +203,12 @@ public sealed partial class GameplayController : Component
         Time.TimeScale = 1;
     });
 
-    /// <summary>On to the next level; short of energy, the refill dialog first, which goes on into that level.</summary>
-    public void GoToNextLevel()
+    /// <summary>On to the next level; like a win's Next, it makes no energy check (the next battle takes what is left).</summary>
+    public void GoToNextLevel() => Leave("Play", () =>
     {
-        int next = Master.LevelData is { } levels ? Math.Min(levels.currentLevel + 1, levels.totalLevel) : 1;
-        if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
-        {
-            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f,
-                [UI.Dialogs.FillEnergyDialog.GoToLevel, next.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            return;
-        }
-        Leave("Play", () =>
-        {
-            if (Master.LevelData is { } levels) levels.currentLevel = next;
-            Time.TimeScale = 1;
-        });
-    }
+        if (Master.LevelData is { } levels) levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
+        Time.TimeScale = 1;
+    });
 
     public void ReplayGame()
     {
