@@ -32,6 +32,7 @@ public static class GravecrestGame
         SceneBuilders.RegisterAll(world.Scenes);
 
         PersistentServices.Create(world);
+        Master.ExpectForRun(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
             levels.currentLevel = Math.Clamp(level, 1, levels.totalLevel);

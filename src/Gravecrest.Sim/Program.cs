@@ -1,11 +1,12 @@
 namespace Gravecrest.Sim;
 
-/// <summary>Command-line tools over the headless game: <c>check</c> and <c>simulate</c>.</summary>
+/// <summary>Command-line tools over the headless game: <c>check</c>, <c>simulate</c> and <c>outcomes</c>.</summary>
 public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR]\n" +
-        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR]";
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR]\n" +
+        "       gravecrest-sim outcomes [--write FILE]";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -22,6 +23,7 @@ public static class Program
             {
                 "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
                 "simulate" => SimulateCommand.Run(CommandLine.Parse(args[1..]), output),
+                "outcomes" => OutcomesCommand.Run(CommandLine.Parse(args[1..]), output),
                 "help" or "--help" or "-h" => Help(output),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };

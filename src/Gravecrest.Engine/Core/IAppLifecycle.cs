@@ -1,7 +1,7 @@
 namespace Gravecrest.Engine.Core;
 
-/// <summary>What the host tells the game about the application window: focus lost or regained (the game goes to the
-/// background and comes back), and closing.</summary>
+/// <summary>What the host tells the game about the application window: focus lost or regained (the game keeps
+/// running either way), and closing.</summary>
 public interface IAppLifecycle
 {
     void OnFocusChanged(bool focused);

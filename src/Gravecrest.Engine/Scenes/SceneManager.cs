@@ -16,6 +16,10 @@ public sealed class SceneManager
 
     public string ActiveScene { get; private set; } = "";
     public int LoadCount { get; private set; }
+
+    /// <summary>True while a load tears the old scene down and builds the new one: the scene is half made.</summary>
+    public bool IsChanging { get; private set; }
+
     public event Action<string>? SceneLoaded;
 
     public IEnumerable<string> Names => builders.Keys;
@@ -36,10 +40,15 @@ public sealed class SceneManager
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
         pending = null;
-        world.DestroySceneObjectsForLoad();
-        ActiveScene = name;
-        LoadCount++;
-        build(world);
+        IsChanging = true;
+        try
+        {
+            world.DestroySceneObjectsForLoad();
+            ActiveScene = name;
+            LoadCount++;
+            build(world);
+        }
+        finally { IsChanging = false; }
         SceneLoaded?.Invoke(name);
     }
 

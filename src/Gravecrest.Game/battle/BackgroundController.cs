@@ -28,6 +28,6 @@ public sealed class BackgroundController : Component
     public override void Start()
     {
         if (backgroundTexture is not null)
-            backgroundTexture.Texture = PictureOf(Master.LevelData?.currentLevel ?? 1);
+            backgroundTexture.Texture = PictureOf(Master.CurrentLevel);
     }
 }

@@ -119,7 +119,7 @@ public sealed partial class GameplayController : Component
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;
-        World.Log.Write($"Level {Master.LevelData?.currentLevel} begins");
+        World.Log.Write($"Level {Master.CurrentLevel} begins");
         Master.Level?.StartInitEnenmy();
     }
 
@@ -160,7 +160,7 @@ public sealed partial class GameplayController : Component
     private void OpenLevelCompleteDialog()
     {
         bool won = zombiesEscaped == 0;
-        World.Log.Write($"Battle over: level {Master.LevelData?.currentLevel} {(won ? "won" : "lost")}, " +
+        World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
                         $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
         LevelCompleteDue?.Invoke(won);
         Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);

@@ -20,7 +20,7 @@ public sealed class SelectionBarsSetup : Component
     {
         var grid = Master.GetChildByName(Object, "UnitSelectGrid");
         if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
-        int level = Master.LevelData?.currentLevel ?? 1;
+        int level = Master.CurrentLevel;
         foreach (var unit in units.listUnitData)
         {
             var button = World.Instantiate(template, grid, "Unit_" + unit.UnitID);
@@ -36,7 +36,7 @@ public sealed class SelectionBarsSetup : Component
     {
         var grid = Master.GetChildByName(Object, "SkillSelectGrid");
         if (grid is null || Master.SkillData?.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.LastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var button = World.Instantiate(template, grid, "Skill_" + skill.SkillID);

@@ -9,8 +9,8 @@ namespace Gravecrest.Game.Battle;
 /// <summary>One rocket of the air strike: falls to its point, then blasts every enemy touching it for half a second.</summary>
 public sealed class Skill_03_Rocket : SkillController
 {
-    /// <summary>A rocket travels this far forward while it falls, so it lands where the airplane is DropLead ahead.</summary>
-    public const float ForwardTravel = Skill_03_Ariplane.DropLead;
+    /// <summary>A rocket travels this far forward while it falls (150 design pixels): dropped at x it explodes at x + 1.5.</summary>
+    public const float ForwardTravel = 1.5f;
     public const float DropBelowMarker = 0.2f;
 
     /// <summary>5 design pixels per frame at 60 frames a second, counted in game time so a pause holds the rockets

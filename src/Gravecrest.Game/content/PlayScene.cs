@@ -64,6 +64,7 @@ public static class PlayScene
         });
         SelectionBars.Build(world);
         BattleHud.Build(world);
+        Core.Master.ExpectBattleScene(world);
     }
 
     private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)

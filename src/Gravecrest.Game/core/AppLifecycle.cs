@@ -2,10 +2,17 @@ using Gravecrest.Engine.Core;
 
 namespace Gravecrest.Game.Core;
 
-/// <summary>Window focus and closing reach the profile as the game going to the background, coming back and quitting.</summary>
+/// <summary>
+/// What the window tells the profile. The desktop loop keeps running without focus, so the energy countdown goes on
+/// counting the time away itself: losing focus only records the moment (in case the game is ended from outside while
+/// unfocused), and regaining it pays nothing more.
+/// </summary>
 public sealed class AppLifecycle : IAppLifecycle
 {
-    public void OnFocusChanged(bool focused) => Master.Stats?.OnApplicationPause(!focused);
+    public void OnFocusChanged(bool focused)
+    {
+        if (!focused) Master.Stats?.SetLastTimeInGame();
+    }
 
     public void OnQuit() => Master.Stats?.OnApplicationQuit();
 }

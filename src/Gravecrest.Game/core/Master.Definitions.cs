@@ -15,4 +15,13 @@ public sealed partial class Master
     public static UnitDataController? UnitData { get => _unitData.Value; set => _unitData.Value = value; }
     public static SkillDataController? SkillData { get => _skillData.Value; set => _skillData.Value = value; }
     public static QuestDataController? QuestData { get => _questData.Value; set => _questData.Value = value; }
+
+    /// <summary>
+    /// The level being played or about to be played (levels count from 1). Without level definitions (which the
+    /// registry reports) it is the first level.
+    /// </summary>
+    public static int CurrentLevel => LevelData?.currentLevel ?? 1;
+
+    /// <summary>The highest normal level won, 0 before the first win or without level definitions.</summary>
+    public static int LastLevel => LevelData?.lastLevel ?? 0;
 }

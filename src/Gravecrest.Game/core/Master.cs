@@ -13,6 +13,22 @@ public enum Platform { Android = 0, iOS = 1 }
 /// The registry through which controllers find each other, the battle's shared flags, and the helpers every
 /// subsystem uses. Entries only refer; a destroyed controller reads as empty.
 /// </summary>
+/// <remarks>
+/// One way to find each kind of collaborator:
+/// <list type="bullet">
+/// <item>The controllers the game names (<see cref="Gameplay"/>, <see cref="Lane"/>, <see cref="Audio"/>, the
+/// definition controllers ...) are read from this registry at the moment of use and never kept.</item>
+/// <item>What the host provides (clock, audio output, asset catalog, analytics, connectivity, process launcher)
+/// comes from <c>World.Services</c>, never from here.</item>
+/// <item>The interface reaches the battle through small interfaces found in the world
+/// (<see cref="IBattleFlow"/> through <see cref="BattleFlow.Of"/>), not through the battle controller's fields.</item>
+/// <item>Values that many places read get one typed accessor here (<see cref="CurrentLevel"/>,
+/// <see cref="LastLevel"/>) with one rule for when their controller is missing.</item>
+/// </list>
+/// Expected entries: the run-wide controllers are expected for the whole run once the game is put together,
+/// and each scene declares its own (<see cref="ExpectInScene"/>). Reading an expected entry that is empty writes
+/// one log line per entry and scene load; the reader then skips its work as before, but not silently.
+/// </remarks>
 public sealed partial class Master : Component
 {
     // ---- registry ----
@@ -38,6 +54,14 @@ public sealed partial class Master : Component
     public string linkGooglePlayDeveloperStore = "";
     public string linkAppsStoreDeveloperStore = "";
     public string linkInMarket = "";
+
+    /// <summary>The controllers that live for the whole run; from now on an empty one is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true,
+        _instance, _levelData, _enemyData, _unitData, _skillData, _questData, _stats, _effect, _audio, _touch);
+
+    /// <summary>Entries the scene being built needs, until the next scene load.</summary>
+    internal static void ExpectInScene(GameWorld world, params RegistryEntry[] entries) =>
+        RegistryEntry.Expect(world, wholeRun: false, entries);
 
     /// <summary>Empties every entry and flag, as at class initialisation (between tests, and when a game is torn down).</summary>
     public static void Reset()

@@ -25,8 +25,7 @@ public sealed partial class EnemyDataController : Component
     /// <summary>The enemy's stats grown for the level being played, the mode and the wave.</summary>
     public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameplayController.GameDifficult difficulty, int currentWave)
     {
-        var levels = Master.LevelData;
-        return catalog?.GetEnemyDataWithUpgradeByID(id, difficulty, levels?.currentLevel ?? 1, levels?.totalLevel ?? 1, currentWave);
+        return catalog?.GetEnemyDataWithUpgradeByID(id, difficulty, Master.CurrentLevel, Master.LevelData?.totalLevel ?? 1, currentWave);
     }
 
     public bool IsEnemyUnlock(string id) => library?.IsEnemyUnlock(id) ?? false;

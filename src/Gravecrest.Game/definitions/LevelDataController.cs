@@ -21,7 +21,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
     public LevelDataCollection? levelDataCollectionHard => catalog?.levelDataCollectionHard;
     public IReadOnlyList<ScientistAtLevel> listScientistAtLevel => catalog?.listScientistAtLevel ?? ScientistPlacements.Default;
     public int totalLevel => catalog?.totalLevel ?? 40;
-    public int lastLevel => progress?.lastLevel ?? 1;
+    public int lastLevel => progress?.lastLevel ?? 0;
     public bool isUnlockedHardLevel => progress?.isUnlockedHardLevel ?? false;
 
     public int lastLevelHard

@@ -13,7 +13,7 @@ public sealed partial class UnitDataController : Component
         if (!Master._unitData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
         catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences);
-        catalog.LoadUnitAvaiable(Master.LevelData?.lastLevel ?? 0);
+        catalog.LoadUnitAvaiable(Master.LastLevel);
     }
 
     public UnitCatalog Catalog => catalog ?? throw new InvalidOperationException("the unit definitions are not loaded");

@@ -34,7 +34,7 @@ public partial class UIControllerGameplay
             return;
         }
         if (Master.GetChildByName(title, "Label")?.GetComponent<Label>() is { } label)
-            label.Text = "Level " + (Master.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+            label.Text = "Level " + Master.CurrentLevel.ToString(CultureInfo.InvariantCulture);
         float centre = X(Positions.Center, 0);
         float overshoot = xChange * UiUnit;
         title.LocalPosition = title.LocalPosition with { X = X(Positions.Right, Camera.DesignWidth) };

@@ -65,7 +65,7 @@ public partial class UIControllerGameplay : UIController
             if (pos[i] is { } anchor) positionsOnScreen[(Positions)i] = anchor;
 
         removeUnitButtonMain = Find("RemoveUnitButtonMain");
-        removeUnitButtonMain?.SetActive((Master.LevelData?.currentLevel ?? 1) > 1);
+        removeUnitButtonMain?.SetActive(Master.CurrentLevel > 1);
     }
 
     public override void OnStart()
@@ -74,7 +74,7 @@ public partial class UIControllerGameplay : UIController
         SetBoostEXP();
         if (Master.Gameplay is { } gameplay)
         {
-            if (!TutorialMarks.IsTutorialDone(World.Preferences, TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
+            if (Master.IsTutorialRunning(TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
             gameplay.NewEnemyMet += SetNewEnemy;
         }
         if (Master.Touch is { } touch)
@@ -119,7 +119,7 @@ public partial class UIControllerGameplay : UIController
             shownGold = gold;
             totalGoldLabel.Text = gold.ToString(CultureInfo.InvariantCulture);
         }
-        int level = Master.LevelData?.currentLevel ?? 1;
+        int level = Master.CurrentLevel;
         if (levelIndexLabel is not null && level != shownLevel)
         {
             shownLevel = level;

@@ -122,6 +122,30 @@ public sealed class EnergyClockTests
         Assert.False(w.Prefs.HasUnsavedChanges);
     }
 
+    [Fact]
+    public void Time_spent_unfocused_is_counted_once_by_the_running_countdown()
+    {
+        w.Prefs.SetInt("Energy", 10);
+        w.LeftAgo(0, 120);
+        var stats = w.AddStats();
+        w.World.Step();
+        var window = new AppLifecycle();
+
+        window.OnFocusChanged(false);
+        Assert.Equal("2026-03-01 12:00:00", w.Prefs.GetString("lastTimeInGame"));
+        // the loop goes on without focus: 600 s of ticks pay five points at 120 s each
+        for (int s = 0; s < 600; s++)
+        {
+            w.Clock.Advance(1);
+            w.World.StepSeconds(1f);
+        }
+        Assert.Equal(15, stats.Energy);
+        window.OnFocusChanged(true);
+        Assert.Equal(15, stats.Energy);
+        w.World.StepSeconds(1f);
+        Assert.Equal(15, stats.Energy);
+    }
+
     [Theory]
     [InlineData("yesterday")]
     [InlineData("2026-13-45 99:00:00")]

@@ -94,12 +94,14 @@ public class BattleHudTests
     }
 
     [Fact]
-    public void The_counters_show_the_gold_and_the_level_and_a_battle_before_the_removal_lesson_starts_with_forty_more()
+    public void The_counters_show_the_gold_and_the_level_and_the_removal_lesson_bonus_is_not_paid_while_that_lesson_is_not_running()
     {
+        // a player who has never finished the removal lesson: the bonus belongs to the lesson running, not to its mark
         var prefs = new Engine.Preferences.MemoryPreferences();
         prefs.SetInt(TutorialMarks.KeyPrefix + TutorialMarks.RemoveUnit, 0);
+        Assert.False(Master.IsTutorialRunning(TutorialMarks.RemoveUnit));
         var b = Start(Quiet(), levelNumber: 2, prefs: prefs);
-        Assert.Equal(100 + UIControllerGameplay.TutorialGoldBonus, b.Gameplay.gold);
+        Assert.Equal(100, b.Gameplay.gold);
         b.Gameplay.gold = 1234;
         b.World.Step();
         Assert.Equal("1234", Master.GetChildByName(Hud.uiRoot, "TotalGoldValue")!.GetComponent<Label>()!.Text);

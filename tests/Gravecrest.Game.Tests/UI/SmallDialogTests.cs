@@ -36,7 +36,8 @@ public class SmallDialogTests
         var pause = w.UI.ShowPauseDialog()!;
         DialogWorld.Click(pause, "Button_Menu");
         Assert.DoesNotContain("Menu", w.Battle.Calls);
-        Assert.Contains("quit_game level 0=1", w.Analytics.Events);
+        // without level definitions the current level reads as the first
+        Assert.Contains("quit_game level 1=1", w.Analytics.Events);
         w.StepSeconds(0.5f);
         Assert.Equal(["Pause", "Menu"], w.Battle.Calls);
 

@@ -103,13 +103,13 @@ public sealed partial class LevelCompleteDialog
     /// <summary>The units the level just won opens, in one dialog; straight on when there are none.</summary>
     public void CheckUnitUnlock(Action? actionAfterClose)
     {
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.LastLevel;
         Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, Master.UnitData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 
     public void CheckSkillUnlock(Action? actionAfterClose)
     {
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.LastLevel;
         Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, Master.SkillData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 

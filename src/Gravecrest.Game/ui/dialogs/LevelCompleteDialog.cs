@@ -49,7 +49,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public bool isStartCheckExpIncreasementFinish;
 
     private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
-    private int Level => Master.LevelData?.currentLevel ?? 1;
+    private int Level => Master.CurrentLevel;
     private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
 
     public override void AssignObjects()

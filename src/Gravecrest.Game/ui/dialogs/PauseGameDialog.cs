@@ -63,7 +63,7 @@ public sealed class PauseGameDialog : DialogController
     public void MenuButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        int level = Master.LevelData?.currentLevel ?? 0;
+        int level = Master.CurrentLevel;
         World.Services.Get<IAnalytics>()?.LogEvent("quit_game", ("level " + level, "1"));
         Close(() => BattleFlow.Of(World)?.GoToMenu());
     }

@@ -53,7 +53,7 @@ public sealed class UnitLevelExp : Component
         expSlider = Find("ExpSlider")?.GetComponent<Slider>();
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
         var catalog = Master.UnitData?.catalog;
-        isUnitUnlocked = catalog?.CheckUnitUnlocked(unitID, Master.LevelData?.lastLevel ?? 0) ?? false;
+        isUnitUnlocked = catalog?.CheckUnitUnlocked(unitID, Master.LastLevel) ?? false;
         if (forceground is not null) forceground.Texture = FillTexture;
         unitData = catalog?.GetUnitDataWithUpgradeByID(unitID);
         if (unitIcon is not null)

@@ -107,4 +107,24 @@ public class SkillTests
         Assert.Equal(0f, Lost(far));
         Assert.Empty(f.Gameplay.skillsRoot!.Children);
     }
+
+    [Fact]
+    public void Air_strike_rockets_fall_from_the_top_edge_to_a_point_one_and_a_half_units_ahead_of_the_drop()
+    {
+        var f = Battle();
+        var target = f.Spawn("01", lane: 2, x: 0f);
+        Cast(f, "03", f.Screen(target.Object, 0.4f));
+        var marker = Master.GetChildByName(f.Gameplay.skillsRoot, "Skill_03")!;
+        float markerY = marker.LocalPosition.Y;
+        Skill_03_Rocket? rocket = null;
+        for (int i = 0; i < 600 && rocket is null; i++)
+        {
+            f.World.Step();
+            rocket = f.World.FindAll<Skill_03_Rocket>().FirstOrDefault();
+        }
+        Assert.NotNull(rocket);
+        Assert.Equal(rocket.startPos.X + 1.5f, rocket.endPos.X, 3);
+        Assert.Equal(markerY - 0.2f, rocket.endPos.Y, 3);
+        Assert.Equal(f.Gameplay.outOfScreenPos[1]!.LocalPosition.Y, rocket.startPos.Y, 3);
+    }
 }
