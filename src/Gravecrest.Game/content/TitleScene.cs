@@ -47,6 +47,7 @@ public static class TitleScene
             LabPanelTemplate.Switch(root, "Music", "Textures/UI/Menu/icon_music", 590, 300, null, b => ui.ToggleAudioSettingButton_OnClick(b));
             ui = root.AddComponent<UIControllerFirstMenu>();
         });
+        Core.Master.ExpectTitleScene(world);
     }
 
     private static void Figure(GameWorld world, SceneObject root, string character, string clip, Vector3 at, float scale)

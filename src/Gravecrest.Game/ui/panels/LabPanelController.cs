@@ -82,7 +82,7 @@ public sealed class LabPanelController : Component, IMenuPanel
         foreach (var spot in listPositionsOfUnit)
             foreach (var child in spot.Children.ToList())
                 World.DestroyImmediate(child);
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.LastLevel;
         var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(lastLevel + 1);
         World.Log.Write("Master.LevelData.lastLevel=" + lastLevel + ",unitsData=" + (units?.Length ?? 0));
         if (units is null) return;
@@ -114,7 +114,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     /// <summary>Grey and untouchable before the level that opens free rewards; its markers follow the offers.</summary>
     public void CheckFreeReward()
     {
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        int next = (Master.LastLevel) + 1;
         var offers = FreeRewardOffers.Of(World);
         bool open = next >= FreeRewardOffers.levelCanGetFreeReward;
         if (freeReward?.Find("BG") is { } bg)
