@@ -20,12 +20,22 @@ public sealed record BattleOptions
     public string? ResourcesRoot { get; init; }
     public string? AssetsRoot { get; init; }
 
+    /// <summary>The profile to fight with; none plays as a player who has just won every level before this one.</summary>
+    public MemoryPreferences? Profile { get; init; }
+
+    /// <summary>A battle that has not started after this much game time (a lesson holding it) is an error.</summary>
+    public float MaxSecondsToStart { get; init; } = 120f;
+
     /// <summary>A battle still going after this much game time is called off as lost.</summary>
     public float MaxGameSeconds { get; init; } = 1800f;
 }
 
-/// <summary>How a simulated battle ended.</summary>
-public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, int Gold, int Stars, int Escaped, long Frames, double WallSeconds);
+/// <summary>
+/// How a simulated battle ended. <paramref name="ClosestCall"/> is the nearest any enemy came to the left edge, in design
+/// pixels (0 when one got through).
+/// </summary>
+public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, int Gold, int Stars, int Escaped, long Frames,
+    double WallSeconds, double ClosestCall);
 
 /// <summary>
 /// One whole battle of the real game, headless: the "Play" scene stepped frame by frame as fast as the machine goes,
@@ -33,15 +43,19 @@ public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, i
 /// </summary>
 public static class BattleRun
 {
-    public static BattleResult Run(BattleOptions options, TextWriter? trace = null)
+    public static BattleResult Run(BattleOptions options, TextWriter? trace = null) => Play(Create(options), options, trace);
+
+    /// <summary>Plays the battle that <see cref="Create"/> set up in <paramref name="world"/> until it is over.</summary>
+    public static BattleResult Play(GameWorld world, BattleOptions options, TextWriter? trace = null)
     {
-        var world = Create(options);
         var player = Strategies.Create(options.Strategy, world);
         if (options.Speed == 2) Master.Gameplay?.ChangeGameSpeed();
 
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double nextTrace = 0;
+        var closest = new ClosestCall();
+        bool started = false;
         // The hand moves once per 1/30 s of game time at either speed (every frame at speed 2, every other frame
         // at speed 1), so the player's gestures land on the same game steps and a battle plays out the same at both.
         int framesPerGesture = options.Speed == 2 ? 1 : 2;
@@ -50,7 +64,12 @@ public static class BattleRun
             if (frames % framesPerGesture == 0)
             {
                 // the end is looked for on the same 1/30 s grid, so both speeds report the same moment
+                closest.Look();
                 if (Over() || world.Time.Time >= options.MaxGameSeconds) break;
+                started |= Master.isGameStart;
+                if (!started && world.Time.Time >= options.MaxSecondsToStart)
+                    throw new InvalidOperationException(
+                        $"level {options.Level}{(options.Hard ? " hard" : "")}: the battle has not started after {options.MaxSecondsToStart} s of game time");
                 player?.Act();
             }
             world.Step();
@@ -63,15 +82,20 @@ public static class BattleRun
         }
         if (trace is not null) Trace(world, trace);
         clock.Stop();
-        return Result(world, frames, clock.Elapsed.TotalSeconds);
+        return Result(world, frames, clock.Elapsed.TotalSeconds, closest.Pixels);
     }
 
     public static GameWorld Create(BattleOptions options)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("Energy", 50);
-        // a player who has just won every level before this one
-        prefs.SetInt("LastLevel", Math.Max(0, options.Level - 1));
+        var prefs = options.Profile;
+        if (prefs is null)
+        {
+            prefs = new MemoryPreferences();
+            // a player who has just won every level before this one
+            prefs.SetInt("LastLevel", Math.Max(0, options.Level - 1));
+        }
+        // energy is not what the simulator measures: every battle starts with enough
+        prefs.SetInt("Energy", Math.Max(prefs.GetInt("Energy"), 50));
         var assets = options.AssetsRoot ?? FindAssets();
         return GravecrestGame.Create(new GameSetup
         {
@@ -109,21 +133,14 @@ public static class BattleRun
 
     private static bool Over() => Master.isLevelComplete;
 
-    private static BattleResult Result(GameWorld world, long frames, double wall)
+    private static BattleResult Result(GameWorld world, long frames, double wall, double closestCall)
     {
         var g = Master.Gameplay;
         bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
         int unitsLost = g?.unitsDead ?? 0;
         int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 1;
-        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Stars(unitsLost, allowed) : 0,
-            g?.zombiesEscaped ?? 0, frames, wall);
-    }
-
-    /// <summary>Stars of a victory: under 20 % of the allowed losses 3, under 45 % 2, else 1.</summary>
-    public static int Stars(int unitsDead, int allowed)
-    {
-        float p = (float)unitsDead / Math.Max(1, allowed) * 100f;
-        return p < 20 ? 3 : p < 45 ? 2 : 1;
+        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Game.UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0,
+            g?.zombiesEscaped ?? 0, frames, wall, (g?.zombiesEscaped ?? 0) > 0 ? 0 : closestCall);
     }
 
     /// <summary>The assets folder next to the program, or the repository's when run from a build folder.</summary>

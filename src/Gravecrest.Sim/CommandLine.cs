@@ -5,7 +5,7 @@ namespace Gravecrest.Sim;
 /// <summary>Options of the form --name value and bare --flag.</summary>
 public sealed class CommandLine
 {
-    private static readonly HashSet<string> Flags = ["hard", "json", "trace"];
+    private static readonly HashSet<string> Flags = ["hard", "json", "trace", "campaign"];
     private readonly Dictionary<string, string?> options = new(StringComparer.Ordinal);
 
     public static CommandLine Parse(IReadOnlyList<string> args)

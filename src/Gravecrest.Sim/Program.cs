@@ -5,7 +5,9 @@ public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR]\n" +
-        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--json] [--resources DIR]\n" +
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--resources DIR]\n" +
+        "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
+        "       gravecrest-sim balance-table [--write FILE]\n" +
         "       gravecrest-sim outcomes [--write FILE]";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -23,6 +25,7 @@ public static class Program
             {
                 "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
                 "simulate" => SimulateCommand.Run(CommandLine.Parse(args[1..]), output),
+                "balance-table" => BalanceTableCommand.Run(CommandLine.Parse(args[1..]), output),
                 "outcomes" => OutcomesCommand.Run(CommandLine.Parse(args[1..]), output),
                 "help" or "--help" or "-h" => Help(output),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
@@ -33,6 +36,12 @@ public static class Program
             errors.WriteLine("gravecrest-sim: " + e.Message);
             errors.WriteLine(Usage);
             return 2;
+        }
+        catch (InvalidOperationException e)
+        {
+            // a battle that could not be played to its end: the simulation says so rather than report a result
+            errors.WriteLine("gravecrest-sim: " + e.Message);
+            return 1;
         }
     }
 

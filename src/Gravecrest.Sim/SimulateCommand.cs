@@ -3,17 +3,17 @@ using System.Text.Json;
 
 namespace Gravecrest.Sim;
 
-/// <summary>simulate --level N [--hard] [--seed S] [--strategy NAME] [--speed 1|2] [--json]</summary>
+/// <summary>simulate --level N [--hard] [--seed S] [--strategy NAME] [--speed 1|2] [--profile FILE] [--json], or simulate --campaign …</summary>
 public static class SimulateCommand
 {
     public static int Run(CommandLine line, TextWriter output)
     {
-        line.AllowOnly("level", "hard", "seed", "strategy", "speed", "json", "resources", "assets", "trace");
-        if (!line.Has("level")) throw new ArgumentException("simulate needs --level N");
+        if (line.Has("campaign")) return CampaignCommand.Run(line, output);
+        line.AllowOnly("level", "hard", "seed", "strategy", "speed", "profile", "json", "resources", "assets", "trace");
+        if (!line.Has("level")) throw new ArgumentException("simulate needs --level N or --campaign");
         int speed = line.Int("speed", 1);
         if (speed is not (1 or 2)) throw new ArgumentException("--speed is 1 or 2");
-        var strategy = line.Text("strategy") ?? "basic";
-        if (!Strategies.Names.Contains(strategy)) throw new ArgumentException($"unknown strategy '{strategy}' (known: {string.Join(", ", Strategies.Names)})");
+        var strategy = Strategy(line);
         var options = new BattleOptions
         {
             Level = line.Int("level", 1),
@@ -23,6 +23,7 @@ public static class SimulateCommand
             Speed = speed,
             ResourcesRoot = line.Text("resources"),
             AssetsRoot = line.Text("assets"),
+            Profile = line.Text("profile") is { } profile ? ProfileFile.Read(profile) : null,
         };
         var r = BattleRun.Run(options, line.Has("trace") ? output : null);
         if (line.Has("json"))
@@ -41,6 +42,7 @@ public static class SimulateCommand
                 ["stars"] = r.Stars,
                 ["escaped"] = r.Escaped,
                 ["frames"] = r.Frames,
+                ["closest_call"] = Math.Round(r.ClosestCall, 1),
                 ["wall_seconds"] = Math.Round(r.WallSeconds, 4),
             }));
         }
@@ -49,8 +51,17 @@ public static class SimulateCommand
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {options.Level}{(options.Hard ? " hard" : "")}, seed {options.Seed}, {strategy}, speed {speed}: " +
                 $"{(r.Won ? "won" : "lost")} after {r.GameSeconds:F1} s of game time, {r.UnitsLost} units lost, {r.Gold} gold left, " +
-                $"{r.Stars} stars ({r.WallSeconds:F2} s to run, {r.GameSeconds / Math.Max(1e-9, r.WallSeconds):F0}x)"));
+                $"{r.Stars} stars, closest call {r.ClosestCall:F0} px ({r.WallSeconds:F2} s to run, {r.GameSeconds / Math.Max(1e-9, r.WallSeconds):F0}x)"));
         }
         return 0;
+    }
+
+    /// <summary>The --strategy named, "basic" when none is.</summary>
+    public static string Strategy(CommandLine line)
+    {
+        var strategy = line.Text("strategy") ?? "basic";
+        return Strategies.Names.Contains(strategy)
+            ? strategy
+            : throw new ArgumentException($"unknown strategy '{strategy}' (known: {string.Join(", ", Strategies.Names)})");
     }
 }

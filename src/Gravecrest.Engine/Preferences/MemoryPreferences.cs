@@ -13,6 +13,17 @@ public sealed class MemoryPreferences : TablePreferences
     /// <summary>True when a write or delete has happened since the last <see cref="Save"/>.</summary>
     public bool HasUnsavedChanges => table.HasUnsavedChanges;
 
+    /// <summary>A store holding what a save file holds; the file's problem, in a few words, when it is not one.</summary>
+    public static MemoryPreferences FromSaveFile(ReadOnlyMemory<byte> bytes)
+    {
+        if (!PreferencesFileFormat.TryRead(bytes, out var values, out var problem))
+            throw new InvalidDataException(problem);
+        return new MemoryPreferences { table = new PreferenceTable(values) };
+    }
+
+    /// <summary>An independent store with the same values.</summary>
+    public MemoryPreferences Copy() => new() { table = new PreferenceTable(table.Values) };
+
     public override void Save()
     {
         SaveCount++;

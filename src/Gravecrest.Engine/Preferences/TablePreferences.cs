@@ -16,4 +16,7 @@ public abstract class TablePreferences : IPreferences
     public void DeleteAll() => table.DeleteAll();
 
     public abstract void Save();
+
+    /// <summary>Every value in the save file's form (the bytes a file store writes).</summary>
+    public byte[] ToSaveFile() => PreferencesFileFormat.Write(table.Values);
 }

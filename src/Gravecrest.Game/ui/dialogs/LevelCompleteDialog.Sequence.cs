@@ -86,6 +86,7 @@ public sealed partial class LevelCompleteDialog
                 if (exp > 0) unitExpFinishIncreasement[unitID] = false;
         foreach (var row in listUnitLevelExp) row.StartIncreaseExp();
         World.Preferences.Save();
+        isExpPaid = true;
         isStartCheckExpIncreasementFinish = true;
     }
 

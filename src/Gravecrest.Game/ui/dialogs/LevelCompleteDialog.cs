@@ -48,6 +48,9 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public Action? onIncreaseExpComplete;
     public bool isStartCheckExpIncreasementFinish;
 
+    /// <summary>True once the battle's experience has been written to the units (the bars may still be counting).</summary>
+    public bool isExpPaid;
+
     private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
     private int Level => Master.CurrentLevel;
     private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;

@@ -1,0 +1,162 @@
+using System.Text.Json;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Tests.Battle;
+using Gravecrest.Sim;
+
+namespace Gravecrest.Game.Tests.Simulation;
+
+[Collection("Master")]
+public sealed class CampaignTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("campaign-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static CampaignOptions FirstLevels(int levels, bool hard = true, string strategy = "basic") =>
+        new() { Levels = levels, Hard = hard, Strategy = strategy, AssetsRoot = BattleFixture.AssetsRoot };
+
+    private static MemoryPreferences Profile(string file) => MemoryPreferences.FromSaveFile(File.ReadAllBytes(file));
+
+    [Fact]
+    public void One_profile_goes_from_battle_to_battle_as_the_game_keeps_it()
+    {
+        var profiles = Path.Combine(folder, "profiles");
+        var battles = CampaignChain.Play(FirstLevels(2) with { ProfilesFolder = profiles }).ToList();
+
+        Assert.Equal(["1 normal", "2 normal", "1 hard", "2 hard"], battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}"));
+        Assert.All(battles, b => Assert.True(b.Won && b.Attempt == 1));
+        var fresh = Profile(Path.Combine(profiles, "normal-01.json"));
+        Assert.False(fresh.HasKey("LastLevel"));
+
+        // the dialog paid level 1 as a first win and recorded it; the experience of every shot reached the units
+        var second = Profile(Path.Combine(profiles, "normal-02.json"));
+        Assert.Equal(1, second.GetInt("LastLevel"));
+        Assert.Equal(battles[0].Stars, second.GetInt("StarAtLevel_1"));
+        Assert.Equal(LevelRewardMath.Stars(1, battles[0].Stars, hard: false, replay: false, half: true), second.GetInt("Star"));
+        Assert.Equal(battles[0].StarsHeld, second.GetInt("Star"));
+        Assert.True(second.GetInt("Unit_01_Upgrade_Level", 1) > 1 || second.GetFloat("Unit_01_Upgrade_Exp") > 0);
+
+        // the hard campaign starts from where the normal one ended, every normal level won
+        var hard = Profile(Path.Combine(profiles, "hard-01.json"));
+        Assert.Equal(2, hard.GetInt("LastLevel"));
+        Assert.Equal(battles[1].StarsHeld, hard.GetInt("Star"));
+        Assert.Equal(0, hard.GetInt("LastLevelHard"));
+        Assert.Equal(1, Profile(Path.Combine(profiles, "hard-02.json")).GetInt("LastLevelHard"));
+    }
+
+    [Fact]
+    public void A_lost_level_is_played_again_with_new_seeds_and_a_player_who_never_wins_goes_no_further()
+    {
+        var battles = CampaignChain.Play(FirstLevels(2, strategy: "none") with { Chain = 3, MaxAttempts = 3 }).ToList();
+
+        Assert.Equal([(1, 3), (2, 1003), (3, 2003)], battles.Select(b => (b.Attempt, b.Seed)));
+        Assert.All(battles, b => Assert.True(b is { Level: 1, Hard: false, Won: false, Stars: 0, ClosestCall: 0 }));
+    }
+
+    [Fact]
+    public void Stars_go_to_the_cheapest_stats_of_the_three_most_used_units_and_gems_to_the_cheapest_skills()
+    {
+        var profile = new MemoryPreferences();
+        profile.SetInt("LastLevel", 39);
+        profile.SetInt("Star", 1000);
+        profile.SetInt("Gem", 35);
+        profile.SetInt("Unit_01_Upgrade_Damage", 1);
+        BattleRun.Create(new BattleOptions { Level = 1, Profile = profile, AssetsRoot = BattleFixture.AssetsRoot });
+        var usage = new Dictionary<string, float> { ["03"] = 500, ["01"] = 900, ["02"] = 20, ["04"] = 10, ["05"] = 0 };
+
+        var bought = SpendingPolicy.Spend(usage);
+
+        // 150 each until only the 300 of unit 01's second damage upgrade is left: unit 04 is fourth and gets nothing
+        Assert.Equal(["01:AttackSpeed", "01:Health", "01:Range", "01:Critical", "03:Damage", "03:AttackSpeed",
+            "skill:01", "skill:02", "skill:03"], bought);
+        Assert.Equal(1000 - 6 * 150, Master.Stats!.Star);
+        Assert.Equal(5, Master.Stats.Gem);
+        Assert.Equal(1, profile.GetInt("Unit_03_Upgrade_AttackSpeed"));
+        Assert.Equal(1, profile.GetInt("UpgradeSkill_03"));
+    }
+
+    [Fact]
+    public void Rows_sum_up_first_attempts_wins_and_the_closest_call_per_level_and_mode()
+    {
+        CampaignRecord R(int chain, int attempt, bool won, int stars, int lost, int gold, double closest) => new()
+        {
+            Chain = chain, Level = 4, Attempt = attempt, Won = won, Stars = stars, UnitsLost = lost, Gold = gold, ClosestCall = closest,
+        };
+        var rows = BalanceReport.Rows(
+        [
+            R(1, 1, true, 3, 0, 10, 300), R(2, 1, false, 0, 1, 5, 0), R(2, 2, true, 2, 2, 20, 200), R(3, 1, true, 1, 4, 30, 100),
+            new CampaignRecord { Chain = 1, Level = 4, Hard = true, Attempt = 1, ClosestCall = 0 },
+        ], level => level == 4 ? ["U02"] : []);
+
+        var normal = Assert.Single(rows, r => !r.Hard);
+        Assert.Equal((3, 2, 3, 4.0 / 3), (normal.Reached, normal.FirstWins, normal.Wins, normal.MeanAttempts));
+        Assert.Equal((2.0, 2.0, 20.0), (normal.Stars, normal.UnitsLost, normal.GoldLeft));
+        Assert.Equal((0.0, 100.0), (normal.ClosestCall, normal.MedianClosestCall));
+        Assert.Equal(["U02"], normal.Unlocks);
+        var hard = Assert.Single(rows, r => r.Hard);
+        Assert.Equal((1, 0, 0.0), (hard.Reached, hard.Wins, hard.WinRate));
+        Assert.Empty(hard.Unlocks);
+    }
+
+    [Fact]
+    public void Chains_in_their_own_processes_play_the_battles_played_here_and_the_report_is_written()
+    {
+        var report = Path.Combine(folder, "report");
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["simulate", "--campaign", "--seeds", "2", "--levels", "2", "--report", report,
+            "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "balance.json")));
+        var battles = json.RootElement.GetProperty("battles").Deserialize<List<CampaignRecord>>(CampaignJson.Options)!;
+        Assert.Equal([1, 2], battles.Select(b => b.Chain).Distinct());
+        var here = CampaignChain.Play(FirstLevels(2, hard: false) with { Chain = 2 }).ToList();
+        Assert.Equal(here.Select(Outcome), battles.Where(b => b.Chain == 2).Select(Outcome));
+
+        Assert.Contains("    2 normal   2/2", File.ReadAllText(Path.Combine(report, "balance.txt")));
+        Assert.Contains("game seconds per second", output.ToString());
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(report, "balance.png"))[..4]);
+        Assert.True(File.Exists(Path.Combine(report, "profiles", "chain-2", "normal-02.json")));
+    }
+
+    private static object Outcome(CampaignRecord r) => (r.Level, r.Attempt, r.Seed, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.GameSeconds);
+
+    [Theory]
+    [InlineData("--seed 1 --seeds 2", "not both")]
+    [InlineData("--seeds 0", "--seeds is 1 or more")]
+    [InlineData("--seed 1 --strategy bold", "unknown strategy 'bold'")]
+    [InlineData("--seed 1 --profile /nonexistent/profile.json", "cannot read")]
+    [InlineData("--seed 1 --report out", "--report needs --seeds")]
+    [InlineData("--seed 1 --speed 2", "unknown option --speed")]
+    public void Campaign_arguments_that_make_no_sense_are_refused(string args, string message)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["simulate", "--campaign", .. args.Split(' ')], TextWriter.Null, errors));
+        Assert.Contains(message, errors.ToString());
+    }
+
+    [Fact]
+    public void A_saved_profile_is_the_one_a_single_battle_fights_with()
+    {
+        var garbage = Path.Combine(folder, "garbage.json");
+        File.WriteAllText(garbage, "{\"not\": \"a save\"}");
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["simulate", "--level", "1", "--profile", garbage], TextWriter.Null, errors));
+        Assert.Contains("is not a saved profile", errors.ToString());
+
+        // units that hit twice as hard keep the zombies further off than a fresh profile's
+        var strong = new MemoryPreferences();
+        strong.SetInt("LastLevel", 2);
+        foreach (var unit in new[] { "01", "02", "03" }) strong.SetInt($"Unit_{unit}_Upgrade_Damage", 4);
+        var file = Path.Combine(folder, "strong.json");
+        File.WriteAllBytes(file, strong.ToSaveFile());
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["simulate", "--level", "3", "--profile", file, "--json", "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
+        using var withProfile = JsonDocument.Parse(output.ToString());
+        var plain = BattleRun.Run(new BattleOptions { Level = 3, AssetsRoot = BattleFixture.AssetsRoot });
+        Assert.True(withProfile.RootElement.GetProperty("won").GetBoolean());
+        Assert.True(withProfile.RootElement.GetProperty("closest_call").GetDouble() > plain.ClosestCall + 50,
+            $"closest call {withProfile.RootElement.GetProperty("closest_call")} with the profile, {plain.ClosestCall} without");
+    }
+}
