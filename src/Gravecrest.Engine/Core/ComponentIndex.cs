@@ -5,6 +5,7 @@ namespace Gravecrest.Engine.Core;
 internal interface IComponentIndex
 {
     void Offer(Component c);
+    bool HoldsAny(List<Component> components);
     void DropDead();
 }
 
@@ -15,6 +16,13 @@ internal sealed class ComponentIndex<T> : IComponentIndex where T : class
     public void Offer(Component c)
     {
         if (c is T t) Items.Add(t);
+    }
+
+    public bool HoldsAny(List<Component> components)
+    {
+        foreach (var c in components)
+            if (c is T) return true;
+        return false;
     }
 
     public void DropDead() => Items.RemoveAll(static t => t is Component { IsAlive: false });

@@ -15,7 +15,8 @@ namespace Gravecrest.Engine.Core;
 /// <c>LateUpdate</c>; deferred destroys (<c>OnDestroy</c>, then the object reads as destroyed); a requested
 /// scene load. Drawing happens after the frame, from what the scene holds. A component whose object is
 /// already queued for destruction when its first frame comes never starts, so it gets no <c>Start</c>,
-/// <c>Update</c> or <c>LateUpdate</c> (only <c>OnDestroy</c>).
+/// <c>Update</c> or <c>LateUpdate</c> (only <c>OnDestroy</c>). Updates and late updates go, in creation order, to the
+/// components whose kind overrides them; the others are never visited.
 /// </para>
 /// <para>
 /// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits and timed destroys hold,
@@ -26,6 +27,13 @@ public sealed class GameWorld
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+    // only the components whose type overrides Update (LateUpdate) are called each frame, in creation order as before
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly Dictionary<Type, FrameHooks> hooksByType = new();
+    // destroyed this frame, so that only the lookup indexes holding one of them are swept at the frame's end
+    private readonly List<Component> diedThisFrame = new();
+    private int deadSinceCompact;
     private readonly List<Component> startQueue = new();
     private List<SceneObject> destroyQueue = new();
     private List<Component> componentDestroyQueue = new();
@@ -39,7 +47,6 @@ public sealed class GameWorld
     private List<SceneObject> destroyBatch = new();
     private List<Component> componentDestroyBatch = new();
     private long nextObjectId;
-    private bool componentsDirty;
 
     public GameWorld(int seed = 1, IPreferences? preferences = null, ResourceStore? resources = null, GameLog? log = null)
     {
@@ -122,10 +129,31 @@ public sealed class GameWorld
     {
         c.Serial = NextObjectId();
         components.Add(c);
+        var hooks = HooksOf(c.GetType());
+        if (hooks.HasFlag(FrameHooks.Update)) updaters.Add(c);
+        if (hooks.HasFlag(FrameHooks.LateUpdate)) lateUpdaters.Add(c);
         foreach (var index in indexes) index.Offer(c);
         if (buildScopes.Count > 0) buildScopes.Peek().Add(c);
         else Wake(c);
     }
+
+    [Flags]
+    private enum FrameHooks { None = 0, Update = 1, LateUpdate = 2 }
+
+    // which per-frame hooks a kind of component overrides, learnt once per type
+    private FrameHooks HooksOf(Type type)
+    {
+        if (hooksByType.TryGetValue(type, out var hooks)) return hooks;
+        hooks = FrameHooks.None;
+        if (Overrides(type, nameof(Component.Update))) hooks |= FrameHooks.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= FrameHooks.LateUpdate;
+        hooksByType[type] = hooks;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)
+            is { } method && method.DeclaringType != typeof(Component);
 
     private void Wake(Component c)
     {
@@ -204,10 +232,12 @@ public sealed class GameWorld
             if (c.EnabledNotified) { c.EnabledNotified = false; c.OnDisable(); }
             if (c.Awoken) c.OnDestroy();
             c.MarkDead();
+            diedThisFrame.Add(c);
+            deadSinceCompact++;
         }
         componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         obj.MarkDead();
-        componentsDirty = true;
+        deadSinceCompact++;
     }
 
     private void DestroyComponentNow(Component c)
@@ -218,7 +248,8 @@ public sealed class GameWorld
         if (c.Awoken) c.OnDestroy();
         c.MarkDead();
         c.Object.RemoveComponent(c);
-        componentsDirty = true;
+        diedThisFrame.Add(c);
+        deadSinceCompact++;
     }
 
     internal void DestroySceneObjectsForLoad()
@@ -276,10 +307,10 @@ public sealed class GameWorld
     {
         RunStarts();
 
-        int n = components.Count;
+        int n = updaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
 
@@ -287,10 +318,10 @@ public sealed class GameWorld
 
         foreach (var s in systems) s.Step(this);
 
-        n = components.Count;
+        n = lateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
 
@@ -349,15 +380,26 @@ public sealed class GameWorld
             foreach (var c in componentDestroyBatch) DestroyComponentNow(c);
             componentDestroyBatch.Clear();
         }
-        if (componentsDirty) Compact();
+        if (diedThisFrame.Count > 0)
+        {
+            // the indexes promise to hold no component destroyed in an earlier frame
+            foreach (var index in indexes)
+                if (index.HoldsAny(diedThisFrame)) index.DropDead();
+            diedThisFrame.Clear();
+        }
+        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them
+        if (deadSinceCompact > 64 + components.Count / 8) Compact();
     }
 
     private void Compact()
     {
         components.RemoveAll(static c => !c.IsAlive);
+        updaters.RemoveAll(static c => !c.IsAlive);
+        lateUpdaters.RemoveAll(static c => !c.IsAlive);
         objects.RemoveAll(static o => !o.IsAlive);
         foreach (var index in indexes) index.DropDead();
-        componentsDirty = false;
+        diedThisFrame.Clear();
+        deadSinceCompact = 0;
     }
 
     // ---- lookups ----

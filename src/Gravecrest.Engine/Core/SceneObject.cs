@@ -115,6 +115,7 @@ public sealed class SceneObject
         parent = newParent;
         newParent?.children.Add(this);
         ForgetHierarchyState();
+        ForgetWorldTransform();
         if (keepWorldPosition) WorldPosition = world;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
@@ -161,35 +162,99 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            TransformChanged();
+        }
     }
 
     /// <summary>Rotation about z, degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            TransformChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            TransformChanged();
+        }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    // World transforms are read far more often than they change (every target scan reads every enemy's position), so
+    // each object keeps its own until it or an ancestor moves. They are still built the way an uncached read builds them,
+    // own matrix first and then each parent's in turn, so a kept value is the same to the last bit.
+    // A kept world value implies its parent's is kept too, so forgetting stops at a subtree that is already stale.
+    private Matrix3x2 localMatrix;
+    private bool localKnown;
+    private Matrix3x2 worldMatrix;
+    private float worldZ;
+    private Vector2 lossyScale;
+    private bool worldKnown;
+
+    private void TransformChanged()
+    {
+        localKnown = false;
+        ForgetWorldTransform();
+    }
+
+    private void ForgetWorldTransform()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].ForgetWorldTransform();
+    }
+
+    private void KnowWorldTransform()
+    {
+        if (worldKnown) return;
+        parent?.KnowWorldTransform();
+        var m = LocalMatrix;
+        float z = localPosition.Z;
+        var s = new Vector2(localScale.X, localScale.Y);
+        for (var p = parent; p is not null; p = p.parent)
+        {
+            m *= p.LocalMatrix;
+            z += p.localPosition.Z;
+            s *= new Vector2(p.localScale.X, p.localScale.Y);
+        }
+        worldMatrix = m;
+        worldZ = z;
+        lossyScale = s;
+        worldKnown = true;
+    }
+
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!localKnown)
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                localKnown = true;
+            }
+            return localMatrix;
+        }
+    }
 
     /// <summary>Local to world: the local matrix followed by every parent's.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = parent; p is not null; p = p.parent) m *= p.LocalMatrix;
-            return m;
+            KnowWorldTransform();
+            return worldMatrix;
         }
     }
 
@@ -197,16 +262,14 @@ public sealed class SceneObject
     {
         get
         {
-            var m = WorldMatrix;
-            float z = localPosition.Z;
-            for (var p = parent; p is not null; p = p.parent) z += p.localPosition.Z;
-            return new Vector3(m.Translation, z);
+            KnowWorldTransform();
+            return new Vector3(worldMatrix.Translation, worldZ);
         }
         set
         {
             if (parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
             var pm = parent.WorldMatrix;
@@ -214,7 +277,7 @@ public sealed class SceneObject
             var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
             float pz = 0;
             for (var p = parent; p is not null; p = p.parent) pz += p.localPosition.Z;
-            localPosition = new Vector3(local, value.Z - pz);
+            LocalPosition = new Vector3(local, value.Z - pz);
         }
     }
 
@@ -223,14 +286,22 @@ public sealed class SceneObject
     {
         get
         {
-            var s = new Vector2(localScale.X, localScale.Y);
-            for (var p = parent; p is not null; p = p.parent) s *= new Vector2(p.localScale.X, p.localScale.Y);
-            return s;
+            KnowWorldTransform();
+            return lossyScale;
         }
     }
 
-    public void SetLocalX(float x) => localPosition.X = x;
-    public void SetLocalY(float y) => localPosition.Y = y;
+    public void SetLocalX(float x)
+    {
+        localPosition.X = x;
+        TransformChanged();
+    }
+
+    public void SetLocalY(float y)
+    {
+        localPosition.Y = y;
+        TransformChanged();
+    }
 
     // ---- components ----
 
@@ -296,7 +367,7 @@ public sealed class SceneObject
     }
 
     /// <summary>This object or its first descendant with that exact name, parents before children.</summary>
-    internal SceneObject? FindInSelfAndDescendants(string name)
+    public SceneObject? FindInSelfAndDescendants(string name)
     {
         if (Name == name) return this;
         for (int i = 0; i < children.Count; i++)
@@ -320,6 +391,7 @@ public sealed class SceneObject
     {
         IsAlive = false;
         ForgetHierarchyState();
+        ForgetWorldTransform();
         parent?.children.Remove(this);
         parent = null;
     }

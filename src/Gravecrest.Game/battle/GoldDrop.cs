@@ -67,7 +67,8 @@ public sealed class GoldDrop : Component
     /// <summary>The counter is drawn by the HUD's camera; the coin flies to where it shows over the field.</summary>
     private static Vector3? CounterOnField()
     {
-        if (Master.GetChildByName(null, CounterName) is not { } counter) return null;
+        // the HUD found its counter when it was built; a search of the world is for a field without that HUD
+        if ((Master.UIGameplay?.totalGoldLabel?.Object ?? Master.GetChildByName(null, CounterName)) is not { IsAlive: true } counter) return null;
         if (Master.UIGameplay?.camera is not { } hud || Master.Gameplay?.camera is not { } battle) return counter.WorldPosition;
         return battle.ScreenToWorld(hud.WorldToScreen(counter.WorldPosition));
     }

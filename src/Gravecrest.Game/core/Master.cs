@@ -147,10 +147,7 @@ public sealed partial class Master : Component
     {
         if (parent is not null)
         {
-            if (!parent.IsAlive) return null;
-            foreach (var o in parent.SelfAndDescendants())
-                if (o.Name == childName) return o;
-            return null;
+            return parent.IsAlive ? parent.FindInSelfAndDescendants(childName) : null;
         }
         return instance?.World.FindObject(childName);
     }
