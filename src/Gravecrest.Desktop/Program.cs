@@ -58,6 +58,10 @@ public static class Program
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
         };
+        // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
+        using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
+            Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
+        setup = setup with { Notifications = notifications };
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

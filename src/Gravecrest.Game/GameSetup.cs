@@ -26,6 +26,9 @@ public sealed record GameSetup
     public IAudioOutput? Audio { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The desktop's notification service; none: reminders are planned but never shown.</summary>
+    public Services.INotificationPoster? Notifications { get; init; }
+
     /// <summary>Store pages, the shared link and the connectivity probe's address.</summary>
     public Services.LinkSettings Links { get; init; } = Services.LinkSettings.Default;
 }

@@ -21,6 +21,9 @@ public static class GravecrestGame
         if (setup.Audio is { } audio) world.Services.Set(audio);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
+        world.Services.Set<ILocalNotifications>(notifications);
+        world.AddSystem(notifications);
         var assetsRoot = setup.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
         world.Services.Set(new Engine.Animation.CharacterLibrary(path =>
         {

@@ -96,6 +96,8 @@ public static class BattleRun
         }
         // energy is not what the simulator measures: every battle starts with enough
         prefs.SetInt("Energy", Math.Max(prefs.GetInt("Energy"), 50));
+        // a player who knows the game: no lesson holds or covers the battle (a profile may keep one undone)
+        Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         var assets = options.AssetsRoot ?? FindAssets();
         return GravecrestGame.Create(new GameSetup
         {

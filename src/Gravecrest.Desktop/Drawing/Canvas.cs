@@ -22,7 +22,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         switch (item.Renderer)
         {
             case SpriteRenderer s: DrawSprite(s, item.Matrix, item.Alpha); break;
-            case ShapeRenderer s: DrawShape(s, item.Matrix, item.Alpha); break;
+            case ShapeRenderer s: DrawShape(s, item.Matrix, item.Alpha, item.PanelAlpha); break;
             case Label l: DrawLabel(l, item.Matrix, item.Alpha); break;
             case SkeletonAnimator k: DrawSkeleton(k, item.Matrix, item.Alpha); break;
             case ParticleSystem p: DrawParticles(p, item.Matrix, item.Alpha); break;
@@ -188,12 +188,12 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         return (m.Translation, sx, sy, rot);
     }
 
-    private static void DrawShape(ShapeRenderer s, Matrix3x2 m, float alpha)
+    private static void DrawShape(ShapeRenderer s, Matrix3x2 m, float alpha, float panelAlpha)
     {
         var colour = ToColor(s.Colour, alpha);
         var (centre, sx, sy, rot) = Decompose(m);
         float w = s.Size.X * sx, h = s.Size.Y * sy;
-        var outline = s.OutlineColour is { } oc && s.OutlineWidth > 0 ? ToColor(oc, alpha * oc.A) : (Color?)null;
+        var outline = s.OutlineColour is { } oc && s.OutlineWidth > 0 ? ToColor(oc, panelAlpha * oc.A) : (Color?)null;
         float ow = s.OutlineWidth * sy;
         switch (s.Shape)
         {

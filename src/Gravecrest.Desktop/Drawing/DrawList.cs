@@ -10,6 +10,9 @@ public struct DrawItem
     public Renderer Renderer;
     public Matrix3x2 Matrix;
     public float Alpha;
+
+    /// <summary>The panel's alpha alone: a shape's outline fades with its panel, not with its fill.</summary>
+    public float PanelAlpha;
     public int Depth;
 }
 
@@ -50,10 +53,12 @@ public sealed class DrawList
             foreach (var r in renderers)
             {
                 if (!r.Visible || !camera.Draws(r.Object.Layer)) continue;
-                var (depth, alpha) = r.PanelContext();
-                alpha *= r.Colour.A;
-                if (alpha <= 0.002f) continue;
-                items.Add(new DrawItem { Renderer = r, Matrix = r.Object.WorldMatrix * view, Alpha = alpha, Depth = depth });
+                var (depth, panelAlpha) = r.PanelContext();
+                float alpha = panelAlpha * r.Colour.A;
+                // an outline around a clear fill (a frame, a ring) still shows
+                float shown = r is ShapeRenderer { OutlineColour: { } oc, OutlineWidth: > 0 } ? MathF.Max(alpha, panelAlpha * oc.A) : alpha;
+                if (shown <= 0.002f) continue;
+                items.Add(new DrawItem { Renderer = r, Matrix = r.Object.WorldMatrix * view, Alpha = alpha, PanelAlpha = panelAlpha, Depth = depth });
             }
             items.Sort(ByOrder);
             LastCount += items.Count;

@@ -108,11 +108,42 @@ public sealed partial class GameplayController : Component
             outOfScreenPos[i] = gameplayRoot?.Find(OutOfScreenNames[i]);
     }
 
-    /// <summary>The level title first (when the scene has a HUD), then the battle.</summary>
+    /// <summary>The level title first (when the scene has a HUD), then the battle, unless a lesson holds it.</summary>
     public void FirstLoadLevel()
     {
-        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(StartBattle);
-        else StartBattle();
+        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
+        else AfterLevelTitle();
+    }
+
+    /// <summary>The level on which the skill lesson runs, with the first skill of the bar.</summary>
+    public const int UseSkillLevel = 2;
+
+    /// <summary>The level whose first placement starts the remove-unit lesson.</summary>
+    public const int RemoveUnitLevel = 2;
+
+    private void AfterLevelTitle()
+    {
+        // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
+        if (Master.Tutorial is { } tutorial &&
+            (tutorial.CheckAndContinueNextStepTutorial(UI.TutorialController.TutorialsIndex.BuildUnitInGameplay, UI.TutorialController.BuildStepInBattle) ||
+             (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
+              tutorial.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.UseSkill))))
+        {
+            World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
+            return;
+        }
+        StartBattle();
+    }
+
+    // a locked skill cannot be cast, so its lesson would hold the battle for ever
+    private bool SkillBarReady() =>
+        World.FindObject("SkillSelectGrid") is { } grid && grid.Find("Skill_01")?.GetComponent<SkillSelect>() is { isLock: false };
+
+    /// <summary>The start signal held back by a lesson, given once the player has done what it asked.</summary>
+    public void StartBattleAfterTutorial()
+    {
+        if (Master.isGameStart) return;
+        StartBattle();
     }
 
     private void StartBattle()

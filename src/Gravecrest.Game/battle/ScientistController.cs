@@ -26,6 +26,9 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
     // kept in double so that the drain reaches the same values at either game speed
     private double bar = 1;
 
+    /// <summary>The scientist lesson points just below him and goes by itself.</summary>
+    public const float LessonArrowDrop = 10f, LessonSeconds = 5f;
+
     public override void Awake()
     {
         sprite = Master.GetChildByName(Object, "Sprite");
@@ -39,6 +42,9 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         currentHealth = health;
         anim?.ClearTracks();
         anim?.SetAnimation(0, "Idle", true);
+        // the first scientist a player meets comes with a word on why he matters
+        Master.Tutorial?.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.SaveTheScientist,
+            UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
         int order = BattleLayout.SortingOrderOfLane(currentLane);
         foreach (var r in Object.GetComponentsInChildren<Engine.Rendering.Renderer>())
             r.SortingOrder = r == anim ? order : order + (r.Object.Name == "Fill" ? 3 : 2);

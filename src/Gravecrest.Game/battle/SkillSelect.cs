@@ -5,6 +5,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.Definitions.SkillDataController;
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle;
 
@@ -58,11 +59,25 @@ public sealed class SkillSelect : Component, ITouchReceiver
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
     }
 
+    /// <summary>The skill lesson's steps: the hand slides to a spot as the drag starts, then waits there.</summary>
+    public const int DragStep = 1, DropStep = 2;
+
     public void OnTouchIn()
     {
-        if (!isCanSelect || isCountingdown || isLock || !Master.isGameStart || isSelected) return;
+        if (isCountingdown || isLock || isSelected) return;
+        // the skill lesson holds the battle's start; its skill may be cast meanwhile
+        bool lesson = Master.Tutorial?.IsRunning(Lessons.UseSkill) ?? false;
+        if (!lesson && (!isCanSelect || !Master.isGameStart)) return;
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
         if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
+        if (lesson && Master.Tutorial is { } tutorial)
+        {
+            tutorial.GoToNextStep(DragStep);
+            Invoke(() =>
+            {
+                if (isSelected && (Master.Touch?.isTouching ?? false) && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
+            }, UnitSelect.HoldForDropStep);
+        }
         isSelected = true;
         BattleSound.Play("snd_click");
         if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
@@ -85,8 +100,17 @@ public sealed class SkillSelect : Component, ITouchReceiver
     {
         if (!isSelected) return;
         bool cast = Controller?.Set() ?? false;
-        if (cast) StartCountdown();
-        else if (skill is { IsAlive: true } s) World.Destroy(s);
+        var tutorial = Master.Tutorial;
+        if (cast)
+        {
+            StartCountdown();
+            if (tutorial?.CheckAndFinishTutorial(Lessons.UseSkill) == true) Master.Gameplay?.StartBattleAfterTutorial();
+        }
+        else
+        {
+            if (skill is { IsAlive: true } s) World.Destroy(s);
+            if (tutorial?.IsRunning(Lessons.UseSkill) == true) tutorial.GoToPreviousStep(0);
+        }
         skill = null;
         isSelected = false;
     }

@@ -7,7 +7,9 @@ using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.UI;
 using static Gravecrest.Game.Definitions.UnitDataController;
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle;
 
@@ -37,6 +39,15 @@ public sealed class UnitSelect : Component, ITouchReceiver
     public Label? priceLabel;
     public SpriteRenderer? countdown;
     public SceneObject? blockByZombie;
+
+    /// <summary>The drag lesson runs: the button works before the battle starts, whatever the gold and cooldown.</summary>
+    public bool isDoingTutorialBuildUnit => Master.Tutorial?.IsRunning(Lessons.BuildUnitInGameplay) ?? false;
+
+    /// <summary>The lesson's steps: the hand slides to a free spot as the drag starts, then waits there.</summary>
+    public const int DragStep = 4, DropStep = 5;
+
+    /// <summary>How long the press must last before the lesson asks for the drop.</summary>
+    public const float HoldForDropStep = 0.7f;
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
@@ -111,8 +122,18 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     public void OnTouchIn()
     {
-        if (isLock || !isCanSelect || !Master.isGameStart || isSelected) return;
+        if (isLock || isSelected) return;
+        bool lesson = isDoingTutorialBuildUnit;
+        if (!lesson && (!isCanSelect || !Master.isGameStart)) return;
         if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
+        if (lesson && Master.Tutorial is { } tutorial)
+        {
+            tutorial.GoToNextStep(DragStep);
+            Invoke(() =>
+            {
+                if (isSelected && (Master.Touch?.isTouching ?? false) && isDoingTutorialBuildUnit) tutorial.GoToNextStep(DropStep);
+            }, HoldForDropStep);
+        }
         BattleSound.Play("snd_click");
         Master.Lane?.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
@@ -152,7 +173,11 @@ public sealed class UnitSelect : Component, ITouchReceiver
             }
             dropScratch.Clear();
         }
-        if (!placed && unit is { IsAlive: true } dropped) World.Destroy(dropped);
+        if (!placed && unit is { IsAlive: true } dropped)
+        {
+            World.Destroy(dropped);
+            if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToPreviousStep(TutorialController.BuildStepInBattle);
+        }
         unit = null;
         isSelected = false;
         lanes?.HideUnitPosition();
@@ -175,6 +200,9 @@ public sealed class UnitSelect : Component, ITouchReceiver
         if (Master.Gameplay is { } g) g.gold -= unitData.Price;
         BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();
+        if (Master.Tutorial is not { } tutorial) return;
+        if (tutorial.CheckAndFinishTutorial(Lessons.BuildUnitInGameplay)) Master.Gameplay?.StartBattleAfterTutorial();
+        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(Lessons.RemoveUnit);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

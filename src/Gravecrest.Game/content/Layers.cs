@@ -15,8 +15,11 @@ public static class Layers
     /// <summary>Sponsored breaks and the banner, above everything else.</summary>
     public const int Overlay = 8;
 
+    /// <summary>The lessons: over dialogs, under the scene transition.</summary>
+    public const int Tutorial = 9;
+
     /// <summary>The ending's story, above the menu and its dialogs, below the doors.</summary>
-    public const int Ending = 9;
+    public const int Ending = 10;
 
     public static int Mask(params int[] layers)
     {

@@ -19,5 +19,6 @@ public static class Templates
         MapPanelTemplate.Register(resources);
         LabPanelTemplate.Register(resources);
         EndingTemplate.Register(resources);
+        TutorialTemplates.Register(resources);
     }
 }

@@ -3,7 +3,7 @@ using Gravecrest.Engine.Core;
 namespace Gravecrest.Game.Core;
 
 /// <summary>
-/// What the window tells the profile. The desktop loop keeps running without focus, so the energy countdown goes on
+/// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy countdown goes on
 /// counting the time away itself: losing focus only records the moment (in case the game is ended from outside while
 /// unfocused), and regaining it pays nothing more.
 /// </summary>
@@ -12,7 +12,12 @@ public sealed class AppLifecycle : IAppLifecycle
     public void OnFocusChanged(bool focused)
     {
         if (!focused) Master.Stats?.SetLastTimeInGame();
+        Master.PushNotification?.OnApplicationPause(!focused);
     }
 
-    public void OnQuit() => Master.Stats?.OnApplicationQuit();
+    public void OnQuit()
+    {
+        Master.Stats?.OnApplicationQuit();
+        Master.PushNotification?.OnApplicationQuit();
+    }
 }

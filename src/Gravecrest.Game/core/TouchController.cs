@@ -42,6 +42,9 @@ public sealed class TouchController : Component
     public Func<Camera?> HudCamera { get; set; } = static () => Master.UIGameplay?.camera;
     public Func<Camera?> MenuCamera { get; set; } = static () => Master.UIMenu?.camera;
 
+    /// <summary>The lessons' camera: a lesson's dim is a "BlockTouch" around the control it teaches.</summary>
+    public Func<Camera?> TutorialCamera { get; set; } = static () => Master.Tutorial?.camera;
+
     public IReadOnlyList<Action?> TouchInEvents => touchInEvents;
     public IReadOnlyList<Action?> TouchUpEvents => touchUpEvents;
     public IReadOnlyList<Action?> TouchingEvents => touchingEvents;
@@ -114,13 +117,14 @@ public sealed class TouchController : Component
 
     // ---- picking and notifying ----
 
-    /// <summary>Picks the objects under the pointer through the battle, HUD and menu cameras, in that order.</summary>
+    /// <summary>Picks the objects under the pointer through the battle, HUD, menu and lesson cameras, in that order.</summary>
     public List<SceneObject> GetGameObjectAtMousePosition()
     {
         listGameObjectsAtMousePosition.Clear();
         PickWith(GameplayCamera());
         PickWith(HudCamera());
         PickWith(MenuCamera());
+        PickWith(TutorialCamera());
         return listGameObjectsAtMousePosition;
     }
 

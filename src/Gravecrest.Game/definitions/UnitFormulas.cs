@@ -68,20 +68,14 @@ public static class UnitFormulas
         return unitData;
     }
 
-    /// <summary>The once-per-battle upgrade, in place. The tesla trooper ("08") trades 30 % of its damage for its fan shot.</summary>
+    /// <summary>The once-per-battle upgrade, in place, followed by the kind's own rules for it (<see cref="UnitKindRules"/>).</summary>
     public static UnitData GetUnitDataAfterUpgradeInGameplay(UnitData unitData, int times, Action<string>? log = null)
     {
         unitData.Health = Growth.IncreaseValues(unitData.Health, times, Percent(UnitUpgradeType.Health) * 0.6f);
         unitData.Damage = Growth.IncreaseValues(unitData.Damage, times, Percent(UnitUpgradeType.Damage) * 0.6f);
         unitData.Range = Growth.IncreaseValues(unitData.Range, times, Percent(UnitUpgradeType.Range));
         unitData.Critical = Growth.IncreaseValues(unitData.Critical, times, Percent(UnitUpgradeType.Critical));
-        if (unitData.UnitID == "08")
-        {
-            log?.Invoke("Unit8 damge_upgrade=" + unitData.Damage);
-            unitData.Damage = Growth.RoundToTenth(unitData.Damage + unitData.Damage * -30f / 100f);
-            log?.Invoke("Unit8 damge_upgrade_reduce=" + unitData.Damage);
-        }
-        return unitData;
+        return UnitKindRules.Apply(unitData, UnitRuleStage.AfterBattleUpgrade, log);
     }
 
     /// <summary>The shot timer a unit restarts after each shot; 0.2 when the formula gives 0 or less.</summary>

@@ -15,13 +15,7 @@ public static class BoostEXPState
     public static int BoostType(GameWorld world) => world.Preferences.GetInt(KeyBoostType, 0);
 
     /// <summary>Whole seconds left; 0 with no boost, an unreadable end time or one that has passed.</summary>
-    public static int TimeRemaining(GameWorld world)
-    {
-        var end = world.Preferences.GetString(KeyDateTimeEnd, "");
-        if (end.Length == 0 || !LocalClock.TryParse(end, out var at)) return 0;
-        var left = at - LocalClock.Now(world);
-        return left <= TimeSpan.Zero ? 0 : (int)(left.Ticks / TimeSpan.TicksPerSecond);
-    }
+    public static int TimeRemaining(GameWorld world) => LocalClock.SecondsUntil(world, KeyDateTimeEnd);
 
     public static bool IsBoosting(GameWorld world) => TimeRemaining(world) > 0;
 

@@ -21,4 +21,13 @@ public static class LocalClock
     /// <summary>Reads a stored moment; false for any text not in <see cref="Format"/>.</summary>
     public static bool TryParse(string text, out DateTime localTime) =>
         DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out localTime);
+
+    /// <summary>Whole seconds until the moment stored under <paramref name="key"/>; 0 when empty, unreadable or past.</summary>
+    public static int SecondsUntil(GameWorld world, string key)
+    {
+        var end = world.Preferences.GetString(key, "");
+        if (end.Length == 0 || !TryParse(end, out var at)) return 0;
+        var left = at - Now(world);
+        return left <= TimeSpan.Zero ? 0 : (int)Math.Min(int.MaxValue, left.Ticks / TimeSpan.TicksPerSecond);
+    }
 }

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.UI.DialogController;
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.UI;
 
@@ -49,6 +50,7 @@ public partial class UIControllerGameplay
             icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
+        Master.Tutorial?.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
     }
 
     public void NewEnemyButton_OnClick()
@@ -57,6 +59,7 @@ public partial class UIControllerGameplay
         BattleFlow.Of(World)?.PauseGame();
         ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"], null, null, ShowDialogType.FromTop);
         newEnemy?.SetActive(false);
+        Master.Tutorial?.CheckAndFinishTutorial(Lessons.ViewZombieInfo);
     }
 
     // ---- remove mode ----
@@ -64,12 +67,23 @@ public partial class UIControllerGameplay
     public void ShowRemoveIconUnit()
     {
         if (isShowingRemoveIconUnit) return;
+        UnitController? first = null;
         foreach (var unit in PlacedUnits())
         {
             unit.ShowRemoveIconUnit(true);
             isShowingRemoveIconUnit = true;
+            first ??= unit;
         }
+        if (first is not null && Master.Tutorial is { } tutorial &&
+            tutorial.CheckAndContinueNextStepTutorial(Lessons.RemoveUnit, RemoveLessonUnitStep))
+            tutorial.PinArrow(TutorialController.PointOf(first.Object, new System.Numerics.Vector2(0, -RemoveLessonArrowDrop)));
     }
+
+    /// <summary>The remove lesson's second step points just below the first unit.</summary>
+    public const int RemoveLessonUnitStep = 1;
+    public const float RemoveLessonArrowDrop = 15f;
+
+    private static bool IsTutorialRunning => Master.Tutorial is { isDoingTutorial: true };
 
     public void HideRemoveIconUnit()
     {
@@ -82,7 +96,7 @@ public partial class UIControllerGameplay
     {
         Master.PlaySoundButtonClick();
         if (!isShowingRemoveIconUnit) ShowRemoveIconUnit();
-        else HideRemoveIconUnit();
+        else if (!IsTutorialRunning) HideRemoveIconUnit();
     }
 
     /// <summary>A touch anywhere but on a unit or on the remove button leaves remove mode.</summary>
@@ -91,7 +105,7 @@ public partial class UIControllerGameplay
         if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
         foreach (var o in touch.GetGameObjectAtMousePosition())
             if (o.Tag == "Unit" || o.Name == RemoveUnitButtonName) return;
-        HideRemoveIconUnit();
+        if (!IsTutorialRunning) HideRemoveIconUnit();
     }
 
     private List<UnitController> PlacedUnits()

@@ -181,7 +181,8 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(closed > 0, "no unlock was announced:\n" + game.Output);
             Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
             Click(input, at.Next);
-            Assert.True(game.WaitForLine("Level 2 begins", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
+            // a first-time player meets the skill lesson there, which holds the start until the first cast
+            Assert.True(game.WaitForLine("Level 2 waits for the lesson", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
         }
         finally
         {

@@ -71,9 +71,8 @@ internal sealed class BattleFixture
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
         prefs.SetInt("Energy", energy);
-        // past the remove-unit lesson, so a battle starts with the level's own gold
-        var lesson = Gravecrest.Game.UI.TutorialMarks.KeyPrefix + Gravecrest.Game.UI.TutorialMarks.RemoveUnit;
-        if (!prefs.HasKey(lesson)) prefs.SetInt(lesson, 1);
+        // past the lessons (a test that wants one stores its mark as 0), so no lesson holds or covers the battle
+        Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         // a full two minutes to the next energy point, so the meter holds still while a test runs
         if (!prefs.HasKey("lastTimeRemainingEnergy")) prefs.SetInt("lastTimeRemainingEnergy", 120);
         prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));

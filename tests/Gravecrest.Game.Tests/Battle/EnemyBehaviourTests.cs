@@ -100,6 +100,36 @@ public class EnemyBehaviourTests
     }
 
     [Theory]
+    [InlineData("01", false, false)]
+    [InlineData("03", false, false)]
+    [InlineData("05", false, true)]  // the bomber's blast stays out through the clip
+    [InlineData("06", false, false)]
+    [InlineData("07", true, true)]    // the bomb carrier keeps its body whole until the bomb goes off
+    [InlineData("08", false, false)]
+    [InlineData("09", false, false)]
+    [InlineData("10", false, false)]
+    public void Every_kind_dies_the_same_way_once_and_keeps_only_its_own_parts_in_view(string id, bool overlayShown, bool weaponShown)
+    {
+        var b = Start(Quiet());
+        int kills = Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled);
+        var e = b.Spawn(id);
+        b.Seconds(0.5f);
+        e.general?.SetActive(true);
+        e.weapon?.SetActive(true);
+        e.Dead();
+        e.Dead();
+        Assert.True(e.IsDead);
+        Assert.Equal(1, b.GoldDrops);
+        Assert.Equal(kills + 1, Master.QuestData.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+        Assert.Equal(0, b.EnemiesListed());
+        b.World.Step();
+        Assert.Null(e.Object.GetComponent<Gravecrest.Engine.Physics.BoxCollider>());
+        Assert.Equal(overlayShown, e.general?.ActiveSelf ?? false);
+        if (e.weapon is not null) Assert.Equal(weaponShown, e.weapon.ActiveSelf);
+        Assert.True(b.Until(() => !e.Object.IsAlive, 3));
+    }
+
+    [Theory]
     [InlineData("0", 0)]
     [InlineData("3", 3)]
     public void Coin_drops_follow_the_drop_text(string drop, int coins)

@@ -51,7 +51,22 @@ public class UnitDefinitionTests
         var log = new List<string>();
         UnitFormulas.GetUnitDataAfterUpgradeInGameplay(r, 1, log.Add);
         Assert.Equal((283.4f, battleDamage, 34f, 725.2f, 7.9f), (r.Health, r.Damage, r.AttackSpeed, r.Range, r.Critical));
-        Assert.Equal(id == "08" ? ["Unit8 damge_upgrade=23.6", "Unit8 damge_upgrade_reduce=16.5"] : [], log);
+        Assert.Equal(id == "08" ? ["Unit 08: Damage 23.6 -> 16.5 (AfterBattleUpgrade)"] : [], log);
+    }
+
+    [Theory]
+    [InlineData("01", UnitRuleStage.AtBattleStart, 5f, 500f, 30f)]
+    [InlineData("04", UnitRuleStage.AtBattleStart, 7f, 350f, 21f)]
+    [InlineData("08", UnitRuleStage.AtBattleStart, 10f, 500f, 30f)]
+    [InlineData("04", UnitRuleStage.AfterBattleUpgrade, 10f, 500f, 30f)]
+    [InlineData("08", UnitRuleStage.AfterBattleUpgrade, 7f, 500f, 30f)]
+    [InlineData("02", UnitRuleStage.AfterBattleUpgrade, 10f, 500f, 30f)]
+    public void Kind_rules_change_only_their_kind_at_their_stage(string id, UnitRuleStage stage, float damage, float range, float attackSpeed)
+    {
+        var r = Soldier(id);
+        (r.Damage, r.Range, r.AttackSpeed) = (10f, 500f, 30f);
+        UnitKindRules.Apply(r, stage);
+        Assert.Equal((damage, range, attackSpeed), (r.Damage, r.Range, r.AttackSpeed)); // whole numbers: every step here is exact
     }
 
     [Fact]

@@ -21,21 +21,11 @@ public sealed class Enemy05 : EnemyController
     }
 
     /// <summary>The blast stays out through the death clip, so units stepping into it are still hurt.</summary>
-    public override void Dead()
+    protected override void OnDying() => general?.SetActive(false);
+
+    protected override void OnDeathClipEnded()
     {
-        if (stopAllAction) return;
-        stopAllAction = true;
-        general?.SetActive(false);
-        action.SetActionStatus("Dead");
-        RemoveFromLane();
-        RemoveBodyCollider();
-        DropGoldController();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", () =>
-        {
-            weapon?.SetActive(false);
-            Destroy(Object);
-        });
+        weapon?.SetActive(false);
+        Destroy(Object);
     }
 }

@@ -20,23 +20,17 @@ public sealed class Enemy07 : EnemyController
 
     protected override void OnUpdate() => HealthBar = TallHealthBar.Keep(general, HealthBar);
 
-    public override void Dead()
+    /// <summary>The body stays whole, bomb and all, until it goes off; only the ice and the health bar go.</summary>
+    protected override void OnDying()
     {
-        if (stopAllAction) return;
-        stopAllAction = true;
         RemoveAllEffect();
         healthBar?.Object.SetActive(false);
-        action.SetActionStatus("Dead");
-        RemoveFromLane();
-        RemoveBodyCollider();
-        DropGoldController();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", () =>
-        {
-            BattleSound.Play("snd_countdownBomb", 0.25f);
-            Invoke(Explode, BombDelay);
-        });
+    }
+
+    protected override void OnDeathClipEnded()
+    {
+        BattleSound.Play("snd_countdownBomb", 0.25f);
+        Invoke(Explode, BombDelay);
     }
 
     private void Explode()

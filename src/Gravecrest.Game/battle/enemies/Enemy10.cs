@@ -24,9 +24,9 @@ public sealed class Enemy10 : EnemyController
         if (Master.Gameplay is { } gameplay) gameplay.isBlockUnitSelectByEnemy = jamming;
     }
 
-    public override void Dead()
+    protected override void OnDying()
     {
-        base.Dead();
+        base.OnDying();
         if (Master.Gameplay is { } gameplay) gameplay.isBlockUnitSelectByEnemy = false;
     }
 }

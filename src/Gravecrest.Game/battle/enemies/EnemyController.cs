@@ -334,20 +334,36 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     private void LowerWeapon() => weapon!.SetActive(false);
 
-    public virtual void Dead()
+    /// <summary>
+    /// The one death of every kind: it stops acting, hides what the kind hides (<see cref="OnDying"/>), leaves its
+    /// lane, loses its body, scatters its gold, counts the kill, lets the battle check for its end, and plays the
+    /// death clip, after which the kind finishes (<see cref="OnDeathClipEnded"/>).
+    /// </summary>
+    public void Dead()
     {
         if (stopAllAction) return;
         stopAllAction = true;
-        general?.SetActive(false);
-        weapon?.SetActive(false);
+        OnDying();
         action.SetActionStatus("Dead");
+        RemoveFromLane();
         RemoveBodyCollider();
         DropGoldController();
         CountKill();
-        RemoveFromLane();
         Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", () => Destroy(Object));
+        PlayAnimation("Dead", deathClipEnded ??= OnDeathClipEnded);
     }
+
+    private System.Action? deathClipEnded;
+
+    /// <summary>What goes out of sight the moment it dies: the overlay and the weapon.</summary>
+    protected virtual void OnDying()
+    {
+        general?.SetActive(false);
+        weapon?.SetActive(false);
+    }
+
+    /// <summary>After the death clip: the body goes.</summary>
+    protected virtual void OnDeathClipEnded() => Destroy(Object);
 
     /// <summary>The death sound and one kill for the quest of zombies killed.</summary>
     protected void CountKill()

@@ -1,9 +1,10 @@
 namespace Gravecrest.Game.Battle.Units;
 
-/// <summary>The rifleman: half damage per bullet, two bullets per shot.</summary>
+/// <summary>The rifleman: two bullets per shot (each at half damage, see <see cref="Definitions.UnitKindRules"/>).</summary>
 public sealed class Unit01 : UnitController
 {
-    protected override void OnStart() => data.Damage *= 0.5f;
+    // keeps its template's name
+    protected override void OnStart() { }
 
     protected override void OnUpdate()
     {

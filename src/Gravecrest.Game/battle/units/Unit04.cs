@@ -1,14 +1,10 @@
 namespace Gravecrest.Game.Battle.Units;
 
-/// <summary>The shotgunner: a spread of pellets, paid for with 30 % less damage, reach and attack speed.</summary>
+/// <summary>The shotgunner: a spread of pellets (paid for in <see cref="Definitions.UnitKindRules"/>).</summary>
 public sealed class Unit04 : UnitController
 {
-    protected override void OnStart()
-    {
-        data.Damage += data.Damage * -30f / 100f;
-        data.Range += data.Range * -30f / 100f;
-        data.AttackSpeed += data.AttackSpeed * -30f / 100f;
-    }
+    // keeps its template's name
+    protected override void OnStart() { }
 
     public override void Shoot()
     {

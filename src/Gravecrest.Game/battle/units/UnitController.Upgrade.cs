@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle.Units;
 
@@ -8,6 +9,12 @@ public abstract partial class UnitController
 {
     public static readonly Colour EnoughGold = new(1f, 0.9294f, 0f);
     public static readonly Colour NotEnoughGold = new(1f, 0f, 0f);
+
+    /// <summary>The upgrade lesson points just below the unit's feet and goes by itself after a while.</summary>
+    public const float UpgradeLessonArrowDrop = 20f, UpgradeLessonSeconds = 5f;
+
+    /// <summary>Gold a removal brings while the remove-unit lesson runs.</summary>
+    public const int RemoveLessonGold = 40;
 
     /// <summary>How far the bars move up over the taller upgraded figure, in local units.</summary>
     public const float UpgradedBarRaise = 0.11f;
@@ -19,7 +26,13 @@ public abstract partial class UnitController
         status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
         bool offer = status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading;
         upgradeAlert?.SetActive(offer);
-        if (offer) shootBar?.Object.SetActive(false);
+        if (offer)
+        {
+            shootBar?.Object.SetActive(false);
+            if (Master.Tutorial is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(Lessons.UpgradeUnitInGameplay))
+                tutorial.CheckAndStartTutorial(Lessons.UpgradeUnitInGameplay,
+                    UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
+        }
         if (status.IsUpgraded || (removeIcon?.ActiveSelf ?? false)) shootBar?.Object.SetActive(false);
 
         if (isHoldingTouch)
@@ -74,6 +87,7 @@ public abstract partial class UnitController
         BattleSound.Play("snd_buy");
         if (Gameplay is { } g) g.gold -= UpgradePrice;
         IncreaseStats();
+        Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
     }
 
     /// <summary>The in-battle upgrade of the record; it also heals fully.</summary>
@@ -92,6 +106,7 @@ public abstract partial class UnitController
         {
             Dead();
             Master.UIGameplay?.HideRemoveIconUnit();
+            if (Master.Tutorial?.CheckAndFinishTutorial(Lessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
         }
         isHoldingTouch = true;
     }

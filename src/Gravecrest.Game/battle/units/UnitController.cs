@@ -171,6 +171,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
+        data = UnitKindRules.Apply(data, UnitRuleStage.AtBattleStart);
         OnStart();
         Master.Touch?.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
         if (isArmatureAnim) Object.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
@@ -201,7 +202,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
 
     protected virtual void OnAwake() { }
 
-    /// <summary>The base names the unit after its object; kinds that adjust their record replace it.</summary>
+    /// <summary>The base names the unit after its object; the rifleman and the shotgunner keep their template's name.</summary>
     protected virtual void OnStart() => Object.Name = "Unit_" + Object.Id;
 
     /// <summary>Units lower on the screen are drawn in front.</summary>

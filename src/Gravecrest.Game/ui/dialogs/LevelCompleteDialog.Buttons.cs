@@ -30,6 +30,7 @@ public sealed partial class LevelCompleteDialog
         if (!isCanClick) return;
         // one way out per dialog
         isCanClick = false;
+        Master.Tutorial?.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
         Master.PlaySoundButtonClick();
         var promo = PromoControl.InstanceIn(World);
         if (watched || !promo.isInteravaileble)

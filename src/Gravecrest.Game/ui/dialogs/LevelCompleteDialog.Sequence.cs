@@ -136,15 +136,27 @@ public sealed partial class LevelCompleteDialog
             {
                 isCanClick = true;
                 World.Log.Write("Level complete: the buttons are in");
+                CheckTutorial();
             });
         }
-        else isCanClick = true;
+        else
+        {
+            isCanClick = true;
+            CheckTutorial();
+        }
         if (IsLastLevel)
         {
             Master.UI?.ShowDialog("UnlockedHardLevelDialog", 0.3f, null, null, null, ShowDialogType.Center);
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
+    }
+
+    /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
+    public void CheckTutorial()
+    {
+        if (Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+            tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 
     private void Wait(float seconds, Action then) => Master.WaitAndDo(seconds, then, this, true);

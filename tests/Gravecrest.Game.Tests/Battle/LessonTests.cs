@@ -1,0 +1,236 @@
+using System.Numerics;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Tests.Battle.Fight;
+using Gravecrest.Game.UI;
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
+
+namespace Gravecrest.Game.Tests.Battle;
+
+/// <summary>The lessons that run in a battle, driven with the pointer as a player would.</summary>
+[Collection("Master")]
+public class LessonTests
+{
+    private static TutorialController Tutorial => Master.Tutorial!;
+
+    /// <summary>A player who has not done <paramref name="lessons"/> yet (every other lesson is behind them).</summary>
+    private static MemoryPreferences Fresh(int lastLevel, params int[] lessons)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("LastLevel", lastLevel);
+        foreach (var l in lessons) prefs.SetInt(TutorialMarks.KeyPrefix + l, 0);
+        return prefs;
+    }
+
+    private static UnitSelect UnitButton(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;
+
+    private static SkillSelect SkillButton(string id) => Master.GetChildByName(Master.GetChildByName(null, "SkillSelectGrid"), "Skill_" + id)!.GetComponent<SkillSelect>()!;
+
+    private static void AfterTitle(BattleFixture f) => f.Seconds(UIControllerGameplay.TitleSeconds + 0.2f);
+
+    /// <summary>Level 1 entered from the map with the drag lesson at its level-select step, as the menu leaves it.</summary>
+    private static BattleFixture DragLesson()
+    {
+        var f = BattleFixture.Start(null, levelNumber: 1, prefs: Fresh(0, Lessons.BuildUnitInGameplay), waitForTitle: false);
+        Tutorial.StartTutorial(Lessons.BuildUnitInGameplay);
+        Tutorial.GoToNextStep(2);
+        AfterTitle(f);
+        return f;
+    }
+
+    [Fact]
+    public void The_drag_lesson_holds_the_battle_until_the_first_unit_is_placed_and_then_the_waves_start()
+    {
+        var f = DragLesson();
+        Assert.Equal(TutorialController.BuildStepInBattle, Tutorial.currentStepIndex);
+        Assert.False(Master.isGameStart);
+        int gold = f.Gameplay.gold;
+        f.Seconds(4);
+        Assert.Equal(gold, f.Gameplay.gold);
+        Assert.Equal(0, f.Level.totalSequenceIndex);
+
+        // a drop off the field takes nothing and goes back to the step that asks for the drag
+        var button = UnitButton("01");
+        f.Press(f.Screen(button.Object));
+        Assert.Equal(UnitSelect.DragStep, Tutorial.currentStepIndex);
+        f.Drag(new Vector2(640, 80));
+        f.Release();
+        Assert.Equal(TutorialController.BuildStepInBattle, Tutorial.currentStepIndex);
+        Assert.Equal(gold, f.Gameplay.gold);
+
+        f.Press(f.Screen(button.Object));
+        f.Seconds(UnitSelect.HoldForDropStep + 0.05f);
+        Assert.Equal(UnitSelect.DropStep, Tutorial.currentStepIndex);
+        var slot = f.Lanes.positionsInLane[2][2];
+        f.Drag(f.Screen(slot));
+        f.Release();
+
+        Assert.NotNull(f.Lanes.OccupantOf(slot));
+        Assert.False(Tutorial.isDoingTutorial);
+        Assert.True(Tutorial.IsTutorialDone(Lessons.BuildUnitInGameplay));
+        Assert.True(Master.isGameStart);
+        Assert.True(f.Until(() => f.Level.totalSequenceIndex > 0, 60), "the first wave comes");
+    }
+
+    [Fact]
+    public void The_drag_step_slides_the_hand_from_the_unit_button_to_a_free_position_in_one_point_four_seconds_and_back()
+    {
+        var f = DragLesson();
+        Tutorial.GoToNextStep(UnitSelect.DragStep);
+        var arrow = Tutorial.GetArrow()!;
+        var start = arrow.WorldPosition;
+        var to = Master.GetChildByName(Tutorial.currentStepGO, TutorialController.SlideTargetName)!.WorldPosition;
+        var free = TutorialController.PointOf(f.Lanes.positionsInLane[2][2]);
+        Assert.True(Vector3.Distance(to, free) < 1, $"the slide ends on the free position {free}, not {to}");
+        Assert.True(Vector3.Distance(start, to) > 100);
+
+        f.Seconds(0.7f);
+        Assert.InRange(Vector3.Distance(arrow.WorldPosition, start), 20, Vector3.Distance(to, start) - 20);
+        f.Seconds(0.68f);
+        Assert.True(Vector3.Distance(arrow.WorldPosition, to) < 30, $"near the position at the end: {arrow.WorldPosition}");
+        f.Seconds(0.1f);
+        Assert.True(Vector3.Distance(arrow.WorldPosition, start) < 1, "back at the button");
+    }
+
+    [Fact]
+    public void A_dialog_over_a_step_hides_it_and_closing_the_dialog_shows_it_again()
+    {
+        var f = DragLesson();
+        var step = Tutorial.currentStepGO!.GetComponent<TutorialStep>()!;
+        Assert.True(step.IsShowing);
+        var pause = Master.UIGameplay!.ShowPauseDialog()!;
+        f.World.Step();
+        Assert.False(step.IsShowing);
+        f.World.Destroy(pause);
+        f.World.Step();
+        f.World.Step();
+        Assert.True(step.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)] // the first skill is still locked: no lesson could be followed, the battle starts
+    public void Level_two_holds_the_battle_for_the_skill_lesson_until_the_first_cast(int lastLevel, bool lesson)
+    {
+        var f = BattleFixture.Start(null, levelNumber: 2, prefs: Fresh(lastLevel, Lessons.UseSkill), waitForTitle: false);
+        AfterTitle(f);
+        Assert.Equal(lesson, Tutorial.IsRunning(Lessons.UseSkill));
+        Assert.Equal(!lesson, Master.isGameStart);
+        if (!lesson) return;
+
+        var button = SkillButton("01");
+        f.Press(f.Screen(button.Object));
+        Assert.Equal(SkillSelect.DragStep, Tutorial.currentStepIndex);
+        f.Release(); // let go on the bar: no cast
+        Assert.Equal(0, Tutorial.currentStepIndex);
+        Assert.False(Master.isGameStart);
+
+        f.Press(f.Screen(button.Object));
+        f.Seconds(UnitSelect.HoldForDropStep + 0.05f);
+        Assert.Equal(SkillSelect.DropStep, Tutorial.currentStepIndex);
+        f.Drag(f.Screen(f.Lanes.positionsInLane[1][3]));
+        f.Release();
+        Assert.True(button.isCountingdown);
+        Assert.True(Tutorial.IsTutorialDone(Lessons.UseSkill));
+        Assert.True(Master.isGameStart);
+    }
+
+    private static void TapHud(BattleFixture f, Vector3 at)
+    {
+        f.Press(Master.UIGameplay!.camera!.WorldToScreen(at));
+        f.Release();
+    }
+
+    [Fact]
+    public void The_removal_that_finishes_the_remove_lesson_pays_forty_gold_and_later_removals_pay_nothing()
+    {
+        var f = BattleFixture.Start(null, levelNumber: 2, prefs: Fresh(1, Lessons.RemoveUnit));
+        Assert.True(Master.isGameStart);
+        Assert.False(Tutorial.isDoingTutorial);
+        f.Gameplay.gold = 500;
+        f.Press(f.Screen(UnitButton("01").Object));
+        f.Drag(f.Screen(f.Lanes.positionsInLane[1][2]));
+        f.Release();
+        Assert.True(Tutorial.IsRunning(Lessons.RemoveUnit));
+        f.FreezeEconomy();
+        f.Seconds(0.4f); // the unit settles on its spot
+
+        var removeButton = Master.GetChildByName(Master.UIGameplay!.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!;
+        TapHud(f, removeButton.WorldPosition);
+        Assert.Equal(UIControllerGameplay.RemoveLessonUnitStep, Tutorial.currentStepIndex);
+        var unit = f.Lanes.OccupantOf(f.Lanes.positionsInLane[1][2])!.GetComponent<UnitController>()!;
+        Assert.True(Vector3.Distance(Tutorial.GetArrow()!.WorldPosition, TutorialController.PointOf(unit.Object, new Vector2(0, -15))) < 1);
+
+        int gold = f.Gameplay.gold;
+        f.Press(f.Screen(unit.Object, UnitTemplates.BodyCentreY));
+        f.Release();
+        Assert.True(unit.action.Dead);
+        Assert.Equal(gold + UnitController.RemoveLessonGold, f.Gameplay.gold);
+        Assert.True(Tutorial.IsTutorialDone(Lessons.RemoveUnit));
+
+        var second = f.Place("01", 3, 2);
+        TapHud(f, removeButton.WorldPosition);
+        gold = f.Gameplay.gold;
+        f.Press(f.Screen(second.Object, UnitTemplates.BodyCentreY));
+        f.Release();
+        Assert.True(second.action.Dead);
+        Assert.Equal(gold, f.Gameplay.gold);
+    }
+
+    [Fact]
+    public void A_new_zombie_starts_its_lesson_once_and_touching_the_notice_finishes_it()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet(), prefs: Fresh(0, Lessons.ViewZombieInfo));
+        var hud = Master.UIGameplay!;
+        hud.SetNewEnemy("02");
+        Assert.True(Tutorial.IsRunning(Lessons.ViewZombieInfo));
+        f.World.Step();
+        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "the step is on the notice");
+        hud.NewEnemyButton_OnClick();
+        Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
+        hud.SetNewEnemy("03");
+        Assert.False(Tutorial.isDoingTutorial);
+    }
+
+    [Fact]
+    public void A_unit_ready_for_its_upgrade_starts_that_lesson_below_it_and_the_upgrade_finishes_it()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet(), prefs: Fresh(0, Lessons.UpgradeUnitInGameplay));
+        var unit = f.Place("01", lane: 2, position: 2);
+        f.FreezeEconomy();
+        f.Gameplay.gold = 500;
+        unit.status.CurrentShoot = unit.data.NumberOfShootToUpgrade;
+        f.Seconds(0.3f);
+        Assert.True(Tutorial.IsRunning(Lessons.UpgradeUnitInGameplay));
+        Assert.True(Vector3.Distance(Tutorial.GetArrow()!.WorldPosition, TutorialController.PointOf(unit.Object, new Vector2(0, -20))) < 1);
+
+        f.Press(f.Screen(unit.Object, UnitTemplates.BodyCentreY));
+        f.Seconds(1.4f);
+        f.Release();
+        Assert.True(unit.status.IsUpgraded);
+        Assert.True(Tutorial.IsTutorialDone(Lessons.UpgradeUnitInGameplay));
+    }
+
+    [Fact]
+    public void The_level_complete_dialog_finishes_the_running_lesson_and_points_at_the_menu_when_a_menu_lesson_waits()
+    {
+        // a level played before: no unlock announcements come first
+        var prefs = Fresh(5, Lessons.ViewZombieInfo, Lessons.ReturnToMenu, Lessons.UpgradeStatsOfUnit);
+        prefs.SetInt("Star", 200);
+        var f = BattleFixture.Start(BattleFixture.Quiet(), levelNumber: 3, prefs: prefs);
+        Tutorial.CheckAndStartTutorial(Lessons.ViewZombieInfo);
+        f.Gameplay.InstantWin();
+        Assert.True(f.Until(() => !Tutorial.IsRunning(Lessons.ViewZombieInfo), 4));
+        Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
+
+        Assert.True(f.Until(() => Tutorial.IsRunning(Lessons.ReturnToMenu), 20), "the way back to the menu is shown once the buttons are in");
+        f.World.Step();
+        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "on the dialog's Menu button");
+        var dialog = UIController.Dialog.listDialogShowing.Select(o => o.GetComponent<Gravecrest.Game.UI.Dialogs.LevelCompleteDialog>()).First(d => d is not null)!;
+        dialog.NextButton_OnClick();
+        Assert.True(Tutorial.IsTutorialDone(Lessons.ReturnToMenu));
+    }
+}
