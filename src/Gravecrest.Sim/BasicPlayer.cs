@@ -37,7 +37,7 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
     private static IEnumerable<EnemyController> Enemies(LaneController lanes, int lane)
     {
         foreach (var c in lanes.GetCharactersInLane(lane))
-            if (c.IsAlive && c.Tag == "Enemy" && c.GetComponent<EnemyController>() is { IsDead: false } e) yield return e;
+            if (c.IsAlive && c.Tag == BattleTags.Enemy && c.GetComponent<EnemyController>() is { IsDead: false } e) yield return e;
     }
 
     private static int Defenders(LaneController lanes, int lane) =>

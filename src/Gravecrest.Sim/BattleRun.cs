@@ -124,7 +124,7 @@ public static class BattleRun
             foreach (var c in lanes.GetCharactersInLane(l))
             {
                 if (!c.IsAlive) continue;
-                if (c.Tag == "Unit") sb.Append(c.Name.StartsWith("Unit_", StringComparison.Ordinal) ? "U" : "S");
+                if (c.Tag == BattleTags.Unit) sb.Append(c.Name.StartsWith("Unit_", StringComparison.Ordinal) ? "U" : "S");
                 else if (c.GetComponent<Game.Battle.Enemies.EnemyController>() is { } e)
                     sb.Append(System.FormattableString.Invariant($"{e.enemyID}@{c.WorldPosition.X:F1} "));
             }

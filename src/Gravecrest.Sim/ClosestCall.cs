@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 
@@ -22,7 +23,7 @@ public sealed class ClosestCall
         for (int lane = 1; lane <= lanes.maxLane; lane++)
             foreach (var c in lanes.GetCharactersInLane(lane))
             {
-                if (!c.IsAlive || c.Tag != "Enemy" || c.GetComponent<EnemyController>() is not { IsDead: false }) continue;
+                if (!c.IsAlive || c.Tag != BattleTags.Enemy || c.GetComponent<EnemyController>() is not { IsDead: false }) continue;
                 double d = Math.Max(0, (c.WorldPosition.X - left) * PixelsPerUnit);
                 if (d < Pixels) Pixels = d;
             }

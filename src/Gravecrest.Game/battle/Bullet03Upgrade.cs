@@ -29,7 +29,7 @@ public sealed class Bullet03Upgrade : BulletController
         {
             if (hit.Distance > RayLength) break;
             var o = hit.Collider.Object;
-            if (!o.IsAlive || o.Tag != "Enemy") continue;
+            if (!o.IsAlive || o.Tag != BattleTags.Enemy) continue;
             if (struck++ > 0) d = d * (100f - decreasePercentDamageAfterEnemy) / 100f;
             o.GetComponentInParent<EnemyController>()?.GetHit(d, isCrit);
         }

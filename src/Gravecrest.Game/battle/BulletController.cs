@@ -87,7 +87,7 @@ public class BulletController : Component, ITriggerReceiver
     /// </summary>
     public virtual void CollisionController(SceneObject other)
     {
-        if (other.Tag != "Enemy") return;
+        if (other.Tag != BattleTags.Enemy) return;
         isHitEnemy = true;
         other.GetComponentInParent<EnemyController>()?.GetHit(damage, isCrit);
         if (!playAnimationWhenHitZombie) return;

@@ -11,7 +11,6 @@ namespace Gravecrest.Game.Battle;
 /// </summary>
 public static class EnemyHits
 {
-    public const string WeaponTag = "WeaponEnemy";
     public const string FreezingWeaponName = "WeaponEnemyFreeze";
     public const string PoisonName = "PoisonEnemy";
 
@@ -21,7 +20,7 @@ public static class EnemyHits
         damage = 0;
         freezes = false;
         var obj = other.Object;
-        if (obj.Tag != WeaponTag || obj.Parent?.GetComponent<EnemyController>() is not { data: { } data }) return false;
+        if (obj.Tag != BattleTags.WeaponEnemy || obj.Parent?.GetComponent<EnemyController>() is not { data: { } data }) return false;
         damage = data.Damage;
         freezes = obj.Name == FreezingWeaponName;
         return true;

@@ -39,7 +39,12 @@ public sealed partial class GameplayController : Component
     /// <summary>"OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
     public readonly SceneObject?[] outOfScreenPos = new SceneObject?[4];
 
-    public static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
+    public const string OutOfScreenLeft = "OutOfScreenLeft";
+    public const string OutOfScreenTop = "OutOfScreenTop";
+    public const string OutOfScreenRight = "OutOfScreenRight";
+    public const string OutOfScreenBottom = "OutOfScreenBottom";
+
+    public static readonly string[] OutOfScreenNames = [OutOfScreenLeft, OutOfScreenTop, OutOfScreenRight, OutOfScreenBottom];
 
     public int gold;
     public int zombiesEscaped;
@@ -180,7 +185,7 @@ public sealed partial class GameplayController : Component
         if (!Master.isGameStart || Master.isLevelComplete) return;
         var level = Master.Level;
         bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane("Enemy");
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
         if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
@@ -205,7 +210,7 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
         if (Master.Lane is not { } lanes) return;
-        foreach (var enemy in lanes.GetCharactersAtAllLaneByTag("Enemy"))
+        foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
     }

@@ -134,7 +134,7 @@ public sealed class LaneController : Component
     public static void SetIconColour(SceneObject position, Colour colour)
     {
         if (!position.IsAlive) return;
-        if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
+        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
     }
 
     private List<SceneObject> Lane(int lane) =>

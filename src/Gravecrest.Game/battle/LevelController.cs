@@ -152,7 +152,7 @@ public sealed class LevelController : Component
 
     private void wait2()
     {
-        if (Master.Lane is { } lanes && lanes.isExistCharacterByTagInAllLane("Enemy"))
+        if (Master.Lane is { } lanes && lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy))
         {
             CheckEnemyExistAndStartNewWave(_waveIndex, _sequenceIndex);
             return;

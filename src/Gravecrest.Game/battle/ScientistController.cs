@@ -31,8 +31,8 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
 
     public override void Awake()
     {
-        sprite = Master.GetChildByName(Object, "Sprite");
-        healthSlider = Master.GetChildByName(Object, "HealthBar")?.GetComponent<Slider>();
+        sprite = Master.GetChildByName(Object, CharacterParts.Sprite);
+        healthSlider = Master.GetChildByName(Object, CharacterParts.HealthBar)?.GetComponent<Slider>();
         anim = Object.GetComponent<SkeletonAnimator>();
         sprite?.SetActive(false);
     }
@@ -47,7 +47,7 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
             UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
         int order = BattleLayout.SortingOrderOfLane(currentLane);
         foreach (var r in Object.GetComponentsInChildren<Engine.Rendering.Renderer>())
-            r.SortingOrder = r == anim ? order : order + (r.Object.Name == "Fill" ? 3 : 2);
+            r.SortingOrder = r == anim ? order : order + (r.Object.Name == CharacterParts.Fill ? 3 : 2);
         if (healthSlider is not null)
         {
             healthSlider.Value = 1;

@@ -18,7 +18,7 @@ public sealed class SelectionBarsSetup : Component
 
     public void SetUnitSelect()
     {
-        var grid = Master.GetChildByName(Object, "UnitSelectGrid");
+        var grid = Master.GetChildByName(Object, SelectionParts.UnitSelectGrid);
         if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
         int level = Master.CurrentLevel;
         foreach (var unit in units.listUnitData)
@@ -34,7 +34,7 @@ public sealed class SelectionBarsSetup : Component
 
     public void SetSkillSelect()
     {
-        var grid = Master.GetChildByName(Object, "SkillSelectGrid");
+        var grid = Master.GetChildByName(Object, SelectionParts.SkillSelectGrid);
         if (grid is null || Master.SkillData?.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
         int lastLevel = Master.LastLevel;
         foreach (var skill in skills.listSkillsData)

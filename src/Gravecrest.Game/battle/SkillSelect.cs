@@ -42,8 +42,8 @@ public sealed class SkillSelect : Component, ITouchReceiver
 
     public void SetInfo()
     {
-        icon = Master.GetChildByName(Object, "Icon")?.GetComponent<SpriteRenderer>();
-        countdown = Master.GetChildByName(Object, "Countdown");
+        icon = Master.GetChildByName(Object, SelectionParts.Icon)?.GetComponent<SpriteRenderer>();
+        countdown = Master.GetChildByName(Object, SelectionParts.Countdown);
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
         if (!isLock && Master.Touch is { } touch)

@@ -37,7 +37,7 @@ public sealed class Skill_01 : SkillController
         {
             foreach (var picked in touch.GetGameObjectAtMousePosition())
             {
-                if (picked.Tag != "UnitPosition" || !picked.ActiveInHierarchy) continue;
+                if (picked.Tag != BattleTags.UnitPosition || !picked.ActiveInHierarchy) continue;
                 isBuildInPosition = true;
                 lanes.SetUnitAtPosition(picked, Object);
                 Tweens.MoveToWorld(Object, picked.WorldPosition, 0.3f);
@@ -55,7 +55,7 @@ public sealed class Skill_01 : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Tag != "Enemy" || !isBuildInPosition || exploded) return;
+        if (other.Tag != BattleTags.Enemy || !isBuildInPosition || exploded) return;
         if (other.GetComponent<EnemyController>() is not { } enemy || enemy.status.CurrentLane != lane) return;
         exploded = true;
         Master.Lane?.RemoveObjectAtPosition(Object);

@@ -37,7 +37,7 @@ public sealed class Skill_02 : SkillController
         Master.QuestData?.IncreaseProgressValue(QuestIds.Skill02Used, 0, true);
         foreach (var c in found)
         {
-            if (!c.IsAlive || c.Object.Tag != "Enemy") continue;
+            if (!c.IsAlive || c.Object.Tag != BattleTags.Enemy) continue;
             receivers.Clear();
             c.Object.GetComponents(receivers);
             foreach (var r in receivers) r.GetFreeze(values.FreezeTime);

@@ -23,8 +23,8 @@ public sealed class Skill_03 : SkillController
         var s = Object.LocalScale;
         Object.LocalScale = new Vector3(range * WidthPerRange, s.Y, 1);
         pf_airplane = Master.GetSkillPrefabByID("03_Airplane");
-        dropRocketPoints[0] = Master.GetChildByName(Object, "FirstDropRocketPoint");
-        dropRocketPoints[1] = Master.GetChildByName(Object, "EndDropRocketPoint");
+        dropRocketPoints[0] = Master.GetChildByName(Object, SelectionParts.FirstDropRocketPoint);
+        dropRocketPoints[1] = Master.GetChildByName(Object, SelectionParts.EndDropRocketPoint);
     }
 
     public override void OnChoosingPosition() => FollowTouch();
@@ -37,7 +37,7 @@ public sealed class Skill_03 : SkillController
             var parent = Master.Gameplay?.skillsRoot ?? Root.Parent;
             var plane = World.Instantiate(pf_airplane, parent);
             float damage = (Catalog?.skill_03_data ?? new Skill_03_Data()).Damage;
-            Master.GetChildByName(plane, "Skill")?.GetComponent<Skill_03_Ariplane>()
+            Master.GetChildByName(plane, SelectionParts.Skill)?.GetComponent<Skill_03_Ariplane>()
                 ?.SetAttribute(Root.LocalPosition, dropRocketPoints, damage, Object);
         }
         if (spriteRenderer is not null) spriteRenderer.Texture = null;

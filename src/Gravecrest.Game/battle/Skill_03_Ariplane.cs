@@ -69,12 +69,12 @@ public sealed class Skill_03_Ariplane : SkillController
         float x = Root.LocalPosition.X;
         var start = new Vector3(x, top, 0);
         var end = new Vector3(x + Skill_03_Rocket.ForwardTravel, setSkillPosition.Y - Skill_03_Rocket.DropBelowMarker, 0);
-        Master.GetChildByName(rocket, "Skill")?.GetComponent<Skill_03_Rocket>()?.SetAttribute(start, end, damage);
+        Master.GetChildByName(rocket, SelectionParts.Skill)?.GetComponent<Skill_03_Rocket>()?.SetAttribute(start, end, damage);
     }
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Name == "OutOfScreenRight") Leave();
+        if (other.Name == GameplayController.OutOfScreenRight) Leave();
     }
 
     private void Leave()

@@ -61,6 +61,6 @@ public sealed class Skill_03_Rocket : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Tag == "Enemy") other.GetComponent<EnemyController>()?.GetHit(damage, false);
+        if (other.Tag == BattleTags.Enemy) other.GetComponent<EnemyController>()?.GetHit(damage, false);
     }
 }

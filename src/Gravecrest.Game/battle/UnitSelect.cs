@@ -62,11 +62,11 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     public void SetInfo()
     {
-        iconSprite = Master.GetChildByName(Object, "Icon")?.GetComponent<SpriteRenderer>();
-        priceRoot = Master.GetChildByName(Object, "Price");
-        priceLabel = Master.GetChildByName(Object, "PriceLabel")?.GetComponent<Label>();
-        countdown = Master.GetChildByName(Object, "BGCountdown")?.GetComponent<SpriteRenderer>();
-        blockByZombie = Master.GetChildByName(Object, "BlockByEnemy");
+        iconSprite = Master.GetChildByName(Object, SelectionParts.Icon)?.GetComponent<SpriteRenderer>();
+        priceRoot = Master.GetChildByName(Object, SelectionParts.Price);
+        priceLabel = Master.GetChildByName(Object, SelectionParts.PriceLabel)?.GetComponent<Label>();
+        countdown = Master.GetChildByName(Object, SelectionParts.BGCountdown)?.GetComponent<SpriteRenderer>();
+        blockByZombie = Master.GetChildByName(Object, SelectionParts.BlockByEnemy);
         blockByZombie?.SetActive(false);
         pf_unit = Master.GetUnitPrefabByID(unitData.UnitID);
         SelectIcons.ShowUnit(this, unitData.UnitID, isLock);
@@ -165,7 +165,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
             dropScratch.AddRange(touch.listGameObjectsAtMousePosition);
             foreach (var position in dropScratch)
             {
-                if (position.Tag != "UnitPosition" || !position.ActiveInHierarchy) continue;
+                if (position.Tag != BattleTags.UnitPosition || !position.ActiveInHierarchy) continue;
                 if (!TryLaneOf(position, out int lane)) continue;
                 Place(lanes, u, position, lane);
                 placed = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
 
 namespace Gravecrest.Game.Content;
 
@@ -13,10 +14,10 @@ public static class BarTemplate
     public static SceneObject Build(SceneObject parent, float height)
     {
         var w = parent.World;
-        var bar = w.CreateObject("HealthBar", parent);
+        var bar = w.CreateObject(CharacterParts.HealthBar, parent);
         bar.LocalPosition = new Vector3(0, height, 0);
         bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = Size });
-        var fill = w.CreateObject("Fill", bar);
+        var fill = w.CreateObject(CharacterParts.Fill, bar);
         var sprite = fill.AddComponent(new SpriteRenderer
         {
             Texture = "Textures/UI/healthbar_fill",

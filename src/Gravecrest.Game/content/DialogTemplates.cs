@@ -33,8 +33,8 @@ public static partial class DialogTemplates
         Dialog<PauseGameDialog>(r, "PauseGame", BuildPause);
         Dialog<RatingDialog>(r, "RatingDialog", BuildRating);
         Dialog<ExitGameDialog>(r, "ExitGameDialog", BuildExit);
-        Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", "Unit", "joins your squad"));
-        Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", "Skill", "is ready for battle"));
+        Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", NewUnitUnlockDialog.Picture, "joins your squad"));
+        Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", NewSkillUnlockDialog.Picture, "is ready for battle"));
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
         Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);

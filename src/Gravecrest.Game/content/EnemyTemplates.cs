@@ -32,7 +32,7 @@ public static class EnemyTemplates
         Enemy<Enemy03>(resources, "03", (e, range) =>
         {
             SwingingWeapon(e, range);
-            var sign = e.World.CreateObject("CanNotEffectSkill2", e);
+            var sign = e.World.CreateObject(CharacterParts.CanNotEffectSkill2, e);
             sign.LocalPosition = new Vector3(0, 1.05f, 0);
             sign.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/NoFreeze", Size = new Vector2(0.4f, 0.4f) });
         });
@@ -42,26 +42,26 @@ public static class EnemyTemplates
         Enemy<Enemy07>(resources, "07", (e, range) =>
         {
             SwingingWeapon(e, range);
-            var blast = e.World.CreateObject("Explosion", e);
-            blast.Tag = EnemyHits.WeaponTag;
+            var blast = e.World.CreateObject(CharacterParts.Explosion, e);
+            blast.Tag = BattleTags.WeaponEnemy;
             blast.LocalPosition = new Vector3(0, BodyCentreY, 0);
             blast.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/Explosion/0", Size = new Vector2(1.8f, 1.8f) });
             blast.AddComponent(new CircleCollider { Radius = 0.9f });
         });
         Enemy<Enemy08>(resources, "08", (e, _) =>
         {
-            var shape = e.World.CreateObject("WeaponCollier", e);
-            shape.Tag = EnemyHits.WeaponTag;
+            var shape = e.World.CreateObject(CharacterParts.WeaponCollier, e);
+            shape.Tag = BattleTags.WeaponEnemy;
             shape.LocalPosition = new Vector3(-0.3f, BodyCentreY, 0);
             shape.AddComponent(new BoxCollider { Size = new Vector2(0.35f, 0.35f) });
-            var rocks = e.World.CreateObject("Weapon", shape);
-            rocks.Tag = EnemyHits.WeaponTag;
+            var rocks = e.World.CreateObject(CharacterParts.Weapon, shape);
+            rocks.Tag = BattleTags.WeaponEnemy;
             rocks.AddComponent(new SpriteRenderer { Texture = Enemy08.RocksFolder + "/0", Size = new Vector2(0.4f, 0.4f) });
         });
         Enemy<Enemy09>(resources, "09", (_, _) => { });
         Enemy<Enemy10>(resources, "10", (e, _) =>
         {
-            var waves = e.World.CreateObject("Weapon", e);
+            var waves = e.World.CreateObject(CharacterParts.Weapon, e);
             waves.LocalPosition = new Vector3(0, 1.05f, 0);
             waves.AddComponent(new SpriteRenderer { Texture = "Textures/Characters/Enemies/Enemy_10/Wifi/0", Size = new Vector2(0.5f, 0.5f) });
         });
@@ -97,10 +97,10 @@ public static class EnemyTemplates
         resources.RegisterTemplate("Prefabs/Characters/Enemies/Enemy_" + id, e =>
         {
             var w = e.World;
-            e.Tag = "Enemy";
+            e.Tag = BattleTags.Enemy;
             e.AddComponent(new SkeletonAnimator { Character = CharacterSkins.Pick(w, "Enemy_" + id, FallbackSkin), PixelScale = PixelScale });
             e.AddComponent(new BoxCollider { Size = BodySize, Offset = new Vector2(0, BodyCentreY) });
-            var ice = w.CreateObject("FreezeEffect", e);
+            var ice = w.CreateObject(CharacterParts.FreezeEffect, e);
             ice.LocalPosition = new Vector3(0, BodyCentreY, 0);
             ice.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/FreezeEffect", Size = new Vector2(0.8f, 0.95f), Fill = FillMethod.Vertical });
             float range = Master.EnemyData?.GetEnemyDataByID(id)?.Range ?? 70f;
@@ -118,8 +118,8 @@ public static class EnemyTemplates
 
     private static void Weapon(SceneObject e, Vector2 size, Vector2 at)
     {
-        var weapon = e.World.CreateObject("Weapon", e);
-        weapon.Tag = EnemyHits.WeaponTag;
+        var weapon = e.World.CreateObject(CharacterParts.Weapon, e);
+        weapon.Tag = BattleTags.WeaponEnemy;
         weapon.LocalPosition = new Vector3(at, 0);
         weapon.AddComponent(new BoxCollider { Size = size });
     }

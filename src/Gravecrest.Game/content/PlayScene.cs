@@ -50,10 +50,10 @@ public static class PlayScene
             foreach (var layer in new[] { "Units", "Enemies", "Skills", "Bullets", "Effects" })
                 world.CreateObject(layer, root);
 
-            Marker(world, root, "OutOfScreenLeft", new Vector2(-EdgeX - 0.3f, 0), new Vector2(MarkerThickness, 8f));
-            Marker(world, root, "OutOfScreenTop", new Vector2(0, 3.9f), null);
-            Marker(world, root, "OutOfScreenRight", new Vector2(EdgeX, 0), null);
-            Marker(world, root, "OutOfScreenBottom", new Vector2(0, -3.9f), null);
+            Marker(world, root, GameplayController.OutOfScreenLeft, new Vector2(-EdgeX - 0.3f, 0), new Vector2(MarkerThickness, 8f));
+            Marker(world, root, GameplayController.OutOfScreenTop, new Vector2(0, 3.9f), null);
+            Marker(world, root, GameplayController.OutOfScreenRight, new Vector2(EdgeX, 0), null);
+            Marker(world, root, GameplayController.OutOfScreenBottom, new Vector2(0, -3.9f), null);
 
             var lanes = world.CreateObject("Lanes", root);
             lanes.AddComponent(new LaneController { unitsPositionRoot = positions });

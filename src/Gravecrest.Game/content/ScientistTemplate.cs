@@ -14,7 +14,7 @@ public static class ScientistTemplate
     public static void Register(ResourceStore resources) =>
         resources.RegisterTemplate("Prefabs/Characters/Units/Scientist", s =>
         {
-            s.Tag = "Unit";
+            s.Tag = BattleTags.Unit;
             s.AddComponent(new SkeletonAnimator { Character = "Scientist", PixelScale = EnemyTemplates.PixelScale });
             s.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 0.75f), Offset = new Vector2(0, EnemyTemplates.BodyCentreY) });
             BarTemplate.Build(s, EnemyTemplates.HealthBarHeight);

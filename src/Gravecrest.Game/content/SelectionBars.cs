@@ -35,8 +35,8 @@ public static class SelectionBars
             strip.LocalPosition = new Vector3(0, StripY, 0);
             strip.AddComponent(new SpriteRenderer { Texture = "Textures/UI/panel", Size = new Vector2(12.8f, 1.4f), Colour = new Colour(1, 1, 1, 0.85f), SortingOrder = DrawOrder.Bar - 10 });
 
-            Grid(world, root, "UnitSelectGrid", UnitBarAt);
-            Grid(world, root, "SkillSelectGrid", SkillBarAt);
+            Grid(world, root, SelectionParts.UnitSelectGrid, UnitBarAt);
+            Grid(world, root, SelectionParts.SkillSelectGrid, SkillBarAt);
             root.AddComponent<SelectionBarsSetup>();
         });
     }

@@ -36,8 +36,8 @@ public static class SkillTemplates
         Skill(resources, "03", s =>
         {
             s.AddComponent(new SpriteRenderer { Texture = "Textures/Skills/Skill_03/Marker", Size = new Vector2(MarkerWidth, 0.8f), SortingOrder = Order });
-            s.World.CreateObject("FirstDropRocketPoint", s).LocalPosition = new Vector3(-MarkerWidth / 2, 0, 0);
-            s.World.CreateObject("EndDropRocketPoint", s).LocalPosition = new Vector3(MarkerWidth / 2, 0, 0);
+            s.World.CreateObject(SelectionParts.FirstDropRocketPoint, s).LocalPosition = new Vector3(-MarkerWidth / 2, 0, 0);
+            s.World.CreateObject(SelectionParts.EndDropRocketPoint, s).LocalPosition = new Vector3(MarkerWidth / 2, 0, 0);
             s.AddComponent(new Skill_03 { skillID = "03" });
         });
         Skill(resources, "03_Airplane", s =>
@@ -72,5 +72,5 @@ public static class SkillTemplates
     };
 
     private static void Skill(ResourceStore resources, string id, Action<SceneObject> component) =>
-        resources.RegisterTemplate("Prefabs/Skills/Skill_" + id, root => component(root.World.CreateObject("Skill", root)));
+        resources.RegisterTemplate("Prefabs/Skills/Skill_" + id, root => component(root.World.CreateObject(SelectionParts.Skill, root)));
 }

@@ -43,7 +43,7 @@ public static class UnitPositionTemplates
         resources.RegisterTemplate("Prefabs/UnitPosition/Position", position =>
         {
             var w = position.World;
-            position.Tag = "UnitPosition";
+            position.Tag = BattleTags.UnitPosition;
             position.AddComponent<BuildPosition>();
             position.AddComponent(new SpriteRenderer
             {
@@ -52,7 +52,7 @@ public static class UnitPositionTemplates
                 SortingOrder = -90,
             });
             position.AddComponent(new BoxCollider { Size = new Vector2(PositionWidth - 0.08f, LaneHeight - 0.1f) });
-            var icon = w.CreateObject("Icon", position);
+            var icon = w.CreateObject(SelectionParts.Icon, position);
             icon.AddComponent(new SpriteRenderer
             {
                 Texture = "Textures/UnitPosition/Icon",

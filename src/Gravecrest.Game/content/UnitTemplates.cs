@@ -47,11 +47,11 @@ public static class UnitTemplates
         resources.RegisterTemplate("Prefabs/Characters/Units/Unit_" + id, u =>
         {
             var w = u.World;
-            u.Tag = "Unit";
+            u.Tag = BattleTags.Unit;
             u.AddComponent(new SkeletonAnimator { Character = SkinOf(w, id), PixelScale = EnemyTemplates.PixelScale });
             u.AddComponent(new BoxCollider { Size = BodySize, Offset = new Vector2(0, BodyCentreY) });
-            w.CreateObject("NormalSpawnBullet", u).LocalPosition = NormalMuzzle;
-            w.CreateObject("UpgradeSpawnBullet", u).LocalPosition = UpgradeMuzzle;
+            w.CreateObject(CharacterParts.NormalSpawnBullet, u).LocalPosition = NormalMuzzle;
+            w.CreateObject(CharacterParts.UpgradeSpawnBullet, u).LocalPosition = UpgradeMuzzle;
             u.AddComponent(new T { unitID = id });
         });
 
@@ -59,38 +59,38 @@ public static class UnitTemplates
     private static void Overlay(SceneObject general)
     {
         var w = general.World;
-        var bars = w.CreateObject("HealthShootBar", general);
+        var bars = w.CreateObject(CharacterParts.HealthShootBar, general);
         bars.LocalPosition = new Vector3(0, 0.95f, 0);
-        Bar(bars, "HealthBar", 0.05f, "Textures/UI/healthbar_fill_unit");
-        Bar(bars, "ShootBar", -0.05f, "Textures/UI/progress_fill");
+        Bar(bars, CharacterParts.HealthBar, 0.05f, "Textures/UI/healthbar_fill_unit");
+        Bar(bars, CharacterParts.ShootBar, -0.05f, "Textures/UI/progress_fill");
 
-        var alert = w.CreateObject("UpgradeAlert", general);
+        var alert = w.CreateObject(CharacterParts.UpgradeAlert, general);
         alert.LocalPosition = new Vector3(0, 1.12f, 0);
         alert.AddComponent(new SpriteRenderer { Texture = "Textures/UI/upgrade_progress_icon_enable", Size = new Vector2(0.26f, 0.26f), SortingOrder = OverlayOrder + 2 });
         alert.AddComponent(new MoveObject { isMove = true, move = MoveObject.Move.LoopVertical, moveSpeed = 12f, timeToMoveReverse = 0.4f });
-        var price = w.CreateObject("PriceLabelUpgrade", alert);
+        var price = w.CreateObject(CharacterParts.PriceLabelUpgrade, alert);
         price.LocalPosition = new Vector3(0, 0.2f, 0);
         price.AddComponent(new Label { FontSize = 0.18f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
-        var upgrade = w.CreateObject("UpgradeBar", general);
+        var upgrade = w.CreateObject(CharacterParts.UpgradeBar, general);
         upgrade.LocalPosition = new Vector3(0, 1.12f, 0);
         upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, 0.14f), SortingOrder = OverlayOrder });
-        var fill = w.CreateObject("Fill", upgrade);
+        var fill = w.CreateObject(CharacterParts.Fill, upgrade);
         var fillSprite = fill.AddComponent(new SpriteRenderer
         {
             Texture = "Textures/UI/progress_fill", Size = new Vector2(0.66f, 0.1f), Fill = FillMethod.Horizontal, FillAmount = 0, SortingOrder = OverlayOrder + 1,
         });
         upgrade.AddComponent(new Slider { FillSprite = fillSprite });
 
-        var reload = w.CreateObject("ReloadAlert", general);
+        var reload = w.CreateObject(CharacterParts.ReloadAlert, general);
         reload.LocalPosition = new Vector3(0, 1.12f, 0);
         reload.AddComponent(new Label { Text = "Reload!", FontSize = 0.16f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
-        var ice = w.CreateObject("FreezeEffect", general);
+        var ice = w.CreateObject(CharacterParts.FreezeEffect, general);
         ice.LocalPosition = new Vector3(0, BodyCentreY, 0);
         ice.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/FreezeEffect", Size = new Vector2(0.8f, 0.95f), Fill = FillMethod.Vertical, SortingOrder = OverlayOrder - 10 });
 
-        var remove = w.CreateObject("RemoveIcon", general);
+        var remove = w.CreateObject(CharacterParts.RemoveIcon, general);
         remove.LocalPosition = new Vector3(0, BodyCentreY, 0);
         remove.AddComponent(new SpriteRenderer { Texture = "Textures/UI/remove_icon", Size = new Vector2(0.45f, 0.45f), SortingOrder = OverlayOrder + 4 });
     }
@@ -101,11 +101,11 @@ public static class UnitTemplates
         var bar = w.CreateObject(name, parent);
         bar.LocalPosition = new Vector3(0, y, 0);
         bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = new Vector2(0.6f, 0.09f), SortingOrder = OverlayOrder });
-        var fill = w.CreateObject("Fill", bar);
+        var fill = w.CreateObject(CharacterParts.Fill, bar);
         var sprite = fill.AddComponent(new SpriteRenderer
         {
             Texture = fillTexture, Size = new Vector2(0.57f, 0.06f), Fill = FillMethod.Horizontal, SortingOrder = OverlayOrder + 1,
         });
-        bar.AddComponent(new Slider { FillSprite = sprite, Value = name == "HealthBar" ? 1 : 0 });
+        bar.AddComponent(new Slider { FillSprite = sprite, Value = name == CharacterParts.HealthBar ? 1 : 0 });
     }
 }

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.UI.DialogController;
@@ -104,7 +105,7 @@ public partial class UIControllerGameplay
     {
         if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
         foreach (var o in touch.GetGameObjectAtMousePosition())
-            if (o.Tag == "Unit" || o.Name == RemoveUnitButtonName) return;
+            if (o.Tag == BattleTags.Unit || o.Name == RemoveUnitButtonName) return;
         if (!IsTutorialRunning) HideRemoveIconUnit();
     }
 
@@ -112,7 +113,7 @@ public partial class UIControllerGameplay
     {
         var units = new List<UnitController>();
         foreach (var c in World.FindAll<UnitController>())
-            if (c.Object.Tag == "Unit" && c.Object.ActiveInHierarchy) units.Add(c);
+            if (c.Object.Tag == BattleTags.Unit && c.Object.ActiveInHierarchy) units.Add(c);
         return units;
     }
 

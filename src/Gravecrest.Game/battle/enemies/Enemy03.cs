@@ -10,7 +10,7 @@ public sealed class Enemy03 : EnemyController
 
     protected override void OnAwake()
     {
-        canNotEffectSkill2 = Master.GetChildByName(Object, "CanNotEffectSkill2");
+        canNotEffectSkill2 = Master.GetChildByName(Object, CharacterParts.CanNotEffectSkill2);
         canNotEffectSkill2?.SetActive(false);
     }
 

@@ -14,7 +14,7 @@ public sealed class Enemy07 : EnemyController
 
     protected override void OnAwake()
     {
-        explosion = Master.GetChildByName(Object, "Explosion");
+        explosion = Master.GetChildByName(Object, CharacterParts.Explosion);
         explosion?.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public sealed class Enemy08 : EnemyController
 
     protected override void OnAwake()
     {
-        weaponCollider = Master.GetChildByName(Object, "WeaponCollier");
+        weaponCollider = Master.GetChildByName(Object, CharacterParts.WeaponCollier);
         if (weaponCollider is null) return;
         firstPosWeaponCollider = weaponCollider.LocalPosition;
         weaponCollider.SetActive(false);

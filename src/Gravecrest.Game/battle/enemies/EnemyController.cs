@@ -35,7 +35,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     public const float WalkSpeedFactor = 0.006f;
 
     public string enemyID = "";
-    public string weaponName = "Weapon";
+    public string weaponName = CharacterParts.Weapon;
     public EnemyData? data;
     public readonly Status status = new();
     public bool isArmatureAnim = true;
@@ -86,14 +86,14 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     public sealed override void Awake()
     {
         spawnTime = Time.Time;
-        Object.Tag = "Enemy";
+        Object.Tag = BattleTags.Enemy;
         if (Master.GetGameObjectInPrefabs("Characters/Enemies/General") is { } overlay)
-            general = World.Instantiate(overlay, Object, "General");
+            general = World.Instantiate(overlay, Object, CharacterParts.General);
         anim = Object.GetComponent<SkeletonAnimator>();
-        Master.GetChildByName(Object, "Sprite")?.SetActive(false);
+        Master.GetChildByName(Object, CharacterParts.Sprite)?.SetActive(false);
         weapon = Master.GetChildByName(Object, weaponName);
-        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteRenderer>();
-        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<Slider>();
+        freezeEffect = Master.GetChildByName(Object, CharacterParts.FreezeEffect)?.GetComponent<SpriteRenderer>();
+        healthBar = Master.GetChildByName(Object, CharacterParts.HealthBar)?.GetComponent<Slider>();
         freezeEffect?.Object.SetActive(false);
         weapon?.SetActive(false);
         critical = Master.GetGameObjectInPrefabs("Critical");
@@ -126,7 +126,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         InvokeRepeating(HealthController, first, timeUpdate);
         ApplySortingOrder();
         OnStart();
-        Master.GetChildByName(Object, "Sprite")?.SetActive(false);
+        Master.GetChildByName(Object, CharacterParts.Sprite)?.SetActive(false);
     }
 
     private void CheckFirstSeen()
@@ -164,7 +164,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         if (!isAutoSetSprite) return;
         int order = BattleLayout.SortingOrderOfLane(status.CurrentLane);
         foreach (var r in Object.GetComponentsInChildren<Renderer>())
-            r.SortingOrder = order + (r == anim ? 0 : r.Object.Name == "Fill" ? 3 : 2);
+            r.SortingOrder = order + (r == anim ? 0 : r.Object.Name == CharacterParts.Fill ? 3 : 2);
     }
 
     // ---- hooks of the kinds ----
@@ -231,7 +231,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsAlive || c.Tag != "Unit") continue;
+            if (!c.IsAlive || c.Tag != BattleTags.Unit) continue;
             var p = c.WorldPosition;
             if (p.X > me.X) continue;
             float dx = p.X - me.X, dy = p.Y - me.Y;
@@ -280,7 +280,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     public void CollisionController(SceneObject other)
     {
-        if (other.Name != "OutOfScreenLeft" || stopAllAction) return;
+        if (other.Name != GameplayController.OutOfScreenLeft || stopAllAction) return;
         stopAllAction = true;
         if (Master.Gameplay is { } gameplay) gameplay.zombiesEscaped += 1;
         RemoveFromLane();

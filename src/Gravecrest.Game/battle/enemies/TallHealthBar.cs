@@ -10,7 +10,7 @@ internal static class TallHealthBar
 
     public static SceneObject? Keep(SceneObject? general, SceneObject? bar)
     {
-        bar ??= general?.Find("HealthBar");
+        bar ??= general?.Find(CharacterParts.HealthBar);
         if (bar is not null) bar.LocalPosition = bar.LocalPosition with { Y = Height, Z = 0 };
         return bar;
     }

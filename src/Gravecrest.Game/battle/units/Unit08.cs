@@ -46,7 +46,7 @@ public sealed class Unit08 : UnitController
             if (!lanes.listLanes.TryGetValue(l, out var list)) continue;
             foreach (var c in list)
             {
-                if (!c.IsAlive || c.Tag != "Enemy") continue;
+                if (!c.IsAlive || c.Tag != BattleTags.Enemy) continue;
                 var p = c.WorldPosition;
                 if (p.X < me.X) continue;
                 if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(me.X, me.Y)) * 100f >= data.Range * FanReachFactor) continue;

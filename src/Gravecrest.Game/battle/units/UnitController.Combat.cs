@@ -19,7 +19,7 @@ public abstract partial class UnitController
         var me = Object.WorldPosition;
         foreach (var c in lanes.GetCharactersInLane(status.CurrentLane))
         {
-            if (!c.IsAlive || c.Tag != "Enemy") continue;
+            if (!c.IsAlive || c.Tag != BattleTags.Enemy) continue;
             var p = c.WorldPosition;
             if (p.X < me.X) continue;
             if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(me.X, me.Y)) * 100f < data.Range)

@@ -64,9 +64,9 @@ public abstract partial class UnitController
     {
         StopRoutine(poisonTicks);
         StopRoutine(poisonEnd);
-        if (Master.GetChildByName(Object, "Poison") is null && Master.GetGameObjectInPrefabs("Effects/Effect_Poison") is { } fx)
+        if (Master.GetChildByName(Object, CharacterParts.Poison) is null && Master.GetGameObjectInPrefabs("Effects/Effect_Poison") is { } fx)
         {
-            var poison = World.Instantiate(fx, general ?? Object, "Poison");
+            var poison = World.Instantiate(fx, general ?? Object, CharacterParts.Poison);
             var p = poison.LocalPosition;
             poison.LocalPosition = new System.Numerics.Vector3(p.X, PoisonEffectHeight, p.Z);
             // effects are drawn in design pixels; the battle counts in world units of 100 pixels
@@ -84,7 +84,7 @@ public abstract partial class UnitController
     private void RemovePoison()
     {
         StopRoutine(poisonTicks);
-        if (Master.GetChildByName(Object, "Poison") is { } p) World.Destroy(p);
+        if (Master.GetChildByName(Object, CharacterParts.Poison) is { } p) World.Destroy(p);
     }
 
     // ---- death ----

@@ -133,9 +133,9 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         if (isArmatureAnim)
         {
             Object.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
-            Master.GetChildByName(Object, "Sprite")?.SetActive(false);
+            Master.GetChildByName(Object, CharacterParts.Sprite)?.SetActive(false);
         }
-        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, CharacterParts.Sprite)?.GetComponent<SpriteRenderer>();
         boxCollider2D = Object.GetComponent<BoxCollider>();
         if (anim is not null)
         {
@@ -144,18 +144,18 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         }
 
         if (Master.GetGameObjectInPrefabs("Characters/Units/General") is { } overlay)
-            general = World.Instantiate(overlay, Object, "General");
-        normalSpawnBullet = Master.GetChildByName(Object, "NormalSpawnBullet");
-        upgradeSpawnBullet = Master.GetChildByName(Object, "UpgradeSpawnBullet");
-        healthShootBar = Master.GetChildByName(Object, "HealthShootBar");
-        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<Slider>();
-        shootBar = Master.GetChildByName(Object, "ShootBar")?.GetComponent<Slider>();
-        reloadAlert = Master.GetChildByName(Object, "ReloadAlert");
-        upgradeAlert = Master.GetChildByName(Object, "UpgradeAlert");
-        upgradeBar = Master.GetChildByName(Object, "UpgradeBar")?.GetComponent<Slider>();
-        priceUpgrade = Master.GetChildByName(Object, "PriceLabelUpgrade")?.GetComponent<Label>();
-        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteRenderer>();
-        removeIcon = Master.GetChildByName(Object, "RemoveIcon");
+            general = World.Instantiate(overlay, Object, CharacterParts.General);
+        normalSpawnBullet = Master.GetChildByName(Object, CharacterParts.NormalSpawnBullet);
+        upgradeSpawnBullet = Master.GetChildByName(Object, CharacterParts.UpgradeSpawnBullet);
+        healthShootBar = Master.GetChildByName(Object, CharacterParts.HealthShootBar);
+        healthBar = Master.GetChildByName(Object, CharacterParts.HealthBar)?.GetComponent<Slider>();
+        shootBar = Master.GetChildByName(Object, CharacterParts.ShootBar)?.GetComponent<Slider>();
+        reloadAlert = Master.GetChildByName(Object, CharacterParts.ReloadAlert);
+        upgradeAlert = Master.GetChildByName(Object, CharacterParts.UpgradeAlert);
+        upgradeBar = Master.GetChildByName(Object, CharacterParts.UpgradeBar)?.GetComponent<Slider>();
+        priceUpgrade = Master.GetChildByName(Object, CharacterParts.PriceLabelUpgrade)?.GetComponent<Label>();
+        freezeEffect = Master.GetChildByName(Object, CharacterParts.FreezeEffect)?.GetComponent<SpriteRenderer>();
+        removeIcon = Master.GetChildByName(Object, CharacterParts.RemoveIcon);
         healthShootBar?.SetActive(false);
         upgradeAlert?.SetActive(false);
         upgradeBar?.Object.SetActive(false);

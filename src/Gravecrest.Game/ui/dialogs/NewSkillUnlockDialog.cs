@@ -8,7 +8,9 @@ public sealed class NewSkillUnlockDialog : UnlockAnnouncementDialog
 {
     public SpriteRenderer? skillTexture => picture;
 
-    protected override string PictureChild => "Skill";
+    public const string Picture = "Skill";
+
+    protected override string PictureChild => Picture;
 
     protected override string PictureOf(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon";
 

@@ -8,7 +8,9 @@ public sealed class NewUnitUnlockDialog : UnlockAnnouncementDialog
 {
     public SpriteRenderer? unitTexture => picture;
 
-    protected override string PictureChild => "Unit";
+    public const string Picture = "Unit";
+
+    protected override string PictureChild => Picture;
 
     protected override string PictureOf(string id) => "Textures/Characters/Units/Unit_" + id + "/Icon";
 
