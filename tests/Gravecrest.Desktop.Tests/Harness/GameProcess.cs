@@ -9,9 +9,11 @@ public sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
 
-    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null)
+    /// <param name="prepare">writes into the data folder (a save) before the game starts</param>
+    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
+        prepare?.Invoke(DataFolder);
         var dll = Path.Combine(AppContext.BaseDirectory, "Gravecrest.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var psi = new ProcessStartInfo(dotnet, $"\"{dll}\" --data \"{DataFolder}\" {args}")
