@@ -122,6 +122,7 @@ public class MenuWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(40)), game.Output);
             Thread.Sleep(1200);
+            Assert.False(game.HasExited, "the game closed:\n" + game.Output);
             WindowPlay.Click(input, at.MapTable);
             Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(1600);
