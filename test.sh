@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# Runs every test of the game. The window, input and sound tests start their own virtual screen (Xvfb)
-# and sound server (PulseAudio); on Debian, when run as root, what they need is installed if missing.
+# Runs every test of the game. The window, input, sound and notification tests start their own virtual screen (Xvfb),
+# sound server (PulseAudio) and session bus (dbus-daemon); on Debian, as root, what they need is installed if missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 missing=()
-for tool in Xvfb xdotool import pulseaudio parec; do
+for tool in Xvfb xdotool import pulseaudio parec dbus-daemon; do
     command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
 done
 if [ ${#missing[@]} -gt 0 ]; then
@@ -14,9 +14,9 @@ if [ ${#missing[@]} -gt 0 ]; then
         export DEBIAN_FRONTEND=noninteractive
         apt-get update -qq
         apt-get install -y -qq --no-install-recommends \
-            xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils libgl1-mesa-dri libicu72 >/dev/null
+            xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri libicu72 >/dev/null
     else
-        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils libgl1-mesa-dri." >&2
+        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri." >&2
     fi
 fi
 

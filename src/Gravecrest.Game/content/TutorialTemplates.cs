@@ -26,7 +26,8 @@ public static class TutorialTemplates
     private sealed record Step(string Scene, string Caption, float CaptionY, Func<GameWorld, SceneObject?>? Target = null)
     {
         public bool Blocks { get; init; } = true;
-        public float HandAngle { get; init; } = 25;
+        public bool FromAbove { get; init; }
+        public float HandAngle => FromAbove ? 200 : 25;
         public Vector2 ArrowOffset { get; init; }
         public Vector2 HoleSize { get; init; }
         public Func<GameWorld, SceneObject?>? SlideTarget { get; init; }
@@ -35,33 +36,32 @@ public static class TutorialTemplates
 
     private const string Menu = "Menu", Play = "Play";
 
-    // the hand below a control, pointing up at its lower edge
-    private static readonly Vector2 Below = new(0, -18);
-    private const float FromAbove = 200;
+    // the fingertip just inside a control's lower (or upper) edge
+    private static readonly Vector2 Below = new(0, 12), Above = new(0, -12);
 
     private static Step[] Lesson(int index) => index switch
     {
         Index.BuildUnitInGameplay =>
         [
-            new(Menu, "Zombies are on the move! Open the map.", CaptionLow, Named("OpenMapButton")) { ArrowOffset = Below },
-            new(Menu, "Start with the first battle.", CaptionLow, Named("LevelButton_1")) { ArrowOffset = Below },
+            new(Menu, "Zombies are on the move! Open the map.", CaptionLow, Named("MapButton")) { ArrowOffset = Below },
+            new(Menu, "Start with the first battle.", CaptionLow, Named("LevelSelect_1")) { ArrowOffset = Below },
             new(Menu, "Play it in Normal mode.", CaptionTop, Named("ButtonSelectGameMode_Normal")) { ArrowOffset = Below },
             new(Play, "Press a soldier and drag him onto the field.", CaptionLow, UnitButton("01")) { ArrowOffset = Below },
             new(Play, "Keep holding and drag him to a glowing spot.", CaptionBottom, UnitButton("01"))
                 { Blocks = false, ArrowOffset = Below, SlideTarget = FreeBuildPosition },
             new(Play, "Let go on the spot to post him there.", CaptionBottom, FreeBuildPosition)
-                { Blocks = false, HandAngle = FromAbove, ArrowOffset = new(0, 26) },
+                { Blocks = false, FromAbove = true, ArrowOffset = Above },
         ],
         Index.ReloadUnit => [new(Play, "Soldiers reload on their own; keep them covered.", CaptionBottom) { Blocks = false }],
         Index.UnitAllowedDead => [new(Play, "Lose fewer soldiers to earn more stars.", CaptionBottom) { Blocks = false }],
-        Index.UpgradeUnitInGameplay => [new(Play, "Hold your finger on a soldier to upgrade him.", CaptionBottom) { Blocks = false, HandAngle = 25 }],
+        Index.UpgradeUnitInGameplay => [new(Play, "Hold your finger on a soldier to upgrade him.", CaptionBottom) { Blocks = false }],
         Index.UpgradeStatsOfUnit =>
         [
             new(Menu, "You have stars to spend: tap your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
             new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
             new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
         ],
-        Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Named("FreeRewardButton")) { ArrowOffset = Below }],
+        Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Under("FreeReward", "BG")) { ArrowOffset = Below }],
         Index.ViewZombieInfo => [new(Play, "A new zombie! Tap the card to get to know it.", CaptionLow, Named("NewEnemy"))
             { Blocks = false, ArrowOffset = Below }],
         // any way out finishes it, so the other buttons stay usable
@@ -73,7 +73,7 @@ public static class TutorialTemplates
             new(Play, "Press the charge and drag it onto the field.", CaptionLow, Under("SkillSelectGrid", "Skill_01")) { ArrowOffset = Below },
             new(Play, "Drag it to a spot in a zombie's way.", CaptionBottom, Under("SkillSelectGrid", "Skill_01"))
                 { Blocks = false, ArrowOffset = Below, SlideTarget = FreeBuildPosition },
-            new(Play, "Let go to set the charge.", CaptionBottom, FreeBuildPosition) { Blocks = false, HandAngle = FromAbove, ArrowOffset = new(0, 26) },
+            new(Play, "Let go to set the charge.", CaptionBottom, FreeBuildPosition) { Blocks = false, FromAbove = true, ArrowOffset = Above },
         ],
         Index.RemoveUnit =>
         [
@@ -83,12 +83,12 @@ public static class TutorialTemplates
         ],
         Index.GetRewardOfQuest =>
         [
-            new(Menu, "A quest is complete! Open your quests.", CaptionLow, Named("QuestButton")) { ArrowOffset = Below },
+            new(Menu, "A quest is complete! Open your quests.", CaptionLow, Under("Dock", "Quest")) { ArrowOffset = Below },
             new(Menu, "Claim your reward here.", CaptionTop) { HoleSize = new(190, 90) },
         ],
         Index.UpgradeSkill =>
         [
-            new(Menu, "Gems power up your skills. Open them here.", CaptionLow, Named("SkillButton")) { ArrowOffset = Below },
+            new(Menu, "Gems power up your skills. Open them here.", CaptionLow, Under("Dock", "Skill")) { ArrowOffset = Below },
             new(Menu, "Spend gems to make this skill stronger.", CaptionTop, Named("UpgradeSkillButton")) { ArrowOffset = Below },
         ],
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "no such lesson"),
@@ -130,7 +130,7 @@ public static class TutorialTemplates
         o.AddComponent(new TutorialStep
         {
             Scene = step.Scene, Target = step.Target, SlideTarget = step.SlideTarget, Blocks = step.Blocks,
-            ArrowOffset = step.ArrowOffset, HoleSize = step.HoleSize,
+            ArrowOffset = step.ArrowOffset, HoleSize = step.HoleSize, FromAbove = step.FromAbove,
         });
     }
 
@@ -138,7 +138,7 @@ public static class TutorialTemplates
     private static void Caption(SceneObject content, Step step)
     {
         var plate = Child(content, "Caption", step.CaptionX, step.CaptionY);
-        float width = MathF.Min(1000, step.Caption.Length * 19 + 90);
+        float width = MathF.Min(1000, step.Caption.Length * 15 + 90);
         plate.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = new Vector2(width, 78), CornerRadius = 26, Colour = Cream,

@@ -35,8 +35,11 @@ public sealed class TutorialStep : Component
     /// <summary>The lit hole; zero: the target's own bounds and some room.</summary>
     public Vector2 HoleSize { get; set; }
 
-    /// <summary>From the target's centre to the pointer's fingertip, design pixels.</summary>
+    /// <summary>From the middle of the target's lower edge (its upper edge for a hand from above) to the fingertip.</summary>
     public Vector2 ArrowOffset { get; set; }
+
+    /// <summary>The hand comes down from above the target instead of up from below.</summary>
+    public bool FromAbove { get; set; }
 
     /// <summary>Dims and blocks around the hole; a step over a running battle only points.</summary>
     public bool Blocks { get; set; } = true;
@@ -84,14 +87,15 @@ public sealed class TutorialStep : Component
             var (centre, size) = ScreenRectOf(target);
             focus = centre;
             if (hole == Vector2.Zero) hole = size + new Vector2(HolePadding * 2);
+            var edge = new Vector2(focus.X, focus.Y + (FromAbove ? size.Y / 2 : -size.Y / 2));
             if (arrows is not null && !arrowPinned && !TweenApi.IsTweening(arrows))
-                arrows.WorldPosition = new Vector3(focus + ArrowOffset, 0);
+                arrows.WorldPosition = new Vector3(edge + ArrowOffset, 0);
         }
         else
         {
             // a caller points the hand at the foot of what it means: the lit area stands above the fingertip
             var tip = arrows?.WorldPosition ?? Vector3.Zero;
-            focus = new Vector2(tip.X, tip.Y) + (arrowPinned ? new Vector2(0, hole.Y / 2 - 10) : -ArrowOffset);
+            focus = new Vector2(tip.X, tip.Y) + (FromAbove ? -1 : 1) * new Vector2(0, hole.Y / 2 - 10);
         }
         if (SlideTarget?.Invoke(World) is { } to && slide is not null)
         {

@@ -9,7 +9,7 @@ public sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
 
-    /// <param name="prepare">writes into the data folder (a save) before the game starts</param>
+    /// <param name="prepare">Given the data folder before the game starts (a save to begin from).</param>
     public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;

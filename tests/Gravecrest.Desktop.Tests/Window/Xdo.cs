@@ -36,6 +36,31 @@ public sealed class Xdo
     /// <summary>Window pixels, relative to the game's window.</summary>
     public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
 
+    /// <summary>Gives the keyboard focus to the screen's root window: the game goes to the background.</summary>
+    public void FocusAway()
+    {
+        var root = Tools.Run("xdotool", "search --maxdepth 0 --name \"\"", env).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        Run($"windowfocus {root}");
+    }
+
+    /// <summary>Gives the keyboard focus to the game's window (retried while the window is still being mapped).</summary>
+    public void Focus()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Run($"windowfocus {window}");
+                Thread.Sleep(200);
+                return;
+            }
+            catch (InvalidOperationException) when (attempt < 15)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
     public void Down() => Run("mousedown 1");
 
     public void Up() => Run("mouseup 1");

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Preferences;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>The real game on a session bus of the test's own, with a small notification service listening.</summary>
+[Collection("Window")]
+public partial class NotificationWindowTests(VirtualScreen screen)
+{
+    [GeneratedRegex(@"Notification 700 planned in (\d+) s")]
+    private static partial Regex Planned();
+
+    /// <summary>One energy point short, the last point some seconds away, and no time away to credit.</summary>
+    private static void OnePointShort(string dataFolder)
+    {
+        var save = new FilePreferences(dataFolder, _ => { });
+        save.SetInt("Energy", 49);
+        save.SetInt("lastTimeRemainingEnergy", 14);
+        save.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+        save.Save();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_full_energy_reminder_reaches_the_desktop_at_its_moment_only_while_the_game_is_in_the_background(bool background)
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var bus = PrivateSessionBus.Start();
+        using var listener = NotificationListener.Start(bus.Address);
+        using var game = new GameProcess(screen, "--mute --seed 1", new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, OnePointShort);
+        Assert.True(game.WaitForLine("notification service is there", TimeSpan.FromSeconds(60)), game.Output);
+        var input = Xdo.For(screen, game);
+        input.Focus();
+
+        Assert.True(game.WaitForLine("Notification 700 planned", TimeSpan.FromSeconds(20)), game.Output);
+        var seen = DateTime.UtcNow;
+        int delay = int.Parse(Planned().Match(game.Output).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(delay, 5, 17); // the seconds to the last point, and three more
+        if (background)
+        {
+            input.FocusAway();
+            Assert.True(game.WaitForLine("Game in the background", TimeSpan.FromSeconds(5)), game.Output);
+        }
+
+        var until = seen.AddSeconds(delay + 4);
+        while (DateTime.UtcNow < until && listener.Notified.IsEmpty) Thread.Sleep(50);
+        if (!background)
+        {
+            Thread.Sleep(1000);
+            Assert.Empty(listener.Notified);
+            // the meter filled while the player was here: the plan was withdrawn before it came due
+            Assert.True(game.WaitForLine("Cancel notification at full mana!", TimeSpan.FromSeconds(1)), game.Output);
+            return;
+        }
+        var shown = Assert.Single(listener.Notified);
+        Assert.Equal((700, "Gravecrest", "Gravecrest"), (shown.GameId, shown.AppName, shown.Title));
+        Assert.Equal("You had full mana,Please Come back and defeat zombie now!", shown.Body);
+        Assert.True(File.Exists(shown.Icon) && shown.Icon.EndsWith("app_icon.png", StringComparison.Ordinal), shown.Icon);
+        // at the computed moment: not before it (less the time the log line took to reach the test), not long after
+        Assert.InRange((shown.At - seen).TotalSeconds, delay - 1.0, delay + 2.5);
+    }
+
+    [Fact]
+    public void Without_a_session_bus_the_game_plays_on_and_says_so_once()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, "--mute --frames 120", new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = "" });
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+        Assert.Equal(0, game.ExitCode);
+        var said = Assert.Single(game.Lines, l => l.Contains("Notifications: ", StringComparison.Ordinal));
+        Assert.Contains("reminders are not shown", said);
+    }
+}
