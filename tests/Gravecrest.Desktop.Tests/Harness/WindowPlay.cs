@@ -33,7 +33,7 @@ public static class WindowPlay
     {
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-shot-{Guid.NewGuid():N}.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
+        var id = Xdo.WindowOf(env, game, wait: false);
         Tools.Run("import", $"-window {id} \"{file}\"", env);
         var picture = Picture.Load(file);
         if (keepAs is not null && Environment.GetEnvironmentVariable("GRAVECREST_SHOTS") is { Length: > 0 } shots)

@@ -19,8 +19,17 @@ public sealed class Xdo
     {
         Assert.True(Tools.Exists("xdotool"), "xdotool is not installed (Debian package xdotool)");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var ids = Tools.Run("xdotool", $"search --sync --pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
-        return new Xdo(env, ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+        return new Xdo(env, WindowOf(env, game, wait: true));
+    }
+
+    /// <summary>
+    /// The window of this game process with the game's title. Both must match (--all): by default xdotool takes
+    /// either, and would answer with the window of an earlier game that is still closing.
+    /// </summary>
+    public static string WindowOf(Dictionary<string, string> env, GameProcess game, bool wait)
+    {
+        var ids = Tools.Run("xdotool", $"search --all {(wait ? "--sync " : "")}--pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
+        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
     private void Run(string args) => Tools.Run("xdotool", args, env);

@@ -89,7 +89,8 @@ public class MapPanelTests
         g.World.CreateObject("Extra", map.levelButtons);
         var e = Assert.Throws<DataFileException>(map.SetLevelButton);
         Assert.Contains(MapPanelController.MapLayoutName, e.Message);
-        Assert.Contains("LevelButtons/Extra", e.Message);
+        Assert.Contains("'Extra' under 'LevelButtons'", e.Message);
+        Assert.Equal("LevelButtons/Extra", e.Element);
     }
 
     [Fact]
