@@ -8,7 +8,7 @@ namespace Gravecrest.Desktop.Tests.Harness;
 /// <summary>What the window tests do with the game: a short campaign to win, clicks, drags and captures of the window.</summary>
 public static class WindowPlay
 {
-    /// <summary>The shipped definitions with a level 1 of three walkers, one per lane (2, 1, 3), in quick succession.</summary>
+    /// <summary>The shipped definitions with a level 1 of three lanes and three walkers, one per lane (2, 1, 3), in quick succession.</summary>
     public static string ShortCampaign()
     {
         var root = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
@@ -24,6 +24,7 @@ public static class WindowPlay
             $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
         var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
         var text = new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(File.ReadAllText(levels), wave, 1);
+        text = new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(text, "<NumberOfLanes>3</NumberOfLanes>", 1);
         File.WriteAllText(levels, text);
         return root;
     }
