@@ -36,11 +36,13 @@ public static partial class DialogTemplates
         Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", NewUnitUnlockDialog.Picture, "joins your squad"));
         Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", NewSkillUnlockDialog.Picture, "is ready for battle"));
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
+        Dialog<EnemyInfoDialog>(r, "EnemyInfoDialog", BuildEnemyInfo);
+        Dialog<BuyBoostEXPDialog>(r, "BuyBoostEXPDialog", BuildBuyBoost);
+        Dialog<FreeRewardDialog>(r, "FreeRewardDialog", BuildFreeReward);
         Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);
         RegisterLevelComplete(r);
         RegisterMenuDialogs(r);
-        RegisterPlaceholders(r);
     }
 
     private static void Dialog<T>(ResourceStore r, string name, Action<SceneObject, T> build) where T : DialogController, new() =>

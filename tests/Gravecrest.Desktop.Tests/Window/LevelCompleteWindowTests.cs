@@ -67,7 +67,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     {
         foreach (var (slot, lane) in at.Slots.Zip(Lanes))
         {
-            WindowPlay.Drag(input, at.UnitButton, slot);
+            input.Drag(at.UnitButton, slot);
             Assert.True(game.WaitForLine($"Unit 01 placed in lane {lane}", TimeSpan.FromSeconds(5)), $"no unit in lane {lane}:\n" + game.Output);
             // the bar's countdown, in game time at the battle's speed
             Thread.Sleep((int)(at.Countdown / speed * 1000) + 300);
@@ -88,7 +88,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
             if (shown > closed)
             {
-                WindowPlay.Click(input, at.UnlockClose);
+                input.Click(at.UnlockClose);
                 closed++;
                 var closing = DateTime.UtcNow.AddSeconds(10);
                 while (DateTime.UtcNow < closing && game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal)) < closed)
@@ -112,10 +112,10 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
 
-            var before = WindowPlay.Capture(screen, game);
-            WindowPlay.Click(input, at.SpeedButton);
+            var before = WindowCapture.Capture(screen, game);
+            input.Click(at.SpeedButton);
             PlaceTheSquad(game, input, at, speed: 2);
-            var hud = WindowPlay.Capture(screen, game);
+            var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
             Assert.True(before.DifferenceShare(hud, sx - 22, sy - 22, sx + 22, sy + 22, 2) > 0.1, "the speed button did not change");
@@ -126,7 +126,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(3200); // the stars, the reward and the bars
-            var dialog = WindowPlay.Capture(screen, game);
+            var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
                 var c = dialog.At((int)s.X, (int)s.Y + 6);
@@ -137,7 +137,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             int closed = CloseAnnouncements(game, input, at);
             Assert.True(closed > 0, "no unlock was announced:\n" + game.Output);
             Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
-            WindowPlay.Click(input, at.Next);
+            input.Click(at.Next);
             // a first-time player meets the skill lesson there, which holds the start until the first cast
             Assert.True(game.WaitForLine("Level 2 waits for the lesson", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
         }

@@ -61,24 +61,24 @@ public class MenuWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
             Thread.Sleep(800);
-            var title = WindowPlay.Capture(screen, game, "title");
+            var title = WindowCapture.Capture(screen, game, "title");
             Assert.True(title.ColourVariety((int)at.Play.X - 150, (int)at.Play.Y - 40, (int)at.Play.X + 150, (int)at.Play.Y + 40) > 3, "no Play button");
 
-            WindowPlay.Click(input, at.Play);
+            input.Click(at.Play);
             Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(10)), "Play did not open the headquarters:\n" + game.Output);
             Thread.Sleep(1600);
-            WindowPlay.Capture(screen, game, "headquarters");
+            WindowCapture.Capture(screen, game, "headquarters");
 
-            WindowPlay.Click(input, at.MapTable);
+            input.Click(at.MapTable);
             Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), "the table did not open the map:\n" + game.Output);
             Thread.Sleep(1600);
-            var mapBefore = WindowPlay.Capture(screen, game, "map");
+            var mapBefore = WindowCapture.Capture(screen, game, "map");
 
-            WindowPlay.Click(input, at.Level1);
+            input.Click(at.Level1);
             Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), "level 1 did not open its dialog:\n" + game.Output);
             Thread.Sleep(900);
-            WindowPlay.Capture(screen, game, "level-select");
-            WindowPlay.Click(input, at.Normal);
+            WindowCapture.Capture(screen, game, "level-select");
+            input.Click(at.Normal);
             Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), "Normal did not start level 1:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), game.Output);
 
@@ -86,7 +86,7 @@ public class MenuWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(60)), "the battle was not won:\n" + game.Output);
             LevelCompleteWindowTests.CloseAnnouncements(game, input, battle);
             Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
-            WindowPlay.Click(input, battle.Menu);
+            input.Click(battle.Menu);
 
             var until = DateTime.UtcNow.AddSeconds(15);
             while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) < 2)
@@ -94,7 +94,7 @@ public class MenuWindowTests(VirtualScreen screen)
             Assert.True(game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) >= 2,
                 "the battle's menu exit did not lead to the map:\n" + game.Output);
             Thread.Sleep(1600);
-            var mapAfter = WindowPlay.Capture(screen, game, "map-after-win");
+            var mapAfter = WindowCapture.Capture(screen, game, "map-after-win");
             foreach (var s in at.Level1Stars)
             {
                 var c = mapAfter.At((int)s.X, (int)s.Y + 2);
@@ -123,18 +123,18 @@ public class MenuWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(40)), game.Output);
             Thread.Sleep(1200);
             Assert.False(game.HasExited, "the game closed:\n" + game.Output);
-            WindowPlay.Click(input, at.MapTable);
+            input.Click(at.MapTable);
             Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(1600);
-            WindowPlay.Click(input, at.Level1);
+            input.Click(at.Level1);
             Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(900);
-            WindowPlay.Click(input, at.Normal);
+            input.Click(at.Normal);
             Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
             Assert.DoesNotContain(game.Lines, l => l.Contains("start_level", StringComparison.Ordinal));
             Thread.Sleep(500);
-            WindowPlay.Capture(screen, game, "energy-refill");
-            WindowPlay.Click(input, at.BuyOne);
+            WindowCapture.Capture(screen, game, "energy-refill");
+            input.Click(at.BuyOne);
             Assert.True(game.WaitForLine("Energy refilled to 9 for 5 gems", TimeSpan.FromSeconds(10)), game.Output);
             Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), game.Output);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), "the battle did not start after the refill:\n" + game.Output);
@@ -171,10 +171,10 @@ public class MenuWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), game.Output);
             input.Key("Escape");
             Assert.True(game.WaitForLine("Dialog PauseGame shown", TimeSpan.FromSeconds(10)), "Escape did not pause:\n" + game.Output);
-            WindowPlay.Click(input, replay);
+            input.Click(replay);
             Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
             Thread.Sleep(400);
-            WindowPlay.Click(input, close);
+            input.Click(close);
             Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(15)), "closing the refill left the battle dead:\n" + game.Output);
         }
         finally

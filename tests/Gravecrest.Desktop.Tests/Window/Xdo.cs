@@ -72,5 +72,32 @@ public sealed class Xdo
 
     public void Down() => Run("mousedown 1");
 
+    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(120);
+        Down();
+        Thread.Sleep(120);
+        Up();
+        Thread.Sleep(120);
+    }
+
     public void Up() => Run("mouseup 1");
+
+    /// <summary>Presses at one point, moves through the middle to another and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        MoveTo((int)from.X, (int)from.Y);
+        Thread.Sleep(200);
+        Down();
+        Thread.Sleep(200);
+        var half = System.Numerics.Vector2.Lerp(from, to, 0.5f);
+        MoveTo((int)half.X, (int)half.Y);
+        Thread.Sleep(120);
+        MoveTo((int)to.X, (int)to.Y);
+        Thread.Sleep(200);
+        Up();
+        Thread.Sleep(150);
+    }
 }
