@@ -4,6 +4,7 @@ using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Core;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;
 using static Gravecrest.Game.Content.PanelKit;
@@ -27,7 +28,7 @@ public static partial class DialogTemplates
             figure.AddComponent(new SkeletonAnimator
             {
                 // the rig's own scale, so its parts are drawn at the size they show
-                Character = Core.CharacterSkins.OfEnemy(card.World, id), PixelScale = scale, SortingOrder = 20,
+                Character = CharacterSkins.OfEnemy(card.World, id), PixelScale = scale, SortingOrder = 20,
             });
             figure.AddComponent<ArmatureEnemyCard>();
             figure.SetActive(false);

@@ -56,6 +56,8 @@ public sealed partial class StatsController : Component, IPlayerWallet
         get => gem;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
             value = Math.Clamp(value, 0, MaxCurrency);
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
@@ -69,6 +71,8 @@ public sealed partial class StatsController : Component, IPlayerWallet
         get => star;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
             value = Math.Clamp(value, 0, MaxCurrency);
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
@@ -82,6 +86,7 @@ public sealed partial class StatsController : Component, IPlayerWallet
         get => energy;
         set
         {
+            using var _ = World.Preferences.DeferSaves();
             if (value < energy) ReportQuest(QuestIds.EnergySpent, (int)Math.Min((long)energy - value, int.MaxValue));
             energy = value;
             if (energy > maxEnergy) energy = maxEnergy;
