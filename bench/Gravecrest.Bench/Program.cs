@@ -9,7 +9,9 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["campaign"] = CampaignBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
+        ["definitions"] = DefinitionsBenchmark.Run,
         ["draw"] = () => DrawBenchmark.Run([]),
         // run by fight in a process of its own
         ["fight-fresh"] = FightBenchmark.RunFresh,

@@ -46,11 +46,15 @@ public class TutorialControllerTests
         Assert.False(t.CheckAndStartTutorial(Lessons.ViewZombieInfo, new Vector3(5, 5, 0), true, 1));
         Assert.Equal(Lessons.BuildUnitInGameplay, t.currentTutorialIndex);
         Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.UpgradeSkill, -1));
-        // the next step belongs to the menu: a screen of another scene cannot move the lesson there
-        Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
-        Assert.Equal(0, t.currentStepIndex);
-        t.GoToNextStep(-1);
+        Assert.True(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
         Assert.Equal(1, t.currentStepIndex);
+        // step 3 belongs to the battle: a screen outside it cannot move the lesson there
+        t.GoToNextStep(2);
+        Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
+        Assert.Equal(2, t.currentStepIndex);
+        t.GoToPreviousStep(-1);
+        Assert.Equal(1, t.currentStepIndex);
+        t.GoToPreviousStep(-1);
         t.GoToPreviousStep(-1);
         Assert.Equal(0, t.currentStepIndex);
         t.GoToNextStep(42); // no such step: said, nothing changes
@@ -84,7 +88,7 @@ public class TutorialControllerTests
     [InlineData(Lessons.SaveTheScientist, 5f)]
     public void A_lesson_that_finishes_by_itself_keeps_its_arrow_where_put_and_ends_after_its_game_time(int lesson, float seconds)
     {
-        var (w, t, prefs) = Game();
+        var (w, t, _) = Game();
         Assert.True(t.CheckAndStartTutorial(lesson, new Vector3(120, -80, 0), true, seconds));
         Assert.Equal(new Vector3(120, -80, 0), t.GetArrow()!.WorldPosition);
         w.StepSeconds(1);
@@ -117,7 +121,7 @@ public class TutorialControllerTests
     [Fact]
     public void A_lesson_whose_steps_belong_to_no_screen_of_a_new_scene_is_left_unfinished_and_asked_again_later()
     {
-        var (w, t, prefs) = Game();
+        var (w, t, _) = Game();
         t.CheckAndStartTutorial(Lessons.RemoveUnit);
         w.Scenes.LoadNow("FirstMenu");
         w.Step();
