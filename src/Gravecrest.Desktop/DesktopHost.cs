@@ -33,6 +33,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         double last = clock.Elapsed.TotalSeconds;
         bool firstDrawn = false;
         bool focused = true;
+        string? scene = world.Scenes.ActiveScene;
 
         var quit = new QuitRequest();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
@@ -54,6 +55,12 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
 
             box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             textures.SetScale(box.Scale);
+            // every picture is loaded before the first frame and again after the window grows, never at a first draw
+            if (textures.NeedsPreload)
+            {
+                textures.PreloadAll();
+                GC.Collect(); // the pixels read for the upload are garbage now, on the large-object heap
+            }
             KeyMap.Feed(world.Keyboard);
             world.Pointer.FeedWheel(Raylib.GetMouseWheelMove()); // once per drawn frame: raylib reports it per frame
 
@@ -72,6 +79,12 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
                 if (options.Frames is { } n && LogicFrames >= n) { done = true; break; }
             }
             if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
+            if (world.Scenes.ActiveScene != scene)
+            {
+                // the old scene's garbage goes now, behind the transition, rather than in a full collection mid-battle
+                scene = world.Scenes.ActiveScene;
+                GC.Collect();
+            }
 
             long drawStart = Stopwatch.GetTimestamp();
             long submitted = Draw();

@@ -63,11 +63,14 @@ public static class Program
             Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
         setup = setup with { Notifications = notifications };
 
+        // the pictures are read from the disk cache (or rasterized) while the window opens and the game is built
+        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write);
+        textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;
-        using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
+        using (textures)
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
             setup = setup with { Audio = audio = opening.Result };

@@ -27,7 +27,7 @@ public static class TutorialTemplates
     {
         public bool Blocks { get; init; } = true;
         public bool FromAbove { get; init; }
-        public float HandAngle => FromAbove ? 200 : 25;
+        public float HandAngle => FromAbove ? TutorialPointer.FromAboveAngle : TutorialPointer.FromBelowAngle;
         public Vector2 ArrowOffset { get; init; }
         public Vector2 HoleSize { get; init; }
         public Func<GameWorld, SceneObject?>? SlideTarget { get; init; }
@@ -36,14 +36,14 @@ public static class TutorialTemplates
 
     private const string Menu = "Menu", Play = "Play";
 
-    // the fingertip just inside a control's lower (or upper) edge
-    private static readonly Vector2 Below = new(0, 12), Above = new(0, -12);
+    // the fingertip well inside a control's lower (or upper) edge, where a press stays on it as the button gives
+    private static readonly Vector2 Below = new(0, 28), Above = new(0, -28);
 
     private static Step[] Lesson(int index) => index switch
     {
         Index.BuildUnitInGameplay =>
         [
-            new(Menu, "Zombies are on the move! Open the map.", CaptionLow, Named("MapButton")) { ArrowOffset = Below },
+            new(Menu, "Zombies are on the move! Open the map.", CaptionTop, Named("MapButton")) { ArrowOffset = Below },
             new(Menu, "Start with the first battle.", CaptionLow, Named("LevelSelect_1")) { ArrowOffset = Below },
             new(Menu, "Play it in Normal mode.", CaptionTop, Named("ButtonSelectGameMode_Normal")) { ArrowOffset = Below },
             new(Play, "Press a soldier and drag him onto the field.", CaptionLow, UnitButton("01")) { ArrowOffset = Below },
@@ -58,8 +58,8 @@ public static class TutorialTemplates
         Index.UpgradeStatsOfUnit =>
         [
             new(Menu, "You have stars to spend: tap your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
-            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
-            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
+            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
+            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
         ],
         Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Under("FreeReward", "BG")) { ArrowOffset = Below }],
         Index.ViewZombieInfo => [new(Play, "A new zombie! Tap the card to get to know it.", CaptionLow, Named("NewEnemy"))
@@ -79,17 +79,17 @@ public static class TutorialTemplates
         [
             new(Play, "This button sends soldiers back to base.", CaptionLow, Named(UIControllerGameplay.RemoveUnitButtonName))
                 { ArrowOffset = Below },
-            new(Play, "Tap your soldier: this time he brings back 40 gold.", CaptionBottom) { HoleSize = new(120, 170) },
+            new(Play, "Tap your soldier: this time he brings back 40 gold.", CaptionTop) { HoleSize = new(120, 170) },
         ],
         Index.GetRewardOfQuest =>
         [
-            new(Menu, "A quest is complete! Open your quests.", CaptionLow, Under("Dock", "Quest")) { ArrowOffset = Below },
-            new(Menu, "Claim your reward here.", CaptionTop) { HoleSize = new(190, 90) },
+            new(Menu, "A quest is complete! Open your quests.", CaptionTop, Under("Dock", "Quest")) { ArrowOffset = Below },
+            new(Menu, "Claim your reward here.", CaptionTop, FirstClaimableQuest) { ArrowOffset = Below },
         ],
         Index.UpgradeSkill =>
         [
-            new(Menu, "Gems power up your skills. Open them here.", CaptionLow, Under("Dock", "Skill")) { ArrowOffset = Below },
-            new(Menu, "Spend gems to make this skill stronger.", CaptionTop, Named("UpgradeSkillButton")) { ArrowOffset = Below },
+            new(Menu, "Gems power up your skills. Open them here.", CaptionTop, Under("Dock", "Skill")) { ArrowOffset = Below },
+            new(Menu, "Spend gems to make this skill stronger.", CaptionTop, FirstSkillUpgrade) { ArrowOffset = Below },
         ],
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "no such lesson"),
     };
@@ -175,6 +175,22 @@ public static class TutorialTemplates
         world => world.FindObject(parent) is { } p ? Master.GetChildByName(p, child) : null;
 
     private static Func<GameWorld, SceneObject?> UnitButton(string unitID) => Under("UnitSelectGrid", "Unit_" + unitID);
+
+    /// <summary>The damage upgrade of the unit the unit panel shows.</summary>
+    private static SceneObject? UnitStatUpgrade(GameWorld world) =>
+        world.FindFirst<UI.Panels.UnitPanelController>()?.upgradeStats.listUpgradeStatsDetail.GetValueOrDefault(Definitions.UnitDataController.UnitUpgradeType.Damage)?.upgradeButtonPanel
+            is { } panel ? Master.GetChildByName(panel, "Button") : null;
+
+    private static SceneObject? FirstSkillUpgrade(GameWorld world) =>
+        world.FindFirst<UI.Panels.SkillPanelController>()?.listSkillAssign[0].upgradeSkillButtonPanel is { } panel ? Master.GetChildByName(panel, "Button") : null;
+
+    /// <summary>The claim of the first quest row (in scene order) that can be claimed.</summary>
+    private static SceneObject? FirstClaimableQuest(GameWorld world)
+    {
+        foreach (var row in world.FindAll<UI.Panels.QuestItemController>())
+            if (row.isComplete) return Master.GetChildByName(row.Object, "Claim") ?? row.Object;
+        return null;
+    }
 
     /// <summary>The free build position nearest the left of the middle lane (one in from the edge when there is room).</summary>
     private static SceneObject? FreeBuildPosition(GameWorld world)
