@@ -4,7 +4,6 @@ using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Rendering;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop;

@@ -73,7 +73,9 @@ public static class Program
         using (textures)
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
+#pragma warning disable RS0030 // once, before the first frame: the device opened while the window came up
             setup = setup with { Audio = audio = opening.Result };
+#pragma warning restore RS0030
             if (TryCreate(setup, log) is not { } world)
             {
                 code = 1;
@@ -123,7 +125,9 @@ public static class Program
         library.PrepareAllInBackground().ContinueWith(t =>
         {
             if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+#pragma warning disable RS0030 // a continuation runs on a finished task: its result is there
             else log.Write($"Audio synthesis: {t.Result}");
+#pragma warning restore RS0030
         }, TaskScheduler.Default);
         return new Audio.RaylibAudioOutput(library, log.Write);
     }

@@ -81,7 +81,9 @@ public sealed class TextureStore : IDisposable
             reading = null;
             // read at another scale if the window grew meanwhile: then they are of no use
             if (readingScale == Scale)
+#pragma warning disable RS0030 // a preload waits for its pictures on purpose: the reading begun at start-up is joined here
                 foreach (var (path, pixels) in started.Result.OrderBy(r => r.path, StringComparer.Ordinal))
+#pragma warning restore RS0030
                     if (!textures.ContainsKey(path)) textures[path] = Upload(path, pixels);
         }
         Preload(source.Paths);
