@@ -41,11 +41,22 @@ public sealed class PhysicsSystem : IFrameSystem
         public bool HasBody;
     }
 
+    // chained into both colliders' lists of contacts without a list object of their own: a shot that lives for
+    // a few frames must not allocate one
     internal sealed class Contact
     {
         public Collider A = null!, B = null!;
+        public Contact? NextOfA, NextOfB;
         public bool Trigger;
         public long SeenInPass;
+
+        public Contact? NextOf(Collider c) => c == A ? NextOfA : NextOfB;
+
+        public void SetNextOf(Collider c, Contact? next)
+        {
+            if (c == A) NextOfA = next;
+            else NextOfB = next;
+        }
     }
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
@@ -128,12 +139,19 @@ public sealed class PhysicsSystem : IFrameSystem
             if (contact is null)
             {
                 contact = spare.Count > 0 ? spare.Pop() : new Contact();
-                (a.Collider.Contacts ??= new()).Add(contact);
-                (b.Collider.Contacts ??= new()).Add(contact);
+                contact.A = a.Collider;
+                contact.B = b.Collider;
+                contact.NextOfA = a.Collider.FirstContact;
+                contact.NextOfB = b.Collider.FirstContact;
+                a.Collider.FirstContact = contact;
+                b.Collider.FirstContact = contact;
             }
-            // the sides as this pass met them, as they will be told when the contact ends
-            contact.A = a.Collider;
-            contact.B = b.Collider;
+            else if (contact.A != a.Collider)
+            {
+                // the sides as this pass met them, as they will be told when the contact ends
+                (contact.A, contact.B) = (contact.B, contact.A);
+                (contact.NextOfA, contact.NextOfB) = (contact.NextOfB, contact.NextOfA);
+            }
             contact.Trigger = trigger;
             contact.SeenInPass = stamp;
             next.Add(contact);
@@ -143,9 +161,10 @@ public sealed class PhysicsSystem : IFrameSystem
         {
             if (contact.SeenInPass == stamp) continue;
             Deliver(contact, begin: false);
-            contact.A.Contacts!.Remove(contact);
-            contact.B.Contacts!.Remove(contact);
+            Unchain(contact.A, contact);
+            Unchain(contact.B, contact);
             contact.A = contact.B = null!;
+            contact.NextOfA = contact.NextOfB = null;
             spare.Push(contact);
         }
         (live, next) = (next, live);
@@ -155,10 +174,25 @@ public sealed class PhysicsSystem : IFrameSystem
 
     private static Contact? Existing(Collider a, Collider b)
     {
-        if (a.Contacts is not { } mine) return null;
-        foreach (var c in mine)
-            if ((c.A == a && c.B == b) || (c.A == b && c.B == a)) return c;
+        for (var c = a.FirstContact; c is not null; c = c.NextOf(a))
+            if (c.A == b || c.B == b) return c;
         return null;
+    }
+
+    private static void Unchain(Collider owner, Contact contact)
+    {
+        if (owner.FirstContact == contact)
+        {
+            owner.FirstContact = contact.NextOf(owner);
+            return;
+        }
+        for (var c = owner.FirstContact; c is not null; c = c.NextOf(owner))
+        {
+            var next = c.NextOf(owner);
+            if (next != contact) continue;
+            c.SetNextOf(owner, contact.NextOf(owner));
+            return;
+        }
     }
 
     private int Snapshot()
