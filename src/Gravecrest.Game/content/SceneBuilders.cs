@@ -9,6 +9,7 @@ public static class SceneBuilders
     private static readonly (string Name, Action<GameWorld> Build)[] Scenes =
     [
         ("FirstMenu", TitleScene.Build),
+        ("Menu", MenuScene.Build),
         ("Play", PlayScene.Build),
         ("Gallery", GalleryScene.Build),
         ("Dialogs", GalleryDialogs.Build),

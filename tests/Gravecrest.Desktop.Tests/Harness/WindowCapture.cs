@@ -11,10 +11,9 @@ public static class WindowCapture
 
     public static Picture Capture(VirtualScreen screen, GameProcess game, string? keepAs = null)
     {
-        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-shot-{Guid.NewGuid():N}.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = GameWindowSearch.Id(screen, game);
+        var id = Window.Xdo.WindowOf(env, game, wait: false);
         Tools.Run("import", $"-window {id} \"{file}\"", env);
         if (keepAs is not null && Environment.GetEnvironmentVariable(KeepFolderVariable) is { Length: > 0 } folder)
         {

@@ -46,7 +46,7 @@ public class StartupRefusalTests
 
     [Theory]
     [InlineData("--scene Bogus")]
-    [InlineData("--scene Menu")]
+    [InlineData("--scene Title")]
     [InlineData("--level 0")]
     public void An_unknown_scene_or_level_is_refused_with_2_and_what_is_valid(string args)
     {
