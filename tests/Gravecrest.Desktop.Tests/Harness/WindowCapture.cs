@@ -13,7 +13,7 @@ public static class WindowCapture
     {
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-shot-{Guid.NewGuid():N}.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
+        var id = Window.Xdo.WindowOf(env, game, wait: false);
         Tools.Run("import", $"-window {id} \"{file}\"", env);
         if (keepAs is not null && Environment.GetEnvironmentVariable(KeepFolderVariable) is { Length: > 0 } folder)
         {
