@@ -69,7 +69,7 @@ public class SimulatorTests
         int levels = Support.TestGame.Levels();
         var errors = new StringWriter();
         Assert.Equal(2, Program.Run(["simulate", "--level", level, "--assets", BattleFixture.AssetsRoot], TextWriter.Null, errors));
-        Assert.Contains($"there is no level {level} (levels: 1 to {levels})", errors.ToString());
+        Assert.Contains($"--level {level} is not a level of the file (levels 1 to {levels})", errors.ToString());
     }
 
     [Fact]
