@@ -7,6 +7,7 @@ sys.dont_write_bytecode = True  # keep the source tree free of __pycache__
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import backgrounds  # noqa: E402
 import effects  # noqa: E402
+import menu  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "Textures")
@@ -20,7 +21,7 @@ def save(resource, svg):
 
 def main():
     only = set(sys.argv[1:])
-    modules = {"ui": ui, "backgrounds": backgrounds, "effects": effects}
+    modules = {"ui": ui, "backgrounds": backgrounds, "effects": effects, "menu": menu}
     for name, module in modules.items():
         if not only or name in only:
             module.build(save)

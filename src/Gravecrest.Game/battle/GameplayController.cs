@@ -229,11 +229,17 @@ public sealed partial class GameplayController : Component
 
     // ---- leaving the battle ----
 
-    /// <summary>Where the menu exit leads: the menu scene once there is one, until then the title.</summary>
-    public static string MenuSceneName(Engine.Scenes.SceneManager scenes) => scenes.Exists("Menu") ? "Menu" : "FirstMenu";
+    /// <summary>
+    /// To the menu, on the map as players expect after a battle, unless a panel was asked for (the energy
+    /// refill asks for the shop).
+    /// </summary>
+    public void GoToMenu() => Leave("Menu", () =>
+    {
+        if (Master.defaultPanelMenu == UI.UIControllerMenu.PanelHeadquarters) Master.defaultPanelMenu = UI.UIControllerMenu.PanelMap;
+        Time.TimeScale = 1;
+    });
 
-    public void GoToMenu() => Leave(MenuSceneName(World.Scenes), () => Time.TimeScale = 1);
-
+    /// <summary>On to the next level; like a win's Next, it makes no energy check (the next battle takes what is left).</summary>
     public void GoToNextLevel() => Leave("Play", () =>
     {
         if (Master.LevelData is { } levels) levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
@@ -244,7 +250,7 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
         {
-            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
+            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, [UI.Dialogs.FillEnergyDialog.ReplayScene]);
             return;
         }
         Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);

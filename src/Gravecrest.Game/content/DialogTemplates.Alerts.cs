@@ -46,8 +46,6 @@ public static partial class DialogTemplates
     /// <summary>The screens other parts of the game fill in; for now a titled crate that closes.</summary>
     private static void RegisterPlaceholders(ResourceStore r)
     {
-        Placeholder(r, "LevelSelected", "LEVEL", new Vector2(640, 480));
-        Placeholder(r, "FillEnergyDialog", "OUT OF ENERGY", new Vector2(600, 420));
         Placeholder(r, "EnemyInfoDialog", "ENEMY", new Vector2(700, 480));
         Placeholder(r, "FreeRewardDialog", "FREE REWARDS", new Vector2(760, 520));
         Placeholder(r, "BuyBoostEXPDialog", "EXP BOOST", new Vector2(600, 440));

@@ -39,6 +39,7 @@ public static partial class DialogTemplates
         Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);
         RegisterLevelComplete(r);
+        RegisterMenuDialogs(r);
         RegisterPlaceholders(r);
     }
 

@@ -18,6 +18,9 @@ public static class Layers
     /// <summary>The lessons: over dialogs, under the scene transition.</summary>
     public const int Tutorial = 9;
 
+    /// <summary>The ending's story, above the menu and its dialogs, below the doors.</summary>
+    public const int Ending = 10;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

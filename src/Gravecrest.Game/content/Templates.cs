@@ -16,6 +16,9 @@ public static class Templates
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
+        MapPanelTemplate.Register(resources);
+        LabPanelTemplate.Register(resources);
+        EndingTemplate.Register(resources);
         TutorialTemplates.Register(resources);
     }
 }

@@ -17,7 +17,17 @@ public sealed partial class Master
         linkGooglePlayDeveloperStore = links.LinkGooglePlayDeveloperStore;
         linkAppsStoreDeveloperStore = links.LinkAppsStoreDeveloperStore;
         linkInMarket = linkGooglePlay;
+        linkGamePage = links.LinkGamePage;
+        linkMakerPage = links.LinkMakerPage;
     }
+
+    /// <summary>The game's page and the maker's page: where the title's rate and more buttons lead on the desktop.</summary>
+    public string linkGamePage = LinkSettings.Default.LinkGamePage;
+    public string linkMakerPage = LinkSettings.Default.LinkMakerPage;
+
+    public void OpenGamePage() => BrowserLinks.Open(World, linkGamePage);
+
+    public void OpenMakerPage() => BrowserLinks.Open(World, linkMakerPage);
 
     /// <summary>
     /// The rating prompt: every <see cref="timesLevelCompleteToShowRatingDialog"/>th completed level (0 counts)

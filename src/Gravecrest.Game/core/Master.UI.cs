@@ -18,6 +18,12 @@ public sealed partial class Master
     /// <summary>The menu's UI; always overwritten by a new one, emptied by the battle HUD.</summary>
     public static UIControllerMenu? UIMenu { get => _uiMenu.Value; set => _uiMenu.Value = value; }
 
+    /// <summary>The menu scene's entries: its UI controller, which is also the scene's UI.</summary>
+    internal static void ExpectMenuScene(Engine.Core.GameWorld world) => ExpectInScene(world, _ui, _uiMenu);
+
+    /// <summary>The title scene's entry: its UI controller.</summary>
+    internal static void ExpectTitleScene(Engine.Core.GameWorld world) => ExpectInScene(world, _ui);
+
     /// <summary>The dialog root and the stack of open dialogs, shared by every scene's UI controller.</summary>
     internal static UIController.DialogState Dialogs => _dialogs.Value;
 }

@@ -11,6 +11,10 @@ public sealed record LinkSettings
     public string LinkGooglePlayDeveloperStore { get; init; } = "https://play.google.com/store/apps/developer?id=Gravecrest";
     public string LinkAppsStoreDeveloperStore { get; init; } = "https://apps.apple.com/developer/gravecrest/id0000000000";
 
+    /// <summary>The game's own page and the maker's page, which the title's rate and more buttons open on the desktop.</summary>
+    public string LinkGamePage { get; init; } = "https://gravecrest.game/";
+    public string LinkMakerPage { get; init; } = "https://gravecrest.game/studio/";
+
     /// <summary>The game's public page, shared to Facebook when a share names no link.</summary>
     public string LinkAppInvite { get; init; } = "https://gravecrest.game/";
     public string TitleShareLink { get; init; } = "Gravecrest";

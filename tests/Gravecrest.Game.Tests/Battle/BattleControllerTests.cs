@@ -172,7 +172,9 @@ public class BattleControllerTests
         b.Seconds(1);
         Master.Gameplay!.GoToMenu();
         b.Seconds(0.7f);
-        Assert.Equal("FirstMenu", b.World.Scenes.ActiveScene);
+        // the menu exit leads to the map
+        Assert.Equal("Menu", b.World.Scenes.ActiveScene);
         Assert.Equal(1f, b.World.Time.TimeScale);
+        Assert.Equal(Gravecrest.Game.UI.UIControllerMenu.PanelMap, Master.UIMenu!.currentPanel);
     }
 }

@@ -155,6 +155,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         {
             if (!IsHard)
             {
+                // the campaign's first completion: the story's end plays before the map comes back
+                if (level >= levels.totalLevel && levels.lastLevel < levels.totalLevel) EndingController.MarkDue();
                 levels.SetLastLevel(level);
                 levels.SetStarAtLevel(level, star);
             }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Layout;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.UI.Dialogs;
+using static Gravecrest.Game.Content.UiKit;
+
+namespace Gravecrest.Game.Content;
+
+public static partial class DialogTemplates
+{
+    /// <summary>The level select, the energy refill, and the unit and enemy icons the level select lists.</summary>
+    private static void RegisterMenuDialogs(ResourceStore r)
+    {
+        Dialog<LevelSelectDialog>(r, "LevelSelected", BuildLevelSelect);
+        Dialog<FillEnergyDialog>(r, "FillEnergyDialog", BuildFillEnergy);
+        r.RegisterTemplate(LevelSelectDialog.UnitIconPath, o => IconTile(o, Colour.FromHex("#6b8e23"), true));
+        r.RegisterTemplate(LevelSelectDialog.EnemyIconPath, o => IconTile(o, Colour.FromHex("#4f7f73"), false));
+    }
+
+    private static void IconTile(SceneObject o, Colour back, bool canBeNew)
+    {
+        o.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(72, 72), CornerRadius = 14, Colour = back,
+            OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 91,
+        });
+        Child(o, "Picture").AddComponent(new SpriteRenderer { Size = new Vector2(62, 62), SortingOrder = 93 });
+        if (!canBeNew) return;
+        var tag = Child(o, "New", 0, -34);
+        tag.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(54, 22), CornerRadius = 8, Colour = Danger,
+            OutlineColour = Colour.Outline, OutlineWidth = 2, SortingOrder = 94,
+        });
+        Text(tag, "Label", "NEW", 0, 1, 16, Cream, FontFace.Display, 0, 2, 95);
+        tag.SetActive(false);
+    }
+
+    private static void BuildLevelSelect(SceneObject root, LevelSelectDialog d)
+    {
+        var size = new Vector2(860, 540);
+        var crate = Crate(root, size);
+        Title(crate, size, "Level 1").Object.Name = "Title";
+        Close(crate, size, d.Close);
+
+        var picture = Child(crate, "Picture", -205, 78);
+        picture.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(356, 206), CornerRadius = 16, Colour = Brass,
+            OutlineColour = Colour.Outline, OutlineWidth = 4, SortingOrder = 2,
+        });
+        Child(picture, "BGLevel").AddComponent(new SpriteRenderer { Texture = "Textures/UI/Dialog/LevelSelect/1", Size = new Vector2(336, 186), SortingOrder = 3 });
+
+        var stars = Child(crate, "Stars", -205, -70);
+        stars.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(250, 74), CornerRadius = 24, Colour = MenuKit.DarkPlate,
+            OutlineColour = Brass.WithAlpha(0.8f), OutlineWidth = 2, SortingOrder = 2,
+        });
+        for (int i = 1; i <= 3; i++)
+        {
+            float x = (i - 2) * 72, y = i == 2 ? 6 : 0;
+            Icon(stars, "Empty_" + i, "Textures/UI/icon_star_empty", 60, x, y, 4);
+            Icon(stars, "Star_" + i, "Textures/UI/icon_star", 60, x, y, 5);
+        }
+
+        var info = TextPanel(crate, new Vector2(380, 330), 205, 40, "Info");
+        Text(info, "SquadCaption", "YOUR SQUAD", 0, 132, 26, Ink, FontFace.Display);
+        Child(info, "ListUnits", 0, 82).AddComponent(new GridLayout { CellWidth = 80, CellHeight = 86, MaxPerLine = 4 });
+        Text(info, "EnemiesCaption", "ZOMBIES", 0, 2, 26, Danger, FontFace.Display, 0, 2);
+        Child(info, "ListEnemies", 0, -52).AddComponent(new GridLayout { CellWidth = 80, CellHeight = 86, MaxPerLine = 4 });
+
+        var boost = Child(crate, "BoostEXPButton", -350, -185);
+        boost.AddComponent(new BoxCollider { Size = new Vector2(84, 84) });
+        boost.AddComponent(new Button { OnClick = d.BoostEXPButton_OnClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Icon(boost, "EXPBoostIcon", "Textures/UI/buy_exp", 80, 0, 0, 10);
+        var countdown = Child(crate, "TimeRemainingBoostingEXP", -230, -185);
+        countdown.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(130, 40), CornerRadius = 14, Colour = MenuKit.DarkPlate,
+            OutlineColour = Brass.WithAlpha(0.8f), OutlineWidth = 2, SortingOrder = 9,
+        });
+        Text(countdown, "TimeCountdownBoostingEXP", "", 0, 1, 24, Cream, FontFace.Display, 0, 3, 10);
+        countdown.SetActive(false);
+
+        Button(crate, "ButtonSelectGameMode_Normal", GreenButton, new Vector2(230, 92), "NORMAL", 90, -185, d.GoToNormal, 38);
+        var hard = Button(crate, "ButtonSelectGameMode_Hard", RedButton, new Vector2(230, 92), "HARD", 320, -185, d.GoToHard, 38);
+        var hardLock = Child(hard, "HardLockIcon", 96, 30);
+        Icon(hardLock, "Icon", "Textures/UI/icon_lock", 52, 0, 0, 14);
+    }
+
+    private static void BuildFillEnergy(SceneObject root, FillEnergyDialog d)
+    {
+        var size = new Vector2(860, 500);
+        var crate = Crate(root, size);
+        Title(crate, size, "NEED ENERGY");
+        Close(crate, size, d.CloseButton_OnClick);
+
+        var now = Child(crate, "Now", 0, 155);
+        now.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(230, 54), CornerRadius = 24, Colour = MenuKit.DarkPlate,
+            OutlineColour = Brass.WithAlpha(0.8f), OutlineWidth = 2, SortingOrder = 2,
+        });
+        Icon(now, "Icon", "Textures/UI/icon_energy", 46, -78, 0, 4);
+        Text(now, "EnergyNow", "0/50", 20, 2, 34, Energy, FontFace.Display, 0, 4, 4);
+
+        Offer(crate, "OfferOne", -270, "ONE BATTLE", "EnergyValueFillOne", "5", "GemValuePerEnergy", 5, "Button_BuyOne", "BUY", d.BuyOneEnergy_OnClick, false);
+        Offer(crate, "OfferFull", 0, "FULL METER", "EnergyValueFull", "FULL", "GemValueFullEnergy", FillEnergyDialog.FullMeterPrice, "Button_BuyFull", "BUY", d.BuyFullEnergyButton_OnClick, false);
+        // the video offer shows only while a video is ready
+        Offer(crate, "Button_WatchVideo", 270, "FREE", "WatchVideoEnergyValue", "5", "", 0, "Button_Watch", "WATCH", d.WatchVideo, true).SetActive(false);
+    }
+
+    /// <summary>A card of the refill: what it gives, what it costs (or that it is a video), and its button.</summary>
+    private static SceneObject Offer(SceneObject crate, string name, float x, string caption, string energyLabel, string energy,
+        string priceLabel, int price, string buttonName, string buttonCaption, Action onClick, bool isVideo)
+    {
+        var holder = Child(crate, name, x, -10);
+        var card = MenuKit.Card(holder, "Card", new Vector2(240, 270), caption);
+        var face = card.Find("Face")!;
+        Icon(face, "Energy", "Textures/UI/icon_energy", 84, 0, 48, 9);
+        Text(face, energyLabel, energy, 0, -12, 40, Energy, FontFace.Display, 0, 4, 10);
+        if (isVideo)
+        {
+            Icon(face, "Film", "Textures/UI/Menu/icon_video", 44, 72, 82, 10);
+            Text(face, "Hint", "watch a short break", 0, -56, 20, Ink, FontFace.Body, 200, 0, 10);
+        }
+        else MenuKit.Price(face, "Price", "Textures/UI/icon_gem", price, 0, -56, Gem, priceLabel);
+        Button(holder, buttonName, isVideo ? BlueButton : GreenButton, new Vector2(190, 70), buttonCaption, 0, -155, onClick, 30);
+        return holder;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.UI;
+using static Gravecrest.Game.Content.UiKit;
+
+namespace Gravecrest.Game.Content;
+
+/// <summary>
+/// "UI/Ending": the black overlay, the story pictures (the last wave falls, the scientists' cure, the town
+/// rebuilt, the squad's salute), each a stage with the cast on the rig and one line of text, and a big Next.
+/// </summary>
+public static class EndingTemplate
+{
+    public static readonly Vector2 PictureSize = new(1040, 500);
+
+    public static void Register(ResourceStore r) => r.RegisterTemplate(EndingController.TemplatePath, Build);
+
+    private static void Build(SceneObject root)
+    {
+        root.Layer = Layers.Ending;
+        Child(root, "Camera").AddComponent(new Camera { Order = 45, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Ending) });
+        var black = Child(root, "BlackPanel");
+        black.AddComponent(new Panel { Depth = 0 });
+        black.AddComponent(new ShapeRenderer { Size = new Vector2(1400, 800), Colour = Colour.Black });
+        black.AddComponent(new BoxCollider { Size = new Vector2(1400, 800) });
+        black.AddComponent<ModalBlocker>();
+        var block = Child(root, "BlockTouch");
+        block.AddComponent(new BoxCollider { Size = new Vector2(1400, 800) });
+        block.AddComponent<ModalBlocker>();
+
+        var sequences = Child(root, "Sequences", 0, 40);
+        Picture(sequences, "LastWave", "bg_stage_3", "The last wave breaks on the crest and falls.", p =>
+        {
+            Cast(p, "Unit_01", "Shoot", -380, -200, 2.0f);
+            Cast(p, "Unit_05", "Shoot", -230, -230, 2.0f);
+            Cast(p, "Unit_03", "Shoot", -420, -130, 1.7f);
+            Cast(p, "Enemy_04", "Dead", 220, -210, 2.0f, loop: false, facingLeft: true);
+            Cast(p, "Enemy_01", "Dead", 360, -170, 1.8f, loop: false, facingLeft: true);
+            Cast(p, "Enemy_02", "Dead", 420, -235, 1.9f, loop: false, facingLeft: true);
+        });
+        Picture(sequences, "Cure", "bg_stage_3", "In the lab the scientists brew the cure at last.", p =>
+        {
+            Vial(p, 0, -70);
+            Cast(p, "Scientist", "Idle", -200, -220, 2.1f);
+            Cast(p, "Scientist", "Idle", 220, -220, 2.1f, facingLeft: true);
+        });
+        Picture(sequences, "Town", "bg_stage_1", "The town is rebuilt, house by house.", p =>
+        {
+            Cast(p, "Scientist", "Idle", -60, -215, 1.9f);
+            Cast(p, "Unit_02", "Idle", -250, -230, 1.9f);
+            Cast(p, "Unit_04", "Idle", 150, -225, 1.9f);
+            Cast(p, "Unit_06", "Idle", 330, -235, 1.9f);
+        });
+        Picture(sequences, "Salute", "bg_stage_2", "The squad salutes. The crest holds!", p =>
+        {
+            Icon(p, "Flag", "Textures/UI/icon_wave_flag", 150, 0, 40, 8);
+            for (int i = 0; i < UnitTemplates.Ids.Count; i++)
+                Cast(p, "Unit_" + UnitTemplates.Ids[i], "Idle2", -420 + i * 120, -215 - (i % 2) * 14, 1.7f);
+        });
+
+        var controller = root.AddComponent<EndingController>();
+        Button(root, "NextSequenceButton", GreenButton, new Vector2(240, 86), "NEXT", 480, -300, controller.NextButton_OnClick, 40);
+    }
+
+    /// <summary>A framed picture with its line of text; the cast stand on its ground.</summary>
+    private static void Picture(SceneObject sequences, string name, string stage, string line, Action<SceneObject> cast)
+    {
+        var p = Child(sequences, name);
+        p.AddComponent(new Panel { Depth = 5 });
+        p.AddComponent(new SpriteRenderer { Texture = PanelTexture, Size = PictureSize + new Vector2(44, 44), SliceBorder = 48, SortingOrder = 0 });
+        Child(p, "Stage").AddComponent(new SpriteRenderer
+        {
+            Texture = "Textures/Background/" + stage, Size = PictureSize, SortingOrder = 1,
+        });
+        cast(p);
+        var caption = TextPanel(p, new Vector2(760, 76), 0, -PictureSize.Y / 2 - 40, "Caption");
+        caption.GetComponent<SpriteRenderer>()!.SortingOrder = 20;
+        Text(caption, "Line", line, 0, 0, 32, Ink, FontFace.Body, 720, 0, 21);
+    }
+
+    private static void Cast(SceneObject picture, string character, string clip, float x, float y, float scale, bool loop = true, bool facingLeft = false)
+    {
+        var figure = Child(picture, character, x, y);
+        figure.LocalScale = new Vector3(facingLeft ? -scale : scale, scale, 1);
+        figure.AddComponent(new SkeletonAnimator { Character = character, PixelScale = 1, SortingOrder = 10 - (int)(y / 10) })
+            .SetAnimation(0, clip, loop);
+    }
+
+    /// <summary>The cure: a tall flask of green light on a bench.</summary>
+    private static void Vial(SceneObject picture, float x, float y)
+    {
+        var vial = Child(picture, "Cure", x, y);
+        Glow(vial, 130, 0, 40, Energy);
+        vial.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(260, 40), CornerRadius = 10, Colour = Colour.FromHex("#6b7480"), OutlineColour = Colour.Outline, OutlineWidth = 4, SortingOrder = 8 });
+        Child(vial, "Flask", 0, 70).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(110, 110), Colour = Energy, OutlineColour = Colour.Outline, OutlineWidth = 5, SortingOrder = 9 });
+        Child(vial, "Neck", 0, 140).AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(40, 60), CornerRadius = 8, Colour = Colour.FromHex("#c9f2ff"), OutlineColour = Colour.Outline, OutlineWidth = 4, SortingOrder = 9 });
+        Child(vial, "Shine", -22, 90).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(24, 24), Colour = Colour.White.WithAlpha(0.7f), SortingOrder = 10 });
+    }
+}

@@ -1,0 +1,117 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using TweenApi = Gravecrest.Engine.Tweens.Tweens;
+
+namespace Gravecrest.Game.UI;
+
+/// <summary>
+/// The closing story on the root of "UI/Ending": the screen fades to black, then the story pictures under
+/// "Sequences" come one by one, paged with Next (presses during a fade are ignored); after the last, the title.
+/// </summary>
+public sealed class EndingController : Component
+{
+    public const string TemplatePath = "UI/Ending";
+    public const float BlackFadeSeconds = 5f;
+    public const float PictureOutSeconds = 0.5f;
+    public const float PictureGap = 0.6f;
+    public const float PictureInSeconds = 2f;
+
+    // set by the first win of the last normal level; the menu plays the ending before it shows the map
+    private static readonly RegistryValue<bool> due = new(false);
+
+    public Panel? blackPanel;
+    public SceneObject? blockTouch;
+    public SceneObject? nextButton;
+    public readonly List<Panel> listSequences = new();
+    public int currentSequenceIndex = -1;
+    public bool isCanClickNext;
+
+    public static void MarkDue() => due.Value = true;
+
+    /// <summary>Whether the ending is due, and no longer due once asked.</summary>
+    public static bool TakeDue()
+    {
+        bool was = due.Value;
+        due.Value = false;
+        return was;
+    }
+
+    public static SceneObject? StartEnding(GameWorld world)
+    {
+        var ending = world.Instantiate(TemplatePath);
+        if (ending is null) world.Log.Write($"EndingController: no template '{TemplatePath}'");
+        else world.Log.Write("The ending begins");
+        return ending;
+    }
+
+    public override void Awake()
+    {
+        blackPanel = Object.Find("BlackPanel")?.GetComponent<Panel>();
+        blockTouch = Object.Find("BlockTouch");
+        nextButton = Master.GetChildByName(Object, "NextSequenceButton");
+        if (Object.Find("Sequences") is { } sequences)
+            foreach (var picture in sequences.Children)
+                if (picture.GetComponent<Panel>() is { } panel)
+                {
+                    listSequences.Add(panel);
+                    picture.SetActive(false);
+                }
+        if (blackPanel is not null) blackPanel.Alpha = 0;
+        blockTouch?.SetActive(false);
+        nextButton?.SetActive(true);
+    }
+
+    public override void Start()
+    {
+        StartEndingFirst();
+        Master.Audio?.PlayBackgroundMusic("bg_ending", 0.7f, true);
+    }
+
+    public void StartEndingFirst()
+    {
+        Time.TimeScale = 1;
+        currentSequenceIndex = 0;
+        isCanClickNext = false;
+        if (blackPanel is null)
+        {
+            ShowSequence();
+            return;
+        }
+        blackPanel.Object.SetActive(true);
+        blackPanel.Alpha = 0;
+        TweenApi.FadeTo(blackPanel.Object, 1, BlackFadeSeconds).OnComplete(ShowSequence);
+    }
+
+    public void ShowSequence()
+    {
+        isCanClickNext = false;
+        foreach (var picture in listSequences)
+            if (picture.Object.ActiveSelf)
+                TweenApi.FadeTo(picture.Object, 0, PictureOutSeconds).OnComplete(() => picture.Object.SetActive(false));
+        Invoke(ShowNext, PictureGap);
+    }
+
+    private void ShowNext()
+    {
+        if (currentSequenceIndex >= listSequences.Count)
+        {
+            World.Log.Write("The ending is over");
+            SceneTransition.LoadScene(World, "FirstMenu");
+            return;
+        }
+        var picture = listSequences[currentSequenceIndex];
+        picture.Object.SetActive(true);
+        picture.Alpha = 0;
+        TweenApi.FadeTo(picture.Object, 1, PictureInSeconds).OnComplete(() => isCanClickNext = true);
+        World.Log.Write($"Ending picture {currentSequenceIndex + 1} of {listSequences.Count}");
+    }
+
+    public void NextButton_OnClick()
+    {
+        if (!isCanClickNext) return;
+        Master.PlaySoundButtonClick();
+        currentSequenceIndex++;
+        ShowSequence();
+    }
+}

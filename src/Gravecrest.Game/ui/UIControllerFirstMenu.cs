@@ -1,0 +1,71 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Services;
+using static Gravecrest.Game.UI.DialogController;
+
+namespace Gravecrest.Game.UI;
+
+/// <summary>The title screen: play (to the menu), rate, more games, exit, and the sound and music switches.</summary>
+public sealed class UIControllerFirstMenu : UIController
+{
+    public SceneObject? soundTexture;
+    public SceneObject? musicTexture;
+
+    public override void OnAwake()
+    {
+        if (Master.UI is null) Master.UI = this;
+        soundTexture = uiRoot is null ? null : Master.GetChildByName(uiRoot, "Sound");
+        musicTexture = uiRoot is null ? null : Master.GetChildByName(uiRoot, "Music");
+    }
+
+    public override void OnStart()
+    {
+        Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, UIControllerMenu.MenuMusicVolume, false);
+        SetSettings();
+    }
+
+    public void SetSettings()
+    {
+        var audio = Master.Audio;
+        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
+        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+    }
+
+    public void ToggleAudioSettingButton_OnClick(SceneObject button)
+    {
+        Master.PlaySoundButtonClick();
+        if (button.Name == "Sound") Master.Audio?.ToggleSound();
+        else if (button.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        SetSettings();
+    }
+
+    public void Button_OnClick(SceneObject button)
+    {
+        Master.PlaySoundButtonClick();
+        switch (button.Name)
+        {
+            case "Button_Play":
+                // the menu is the way into every battle: the level select checks the energy there
+                SceneTransition.LoadScene(World, "Menu");
+                break;
+            case "Button_Rate":
+                Master.instance?.OpenGamePage();
+                World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
+                break;
+            case "Button_More":
+                Master.instance?.OpenMakerPage();
+                break;
+            case "Button_Exit":
+                ShowExitDialog();
+                break;
+        }
+    }
+
+    public override void OnEscapeWithoutDialog()
+    {
+        if (UI.Transition.InProgress(World) is null) ShowExitDialog();
+    }
+
+    private void ShowExitDialog() =>
+        ShowDialog(Dialog.ListDialogs.ExitGameDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+}

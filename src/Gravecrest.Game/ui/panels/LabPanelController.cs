@@ -1,0 +1,162 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
+using static Gravecrest.Game.UI.DialogController;
+
+namespace Gravecrest.Game.UI.Panels;
+
+/// <summary>
+/// The headquarters, the menu's home panel: every unlocked soldier on his spot in the room, and around them the
+/// free-reward button, the EXP boost with its countdown, the quest and shop alerts, the sound and music switches
+/// and the way to the map. The markers are refreshed on timers while the panel is shown.
+/// </summary>
+public sealed class LabPanelController : Component, IMenuPanel
+{
+    public const float FreeRewardPeriod = 2f;
+    public const float BoostPeriod = 1f;
+    public const string UnitInLabPrefix = "Characters/Units/UnitInLab_";
+    public const string PlainBoostIcon = "Textures/UI/EXP_boost";
+    public static readonly Colour Greyed = new(0.45f, 0.45f, 0.45f);
+
+    public SceneObject? freeReward, freeRewardTitle;
+    public SceneObject? soundTexture, musicTexture;
+    public SceneObject? alertQuestCompleteIcon, alertDailyRewardIcon, AlertShop;
+    public readonly Template?[] unitInLab = new Template?[8];
+    public readonly List<SceneObject> listPositionsOfUnit = new();
+    public SceneObject? timeRemainingBoostingEXP;
+    public Label? timeCountdownBoostingEXP;
+    public SpriteRenderer? expBoostIcon;
+    public SceneObject? boostEXPButton;
+
+    public override void Awake() => AssignObject();
+
+    public void AssignObject()
+    {
+        freeReward = Find("FreeReward");
+        freeRewardTitle = Find("FreeRewardTitle");
+        soundTexture = Find("Sound");
+        musicTexture = Find("Music");
+        alertQuestCompleteIcon = Find("AlertQuestCompleteIcon");
+        alertDailyRewardIcon = Find("AlertDailyRewardIcon");
+        AlertShop = Find("AlertShop");
+        for (int k = 0; k < unitInLab.Length; k++)
+        {
+            unitInLab[k] = Master.GetGameObjectInPrefabs(UnitInLabPrefix + (k + 1));
+            if (unitInLab[k] is null) World.Log.Write($"LabPanelController: no template 'Prefabs/{UnitInLabPrefix}{k + 1}'");
+        }
+        listPositionsOfUnit.Clear();
+        if (Find("UnitPositions") is { } spots) listPositionsOfUnit.AddRange(spots.Children);
+        timeRemainingBoostingEXP = Find("TimeRemainingBoostingEXP");
+        timeCountdownBoostingEXP = Find("TimeCountdownBoostingEXP")?.GetComponent<Label>();
+        expBoostIcon = Find("EXPBoostIcon")?.GetComponent<SpriteRenderer>();
+        boostEXPButton = Find("BoostEXPButton");
+    }
+
+    public override void Start()
+    {
+        InvokeRepeating(CheckFreeReward, 0, FreeRewardPeriod);
+        InvokeRepeating(SetBoostEXP, 0, BoostPeriod);
+        SetUnits();
+    }
+
+    public void OnOpen()
+    {
+        SetSettings();
+        CheckAlertQuestComplete();
+        SetUnits();
+        CheckFreeReward();
+        SetBoostEXP();
+    }
+
+    /// <summary>Drawing order of a figure standing on a spot: lower in the room is nearer, so in front.</summary>
+    public static int DrawOrder(SceneObject? spot) => 100 - (int)(spot?.LocalPosition.Y ?? 0);
+
+    /// <summary>One figure per unlocked unit, the k-th on spot k, rebuilt from scratch.</summary>
+    public void SetUnits()
+    {
+        foreach (var spot in listPositionsOfUnit)
+            foreach (var child in spot.Children.ToList())
+                World.DestroyImmediate(child);
+        int lastLevel = Master.LastLevel;
+        var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(lastLevel + 1);
+        World.Log.Write("Master.LevelData.lastLevel=" + lastLevel + ",unitsData=" + (units?.Length ?? 0));
+        if (units is null) return;
+        for (int k = 0; k < units.Length && k < listPositionsOfUnit.Count && k < unitInLab.Length; k++)
+        {
+            if (unitInLab[k] is not { } template) continue;
+            var figure = World.Instantiate(template, listPositionsOfUnit[k], "UnitInLab_" + units[k].UnitID);
+            figure.GetComponent<UnitInLabController>()?.Active(units[k].UnitID);
+        }
+    }
+
+    public void SetSettings()
+    {
+        var audio = Master.Audio;
+        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
+        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+    }
+
+    public void ToggleAudioSettingButton_OnClick(SceneObject go)
+    {
+        Master.PlaySoundButtonClick();
+        if (go.Name == "Sound") Master.Audio?.ToggleSound();
+        else if (go.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        SetSettings();
+    }
+
+    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(Master.QuestData?.isHaveQuestComplete() == true);
+
+    /// <summary>Grey and untouchable before the level that opens free rewards; its markers follow the offers.</summary>
+    public void CheckFreeReward()
+    {
+        int next = (Master.LastLevel) + 1;
+        var offers = FreeRewardOffers.Of(World);
+        bool open = next >= FreeRewardOffers.levelCanGetFreeReward;
+        if (freeReward?.Find("BG") is { } bg)
+        {
+            if (bg.GetComponent<SpriteRenderer>() is { } picture) picture.Colour = open ? Colour.White : Greyed;
+            if (bg.GetComponent<BoxCollider>() is { } area) area.Enabled = open;
+        }
+        freeReward?.SetActive(true);
+        if (open) CheckDailyRewardAvailable();
+        else alertDailyRewardIcon?.SetActive(false);
+        bool available = offers?.IsCanGetFreeReward() == true;
+        if (freeRewardTitle?.GetComponent<Bob>() is { } bob) bob.Enabled = available;
+        AlertShop?.SetActive(offers?.IsCanGetFreeRewardAtShop() == true);
+    }
+
+    public void CheckDailyRewardAvailable() => alertDailyRewardIcon?.SetActive(FreeRewardOffers.Of(World)?.IsCanGetFreeReward() == true);
+
+    /// <summary>The running boost's icon and countdown, the button locked meanwhile; the plain icon otherwise.</summary>
+    public void SetBoostEXP()
+    {
+        bool boosting = BoostEXPState.IsBoosting(World);
+        timeRemainingBoostingEXP?.SetActive(boosting);
+        if (boosting && timeCountdownBoostingEXP is not null) timeCountdownBoostingEXP.Text = BoostEXPState.getTimeRemainingString(World);
+        if (expBoostIcon is not null) expBoostIcon.Texture = boosting ? BoostEXPState.IconTexture(BoostEXPState.BoostType(World)) : PlainBoostIcon;
+        if (boostEXPButton?.GetComponent<Button>() is { } button) button.Interactable = !boosting;
+    }
+
+    public void FreeRewardButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
+    }
+
+    public void BoostEXPButton_OnClick() =>
+        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+
+    public void OpenMap()
+    {
+        Master.PlaySoundButtonClick();
+        World.Services.Get<IAnalytics>()?.LogEvent("screen_select_map");
+        Master.UIMenu?.OpenPanel(UIControllerMenu.PanelMap, "", true);
+    }
+
+    private SceneObject? Find(string name) => Master.GetChildByName(Object, name);
+}
