@@ -36,14 +36,14 @@ public static class TutorialTemplates
 
     private const string Menu = "Menu", Play = "Play";
 
-    // the fingertip just inside a control's lower (or upper) edge
-    private static readonly Vector2 Below = new(0, 12), Above = new(0, -12);
+    // the fingertip well inside a control's lower (or upper) edge, where a press stays on it as the button gives
+    private static readonly Vector2 Below = new(0, 28), Above = new(0, -28);
 
     private static Step[] Lesson(int index) => index switch
     {
         Index.BuildUnitInGameplay =>
         [
-            new(Menu, "Zombies are on the move! Open the map.", CaptionLow, Named("MapButton")) { ArrowOffset = Below },
+            new(Menu, "Zombies are on the move! Open the map.", CaptionTop, Named("MapButton")) { ArrowOffset = Below },
             new(Menu, "Start with the first battle.", CaptionLow, Named("LevelSelect_1")) { ArrowOffset = Below },
             new(Menu, "Play it in Normal mode.", CaptionTop, Named("ButtonSelectGameMode_Normal")) { ArrowOffset = Below },
             new(Play, "Press a soldier and drag him onto the field.", CaptionLow, UnitButton("01")) { ArrowOffset = Below },
