@@ -17,7 +17,7 @@ public static class BattleBenchmark
         world.Step();
         // slow them to a crawl so that the crowd stays on the field for the whole measurement
         foreach (var e in world.FindAll<Game.Battle.Enemies.EnemyController>())
-            if (e.data is { } d) d.MoveSpeed = 0.5f;
+            if (e.data is { } d) e.data = d with { MoveSpeed = 0.5f };
         Measure.PerCall("battle frame, 60 enemies", 600, world.Step);
     }
 }

@@ -60,7 +60,7 @@ public static class FightBenchmark
             var unit = u.GetComponent<UnitController>()!;
             unit.status.CurrentLane = lane;
             unit.SetActive(true);
-            unit.data.Health = unit.status.CurrentHealth = 1e9f;
+            unit.data = unit.data with { Health = unit.status.CurrentHealth = 1e9f };
         }
         string[] zombies = ["01", "02", "03", "04", "06", "08", "09"];
         for (int i = 0; i < Enemies; i++)
@@ -69,8 +69,7 @@ public static class FightBenchmark
         foreach (var e in world.FindAll<EnemyController>())
             if (e.data is { } d)
             {
-                d.MoveSpeed = 0.5f;
-                d.Health = e.status.CurrentHealth = 1e9f;
+                e.data = d with { MoveSpeed = 0.5f, Health = e.status.CurrentHealth = 1e9f };
             }
 
         var bullet = Master.GetGameObjectInPrefabs("Bullets/Bullet_05")!;

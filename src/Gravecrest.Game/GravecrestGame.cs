@@ -48,9 +48,11 @@ public static class GravecrestGame
     private static void CheckDefinitions(GameWorld world)
     {
         if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
-            Master.UnitData?.catalog is not { } units || Master.SkillData?.catalog is not { } skills) return;
+            Master.UnitData?.catalog is not { } units || Master.SkillData?.catalog is not { } skills ||
+            Master.QuestData is not { } quests)
+            throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
-            skills.skillDataCollection, levels.listScientistAtLevel);
+            skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);
         var problems = DataCheck.Check(set, path => world.Resources.LoadTemplate(path) is not null);
         if (problems.Count > 0) throw new DataCheckException(problems);
     }

@@ -13,9 +13,9 @@ public static class CheckCommand
         DefinitionSet set;
         try
         {
-            set = DefinitionSet.Load(path => File.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path))));
+            set = DefinitionSet.Load(new ResourceStore(root));
         }
-        catch (Exception e) when (e is IOException or Engine.Data.DataFileException or UnauthorizedAccessException)
+        catch (Engine.Data.DataFileException e)
         {
             output.WriteLine(e.Message);
             return 1;

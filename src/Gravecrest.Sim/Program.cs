@@ -1,14 +1,13 @@
 namespace Gravecrest.Sim;
 
-/// <summary>Command-line tools over the headless game: <c>check</c>, <c>simulate</c> and <c>outcomes</c>.</summary>
+/// <summary>Command-line tools over the headless game: <c>check</c>, <c>simulate</c> and <c>balance-table</c>.</summary>
 public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR]\n" +
         "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--resources DIR]\n" +
         "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
-        "       gravecrest-sim balance-table [--write FILE]\n" +
-        "       gravecrest-sim outcomes [--write FILE]";
+        "       gravecrest-sim balance-table [--write FILE]";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -26,7 +25,6 @@ public static class Program
                 "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
                 "simulate" => SimulateCommand.Run(CommandLine.Parse(args[1..]), output),
                 "balance-table" => BalanceTableCommand.Run(CommandLine.Parse(args[1..]), output),
-                "outcomes" => OutcomesCommand.Run(CommandLine.Parse(args[1..]), output),
                 "help" or "--help" or "-h" => Help(output),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };

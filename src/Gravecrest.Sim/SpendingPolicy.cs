@@ -7,8 +7,9 @@ namespace Gravecrest.Sim;
 /// <summary>
 /// What the campaign player buys between battles, through the same purchases the unit and skill panels make.
 /// Stars: only for the <see cref="FavouriteUnits"/> units it has used most so far (experience earned over the
-/// campaign, which grows with every shot); among their stats, always the cheapest next upgrade, ties going to the
-/// more used unit and then to Damage, Attack speed, Health, Range, Critical; as long as the stars last. Gems: the
+/// campaign, which grows with every shot), and only their damage, attack speed and health (range and critical
+/// chance grow too little to be worth the stars); always the cheapest next upgrade, ties going to the more used
+/// unit and then to the stat named first; as long as the stars last. Gems: the
 /// cheapest next upgrade of an available skill, ties to the lower skill number. Nothing is saved up for later,
 /// quests are not claimed and no video is watched.
 /// </summary>
@@ -16,8 +17,8 @@ public static class SpendingPolicy
 {
     public const int FavouriteUnits = 3;
 
-    public static readonly IReadOnlyList<string> StatPriority =
-        [UnitUpgradeType.Damage, UnitUpgradeType.AttackSpeed, UnitUpgradeType.Health, UnitUpgradeType.Range, UnitUpgradeType.Critical];
+    public static readonly IReadOnlyList<string> StatsBought =
+        [UnitUpgradeType.Damage, UnitUpgradeType.AttackSpeed, UnitUpgradeType.Health];
 
     /// <summary>Spends in the world a battle has just ended in; returns the purchases, as "unit:stat" and "skill:id".</summary>
     public static IReadOnlyList<string> Spend(IReadOnlyDictionary<string, float> usage)
@@ -44,7 +45,7 @@ public static class SpendingPolicy
         {
             (string Unit, string Stat, int Price)? best = null;
             foreach (var unit in favourites)
-                foreach (var stat in StatPriority)
+                foreach (var stat in StatsBought)
                 {
                     if (units.GetCurrentUpgradedStats(unit, stat) >= UnitFormulas.MaxStarUpgradesPerStat) continue;
                     int price = units.GetStarRequireUpgrade(unit, stat);

@@ -54,6 +54,7 @@ public sealed class GameWorld
         Preferences = preferences ?? new MemoryPreferences();
         Resources = resources ?? new ResourceStore();
         Log = log ?? new GameLog();
+        Stored = new StoredValues(Preferences, Log.Write);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
     }
@@ -61,6 +62,9 @@ public sealed class GameWorld
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public IPreferences Preferences { get; }
+
+    /// <summary>Reads of <see cref="Preferences"/> held to the ranges the game can produce.</summary>
+    public StoredValues Stored { get; }
     public ResourceStore Resources { get; }
     public GameLog Log { get; }
     public RoutineScheduler Routines { get; }

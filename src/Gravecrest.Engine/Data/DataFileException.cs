@@ -1,10 +1,11 @@
 namespace Gravecrest.Engine.Data;
 
-/// <summary>A definition file that cannot be used: names the file, the line and the element at fault.</summary>
+/// <summary>A definition file that cannot be used: names the file, the line and the element at fault (only the file
+/// when the fault is the file itself: missing, a folder, unreadable).</summary>
 public sealed class DataFileException : Exception
 {
     public DataFileException(string file, int line, string element, string problem)
-        : base($"{file}:{line}: <{element}>: {problem}")
+        : base(line > 0 ? $"{file}:{line}: <{element}>: {problem}" : $"{file}: {problem}")
     {
         File = file;
         Line = line;

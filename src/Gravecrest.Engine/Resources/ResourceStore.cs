@@ -2,10 +2,14 @@ namespace Gravecrest.Engine.Resources;
 
 /// <summary>
 /// Resources addressed by the game's own paths: templates registered by builders, and text files under a
-/// folder ("Data/Levels/LevelData" → &lt;root&gt;/Data/Levels/LevelData.xml). A missing resource answers null.
+/// folder ("Data/Levels/LevelData" → &lt;root&gt;/Data/Levels/LevelData.xml). A missing resource answers null;
+/// a folder, a pipe or an oversized file in its place throws <see cref="ResourceFileException"/> naming it.
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>No text resource of the game comes near this; anything larger is refused before it is read.</summary>
+    public const long MaxTextBytes = 8L * 1024 * 1024;
+
     private static readonly string[] TextExtensions = [".xml", ".json", ".txt", ""];
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextResource> textOverrides = new(StringComparer.Ordinal);
@@ -28,7 +32,7 @@ public sealed class ResourceStore
 
     /// <summary>Supplies a text resource from memory; it wins over the file of the same path.</summary>
     public void SetText(string path, string text, string? fileName = null) =>
-        textOverrides[path] = new TextResource(path, fileName ?? path + ".xml", text);
+        textOverrides[path] = new TextResource(path, fileName ?? path + ".xml", System.Text.Encoding.UTF8.GetBytes(text));
 
     public TextResource? LoadText(string path)
     {
@@ -37,8 +41,14 @@ public sealed class ResourceStore
         foreach (var ext in TextExtensions)
         {
             var file = System.IO.Path.Combine(TextRoot, path + ext);
-            if (File.Exists(file))
-                return new TextResource(path, System.IO.Path.GetRelativePath(TextRoot, file), File.ReadAllText(file));
+            var kind = IO.FileKinds.Of(file);
+            if (kind == IO.FileKind.Missing) continue;
+            var name = System.IO.Path.GetRelativePath(TextRoot, file);
+            if (kind != IO.FileKind.Regular)
+                throw new ResourceFileException(name, "is " + IO.FileKinds.Describe(kind));
+            if (new FileInfo(file).Length > MaxTextBytes)
+                throw new ResourceFileException(name, $"is larger than {MaxTextBytes} bytes");
+            return new TextResource(path, name, File.ReadAllBytes(file));
         }
         return null;
     }

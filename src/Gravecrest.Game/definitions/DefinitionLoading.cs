@@ -1,15 +1,35 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Data;
+using Gravecrest.Engine.Resources;
 
 namespace Gravecrest.Game.Definitions;
 
-internal static class DefinitionLoading
+public static class DefinitionLoading
 {
-    /// <summary>The text of a definition file; a missing file is an error that names it.</summary>
-    public static (string file, string text) Read(GameWorld world, string resourcePath, string rootElement)
+    /// <summary>
+    /// The bytes of a definition file and the name errors give it ("Data/Quests/QuestData.xml"); a missing file,
+    /// or a folder or pipe in its place, is an error that names it: the game cannot run without its definitions.
+    /// </summary>
+    public static (string file, ReadOnlyMemory<byte> utf8) Read(GameWorld world, string resourcePath, string rootElement) =>
+        Read(world.Resources, resourcePath, rootElement);
+
+    public static (string file, ReadOnlyMemory<byte> utf8) Read(ResourceStore store, string resourcePath, string rootElement)
     {
-        var t = world.Resources.LoadText(resourcePath)
-            ?? throw new DataFileException(resourcePath + ".xml", 0, rootElement, "the definition file is missing");
-        return (t.FileName, t.Text);
+        TextResource? t;
+        try
+        {
+            t = store.LoadText(resourcePath);
+        }
+        catch (ResourceFileException e)
+        {
+            throw new DataFileException(e.FileName, 0, rootElement, "the definition file " + e.Problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(DefinitionSet.FileName(resourcePath), 0, rootElement, "the definition file cannot be read: " + e.Message);
+        }
+        if (t is null)
+            throw new DataFileException(DefinitionSet.FileName(resourcePath), 0, rootElement, "the definition file is missing");
+        return (t.FileName, t.Utf8);
     }
 }

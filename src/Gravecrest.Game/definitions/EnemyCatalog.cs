@@ -12,7 +12,7 @@ public sealed class EnemyCatalog
     }
 
     public EnemyDataCollection enemyDataCollection { get; }
-    public List<EnemyData> listEnemyData => enemyDataCollection.ListEnemiesData;
+    public IReadOnlyList<EnemyData> listEnemyData => enemyDataCollection.ListEnemiesData;
 
     public EnemyData? GetEnemyDataByID(string id) => listEnemyData.FirstOrDefault(e => e.EnemyID == id);
 
@@ -36,13 +36,8 @@ public sealed class EnemyCatalog
     public static EnemyData UpgradeEnemy(EnemyData enemyData, int times, float percentIncrease)
     {
         var f = percentIncrease / 100f;
-        return new EnemyData
+        return enemyData with
         {
-            EnemyID = enemyData.EnemyID,
-            EnemyName = enemyData.EnemyName,
-            Range = enemyData.Range,
-            CoinDrop = enemyData.CoinDrop,
-            Source = enemyData.Source,
             Health = Growth.IncreaseValues(enemyData.Health, times, f * IncreaseStatsPerLevel.health),
             Damage = Growth.IncreaseValues(enemyData.Damage, times, f * IncreaseStatsPerLevel.damage),
             MoveSpeed = Growth.IncreaseValues(enemyData.MoveSpeed, times, f * IncreaseStatsPerLevel.moveSpeed),

@@ -2,29 +2,30 @@ namespace Gravecrest.Game.Definitions;
 
 public partial class EnemyDataController
 {
-    public sealed class EnemyDataCollection
+    public sealed record EnemyDataCollection
     {
-        public List<EnemyData> ListEnemiesData { get; set; } = new();
-        public string SourceFile { get; set; } = "";
+        public IReadOnlyList<EnemyData> ListEnemiesData { get; init; } = [];
+        public SourceInfo? Source { get; init; }
+        public string SourceFile => Source?.File ?? "";
     }
 
     /// <summary>One kind of enemy: the file's record, and also the grown copy an entering enemy fights with.</summary>
-    public sealed class EnemyData
+    public sealed record EnemyData
     {
-        public string EnemyID { get; set; } = "";
-        public string EnemyName { get; set; } = "";
-        public float Health { get; set; }
-        public float Damage { get; set; }
+        public string EnemyID { get; init; } = "";
+        public string EnemyName { get; init; } = "";
+        public float Health { get; init; }
+        public float Damage { get; init; }
         /// <summary>The enemy walks 0.006 × MoveSpeed world units per second.</summary>
-        public float MoveSpeed { get; set; }
+        public float MoveSpeed { get; init; }
         /// <summary>Attack interval base: 7 − 0.1 × AttackSpeed.</summary>
-        public float AttackSpeed { get; set; }
+        public float AttackSpeed { get; init; }
         /// <summary>Reach in hundredths of a world unit.</summary>
-        public float Range { get; set; }
-        public string Ability { get; set; } = "";
+        public float Range { get; init; }
+        public string Ability { get; init; } = "";
         /// <summary>One integer, or several separated by commas of which one is picked at random.</summary>
-        public string CoinDrop { get; set; } = "";
-        public SourceInfo? Source { get; set; }
+        public string CoinDrop { get; init; } = "";
+        public SourceInfo? Source { get; init; }
     }
 
     /// <summary>Growth percentages per level or wave step, before the caller's percentage factor.</summary>

@@ -10,7 +10,7 @@ public sealed partial class EnemyDataController : Component
     public EnemyCatalog? catalog;
     public EnemyLibrary? library;
 
-    public List<EnemyData> listEnemyData => catalog?.listEnemyData ?? new();
+    public IReadOnlyList<EnemyData> listEnemyData => catalog?.listEnemyData ?? [];
 
     public override void Awake()
     {

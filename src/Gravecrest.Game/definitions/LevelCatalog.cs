@@ -17,12 +17,9 @@ public sealed class LevelCatalog
 
     public LevelCatalog(LevelDataCollection loaded, IReadOnlyList<ScientistAtLevel>? scientists = null)
     {
-        NumberLevels(loaded);
-        levelDataCollection = loaded;
-        levelDataCollectionNormal = loaded.Clone();
-        ApplyNormalAdjustment(levelDataCollectionNormal);
-        levelDataCollectionHard = loaded.Clone();
-        ApplyHardAdjustment(levelDataCollectionHard);
+        levelDataCollection = NumberLevels(loaded);
+        levelDataCollectionNormal = ApplyNormalAdjustment(levelDataCollection);
+        levelDataCollectionHard = ApplyHardAdjustment(levelDataCollection);
         listScientistAtLevel = scientists ?? ScientistPlacements.Default;
     }
 
@@ -58,36 +55,30 @@ public sealed class LevelCatalog
     }
 
     /// <summary>Whatever the file says, a level's number is its position in the list.</summary>
-    public static void NumberLevels(LevelDataCollection collection)
+    public static LevelDataCollection NumberLevels(LevelDataCollection collection) => collection with
     {
-        for (var i = 0; i < collection.ListLevelData.Count; i++)
-            collection.ListLevelData[i].LevelIndex = i + 1;
-    }
+        ListLevelData = collection.ListLevelData.Select((level, i) => level with { LevelIndex = i + 1 }).ToArray(),
+    };
 
     /// <summary>Long levels get breathing room late: waves from the fifth on space their later sequences out.</summary>
-    public static void ApplyNormalAdjustment(LevelDataCollection collection)
-    {
-        foreach (var level in collection.ListLevelData)
-        {
-            if (level.ListWaves.Count < 5) continue;
-            for (var w = 4; w < level.ListWaves.Count; w++)
-            {
-                var seqs = level.ListWaves[w].ListSequences;
-                for (var s = 1; s < seqs.Count; s++)
-                    seqs[s].Time += NormalLateWaveDelay;
-            }
-        }
-    }
+    public static LevelDataCollection ApplyNormalAdjustment(LevelDataCollection collection) =>
+        ShiftTimes(collection, (level, wave, seq) => level.ListWaves.Count >= 5 && wave >= 4 && seq >= 1 ? NormalLateWaveDelay : 0f);
 
     /// <summary>The hard mode crowds the opening: the first four waves bring their third and later sequences sooner.</summary>
-    public static void ApplyHardAdjustment(LevelDataCollection collection)
+    public static LevelDataCollection ApplyHardAdjustment(LevelDataCollection collection) =>
+        ShiftTimes(collection, (_, wave, seq) => wave < 4 && seq >= 2 ? -HardEarlyWaveHaste : 0f);
+
+    /// <summary>A copy with each sequence's time moved by <paramref name="shift"/>(level, 0-based wave, 0-based sequence).</summary>
+    private static LevelDataCollection ShiftTimes(LevelDataCollection collection, Func<LevelData, int, int, float> shift) => collection with
     {
-        foreach (var level in collection.ListLevelData)
-            for (var w = 0; w < Math.Min(4, level.ListWaves.Count); w++)
+        ListLevelData = collection.ListLevelData.Select(level => level with
+        {
+            ListWaves = level.ListWaves.Select((wave, w) => wave with
             {
-                var seqs = level.ListWaves[w].ListSequences;
-                for (var s = 2; s < seqs.Count; s++)
-                    seqs[s].Time -= HardEarlyWaveHaste;
-            }
-    }
+                ListSequences = wave.ListSequences.Select((seq, s) => shift(level, w, s) is var d && d != 0f
+                    ? seq with { Time = seq.Time + d }
+                    : seq).ToArray(),
+            }).ToArray(),
+        }).ToArray(),
+    };
 }

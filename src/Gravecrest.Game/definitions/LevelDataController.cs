@@ -42,7 +42,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
         var (file, text) = DefinitionLoading.Read(World, ResourcePath, "LevelDataCollection");
         var loaded = LevelDataXml.Read(file, text);
         catalog = new LevelCatalog(loaded, ScientistPlacements.Default);
-        progress = new LevelProgress(World.Preferences, catalog.totalLevel, new RegistryQuests());
+        progress = new LevelProgress(World.Preferences, catalog.totalLevel, new RegistryQuests(), World.Stored);
     }
 
     public LevelData GetLevelDataByIndex(int levelIndex, GameplayController.GameDifficult gameDifficult) =>

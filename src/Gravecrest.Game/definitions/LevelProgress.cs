@@ -17,16 +17,23 @@ public sealed class LevelProgress
     /// <summary>Quest counting the furthest normal level won.</summary>
     public const string LastLevelQuestID = "02";
 
+    /// <summary>Stars a level can give.</summary>
+    public const int MaxStars = 3;
+
     private readonly IPreferences prefs;
+    private readonly StoredValues stored;
     private readonly IQuestProgress? quests;
 
     /// <param name="totalLevel">levels of the campaign; fixes whether the hard mode is open at load time</param>
-    public LevelProgress(IPreferences prefs, int totalLevel, IQuestProgress? quests = null)
+    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
+    public LevelProgress(IPreferences prefs, int totalLevel, IQuestProgress? quests = null, StoredValues? stored = null)
     {
         this.prefs = prefs;
+        this.stored = stored ?? new StoredValues(prefs, _ => { });
         this.quests = quests;
         this.totalLevel = totalLevel;
-        lastLevel = prefs.GetInt(LastLevelKey, 0);
+        // the star total and the map loop up to it, so it must never exceed the campaign
+        lastLevel = this.stored.GetInt(LastLevelKey, 0, 0, totalLevel);
         isUnlockedHardLevel = lastLevel >= totalLevel;
     }
 
@@ -41,7 +48,7 @@ public sealed class LevelProgress
     /// <summary>Highest hard level won (0 = none); read from and written to the store on every access.</summary>
     public int lastLevelHard
     {
-        get => prefs.GetInt(LastLevelHardKey, 0);
+        get => stored.GetInt(LastLevelHardKey, 0, 0, totalLevel);
         set
         {
             prefs.SetInt(LastLevelHardKey, value);
@@ -59,7 +66,7 @@ public sealed class LevelProgress
         quests?.SetProgressValue(LastLevelQuestID, lastLevel);
     }
 
-    public int GetStarAtLevel(int level) => prefs.GetInt(StarAtLevelPrefix + level, 0);
+    public int GetStarAtLevel(int level) => stored.GetInt(StarAtLevelPrefix + level, 0, 0, MaxStars);
 
     public void SetStarAtLevel(int level, int star)
     {
@@ -67,7 +74,7 @@ public sealed class LevelProgress
         prefs.Save();
     }
 
-    public int GetStarAtLevelHard(int level) => prefs.GetInt(StarAtLevelHardPrefix + level, 0);
+    public int GetStarAtLevelHard(int level) => stored.GetInt(StarAtLevelHardPrefix + level, 0, 0, MaxStars);
 
     public void SetStarAtLevelHard(int level, int star)
     {

@@ -14,6 +14,9 @@ public sealed partial class QuestDataController : Component, IQuestProgress
     public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
     public const string StepKeyPrefix = "CurrentStepQuest_";
 
+    /// <summary>Far above any step a player claims: at the smallest growth of the shipped quests a step's target has long passed the int range.</summary>
+    public const int MaxStep = 1000;
+
     public QuestDataCollection questDataCollection = new();
 
     private bool duplicate;
@@ -48,30 +51,39 @@ public sealed partial class QuestDataController : Component, IQuestProgress
     /// <summary>Re-reads the file into a fresh collection (quests handed out earlier keep their values) and applies the saved state.</summary>
     public void LoadQuestData()
     {
-        var resource = World.Resources.LoadText(ResourcePath);
-        if (resource is null)
-        {
-            World.Log.Write($"Quest definitions '{ResourcePath}' are missing; no quests");
-            questDataCollection = new QuestDataCollection();
-            return;
-        }
-        var collection = Parse(resource.FileName, resource.Text);
-        foreach (var quest in collection.ListQuestData)
-        {
-            string id = quest.QuestID;
-            int progress = GetCurrentProgressValue(id);
-            int step = GetCurrentStep(id);
-            quest.RequireValue.Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
-            quest.Reward.Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
-            quest.Reward.Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
-            quest.CurrentStep = step;
-            quest.CurrentProgressValue = progress;
-        }
-        questDataCollection = collection;
+        var (file, utf8) = DefinitionLoading.Read(World, ResourcePath, RootElement);
+        questDefinitions = Parse(file, utf8);
+        questDataCollection = ApplySavedState(questDefinitions);
     }
 
-    private static int Grow(int baseValue, int step, float percent) =>
-        (int)Master.IncreaseValues(baseValue, step, percent);
+    /// <summary>The quests as the file has them, before the saved steps and counters; the data check reads these.</summary>
+    public QuestDataCollection questDefinitions { get; private set; } = new();
+
+    private QuestDataCollection ApplySavedState(QuestDataCollection collection) => collection with
+    {
+        ListQuestData = collection.ListQuestData.Select(quest =>
+        {
+            int step = GetCurrentStep(quest.QuestID);
+            return quest with
+            {
+                RequireValue = quest.RequireValue with { Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep) },
+                Reward = quest.Reward with
+                {
+                    Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep),
+                    Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep),
+                },
+                CurrentStep = step,
+                CurrentProgressValue = GetCurrentProgressValue(quest.QuestID),
+            };
+        }).ToArray(),
+    };
+
+    /// <summary>The grown amount, whole; growth past the int range (a step count no player reaches) stops at its top.</summary>
+    private static int Grow(int baseValue, int step, float percent)
+    {
+        var grown = Master.IncreaseValues(baseValue, step, percent);
+        return grown >= int.MaxValue ? int.MaxValue : (int)grown;
+    }
 
     public QuestData? GetQuestDataByID(string id)
     {
@@ -101,9 +113,10 @@ public sealed partial class QuestDataController : Component, IQuestProgress
 
     public void SetStep(string questID, int value) => Store(StepKey(questID), value);
 
-    public int GetCurrentProgressValue(string questID) => World.Preferences.GetInt(ProgressKey(questID), 0);
+    public int GetCurrentProgressValue(string questID) => World.Stored.GetInt(ProgressKey(questID), 0, 0, int.MaxValue);
 
-    public int GetCurrentStep(string questID) => World.Preferences.GetInt(StepKey(questID), 0);
+    /// <summary>The saved step, held to <see cref="MaxStep"/>: each load grows every quest by it.</summary>
+    public int GetCurrentStep(string questID) => World.Stored.GetInt(StepKey(questID), 0, 0, MaxStep);
 
     /// <summary>Whether any quest can be claimed now; reloads first so counters changed since the last load count.</summary>
     public bool isHaveQuestComplete()

@@ -19,24 +19,27 @@ public sealed class SkillCatalog
     public const string KeyPrefix = "UpgradeSkill_";
 
     private readonly IPreferences prefs;
+    private readonly StoredValues stored;
 
-    public SkillCatalog(SkillDataCollection loaded, IPreferences prefs, int lastLevel)
+    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
+    public SkillCatalog(SkillDataCollection loaded, IPreferences prefs, int lastLevel, StoredValues? stored = null)
     {
         this.prefs = prefs;
+        this.stored = stored ?? new StoredValues(prefs, _ => { });
         skillDataCollection = loaded;
         LoadAllSkillData(loaded, lastLevel);
     }
 
     public SkillDataCollection skillDataCollection { get; private set; }
-    public List<SkillData> listSkillsData { get; } = new();
-    public List<SkillData> listSkillsAvaiable { get; } = new();
-    public Dictionary<string, int> listUpgradeSkill { get; } = new();
+    public IReadOnlyList<SkillData> listSkillsData => skillDataCollection.ListSkillsData;
+    public IReadOnlyList<SkillData> listSkillsAvaiable { get; private set; } = [];
+    public IReadOnlyDictionary<string, int> listUpgradeSkill { get; private set; } = new Dictionary<string, int>();
     public int totalSkill => listSkillsData.Count;
 
-    /// <summary>Updated in place by every load, so holders of a reference see the current values.</summary>
-    public Skill_01_Data skill_01_data { get; } = new();
-    public Skill_02_Data skill_02_data { get; } = new();
-    public Skill_03_Data skill_03_data { get; } = new();
+    /// <summary>Replaced by every load: read them from the catalog at the moment of use, not kept.</summary>
+    public Skill_01_Data skill_01_data { get; private set; } = new();
+    public Skill_02_Data skill_02_data { get; private set; } = new();
+    public Skill_03_Data skill_03_data { get; private set; } = new();
 
     public void LoadAllSkillData(SkillDataCollection loaded, int lastLevel)
     {
@@ -50,35 +53,33 @@ public sealed class SkillCatalog
     public void LoadSkillData(SkillDataCollection loaded)
     {
         skillDataCollection = loaded;
-        listSkillsData.Clear();
-        listSkillsData.AddRange(loaded.ListSkillsData);
-        CopyCommon(skill_01_data, "01", 0);
-        CopyCommon(skill_02_data, "02", 1);
-        CopyCommon(skill_03_data, "03", 2);
+        skill_01_data = WithCommon(skill_01_data, "01", 0);
+        skill_02_data = WithCommon(skill_02_data, "02", 1);
+        skill_03_data = WithCommon(skill_03_data, "03", 2);
     }
 
-    private void CopyCommon(SkillData target, string id, int index)
+    private T WithCommon<T>(T target, string id, int index) where T : SkillData
     {
-        target.SkillID = id;
-        if (index >= listSkillsData.Count) return;
-        var source = listSkillsData[index];
-        target.SkillName = source.SkillName;
-        target.TimeCountdown = source.TimeCountdown;
-        target.UnlockAtLevel = source.UnlockAtLevel;
-        target.Source = source.Source;
+        var common = index < listSkillsData.Count ? listSkillsData[index] : new SkillData();
+        return (T)(target with
+        {
+            SkillID = id,
+            SkillName = common.SkillName,
+            TimeCountdown = common.TimeCountdown,
+            UnlockAtLevel = common.UnlockAtLevel,
+            Source = common.Source,
+        });
     }
 
-    public void LoadSkillsAvaiable(int lastLevel)
-    {
-        listSkillsAvaiable.Clear();
-        listSkillsAvaiable.AddRange(listSkillsData.Where(s => s.UnlockAtLevel <= lastLevel + 1));
-    }
+    public void LoadSkillsAvaiable(int lastLevel) =>
+        listSkillsAvaiable = listSkillsData.Where(s => s.UnlockAtLevel <= lastLevel + 1).ToArray();
 
     public void LoadUpgradeSkill()
     {
-        listUpgradeSkill.Clear();
+        var counts = new Dictionary<string, int>();
         foreach (var skill in listSkillsData)
-            listUpgradeSkill[skill.SkillID] = prefs.GetInt(KeyPrefix + skill.SkillID, 0);
+            counts[skill.SkillID] = stored.GetInt(KeyPrefix + skill.SkillID, 0, 0, MaxUpgradesPerSkill);
+        listUpgradeSkill = counts;
     }
 
     /// <summary>Every value of a skill grows with that skill's upgrade count from the class defaults.</summary>
@@ -87,11 +88,17 @@ public sealed class SkillCatalog
         var base1 = new Skill_01_Data();
         var base2 = new Skill_02_Data();
         var base3 = new Skill_03_Data();
-        skill_01_data.Damage = GetValueWithUpgrade(base1.Damage, GetUpgradeSkillByID("01"));
-        skill_02_data.FreezeTime = GetValueWithUpgrade(base2.FreezeTime, GetUpgradeSkillByID("02"));
-        skill_02_data.Raridus = GetValueWithUpgrade(base2.Raridus, GetUpgradeSkillByID("02"));
-        skill_03_data.Damage = GetValueWithUpgrade(base3.Damage, GetUpgradeSkillByID("03"));
-        skill_03_data.Range = GetValueWithUpgrade(base3.Range, GetUpgradeSkillByID("03"));
+        skill_01_data = skill_01_data with { Damage = GetValueWithUpgrade(base1.Damage, GetUpgradeSkillByID("01")) };
+        skill_02_data = skill_02_data with
+        {
+            FreezeTime = GetValueWithUpgrade(base2.FreezeTime, GetUpgradeSkillByID("02")),
+            Raridus = GetValueWithUpgrade(base2.Raridus, GetUpgradeSkillByID("02")),
+        };
+        skill_03_data = skill_03_data with
+        {
+            Damage = GetValueWithUpgrade(base3.Damage, GetUpgradeSkillByID("03")),
+            Range = GetValueWithUpgrade(base3.Range, GetUpgradeSkillByID("03")),
+        };
     }
 
     public SkillData? GetSkillDataByID(string skillID) => listSkillsData.FirstOrDefault(s => s.SkillID == skillID);

@@ -12,7 +12,7 @@ public sealed partial class SkillDataController : Component
     {
         if (!Master._skillData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, SkillDataXml.ResourcePath, SkillDataXml.Root);
-        catalog = new SkillCatalog(SkillDataXml.Read(file, text), World.Preferences, Master.LastLevel);
+        catalog = new SkillCatalog(SkillDataXml.Read(file, text), World.Preferences, Master.LastLevel, World.Stored);
     }
 
     public SkillCatalog Catalog => catalog ?? throw new InvalidOperationException("the skill definitions are not loaded");

@@ -1,5 +1,3 @@
-using Gravecrest.Engine.Data;
-
 namespace Gravecrest.Game.Definitions;
 
 /// <summary>
@@ -25,14 +23,4 @@ public sealed class SourceInfo
     /// <summary>The location of one field: its own element when the file had it, else the record's element.</summary>
     public (string File, int Line, string Element) At(string field) =>
         fieldLines.TryGetValue(field, out var line) ? (File, line, field) : (File, Line, Element);
-
-    /// <summary>Records the lines of the record element and of those of its fields that are present.</summary>
-    public static SourceInfo From(DataElement element, params string[] fields)
-    {
-        var lines = new Dictionary<string, int>();
-        foreach (var f in fields)
-            if (element.Child(f) is { } c)
-                lines[f] = c.Line;
-        return new SourceInfo(element.File, element.Line, element.Name, lines);
-    }
 }

@@ -11,11 +11,20 @@ public sealed class UnitCatalog
 {
     public const string AnalyticsStarPurchase = "screen_update";
 
-    private readonly IPreferences prefs;
+    /// <summary>
+    /// Far above any level a player reaches (level 20 already needs 150 × 3¹⁹ experience); the experience need
+    /// overflows single precision a little above 80, so a stored level is held below that.
+    /// </summary>
+    public const int MaxUnitLevel = 50;
 
-    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs)
+    private readonly IPreferences prefs;
+    private readonly StoredValues stored;
+
+    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
+    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs, StoredValues? stored = null)
     {
         this.prefs = prefs;
+        this.stored = stored ?? new StoredValues(prefs, _ => { });
         unitDataCollection = loaded;
         LoadUnitUpgradeData();
     }
@@ -23,12 +32,12 @@ public sealed class UnitCatalog
     public UnitDataCollection unitDataCollection { get; private set; }
 
     /// <summary>All definitions in file order; never changed after loading.</summary>
-    public List<UnitData> listUnitData => unitDataCollection.ListUnitsData;
-    public List<UnitUpgradeData> listUnitUpgradeData { get; } = new();
-    public List<UnitData> listUnitAvailable { get; } = new();
+    public IReadOnlyList<UnitData> listUnitData => unitDataCollection.ListUnitsData;
+    public IReadOnlyList<UnitUpgradeData> listUnitUpgradeData { get; private set; } = [];
+    public IReadOnlyList<UnitData> listUnitAvailable { get; private set; } = [];
 
     /// <summary>Reserved list of chosen units; nothing fills it.</summary>
-    public List<UnitData> listUnitChoose { get; } = new();
+    public IReadOnlyList<UnitData> listUnitChoose { get; } = [];
 
     public int totalUnit => listUnitData.Count;
 
@@ -44,28 +53,28 @@ public sealed class UnitCatalog
     /// <summary>Definitions whose unlock level is at most the level the player may play next.</summary>
     public void LoadUnitAvaiable(int lastLevel)
     {
-        listUnitAvailable.Clear();
-        listUnitAvailable.AddRange(listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1));
+        listUnitAvailable = listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1).ToArray();
     }
 
     public void LoadUnitUpgradeData()
     {
-        listUnitUpgradeData.Clear();
-        foreach (var unit in listUnitData)
+        listUnitUpgradeData = listUnitData.Select(unit =>
         {
             var prefix = KeyPrefix(unit.UnitID);
-            listUnitUpgradeData.Add(new UnitUpgradeData
+            var level = stored.GetInt(prefix + UnitUpgradeType.Level, 1, 1, MaxUnitLevel);
+            int Bought(string stat) => stored.GetInt(prefix + stat, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
+            return new UnitUpgradeData
             {
                 UnitID = unit.UnitID,
-                Level = prefs.GetInt(prefix + UnitUpgradeType.Level, 1),
-                Exp = prefs.GetFloat(prefix + UnitUpgradeType.Exp, 0f),
-                Health = prefs.GetInt(prefix + UnitUpgradeType.Health, 0),
-                Damage = prefs.GetInt(prefix + UnitUpgradeType.Damage, 0),
-                AttackSpeed = prefs.GetInt(prefix + UnitUpgradeType.AttackSpeed, 0),
-                Range = prefs.GetInt(prefix + UnitUpgradeType.Range, 0),
-                Critical = prefs.GetInt(prefix + UnitUpgradeType.Critical, 0),
-            });
-        }
+                Level = level,
+                Exp = stored.GetFloat(prefix + UnitUpgradeType.Exp, 0f, 0f, UnitFormulas.GetMaxExpAtLevel(level)),
+                Health = Bought(UnitUpgradeType.Health),
+                Damage = Bought(UnitUpgradeType.Damage),
+                AttackSpeed = Bought(UnitUpgradeType.AttackSpeed),
+                Range = Bought(UnitUpgradeType.Range),
+                Critical = Bought(UnitUpgradeType.Critical),
+            };
+        }).ToArray();
     }
 
     /// <summary>The stored definition; callers must not change it.</summary>
@@ -125,22 +134,21 @@ public sealed class UnitCatalog
     public int[] IncreaseExp(float exp, string unitID)
     {
         var r = GetUnitDataWithUpgradeByID(unitID) ?? throw new ArgumentException($"no unit '{unitID}'", nameof(unitID));
-        var max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+        var level = r.Level;
+        var max = UnitFormulas.GetMaxExpAtLevel(level);
         var cur = r.Exp;
         var gained = 0;
-        while (cur + exp >= max)
+        while (cur + exp >= max && level < MaxUnitLevel)
         {
-            r.Level += 1;
-            r.Exp = 0;
+            level += 1;
             exp -= max - cur;
             cur = 0;
             gained += 1;
-            max = UnitFormulas.GetMaxExpAtLevel(r.Level);
+            max = UnitFormulas.GetMaxExpAtLevel(level);
         }
-        r.Exp = exp + cur;
         var prefix = KeyPrefix(unitID);
-        prefs.SetInt(prefix + UnitUpgradeType.Level, r.Level);
-        prefs.SetFloat(prefix + UnitUpgradeType.Exp, r.Exp);
+        prefs.SetInt(prefix + UnitUpgradeType.Level, level);
+        prefs.SetFloat(prefix + UnitUpgradeType.Exp, exp + cur);
         LoadUnitUpgradeData();
         return [gained, (int)exp];
     }

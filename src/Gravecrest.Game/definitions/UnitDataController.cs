@@ -12,7 +12,7 @@ public sealed partial class UnitDataController : Component
     {
         if (!Master._unitData.ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
-        catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences);
+        catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences, World.Stored);
         catalog.LoadUnitAvaiable(Master.LastLevel);
     }
 

@@ -36,10 +36,8 @@ public static class UnitFormulas
         (maxTimeToShoot * 10f - currentAttackSpeed) / 10f;
 
     /// <summary>A new record: the definition with the star upgrades of <paramref name="progress"/>, before the level rule.</summary>
-    public static UnitData ApplyStarUpgrades(UnitData definition, UnitUpgradeData progress) => new()
+    public static UnitData ApplyStarUpgrades(UnitData definition, UnitUpgradeData progress) => definition with
     {
-        UnitID = definition.UnitID,
-        UnitName = definition.UnitName,
         Level = progress.Level,
         Exp = progress.Exp,
         Health = Growth.IncreaseValues(definition.Health, progress.Health, Percent(UnitUpgradeType.Health)),
@@ -48,34 +46,30 @@ public static class UnitFormulas
         AttackSpeed = definition.AttackSpeed + CalculateAttackSpeedPerUpgrade(definition.AttackSpeed) * progress.AttackSpeed,
         Range = Growth.IncreaseValues(definition.Range, progress.Range, Percent(UnitUpgradeType.Range)),
         Critical = Growth.IncreaseValues(definition.Critical, progress.Critical, Percent(UnitUpgradeType.Critical)),
-        NumberOfAmmoToReload = definition.NumberOfAmmoToReload,
-        NumberOfShootToUpgrade = definition.NumberOfShootToUpgrade,
-        Price = definition.Price,
-        TimeCountdownSelect = definition.TimeCountdownSelect,
-        UnlockAtLevel = definition.UnlockAtLevel,
-        Source = definition.Source,
     };
 
-    /// <summary>Applies <paramref name="level"/> level steps in place (a unit of level L gets L − 1).
+    /// <summary>A new record with <paramref name="level"/> level steps (a unit of level L gets L − 1).
     /// AttackSpeed takes one step whatever the level, also at level 1.</summary>
-    public static UnitData GetUnitDataAfterUpgradeLevel(UnitData unitData, int level)
+    public static UnitData GetUnitDataAfterUpgradeLevel(UnitData unitData, int level) => unitData with
     {
-        unitData.Health = Growth.IncreaseValues(unitData.Health, level, Percent(UnitUpgradeType.Health) * 0.5f);
-        unitData.Damage = Growth.IncreaseValues(unitData.Damage, level, Percent(UnitUpgradeType.Damage) * 0.5f);
-        unitData.AttackSpeed += CalculateAttackSpeedPerUpgrade(unitData.AttackSpeed);
-        unitData.Range = Growth.IncreaseValues(unitData.Range, level, Percent(UnitUpgradeType.Range) * 0.7f);
-        unitData.Critical = Growth.IncreaseValues(unitData.Critical, level, Percent(UnitUpgradeType.Critical) * 0.7f);
-        return unitData;
-    }
+        Health = Growth.IncreaseValues(unitData.Health, level, Percent(UnitUpgradeType.Health) * 0.5f),
+        Damage = Growth.IncreaseValues(unitData.Damage, level, Percent(UnitUpgradeType.Damage) * 0.5f),
+        AttackSpeed = unitData.AttackSpeed + CalculateAttackSpeedPerUpgrade(unitData.AttackSpeed),
+        Range = Growth.IncreaseValues(unitData.Range, level, Percent(UnitUpgradeType.Range) * 0.7f),
+        Critical = Growth.IncreaseValues(unitData.Critical, level, Percent(UnitUpgradeType.Critical) * 0.7f),
+    };
 
-    /// <summary>The once-per-battle upgrade, in place, followed by the kind's own rules for it (<see cref="UnitKindRules"/>).</summary>
+    /// <summary>A new record after the once-per-battle upgrade, with the kind's own rules for it (<see cref="UnitKindRules"/>).</summary>
     public static UnitData GetUnitDataAfterUpgradeInGameplay(UnitData unitData, int times, Action<string>? log = null)
     {
-        unitData.Health = Growth.IncreaseValues(unitData.Health, times, Percent(UnitUpgradeType.Health) * 0.6f);
-        unitData.Damage = Growth.IncreaseValues(unitData.Damage, times, Percent(UnitUpgradeType.Damage) * 0.6f);
-        unitData.Range = Growth.IncreaseValues(unitData.Range, times, Percent(UnitUpgradeType.Range));
-        unitData.Critical = Growth.IncreaseValues(unitData.Critical, times, Percent(UnitUpgradeType.Critical));
-        return UnitKindRules.Apply(unitData, UnitRuleStage.AfterBattleUpgrade, log);
+        var upgraded = unitData with
+        {
+            Health = Growth.IncreaseValues(unitData.Health, times, Percent(UnitUpgradeType.Health) * 0.6f),
+            Damage = Growth.IncreaseValues(unitData.Damage, times, Percent(UnitUpgradeType.Damage) * 0.6f),
+            Range = Growth.IncreaseValues(unitData.Range, times, Percent(UnitUpgradeType.Range)),
+            Critical = Growth.IncreaseValues(unitData.Critical, times, Percent(UnitUpgradeType.Critical)),
+        };
+        return UnitKindRules.Apply(upgraded, UnitRuleStage.AfterBattleUpgrade, log);
     }
 
     /// <summary>The shot timer a unit restarts after each shot; 0.2 when the formula gives 0 or less.</summary>

@@ -46,7 +46,7 @@ public static class UnitKindRules
         Stepped("08", UnitRuleStage.AfterBattleUpgrade, UnitStat.Damage, -30f, roundToTenth: true),
     ];
 
-    /// <summary>Applies the rules of <paramref name="record"/>'s kind for <paramref name="stage"/>; each change is logged when a log is given.</summary>
+    /// <summary>A new record with the rules of <paramref name="record"/>'s kind for <paramref name="stage"/>; each change is logged when a log is given.</summary>
     public static UnitData Apply(UnitData record, UnitRuleStage stage, Action<string>? log = null)
     {
         foreach (var rule in All)
@@ -54,7 +54,7 @@ public static class UnitKindRules
             if (rule.Stage != stage || rule.UnitID != record.UnitID) continue;
             float before = Get(record, rule.Stat);
             float after = rule.Apply(before);
-            Set(record, rule.Stat, after);
+            record = With(record, rule.Stat, after);
             log?.Invoke(FormattableString.Invariant($"Unit {record.UnitID}: {rule.Stat} {before} -> {after} ({stage})"));
         }
         return record;
@@ -74,14 +74,11 @@ public static class UnitKindRules
         _ => throw new ArgumentOutOfRangeException(nameof(stat), stat, "no such stat"),
     };
 
-    private static void Set(UnitData r, UnitStat stat, float value)
+    private static UnitData With(UnitData r, UnitStat stat, float value) => stat switch
     {
-        switch (stat)
-        {
-            case UnitStat.Damage: r.Damage = value; break;
-            case UnitStat.Range: r.Range = value; break;
-            case UnitStat.AttackSpeed: r.AttackSpeed = value; break;
-            default: throw new ArgumentOutOfRangeException(nameof(stat), stat, "no such stat");
-        }
-    }
+        UnitStat.Damage => r with { Damage = value },
+        UnitStat.Range => r with { Range = value },
+        UnitStat.AttackSpeed => r with { AttackSpeed = value },
+        _ => throw new ArgumentOutOfRangeException(nameof(stat), stat, "no such stat"),
+    };
 }

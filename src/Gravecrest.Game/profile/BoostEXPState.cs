@@ -12,10 +12,16 @@ public static class BoostEXPState
     public const string KeyBoostType = "BoostEXPType";
     public const string KeyDateTimeEnd = "BoostEXPDateTimeEnd";
 
-    public static int BoostType(GameWorld world) => world.Preferences.GetInt(KeyBoostType, 0);
+    /// <summary>The only boost the game grants is the double one.</summary>
+    public const int MaxBoostType = 1;
 
-    /// <summary>Whole seconds left; 0 with no boost, an unreadable end time or one that has passed.</summary>
-    public static int TimeRemaining(GameWorld world) => LocalClock.SecondsUntil(world, KeyDateTimeEnd);
+    /// <summary>The longest boost the game grants; an end further ahead means the clock was set back or the save was made by hand.</summary>
+    public const int MaxBoostSeconds = 15 * 60;
+
+    public static int BoostType(GameWorld world) => world.Stored.GetInt(KeyBoostType, 0, 0, MaxBoostType);
+
+    /// <summary>Whole seconds left, at most <see cref="MaxBoostSeconds"/>; 0 with no boost, an unreadable end time or one that has passed.</summary>
+    public static int TimeRemaining(GameWorld world) => LocalClock.SecondsUntil(world, KeyDateTimeEnd, MaxBoostSeconds);
 
     public static bool IsBoosting(GameWorld world) => TimeRemaining(world) > 0;
 

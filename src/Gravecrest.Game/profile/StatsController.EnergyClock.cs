@@ -61,7 +61,8 @@ public sealed partial class StatsController
     {
         if (Energy < MaxEnergy)
         {
-            timeRemainingCountdownEnergy--;
+            // a countdown set from outside the clock's own range must not wrap round and stop the refill
+            timeRemainingCountdownEnergy = Math.Clamp(timeRemainingCountdownEnergy, -SecondsPerEnergy, 2 * SecondsPerEnergy) - 1;
             if (timeRemainingCountdownEnergy < 1)
             {
                 Energy++;
@@ -87,7 +88,8 @@ public sealed partial class StatsController
             Energy = MaxEnergy;
             return;
         }
-        long saved = prefs.GetInt(KeyLastTimeRemainingEnergy, 0);
+        // the countdown is written between 0 and a full period; anything else was not written by the game
+        long saved = World.Stored.GetInt(KeyLastTimeRemainingEnergy, 0, 0, SecondsPerEnergy);
         long away = SecondsAwaySince(last);
         long minutes = away / 60;
         long seconds = away - 60 * minutes;

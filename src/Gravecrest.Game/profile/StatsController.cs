@@ -16,6 +16,12 @@ public sealed partial class StatsController : Component
     public const float timePerGold = 1.5f;
     public const int FullEnergy = 50;
 
+    /// <summary>Above any balance a player can earn, and far enough below the int range that no grant overflows.</summary>
+    public const int MaxCurrency = 1_000_000_000;
+
+    /// <summary>Above any number of battles a player can play.</summary>
+    public const int MaxCount = 1_000_000_000;
+
     public const string KeyGem = "Gem";
     public const string KeyStar = "Star";
     public const string KeyEnergy = "Energy";
@@ -123,18 +129,21 @@ public sealed partial class StatsController : Component
         prefs.Save();
     }
 
-    /// <summary>Loads the stored profile as it stands: no clamping, no saving, no quest reports.</summary>
+    /// <summary>
+    /// Loads the stored profile without saving or quest reports; each value is held to the range the game can
+    /// produce (a hand-made save could hold anything).
+    /// </summary>
     public void ReadData()
     {
-        var prefs = World.Preferences;
-        gem = prefs.GetInt(KeyGem, 0);
-        star = prefs.GetInt(KeyStar, 0);
-        energy = prefs.GetInt(KeyEnergy, 0);
-        timesPlay = prefs.GetInt(KeyTimesPlay, 0);
-        timesLevelComplete = prefs.GetInt(KeyTimesLevelComplete, 0);
+        var stored = World.Stored;
+        gem = stored.GetInt(KeyGem, 0, 0, MaxCurrency);
+        star = stored.GetInt(KeyStar, 0, 0, MaxCurrency);
+        energy = stored.GetInt(KeyEnergy, 0, 0, FullEnergy);
+        timesPlay = stored.GetInt(KeyTimesPlay, 0, 0, MaxCount);
+        timesLevelComplete = stored.GetInt(KeyTimesLevelComplete, 0, 0, MaxCount);
         // the cap is a rule of the game, not player data: a stored value is ignored
         maxEnergy = FullEnergy;
-        isClickedRating = prefs.GetInt(KeyIsClickedRating, 0) != 0;
+        isClickedRating = World.Preferences.GetInt(KeyIsClickedRating, 0) != 0;
     }
 
     public void SetDataInt(string name, int value)

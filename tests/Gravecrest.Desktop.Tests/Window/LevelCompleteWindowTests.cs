@@ -19,7 +19,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     private static readonly int[] Lanes = [2, 1, 3];
     private const int Position = 4;
 
-    /// <summary>The shipped definitions with a level 1 of three walkers, one per lane, in quick succession.</summary>
+    /// <summary>The shipped definitions with a level 1 of three lanes and three walkers, one per lane, in quick succession.</summary>
     private static string ShortCampaign()
     {
         var root = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
@@ -35,6 +35,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
         var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
         var text = new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(File.ReadAllText(levels), wave, 1);
+        text = new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(text, "<NumberOfLanes>3</NumberOfLanes>", 1);
         File.WriteAllText(levels, text);
         return root;
     }

@@ -9,12 +9,12 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public class PlacementWindowTests(VirtualScreen screen)
 {
-    /// <summary>Screen points of the sniper's bar button and of build position 1 of lane 2 on level 3, from the game run headless.</summary>
+    /// <summary>Screen points of the sniper's bar button and of build position 1 of lane 2 on level 4, from the game run headless.</summary>
     private static (Vector2 button, Vector2 slot) Points()
     {
         lock (HeadlessGame.Gate)
         {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 3 });
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 4 });
             world.Step();
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
@@ -31,10 +31,10 @@ public class PlacementWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         var (button, slot) = Points();
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-placement-{Guid.NewGuid():N}.png");
-        using var game = new GameProcess(screen, $"--scene Play --level 3 --seed 3 --frames 1500 --screenshot \"{file}\"");
+        using var game = new GameProcess(screen, $"--scene Play --level 4 --seed 3 --frames 2400 --screenshot \"{file}\"");
         var input = Xdo.For(screen, game);
         // the bar takes units once the level title has gone
-        Assert.True(game.WaitForLine("Level 3 begins", TimeSpan.FromSeconds(30)), game.Output);
+        Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
 
         input.MoveTo((int)button.X, (int)button.Y);
         Thread.Sleep(300);
@@ -48,7 +48,7 @@ public class PlacementWindowTests(VirtualScreen screen)
         input.Up();
 
         Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
-        // the level's first zombie enters lane 2 eight seconds in, within the sniper's reach
+        // a runner enters lane 2 in the first wave, within the sniper's reach
         Assert.True(game.WaitForLine("Unit 03 in lane 2 fires its first shot", TimeSpan.FromSeconds(30)), "no shot:\n" + game.Output);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
         Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);

@@ -31,7 +31,7 @@ public class GameSpeedTests
 
     private static string Run(float speed, out double endedAt)
     {
-        var b = Shipped(3, seed: 11);
+        var b = Shipped(7, seed: 11);
         for (int lane = 1; lane <= 3; lane++)
         {
             var unit = b.Unit(lane, 2, health: 60 + 20 * lane);

@@ -29,6 +29,9 @@ public class LessonTests
 
     private static SkillSelect SkillButton(string id) => Master.GetChildByName(Master.GetChildByName(null, "SkillSelectGrid"), "Skill_" + id)!.GetComponent<SkillSelect>()!;
 
+    /// <summary>The lane the lessons point into: the middle one (the only one of level 1).</summary>
+    private static int MiddleLane(BattleFixture f) => (f.Lanes.maxLane + 1) / 2;
+
     private static void AfterTitle(BattleFixture f) => f.Seconds(UIControllerGameplay.TitleSeconds + 0.2f);
 
     /// <summary>Level 1 entered from the map with the drag lesson at its level-select step, as the menu leaves it.</summary>
@@ -64,7 +67,7 @@ public class LessonTests
         f.Press(f.Screen(button.Object));
         f.Seconds(UnitSelect.HoldForDropStep + 0.05f);
         Assert.Equal(UnitSelect.DropStep, Tutorial.currentStepIndex);
-        var slot = f.Lanes.positionsInLane[2][2];
+        var slot = f.Lanes.positionsInLane[MiddleLane(f)][2];
         f.Drag(f.Screen(slot));
         f.Release();
 
@@ -83,7 +86,7 @@ public class LessonTests
         var arrow = Tutorial.GetArrow()!;
         var start = arrow.WorldPosition;
         var to = Master.GetChildByName(Tutorial.currentStepGO, TutorialController.SlideTargetName)!.WorldPosition;
-        var free = TutorialController.PointOf(f.Lanes.positionsInLane[2][2]);
+        var free = TutorialController.PointOf(f.Lanes.positionsInLane[MiddleLane(f)][2]);
         Assert.True(Vector3.Distance(to, free) < 1, $"the slide ends on the free position {free}, not {to}");
         Assert.True(Vector3.Distance(start, to) > 100);
 
@@ -171,7 +174,7 @@ public class LessonTests
         Assert.Equal(gold + UnitController.RemoveLessonGold, f.Gameplay.gold);
         Assert.True(Tutorial.IsTutorialDone(Lessons.RemoveUnit));
 
-        var second = f.Place("01", 3, 2);
+        var second = f.Place("01", 2, 2);
         TapHud(f, removeButton.WorldPosition);
         gold = f.Gameplay.gold;
         f.Press(f.Screen(second.Object, UnitTemplates.BodyCentreY));

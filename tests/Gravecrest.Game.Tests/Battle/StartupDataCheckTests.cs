@@ -14,33 +14,19 @@ public class StartupDataCheckTests
     /// <summary>The shipped resources with one file changed; the game refuses them at start-up.</summary>
     private static (DataCheckException error, int line) StartWith(string file, Func<string, string> change, string marker)
     {
-        var root = Directory.CreateTempSubdirectory("gravecrest-data-").FullName;
-        try
+        using var copy = new ResourceCopy();
+        var path = copy.PathOf(file);
+        var text = change(File.ReadAllText(path));
+        File.WriteAllText(path, text);
+        int line = text[..text.IndexOf(marker, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        var error = Assert.Throws<DataCheckException>(() => GravecrestGame.Create(new GameSetup
         {
-            var shipped = Path.Combine(AppContext.BaseDirectory, "resources");
-            foreach (var f in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(root, Path.GetRelativePath(shipped, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(f, to);
-            }
-            var path = Path.Combine(root, file);
-            var text = change(File.ReadAllText(path));
-            File.WriteAllText(path, text);
-            int line = text[..text.IndexOf(marker, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
-            var error = Assert.Throws<DataCheckException>(() => GravecrestGame.Create(new GameSetup
-            {
-                StartScene = "Play",
-                ResourcesRoot = root,
-                Preferences = new MemoryPreferences(),
-                Assets = new FakeAssets(),
-            }));
-            return (error, line);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+            StartScene = "Play",
+            ResourcesRoot = copy.Root,
+            Preferences = new MemoryPreferences(),
+            Assets = new FakeAssets(),
+        }));
+        return (error, line);
     }
 
     private static string First(string text, string from, string to) => new Regex(Regex.Escape(from)).Replace(text, to, 1);

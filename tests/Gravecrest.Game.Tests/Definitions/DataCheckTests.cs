@@ -25,7 +25,7 @@ public class DataCheckTests
     private const string BadLevels = """
         <LevelDataCollection>
           <Levels>
-            <Level>
+            <Level><LevelIndex>1</LevelIndex>
               <NumberOfLanes>3</NumberOfLanes>
               <NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane>
               <NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead>

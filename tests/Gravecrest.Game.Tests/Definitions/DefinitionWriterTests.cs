@@ -25,10 +25,8 @@ public class DefinitionWriterTests
         var before = UnitDataXml.Read("a", units).ListUnitsData;
         var after = UnitDataXml.Read("b", u).ListUnitsData;
         var foes = (EnemyDataXml.Read("a", enemies).ListEnemiesData, EnemyDataXml.Read("b", e).ListEnemiesData);
-        foreach (var x in before.Concat(after)) x.Source = null;
-        foreach (var x in foes.Item1.Concat(foes.Item2)) x.Source = null;
-        Assert.Equivalent(before, after, strict: true);
-        Assert.Equivalent(foes.Item1, foes.Item2, strict: true);
+        Assert.Equal(before.Select(x => x with { Source = null }), after.Select(x => x with { Source = null }));
+        Assert.Equal(foes.Item1.Select(x => x with { Source = null }), foes.Item2.Select(x => x with { Source = null }));
     }
 
     [Fact]

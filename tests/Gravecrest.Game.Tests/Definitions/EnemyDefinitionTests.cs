@@ -36,8 +36,8 @@ public class EnemyDefinitionTests
         var catalog = Catalog(walker);
 
         var grown = catalog.GetEnemyDataWithUpgradeByID("01", GameDifficult.Normal, 9, 40, 3)!;
-        grown.Health = 1f;
 
+        Assert.NotSame(walker, grown);
         Assert.Equal(100f, walker.Health);
         Assert.Same(walker, catalog.GetEnemyDataByID("01"));
         Assert.Null(catalog.GetEnemyDataWithUpgradeByID("1", GameDifficult.Normal, 1, 40, 0));

@@ -19,4 +19,36 @@ public class GrowthTests
     {
         Assert.Equal(expected, Growth.IncreaseValues(value, times, percent));
     }
+
+    /// <summary>The rule as written: every step, no shortcut.</summary>
+    private static float Stepwise(float value, int times, float percent)
+    {
+        for (var i = 0; i < times; i++)
+            value += value * percent / 100f;
+        return Growth.RoundToTenth(value);
+    }
+
+    [Theory]
+    [InlineData(150f, 200f)]     // experience need per level
+    [InlineData(90f, 10.5f)]     // enemy health per level
+    [InlineData(25f, 3f)]        // enemy damage per level
+    [InlineData(50f, 20f)]       // quest requirement per step
+    [InlineData(3f, 0.000001f)]  // growth too small to register in single precision
+    [InlineData(1e-40f, 50f)]    // a subnormal start
+    [InlineData(7f, -100f)]      // shrinks to nothing at the first step
+    [InlineData(7f, -250f)]      // swings wider each step until it is not a number
+    public void Growth_is_bit_for_bit_the_stepwise_rule_at_every_count(float value, float percent)
+    {
+        for (var times = 0; times <= 2000; times++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(Stepwise(value, times, percent)),
+                BitConverter.SingleToInt32Bits(Growth.IncreaseValues(value, times, percent)));
+    }
+
+    [Fact]
+    public void Absurd_step_counts_are_refused_and_the_largest_allowed_returns_at_once()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Growth.IncreaseValues(10f, int.MaxValue, 20f));
+        Assert.Equal(float.PositiveInfinity, Growth.IncreaseValues(10f, Growth.MaxSteps, 20f));
+        Assert.Equal(10f, Growth.IncreaseValues(10f, Growth.MaxSteps, 0f));
+    }
 }

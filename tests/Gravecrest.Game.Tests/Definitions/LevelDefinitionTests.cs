@@ -11,10 +11,10 @@ public class LevelDefinitionTests
         <?xml version="1.0" encoding="utf-8"?>
         <LevelDataCollection>
           <Levels>
-            <Level><LevelIndex>5</LevelIndex><NumberOfLanes>3</NumberOfLanes></Level>
-            <Level><NumberOfLanes>4</NumberOfLanes><LevelIndex>9</LevelIndex><Unknown>x</Unknown></Level>
+            <Level><LevelIndex>5</LevelIndex><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>0</InitialGold><Waves /></Level>
+            <Level><NumberOfLanes>4</NumberOfLanes><LevelIndex>9</LevelIndex><Unknown>x</Unknown><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>0</InitialGold><Waves /></Level>
             <Level>
-              <LevelIndex>2</LevelIndex>
+              <LevelIndex>2</LevelIndex><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>0</InitialGold>
               <Waves><Wave><Sequences><Sequence>
                 <Enemies><Enemy><Lane>2</Lane><EnemyID>07</EnemyID></Enemy></Enemies>
                 <Time>2.5</Time>
@@ -93,15 +93,11 @@ public class LevelDefinitionTests
     }
 
     [Fact]
-    public void The_three_collections_share_nothing()
+    public void Each_mode_adjustment_reaches_only_its_own_copy()
     {
         var catalog = new LevelCatalog(LevelFixtures.Collection(LevelFixtures.Level(6, 3)));
 
-        var normal = catalog.GetLevelDataByIndex(1, GameDifficult.Normal);
-        normal.ListWaves[0].ListSequences[0].Time = 99f;
-        normal.ListWaves[0].ListSequences[0].ListEnemyAtSequence[0].Lane = 3;
-        normal.ListWaves.Add(new Waves());
-
+        Assert.Equal(4.0f, catalog.GetLevelDataByIndex(1, GameDifficult.Normal).ListWaves[5].ListSequences[1].Time);
         var hard = catalog.GetLevelDataByIndex(1, GameDifficult.Hard);
         var loaded = catalog.levelDataCollection.ListLevelData[0];
         foreach (var level in new[] { hard, loaded })

@@ -14,17 +14,24 @@ public class ShippedDefinitionTests
     {
         var levels = new LevelCatalog(Set.Levels);
         var units = new UnitCatalog(Set.Units, new TestPreferences());
+        var skills = new SkillCatalog(Set.Skills, new TestPreferences(), 0);
         var seen = new HashSet<string>();
+        var mixes = new HashSet<string>();
         var first = levels.GetLevelDataByIndex(1, GameDifficult.Normal);
-        Assert.Equal(3, first.NumberOfLanes);
+        Assert.Equal(1, first.NumberOfLanes);
 
         for (var n = 1; n <= levels.totalLevel; n++)
         {
             var level = levels.GetLevelDataByIndex(n, GameDifficult.Normal);
             var newEnemy = levels.GetEnemiesAtLevel(n).Any(seen.Add);
             var previous = n > 1 ? levels.GetLevelDataByIndex(n - 1, GameDifficult.Normal) : null;
-            var more = previous is not null && (level.NumberOfLanes > previous.NumberOfLanes || level.ListWaves.Count > previous.ListWaves.Count);
-            var news = newEnemy || more || levels.isScientistAtLevel(n) || units.GetUnlockUnitAtLevel(n) is not null;
+            var more = previous is not null && (level.NumberOfLanes > previous.NumberOfLanes || level.ListWaves.Count > previous.ListWaves.Count
+                || level.NumberOfPositionsCanBuildUnitInLane > previous.NumberOfPositionsCanBuildUnitInLane);
+            // a wave whose kinds never met in one wave before
+            var newMix = level.ListWaves.Select(w => string.Join(" ", w.ListSequences.SelectMany(q => q.ListEnemyAtSequence).Select(e => e.EnemyID).Distinct().Order()))
+                .ToList().Any(mixes.Add);
+            var news = newEnemy || more || newMix || levels.isScientistAtLevel(n) || units.GetUnlockUnitAtLevel(n) is not null
+                || skills.GetUnlockSkillAtLevel(n) is not null;
             Assert.True(news, $"level {n} brings nothing new");
         }
         Assert.True(seen.Count >= 8, $"only {seen.Count} enemy kinds appear");

@@ -64,14 +64,15 @@ public class SkillDefinitionTests
         var prefs = new TestPreferences();
         var catalog = new SkillCatalog(Skills(), prefs, lastLevel: 0);
         var wallet = new Wallet { Gem = 25 };
-        var held = catalog.skill_01_data;
+        var before = catalog.skill_01_data;
 
         catalog.doUpgradeSkill("01", wallet, lastLevel: 0);
 
         Assert.Equal(15, wallet.Gem);
         Assert.Equal(1, prefs.GetInt("UpgradeSkill_01"));
         Assert.Equal(1, prefs.Saves);
-        Assert.Equal(36f, held.Damage);
+        Assert.Equal(36f, catalog.skill_01_data.Damage);
+        Assert.Equal(30f, before.Damage); // a record read earlier is a snapshot, never changed under its reader
         Assert.Equal(17, catalog.GetGemRequireUpgrade("01"));
         Assert.Equal(10, catalog.GetGemRequireUpgrade("02"));
     }
@@ -79,8 +80,8 @@ public class SkillDefinitionTests
     [Fact]
     public void Typed_records_take_common_fields_by_position_and_ids_from_it()
     {
-        var skills = Skills();
-        skills.ListSkillsData[1].SkillID = "x";
+        var shipped = Skills();
+        var skills = shipped with { ListSkillsData = shipped.ListSkillsData.Select((s, i) => i == 1 ? s with { SkillID = "x" } : s).ToArray() };
         var catalog = new SkillCatalog(skills, new TestPreferences(), lastLevel: 0);
 
         Assert.Equal(("02", "Freeze", 30f, 4), (catalog.skill_02_data.SkillID, catalog.skill_02_data.SkillName,

@@ -49,8 +49,9 @@ public class UnitDefinitionTests
         Assert.Equal((5, 50, 12), (r.Level, r.Price, r.NumberOfShootToUpgrade));
 
         var log = new List<string>();
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(r, 1, log.Add);
-        Assert.Equal((283.4f, battleDamage, 34f, 725.2f, 7.9f), (r.Health, r.Damage, r.AttackSpeed, r.Range, r.Critical));
+        var b = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(r, 1, log.Add);
+        Assert.Equal((283.4f, battleDamage, 34f, 725.2f, 7.9f), (b.Health, b.Damage, b.AttackSpeed, b.Range, b.Critical));
+        Assert.Equal(253.0f, r.Health);
         Assert.Equal(id == "08" ? ["Unit 08: Damage 23.6 -> 16.5 (AfterBattleUpgrade)"] : [], log);
     }
 
@@ -63,10 +64,9 @@ public class UnitDefinitionTests
     [InlineData("02", UnitRuleStage.AfterBattleUpgrade, 10f, 500f, 30f)]
     public void Kind_rules_change_only_their_kind_at_their_stage(string id, UnitRuleStage stage, float damage, float range, float attackSpeed)
     {
-        var r = Soldier(id);
-        (r.Damage, r.Range, r.AttackSpeed) = (10f, 500f, 30f);
-        UnitKindRules.Apply(r, stage);
-        Assert.Equal((damage, range, attackSpeed), (r.Damage, r.Range, r.AttackSpeed)); // whole numbers: every step here is exact
+        var r = Soldier(id) with { Damage = 10f, Range = 500f, AttackSpeed = 30f };
+        var a = UnitKindRules.Apply(r, stage);
+        Assert.Equal((damage, range, attackSpeed), (a.Damage, a.Range, a.AttackSpeed)); // whole numbers: every step here is exact
     }
 
     [Fact]
@@ -161,13 +161,9 @@ public class UnitDefinitionTests
     [Fact]
     public void Battle_upgrades_compound_with_rounding_after_each_call()
     {
-        var once = Soldier("01");
-        once.Damage = 10.05f;
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(once, 2);
-        var twice = Soldier("01");
-        twice.Damage = 10.05f;
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(twice, 1);
-        UnitFormulas.GetUnitDataAfterUpgradeInGameplay(twice, 1);
+        var start = Soldier("01") with { Damage = 10.05f };
+        var once = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(start, 2);
+        var twice = UnitFormulas.GetUnitDataAfterUpgradeInGameplay(UnitFormulas.GetUnitDataAfterUpgradeInGameplay(start, 1), 1);
 
         Assert.Equal(12.6f, once.Damage);   // 10.05 × 1.12² = 12.607
         Assert.Equal(12.7f, twice.Damage);  // 11.256 -> 11.3, then 12.656 -> 12.7

@@ -142,7 +142,7 @@ public sealed class StatsLoadTests
     public StatsLoadTests() => Master.Reset();
 
     [Fact]
-    public void Loading_takes_stored_values_as_they_are_ignores_a_stored_cap_and_writes_nothing()
+    public void Loading_holds_stored_values_to_their_ranges_ignores_a_stored_cap_and_writes_nothing()
     {
         var w = new ProfileWorld();
         w.Prefs.SetInt("Gem", 12);
@@ -158,7 +158,9 @@ public sealed class StatsLoadTests
         var stats = w.AddStats();
 
         Assert.Same(stats, Master.Stats);
-        Assert.Equal((12, 340, 70, 50, 8, 6), (stats.Gem, stats.Star, stats.Energy, stats.MaxEnergy, stats.TimesPlay, stats.TimesLevelComplete));
+        // no setter lets energy past the cap, so a stored 70 was not written by the game
+        Assert.Equal((12, 340, 50, 50, 8, 6), (stats.Gem, stats.Star, stats.Energy, stats.MaxEnergy, stats.TimesPlay, stats.TimesLevelComplete));
+        Assert.True(w.World.Log.Contains("Stored Energy = 70 is outside 0 to 50; using 50"));
         Assert.True(stats.isClickedRating);
         Assert.Equal(saves, w.Prefs.SaveCount);
         Assert.Equal(99, w.Prefs.GetInt("MaxEnergy"));

@@ -23,10 +23,11 @@ public sealed class CampaignTests : IDisposable
     public void One_profile_goes_from_battle_to_battle_as_the_game_keeps_it()
     {
         var profiles = Path.Combine(folder, "profiles");
-        var battles = CampaignChain.Play(FirstLevels(2) with { ProfilesFolder = profiles }).ToList();
+        var battles = CampaignChain.Play(FirstLevels(2) with { ProfilesFolder = profiles, MaxAttempts = 1 }).ToList();
 
-        Assert.Equal(["1 normal", "2 normal", "1 hard", "2 hard"], battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}"));
-        Assert.All(battles, b => Assert.True(b.Won && b.Attempt == 1));
+        // two levels do not make a player for hard level 1, but it is played on the profile they left
+        Assert.Equal(["1 normal", "2 normal", "1 hard"], battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}"));
+        Assert.All(battles.Take(2), b => Assert.True(b.Won && b.Attempt == 1));
         var fresh = Profile(Path.Combine(profiles, "normal-01.json"));
         Assert.False(fresh.HasKey("LastLevel"));
 
@@ -43,7 +44,7 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(2, hard.GetInt("LastLevel"));
         Assert.Equal(battles[1].StarsHeld, hard.GetInt("Star"));
         Assert.Equal(0, hard.GetInt("LastLevelHard"));
-        Assert.Equal(1, Profile(Path.Combine(profiles, "hard-02.json")).GetInt("LastLevelHard"));
+        Assert.False(File.Exists(Path.Combine(profiles, "hard-02.json")));
     }
 
     [Fact]
@@ -68,12 +69,13 @@ public sealed class CampaignTests : IDisposable
 
         var bought = SpendingPolicy.Spend(usage);
 
-        // 150 each until only the 300 of unit 01's second damage upgrade is left: unit 04 is fourth and gets nothing
-        Assert.Equal(["01:AttackSpeed", "01:Health", "01:Range", "01:Critical", "03:Damage", "03:AttackSpeed",
+        // 150 each until only 300s are left (unit 01's second damage upgrade first): unit 04 is fourth and gets nothing
+        Assert.Equal(["01:AttackSpeed", "01:Health", "03:Damage", "03:AttackSpeed", "03:Health", "02:Damage",
             "skill:01", "skill:02", "skill:03"], bought);
         Assert.Equal(1000 - 6 * 150, Master.Stats!.Star);
         Assert.Equal(5, Master.Stats.Gem);
         Assert.Equal(1, profile.GetInt("Unit_03_Upgrade_AttackSpeed"));
+        Assert.False(profile.HasKey("Unit_01_Upgrade_Range"));
         Assert.Equal(1, profile.GetInt("UpgradeSkill_03"));
     }
 
@@ -147,14 +149,14 @@ public sealed class CampaignTests : IDisposable
 
         // units that hit twice as hard keep the zombies further off than a fresh profile's
         var strong = new MemoryPreferences();
-        strong.SetInt("LastLevel", 2);
-        foreach (var unit in new[] { "01", "02", "03" }) strong.SetInt($"Unit_{unit}_Upgrade_Damage", 4);
+        strong.SetInt("LastLevel", 4);
+        foreach (var unit in new[] { "01", "02", "03" }) strong.SetInt($"Unit_{unit}_Upgrade_Damage", 8);
         var file = Path.Combine(folder, "strong.json");
         File.WriteAllBytes(file, strong.ToSaveFile());
         var output = new StringWriter();
-        Assert.Equal(0, Program.Run(["simulate", "--level", "3", "--profile", file, "--json", "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
+        Assert.Equal(0, Program.Run(["simulate", "--level", "5", "--profile", file, "--json", "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
         using var withProfile = JsonDocument.Parse(output.ToString());
-        var plain = BattleRun.Run(new BattleOptions { Level = 3, AssetsRoot = BattleFixture.AssetsRoot });
+        var plain = BattleRun.Run(new BattleOptions { Level = 5, AssetsRoot = BattleFixture.AssetsRoot });
         Assert.True(withProfile.RootElement.GetProperty("won").GetBoolean());
         Assert.True(withProfile.RootElement.GetProperty("closest_call").GetDouble() > plain.ClosestCall + 50,
             $"closest call {withProfile.RootElement.GetProperty("closest_call")} with the profile, {plain.ClosestCall} without");

@@ -24,7 +24,7 @@ public class LevelCompleteDialogTests
     {
         var b = Start(Quiet(), levelNumber: level, audio: audio);
         GameplayController.gameDifficult = mode;
-        b.Level.currentLevelData!.NumberOfUnitsAllowedDead = 10;
+        b.Level.currentLevelData = b.Level.currentLevelData! with { NumberOfUnitsAllowedDead = 10 };
         before?.Invoke(b);
         b.Gameplay.unitsDead = unitsDead;
         if (won) b.Gameplay.InstantWin();

@@ -12,7 +12,7 @@ public class SkillTests
     private static BattleFixture Battle()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt("LastLevel", 10); // every skill unlocked
+        prefs.SetInt("LastLevel", 39); // every skill unlocked
         var f = BattleFixture.Start(BattleFixture.Quiet(), [BattleFixture.Stats("01", health: 5000, moveSpeed: 1, range: 10)], prefs: prefs);
         f.Seconds(0.3f);
         return f;

@@ -75,13 +75,11 @@ public sealed class QuestLoadingTests
     }
 
     [Theory]
-    [InlineData("<QuestDataCollection><Quests><Quest>", 1, "QuestDataCollection")]
+    [InlineData("<QuestDataCollection><Quests><Quest>", 1, "Quest")]
     [InlineData("<Quests />", 1, "Quests")]
     [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID>\n<RequireValue><Value>ten</Value></RequireValue></Quest></Quests></QuestDataCollection>", 4, "Value")]
-    [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID>\n<RequireValue><Value>0</Value></RequireValue></Quest></Quests></QuestDataCollection>", 4, "RequireValue")]
-    [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID>\n<RequireValue><Value>5</Value><PercentIncreasePerStep>-10</PercentIncreasePerStep></RequireValue></Quest></Quests></QuestDataCollection>", 4, "RequireValue")]
     [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID></Quest></Quests></QuestDataCollection>", 3, "Quest")]
-    [InlineData("<QuestDataCollection><Quests><Quest><QuestID>01</QuestID><RequireValue><Value>5</Value></RequireValue><Reward><Star>1.5</Star></Reward></Quest></Quests></QuestDataCollection>", 1, "Star")]
+    [InlineData("<QuestDataCollection><Quests><Quest><QuestID>01</QuestID><RequireValue><Value>5</Value><PercentIncreasePerStep>0</PercentIncreasePerStep></RequireValue><Reward><Star>1.5</Star></Reward></Quest></Quests></QuestDataCollection>", 1, "Star")]
     public void A_damaged_file_names_file_line_and_element(string text, int line, string element)
     {
         var w = new ProfileWorld(text);
@@ -94,33 +92,33 @@ public sealed class QuestLoadingTests
     }
 
     [Fact]
-    public void Missing_elements_keep_their_defaults_and_file_state_is_replaced_by_the_store()
+    public void Fields_may_come_in_any_order_and_file_state_is_replaced_by_the_store()
     {
         var w = new ProfileWorld("""
             <QuestDataCollection><Quests><Quest>
-              <RequireValue><Value>5</Value></RequireValue>
-              <QuestID>07</QuestID>
+              <Reward><Gem>2</Gem><PercentIncreasePerStep>0</PercentIncreasePerStep><Star>1</Star></Reward>
+              <RequireValue><PercentIncreasePerStep>5</PercentIncreasePerStep><Value>5</Value></RequireValue>
+              <QuestName>Share</QuestName><QuestID>07</QuestID>
               <CurrentProgressValue>99</CurrentProgressValue><CurrentStep>4</CurrentStep><isCompleted>1</isCompleted>
             </Quest></Quests></QuestDataCollection>
             """);
 
         var q = Assert.Single(w.AddQuests().questDataCollection.ListQuestData);
 
-        Assert.Equal(("07", "", 5, 0f), (q.QuestID, q.QuestName, q.RequireValue.Value, q.RequireValue.PercentIncreasePerStep));
-        Assert.Equal((0, 0), (q.Reward.Star, q.Reward.Gem));
+        Assert.Equal(("07", "Share", 5, 5f), (q.QuestID, q.QuestName, q.RequireValue.Value, q.RequireValue.PercentIncreasePerStep));
+        Assert.Equal((1, 2), (q.Reward.Star, q.Reward.Gem));
         Assert.Equal((0, 0), (q.CurrentProgressValue, q.CurrentStep));
         Assert.Equal(1, q.isCompleted); // only the quest panel sets it
     }
 
     [Fact]
-    public void Without_the_file_there_are_no_quests_and_the_log_says_so()
+    public void Without_the_file_the_quests_refuse_to_load_and_name_it()
     {
         var world = new GameWorld();
-        var quests = world.CreateObject("QuestData").AddComponent<QuestDataController>();
 
-        Assert.Empty(quests.questDataCollection.ListQuestData);
-        Assert.False(quests.isHaveQuestComplete());
-        Assert.True(world.Log.Contains("Data/Quests/QuestData"));
+        var e = Assert.Throws<DataFileException>(() => world.CreateObject("QuestData").AddComponent<QuestDataController>());
+
+        Assert.Equal("Data/Quests/QuestData.xml: the definition file is missing", e.Message);
     }
 
     [Fact]
@@ -139,7 +137,7 @@ public sealed class QuestLoadingTests
             Assert.Equal(5, back.ListQuestData.Count);
             Assert.Equal(12.5f, QuestDataController.Parse("b.xml", QuestDataController.ToXml(new()
             {
-                ListQuestData = { new() { QuestID = "01", RequireValue = { Value = 3, PercentIncreasePerStep = 12.5f } } },
+                ListQuestData = [new() { QuestID = "01", RequireValue = new() { Value = 3, PercentIncreasePerStep = 12.5f } }],
             })).ListQuestData[0].RequireValue.PercentIncreasePerStep);
             Assert.True(w.World.Log.Contains("Saved XML to " + path));
         }

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Gravecrest.Engine.IO;
+
+/// <summary>The two libc calls .NET does not expose: a non-blocking open, and fsync of a folder.</summary>
+public static partial class PosixFiles
+{
+    // Linux values, the same on x86-64 and arm64.
+    private const int O_RDONLY = 0;
+    private const int O_NONBLOCK = 0x800;
+    private const int O_CLOEXEC = 0x80000;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
+
+    /// <summary>A read-only descriptor that does not wait for a pipe's writer; negative when the open fails.</summary>
+    internal static int OpenNonBlocking(string path) => Open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC);
+
+    /// <summary>
+    /// Makes a rename inside <paramref name="folder"/> durable: until the folder itself is synced, a power cut
+    /// can lose the new name even though the file's bytes are on the disk. False when the folder cannot be synced.
+    /// </summary>
+    public static bool SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        var fd = Open(folder, O_RDONLY | O_CLOEXEC);
+        if (fd < 0) return false;
+        var ok = Fsync(fd) == 0;
+        Close(fd);
+        return ok;
+    }
+}
