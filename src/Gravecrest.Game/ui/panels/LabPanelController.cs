@@ -96,7 +96,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     }
 
     private static int FirstSkillUnlockLevel() =>
-        Master.SkillData?.catalog?.listSkillsData.Find(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
+        Master.SkillData?.catalog?.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
 
     /// <summary>The unit-upgrade lesson points just below the rifleman's feet.</summary>
     public const float UnitLessonArrowDrop = 10f;
