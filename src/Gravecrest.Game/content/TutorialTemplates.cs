@@ -27,7 +27,7 @@ public static class TutorialTemplates
     {
         public bool Blocks { get; init; } = true;
         public bool FromAbove { get; init; }
-        public float HandAngle => FromAbove ? 200 : 25;
+        public float HandAngle => FromAbove ? TutorialPointer.FromAboveAngle : TutorialPointer.FromBelowAngle;
         public Vector2 ArrowOffset { get; init; }
         public Vector2 HoleSize { get; init; }
         public Func<GameWorld, SceneObject?>? SlideTarget { get; init; }
@@ -83,12 +83,12 @@ public static class TutorialTemplates
         ],
         Index.GetRewardOfQuest =>
         [
-            new(Menu, "A quest is complete! Open your quests.", CaptionLow, Under("Dock", "Quest")) { ArrowOffset = Below },
+            new(Menu, "A quest is complete! Open your quests.", CaptionTop, Under("Dock", "Quest")) { ArrowOffset = Below },
             new(Menu, "Claim your reward here.", CaptionTop) { HoleSize = new(190, 90) },
         ],
         Index.UpgradeSkill =>
         [
-            new(Menu, "Gems power up your skills. Open them here.", CaptionLow, Under("Dock", "Skill")) { ArrowOffset = Below },
+            new(Menu, "Gems power up your skills. Open them here.", CaptionTop, Under("Dock", "Skill")) { ArrowOffset = Below },
             new(Menu, "Spend gems to make this skill stronger.", CaptionTop, Named("UpgradeSkillButton")) { ArrowOffset = Below },
         ],
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "no such lesson"),

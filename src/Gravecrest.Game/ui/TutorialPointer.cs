@@ -13,8 +13,20 @@ public sealed class TutorialPointer : Component
     public const float TapsPerSecond = 1.3f;
     public const float Travel = 16f;
 
+    public const float FromBelowAngle = 25f, FromAboveAngle = 200f;
+
     /// <summary>Degrees the hand is turned from pointing straight up (the finger comes from below).</summary>
-    public float Angle { get; set; } = 25f;
+    public float Angle
+    {
+        get => angle;
+        set
+        {
+            angle = value;
+            if (hand is not null) hand.LocalRotation = value;
+        }
+    }
+
+    private float angle = FromBelowAngle;
 
     private SceneObject? hand;
     private ShapeRenderer? ripple;
@@ -23,7 +35,7 @@ public sealed class TutorialPointer : Component
     {
         hand = Object.Find("Hand");
         ripple = Object.Find("Ripple")?.GetComponent<ShapeRenderer>();
-        if (hand is not null) hand.LocalRotation = Angle;
+        Angle = angle;
     }
 
     public override void Update()

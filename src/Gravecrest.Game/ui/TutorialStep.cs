@@ -23,6 +23,9 @@ public sealed class TutorialStep : Component
 
     public const float HolePadding = 10;
 
+    /// <summary>How far the hand reaches from its fingertip, design pixels.</summary>
+    public const float HandReach = 125;
+
     /// <summary>The scene the step belongs to ("Menu", "Play").</summary>
     public string Scene { get; set; } = "";
 
@@ -45,6 +48,7 @@ public sealed class TutorialStep : Component
     public bool Blocks { get; set; } = true;
 
     private SceneObject? content, arrows, slide, ring;
+    private TutorialPointer? pointer;
     private readonly SceneObject?[] dims = new SceneObject?[4];
     private SceneObject? target;
     private bool arrowPinned;
@@ -57,6 +61,7 @@ public sealed class TutorialStep : Component
         arrows = Master.GetChildByName(Object, TutorialController.ArrowsName);
         slide = Master.GetChildByName(Object, TutorialController.SlideTargetName);
         ring = Master.GetChildByName(Object, "Ring");
+        pointer = arrows?.GetComponent<TutorialPointer>();
         for (int i = 0; i < dims.Length; i++) dims[i] = Master.GetChildByName(Object, DimNames[i]);
     }
 
@@ -96,9 +101,13 @@ public sealed class TutorialStep : Component
             var (centre, size) = ScreenRectOf(target);
             focus = centre;
             if (hole == Vector2.Zero) hole = size + new Vector2(HolePadding * 2);
-            var edge = new Vector2(focus.X, focus.Y + (FromAbove ? size.Y / 2 : -size.Y / 2));
+            // a control too near the bottom of the screen for the hand below it is pointed at from above
+            bool above = FromAbove || focus.Y - size.Y / 2 - HandReach < -Camera.DesignHeight / 2;
+            if (pointer is not null) pointer.Angle = above ? TutorialPointer.FromAboveAngle : TutorialPointer.FromBelowAngle;
+            var offset = above && !FromAbove ? -ArrowOffset : ArrowOffset;
+            var edge = new Vector2(focus.X, focus.Y + (above ? size.Y / 2 : -size.Y / 2));
             if (arrows is not null && !arrowPinned && !TweenApi.IsTweening(arrows))
-                arrows.WorldPosition = new Vector3(edge + ArrowOffset, 0);
+                arrows.WorldPosition = new Vector3(edge + offset, 0);
         }
         else
         {
