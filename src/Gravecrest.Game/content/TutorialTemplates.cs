@@ -79,7 +79,7 @@ public static class TutorialTemplates
         [
             new(Play, "This button sends soldiers back to base.", CaptionLow, Named(UIControllerGameplay.RemoveUnitButtonName))
                 { ArrowOffset = Below },
-            new(Play, "Tap your soldier: this time he brings back 40 gold.", CaptionBottom) { HoleSize = new(120, 170) },
+            new(Play, "Tap your soldier: this time he brings back 40 gold.", CaptionTop) { HoleSize = new(120, 170) },
         ],
         Index.GetRewardOfQuest =>
         [
