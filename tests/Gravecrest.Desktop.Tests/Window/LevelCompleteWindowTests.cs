@@ -87,7 +87,9 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     private static Picture Capture(VirtualScreen screen, GameProcess game)
     {
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-lc-{Guid.NewGuid():N}.png");
-        Xdo.For(screen, game).Capture(file);
+        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
+        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
+        Tools.Run("import", $"-window {id} \"{file}\"", env);
         var picture = Picture.Load(file);
         File.Delete(file);
         return picture;
