@@ -1,23 +1,23 @@
-using Gravecrest.Engine.Preferences;
-using Gravecrest.Game;
-using Gravecrest.Game.Core;
+using Gravecrest.Sim;
 
 namespace Gravecrest.Bench;
 
-/// <summary>A crowded battle: 60 zombies walking the five lanes of the last shipped level, with their checks and contacts.</summary>
+/// <summary>
+/// A whole battle the basic player wins (the last shipped level), frame by frame: every frame's CPU time and the
+/// bytes allocated per frame, after one warm-up battle.
+/// </summary>
 public static class BattleBenchmark
 {
     public static void Run()
     {
-        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 10, Preferences = new MemoryPreferences() });
-        world.Step();
-        var ids = new[] { "01", "02", "03", "04", "06", "07", "08", "09" };
-        for (int i = 0; i < 60; i++)
-            Master.Level!.Spawn(ids[i % ids.Length], 1 + i % 5)!.SetLocalX(-5f + (i / 5) * 0.9f);
-        world.Step();
-        // slow them to a crawl so that the crowd stays on the field for the whole measurement
-        foreach (var e in world.FindAll<Game.Battle.Enemies.EnemyController>())
-            if (e.data is { } d) e.data = d with { MoveSpeed = 0.5f };
-        Measure.PerCall("battle frame, 60 enemies", 600, world.Step);
+        var options = new BattleOptions { Level = 10, Seed = 1 };
+        BattleRun.Run(options); // warm-up
+        var times = new List<double>(40_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int gen2 = GC.CollectionCount(2);
+        var r = BattleRun.Run(options, frameMilliseconds: times);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"battle frame, level {options.Level} seed {options.Seed} ({(r.Won ? "won" : "LOST")}, {r.Frames} frames, {r.GameSeconds:F0} game s): " +
+            $"{FrameStats.Describe(times)}, {bytes / (double)r.Frames:F0} B/frame allocated, {GC.CollectionCount(2) - gen2} full collections");
     }
 }

@@ -9,11 +9,29 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["sim"] = SimBenchmark.Run,
+        ["draw"] = () => DrawBenchmark.Run([]),
+        // run by fight in a process of its own
+        ["fight-fresh"] = FightBenchmark.RunFresh,
     };
 
     public static int Main(string[] args)
     {
-        var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
+        // draw takes the game's own window options after it: draw --msaa on
+        if (args is ["draw", .. var windowOptions] && windowOptions.Length > 0)
+        {
+            try
+            {
+                DrawBenchmark.Run(windowOptions);
+                return 0;
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine("draw: " + e.Message);
+                return 2;
+            }
+        }
+        var names = args.Length > 0 ? args : Benchmarks.Keys.Where(k => k != "fight-fresh").ToArray();
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))

@@ -36,8 +36,10 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
 
         var quit = new QuitRequest();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+        using var frameTimes = options.FrameTimesFile is { } timesFile ? new FrameTimeLog(timesFile) : null;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             double now = clock.Elapsed.TotalSeconds;
             accumulator += Math.Min(0.25, now - last);
             last = now;
@@ -71,8 +73,13 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             }
             if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
 
-            Draw();
+            long drawStart = Stopwatch.GetTimestamp();
+            long submitted = Draw();
             world.Services.Get<IAudioOutput>()?.Update();
+            long frameEnd = Stopwatch.GetTimestamp();
+            frameTimes?.Add(steps, Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, submitted).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, frameEnd).TotalMilliseconds, Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds);
             if (!firstDrawn)
             {
                 firstDrawn = true;
@@ -104,7 +111,8 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         if (p.WentUp) log.Write(FormattableString.Invariant($"touch up at {p.Position.X:0.#},{p.Position.Y:0.#}"));
     }
 
-    private void Draw()
+    /// <summary>Draws the frame; returns the moment the drawing was submitted, before it is presented.</summary>
+    private long Draw()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -119,7 +127,9 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
                 canvas!.Draw(in item);
         });
         Raylib.EndScissorMode();
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        return submitted;
     }
 
     private static void ToggleFullscreen()

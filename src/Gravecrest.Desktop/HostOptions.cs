@@ -23,6 +23,14 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>Draw as fast as the machine goes instead of at most 60 times a second (the logic stays at 60 frames a second).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>A CSV file that receives each drawn frame's logic and draw time.</summary>
+    public string? FrameTimesFile { get; init; }
+
+    public MultisamplingSetting Multisampling { get; init; } = MultisamplingSetting.Auto;
+
     public const string Usage = """
         Gravecrest — a lane-defence game.
 
@@ -39,6 +47,9 @@ public sealed record HostOptions
           --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run
           --size WxH          initial window size (default 1280x720)
+          --msaa auto|on|off  4x multisampling; auto: on with a graphics card, off under software GL
+          --uncapped          draw as often as the machine can instead of 60 times a second
+          --frame-times FILE  write each drawn frame's logic, submit, draw and whole time (ms) to FILE as CSV
           --help              show this text
         Keys: F11 fullscreen, Escape pause / close dialog, Space game speed.
         """;
@@ -77,6 +88,15 @@ public sealed record HostOptions
                 "--mute" => o with { Muted = true },
                 "--play-sound" => o with { PlaySound = Value() },
                 "--size" => ParseSize(o, Value()),
+                "--uncapped" => o with { Uncapped = true },
+                "--frame-times" => o with { FrameTimesFile = Value() },
+                "--msaa" => o with { Multisampling = Value() switch
+                {
+                    "auto" => MultisamplingSetting.Auto,
+                    "on" => MultisamplingSetting.On,
+                    "off" => MultisamplingSetting.Off,
+                    var v => throw new ArgumentException($"--msaa is auto, on or off, not '{v}'"),
+                } },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
             };
@@ -92,3 +112,5 @@ public sealed record HostOptions
         throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 320x180, not '{v}'");
     }
 }
+
+public enum MultisamplingSetting { Auto, On, Off }

@@ -63,13 +63,7 @@ public static class Program
             Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
         setup = setup with { Notifications = notifications };
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Gravecrest");
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling(); // mirrored sprites flip their winding
+        GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;

@@ -21,6 +21,8 @@ public static class GravecrestGame
         if (setup.Audio is { } audio) world.Services.Set(audio);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })
+            world.Services.Set(new UI.RecoveredSaveNotice(recovery));
         var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
         world.Services.Set<ILocalNotifications>(notifications);
         world.AddSystem(notifications);

@@ -43,10 +43,12 @@ public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, i
 /// </summary>
 public static class BattleRun
 {
-    public static BattleResult Run(BattleOptions options, TextWriter? trace = null) => Play(Create(options), options, trace);
+    /// <summary>Plays a battle; with <paramref name="frameMilliseconds"/>, each frame's time is added to it.</summary>
+    public static BattleResult Run(BattleOptions options, TextWriter? trace = null, List<double>? frameMilliseconds = null) =>
+        Play(Create(options), options, trace, frameMilliseconds);
 
     /// <summary>Plays the battle that <see cref="Create"/> set up in <paramref name="world"/> until it is over.</summary>
-    public static BattleResult Play(GameWorld world, BattleOptions options, TextWriter? trace = null)
+    public static BattleResult Play(GameWorld world, BattleOptions options, TextWriter? trace = null, List<double>? frameMilliseconds = null)
     {
         var player = Strategies.Create(options.Strategy, world);
         if (options.Speed == 2) Master.Gameplay?.ChangeGameSpeed();
@@ -72,7 +74,13 @@ public static class BattleRun
                         $"level {options.Level}{(options.Hard ? " hard" : "")}: the battle has not started after {options.MaxSecondsToStart} s of game time");
                 player?.Act();
             }
-            world.Step();
+            if (frameMilliseconds is null) world.Step();
+            else
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                world.Step();
+                frameMilliseconds.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
             frames++;
             if (trace is not null && world.Time.Time >= nextTrace)
             {

@@ -13,6 +13,7 @@ var n = store.GetInt("a");
 Console.WriteLine($"ready {n}");
 Console.Out.Flush();
 
+var first = true;
 while (true)
 {
     n++;
@@ -21,4 +22,9 @@ while (true)
     store.SetString("s", "v" + n);
     store.SetFloat("f", n / 3f);
     store.Save();
+    if (!first) continue;
+    // from here on a kill lands inside the save loop, however slow the disk or busy the machine
+    first = false;
+    Console.WriteLine("saving");
+    Console.Out.Flush();
 }

@@ -277,3 +277,32 @@ def helmet(s, ow, colour="#6b8e23"):
         s.rect(4, 38, 56, 9, r=4.5, fill=dark(colour, 0.15), outline=ow),
         s.path("M22 47 Q22 60 32 60 Q42 60 42 47 Z", fill=dark(colour, 0.3), outline=ow),
     ]
+
+
+def video(s, ow):
+    """A little film screen with a play mark: a sponsored video."""
+    return [
+        s.rect(6, 13, 52, 40, r=9, fill=dark(RED, 0.35), outline=ow),
+        s.rect(6, 10, 52, 40, r=9, fill=s.lin([light(RED, 0.35), RED, dark(RED, 0.15)]), outline=ow),
+        s.rect(12, 16, 40, 28, r=5, fill=dark(RED, 0.55), outline=False),
+        s.poly([(27, 21), (27, 39), (42, 30)], fill="#ffffff", outline=ow * 0.8),
+        s.rect(22, 52, 20, 6, r=3, fill=STEEL, outline=ow),
+        highlight(s, 17, 15, 6, 2.5, opacity=0.6, rot=0),
+    ]
+
+
+def share(s, ow):
+    """Three linked dots: passing the game on to friends."""
+    blue = "#4c6fd1"
+    dots = [(46, 15), (18, 32), (46, 49)]
+    parts = []
+    for (x1, y1), (x2, y2) in ((dots[0], dots[1]), (dots[1], dots[2])):
+        parts.append(s.path(f"M{x1} {y1} L{x2} {y2}", fill="none", outline=False, stroke=INK, stroke_width=7 + 2 * ow,
+                            stroke_linecap="round"))
+        parts.append(s.path(f"M{x1} {y1} L{x2} {y2}", fill="none", outline=False, stroke="#dfe7ff", stroke_width=7,
+                            stroke_linecap="round"))
+    for x, y in dots:
+        parts.append(s.circle(x, y + 2, 10, fill=dark(blue, 0.35), outline=ow))
+        parts.append(s.circle(x, y, 10, fill=s.lin([light(blue, 0.4), blue, dark(blue, 0.15)]), outline=ow))
+        parts.append(highlight(s, x - 3, y - 4, 3.5, 2, opacity=0.6))
+    return parts

@@ -39,6 +39,14 @@ def cream_panel(save):
     s.add(s.rect(11, 11, 178, 172, r=13, fill="none", outline=False, stroke="#d8c391", stroke_width=3))
     save("UI/panel_text", s)
     SLICES["Textures/UI/panel_text"] = [32, 32, 32, 32]
+    # the same plate lit up gold: something waiting to be claimed
+    ready = "#ffe27a"
+    s = Svg(200, 200)
+    s.add(s.rect(2, 2, 196, 196, r=20, fill=dark(ready, 0.35)))
+    s.add(s.rect(2, 2, 196, 191, r=20, fill=s.lin([light(ready, 0.55), ready, dark(ready, 0.08)], 0, 0, 0, 1)))
+    s.add(s.rect(11, 11, 178, 172, r=13, fill="none", outline=False, stroke=ic.BRASS, stroke_width=4))
+    save("UI/panel_text_ready", s)
+    SLICES["Textures/UI/panel_text_ready"] = [32, 32, 32, 32]
 
 
 def button(save, name, colour):
@@ -160,7 +168,8 @@ def exp_badges(save):
 
 def plain_icons(save):
     for name, fn in (("icon_gold", ic.coin), ("icon_gem", ic.gem), ("icon_star", ic.star), ("icon_star_empty", ic.star_empty),
-                     ("icon_energy", ic.energy), ("icon_lock", ic.lock), ("icon_wave_flag", ic.flag), ("icon_skull", ic.skull)):
+                     ("icon_energy", ic.energy), ("icon_lock", ic.lock), ("icon_wave_flag", ic.flag), ("icon_skull", ic.skull),
+                     ("icon_video", ic.video), ("icon_share", ic.share)):
         s = Svg(64, 64)
         s.add(ic.place(s, fn, 0, 0, 64, 3))
         save("UI/" + name, s)

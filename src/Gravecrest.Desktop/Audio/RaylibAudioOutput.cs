@@ -115,6 +115,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.StopAudioStream(stream);
     }
 
+    public void SetMusicVolume(float volume)
+    {
+        musicVolume = volume;
+        if (IsDeviceReady && !disposed)
+            ApplyMusicVolume();
+    }
+
     public bool MusicMuted
     {
         get => musicMuted;

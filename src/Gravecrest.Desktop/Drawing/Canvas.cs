@@ -220,7 +220,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         }
     }
 
-    private void DrawLabel(Label l, Matrix3x2 m, float alpha)
+    private unsafe void DrawLabel(Label l, Matrix3x2 m, float alpha)
     {
         if (string.IsNullOrEmpty(l.Text)) return;
         var font = fonts.Get(l.Font);
@@ -228,7 +228,10 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         float size = l.FontSize * sy;
         if (size < 1) return;
         float spacing = size * 0.02f;
-        var lines = l.MaxWidth > 0 ? Wrap(font, l.Text, size, spacing, l.MaxWidth * sy) : l.Text.Split('\n');
+        float maxWidth = l.MaxWidth > 0 ? l.MaxWidth * sy : 0;
+        if (l.HostCache is not LabelLayout layout || !layout.Matches(l.Text, font, size, spacing, maxWidth))
+            l.HostCache = layout = LabelLayout.For(l.Text, font, size, spacing, maxWidth);
+        var lines = layout.Lines;
         float lineHeight = size * 1.05f;
         float total = lineHeight * lines.Length;
         var anchor = Vector2.Transform(l.Offset, m);
@@ -237,42 +240,24 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         float ow = l.OutlineWidth * sy;
         for (int i = 0; i < lines.Length; i++)
         {
-            var text = lines[i];
-            var measure = Raylib.MeasureTextEx(font, text, size, spacing);
-            float ox = l.Align switch { TextAlign.Left => 0, TextAlign.Right => measure.X, _ => measure.X / 2 };
+            float width = layout.Widths[i];
+            float ox = l.Align switch { TextAlign.Left => 0, TextAlign.Right => width, _ => width / 2 };
             // the block of lines hangs so that the anchor sits at VerticalPivot of its height (0 = bottom)
             var origin = new Vector2(ox, total * (1 - l.VerticalPivot) - i * lineHeight);
-            if (outline is { } o)
+            fixed (byte* utf8 = layout.Utf8[i])
             {
-                for (int k = 0; k < 8; k++)
+                var text = (sbyte*)utf8;
+                if (outline is { } o)
                 {
-                    float a = k * MathF.PI / 4;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow;
-                    Raylib.DrawTextPro(font, text, anchor + d, origin, rot, size, spacing, o);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.PI / 4;
+                        var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow;
+                        Raylib.DrawTextPro(font, text, anchor + d, origin, rot, size, spacing, o);
+                    }
                 }
+                Raylib.DrawTextPro(font, text, anchor, origin, rot, size, spacing, colour);
             }
-            Raylib.DrawTextPro(font, text, anchor, origin, rot, size, spacing, colour);
         }
-    }
-
-    private static string[] Wrap(Font font, string text, float size, float spacing, float maxWidth)
-    {
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            result.Add(line);
-        }
-        return result.ToArray();
     }
 }

@@ -23,6 +23,9 @@ public interface IAudioOutput
 
     void StopMusic();
 
+    /// <summary>Changes the volume of the music in the player, without restarting it.</summary>
+    void SetMusicVolume(float volume);
+
     /// <summary>Muted music keeps running silently, so unmuting resumes where the track has got to.</summary>
     bool MusicMuted { get; set; }
 

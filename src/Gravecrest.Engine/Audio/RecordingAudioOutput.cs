@@ -85,6 +85,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
         MusicPath = null;
     }
 
+    public void SetMusicVolume(float volume) => MusicVolume = volume;
+
     public bool MusicMuted
     {
         get;

@@ -32,8 +32,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
 
-    /// <summary>Set once the component has started a routine; spares the others a search when they stop.</summary>
-    internal bool HostsRoutines { get; set; }
+    /// <summary>The routines this component has started (some may be over); null until it starts one.</summary>
+    internal List<Routine>? HostedRoutines { get; set; }
 
     public bool Enabled
     {
@@ -51,6 +51,9 @@ public abstract class Component
     public string Name => Object.Name;
 
     internal void Attach(SceneObject o) => owner = o;
+
+    /// <summary>Components that what lies below them looks for by walking up (panels) say so, so lookups can be kept.</summary>
+    internal virtual bool MarksAncestry => false;
 
     internal void MarkDead() => IsAlive = false;
 

@@ -92,6 +92,18 @@ public sealed class SceneObject
         for (int i = 0; i < children.Count; i++) children[i].ForgetHierarchyState();
     }
 
+    /// <summary>
+    /// Changes whenever this object's chain of ancestors changes (a new parent here or above, or a component that
+    /// marks ancestry, such as a panel, added here or above), so that what was found by walking up can be kept.
+    /// </summary>
+    internal int AncestryVersion { get; private set; }
+
+    internal void AncestryChanged()
+    {
+        AncestryVersion++;
+        for (int i = 0; i < children.Count; i++) children[i].AncestryChanged();
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || !IsAlive) return;
@@ -116,6 +128,7 @@ public sealed class SceneObject
         newParent?.children.Add(this);
         ForgetHierarchyState();
         ForgetWorldTransform();
+        AncestryChanged();
         if (keepWorldPosition) WorldPosition = world;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.NotifyActiveChanged(this, nowActive);
@@ -312,6 +325,7 @@ public sealed class SceneObject
         if (!IsAlive) throw new InvalidOperationException($"'{Name}' has been destroyed");
         components.Add(component);
         component.Attach(this);
+        if (component.MarksAncestry) AncestryChanged();
         World.OnComponentAdded(component);
         return component;
     }

@@ -12,6 +12,9 @@ public abstract class Collider : Component
 {
     private PhysicsSystem? system;
 
+    /// <summary>Where the physics keeps this collider in its list, -1 while it is not known there.</summary>
+    internal int Slot { get; set; } = -1;
+
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; } = true;
 

@@ -15,7 +15,9 @@ namespace Gravecrest.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
-    private readonly List<Collider> colliders = new();
+    // in the order they became active; a collider that leaves leaves a hole, filled in order before the list is next read
+    private readonly List<Collider?> colliders = new();
+    private int holes;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Component> receivers = new();
     private Entry[] pass = new Entry[64];
@@ -42,7 +44,7 @@ public sealed class PhysicsSystem : IFrameSystem
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
     /// <summary>Active, enabled colliders known to the system.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => colliders.Count - holes;
 
     /// <summary>The world's physics, added to it on first use.</summary>
     public static PhysicsSystem For(GameWorld world)
@@ -55,10 +57,32 @@ public sealed class PhysicsSystem : IFrameSystem
 
     internal void Register(Collider c)
     {
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (c.Slot >= 0) return;
+        c.Slot = colliders.Count;
+        colliders.Add(c);
     }
 
-    internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Unregister(Collider c)
+    {
+        if (c.Slot < 0) return;
+        colliders[c.Slot] = null;
+        c.Slot = -1;
+        holes++;
+    }
+
+    private void CloseHoles()
+    {
+        if (holes == 0) return;
+        int to = 0;
+        for (int from = 0; from < colliders.Count; from++)
+        {
+            if (colliders[from] is not { } c) continue;
+            c.Slot = to;
+            colliders[to++] = c;
+        }
+        colliders.RemoveRange(to, colliders.Count - to);
+        holes = 0;
+    }
 
     internal void Register(Rigidbody2D b)
     {
@@ -103,6 +127,7 @@ public sealed class PhysicsSystem : IFrameSystem
 
     private int Snapshot()
     {
+        CloseHoles();
         int n = colliders.Count;
         if (pass.Length < n)
         {
@@ -114,7 +139,7 @@ public sealed class PhysicsSystem : IFrameSystem
         }
         for (int i = 0; i < n; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             pass[i] = new Entry
             {
                 Collider = c,
@@ -224,8 +249,9 @@ public sealed class PhysicsSystem : IFrameSystem
     public int OverlapPoint(Vector2 point, List<Collider> results)
     {
         results.Clear();
+        CloseHoles();
         foreach (var c in colliders)
-            if (c.IsActiveAndEnabled && c.Shape.Contains(point)) results.Add(c);
+            if (c!.IsActiveAndEnabled && c.Shape.Contains(point)) results.Add(c);
         return results.Count;
     }
 
@@ -233,8 +259,9 @@ public sealed class PhysicsSystem : IFrameSystem
     public int OverlapCircle(Vector2 centre, float radius, List<Collider> results)
     {
         results.Clear();
+        CloseHoles();
         foreach (var c in colliders)
-            if (c.IsActiveAndEnabled && c.Shape.OverlapsCircle(centre, radius)) results.Add(c);
+            if (c!.IsActiveAndEnabled && c.Shape.OverlapsCircle(centre, radius)) results.Add(c);
         return results.Count;
     }
 
@@ -245,15 +272,16 @@ public sealed class PhysicsSystem : IFrameSystem
     public int RayCast(Vector2 origin, Vector2 direction, List<RaycastHit> results)
     {
         results.Clear();
+        CloseHoles();
         if (direction == Vector2.Zero)
         {
             foreach (var c in colliders)
-                if (c.IsActiveAndEnabled && c.Shape.Contains(origin)) results.Add(new RaycastHit(c, origin, 0));
+                if (c!.IsActiveAndEnabled && c.Shape.Contains(origin)) results.Add(new RaycastHit(c, origin, 0));
             return results.Count;
         }
         var dir = Vector2.Normalize(direction);
         foreach (var c in colliders)
-            if (c.IsActiveAndEnabled && c.Shape.RayEntry(origin, dir, out float d))
+            if (c!.IsActiveAndEnabled && c.Shape.RayEntry(origin, dir, out float d))
                 results.Add(new RaycastHit(c, origin + dir * d, d));
         results.Sort(static (x, y) =>
         {

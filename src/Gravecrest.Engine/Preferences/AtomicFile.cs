@@ -7,9 +7,11 @@ namespace Gravecrest.Engine.Preferences;
 /// </summary>
 internal static class AtomicFile
 {
-    public static void Write(string path, byte[] bytes, string? backupPath)
+    /// <summary>Returns false when the folder could not be synced after the rename (the write itself happened).</summary>
+    public static bool Write(string path, byte[] bytes, string? backupPath)
     {
         var tempPath = path + ".tmp";
+        ClearTemp(tempPath);
         using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -27,8 +29,24 @@ internal static class AtomicFile
             File.Move(tempPath, path, overwrite: true);
         }
 
-        // The rename is not yet durable against a power cut until the folder itself is synced, but .NET cannot
-        // open a folder for fsync without native calls. A process kill or crash is still safe (the kernel
-        // holds the rename); after a power cut a journalling file system keeps either the old or the new name, both complete.
+        // The rename is not durable against a power cut until the folder itself is synced.
+        return IO.PosixFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// A pipe left where the temporary file goes would block the write until something read it, and a folder
+    /// there would fail every save: anything but a plain file is removed (a folder is moved aside, never deleted).
+    /// </summary>
+    private static void ClearTemp(string tempPath)
+    {
+        switch (IO.FileKinds.Of(tempPath))
+        {
+            case IO.FileKind.Other:
+                File.Delete(tempPath);
+                break;
+            case IO.FileKind.Directory:
+                Directory.Move(tempPath, tempPath + ".corrupt-" + DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+        }
     }
 }

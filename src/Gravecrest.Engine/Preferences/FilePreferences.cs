@@ -4,10 +4,12 @@ namespace Gravecrest.Engine.Preferences;
 /// The player's save: one JSON file in a folder, with the previous good file kept as "&lt;name&gt;.bak".
 /// Loading prefers the main file and falls back to the backup when the main file is missing or damaged;
 /// a damaged file is renamed to "&lt;name&gt;.corrupt-&lt;UTC time&gt;" rather than overwritten, so no save is
-/// ever lost silently. Every fallback writes one line to the log. Save failures are logged, never thrown;
-/// the values stay in memory and the next save tries again.
+/// ever lost silently. A folder, pipe or other non-file in place of either is set aside the same way, without
+/// ever being opened for reading (a pipe would block the start). Every fallback writes one line to the log and
+/// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are logged, never
+/// thrown; the values stay in memory and the next save tries again.
 /// </summary>
-public sealed class FilePreferences : TablePreferences
+public sealed class FilePreferences : TablePreferences, IRecoveredStore
 {
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
@@ -40,7 +42,12 @@ public sealed class FilePreferences : TablePreferences
     public string FilePath { get; }
     public string BackupPath { get; }
 
-    public override void Save()
+    /// <summary>Set when the save read at start-up was damaged and the backup or an empty save took its place.</summary>
+    public SaveRecovery? Recovery { get; private set; }
+
+    private bool reportedUnsynced;
+
+    protected override void SaveNow()
     {
         try
         {
@@ -48,9 +55,14 @@ public sealed class FilePreferences : TablePreferences
             var bytes = PreferencesFileFormat.Write(table.Values);
             // The main file is one we read back whole or wrote ourselves (a damaged one was moved aside at
             // load), so it is safe to keep as the backup.
-            AtomicFile.Write(FilePath, bytes, mainFileIsGood ? BackupPath : null);
+            var durable = AtomicFile.Write(FilePath, bytes, mainFileIsGood ? BackupPath : null);
             mainFileIsGood = true;
             table.MarkSaved();
+            if (!durable && !reportedUnsynced)
+            {
+                reportedUnsynced = true;
+                log($"Could not sync the save folder {Folder}; a power cut could undo the last save");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -72,6 +84,8 @@ public sealed class FilePreferences : TablePreferences
         {
             var kept = mainMissing ? "" : KeptAside(FilePath);
             log($"Save file {FileName} is {Describe(main.Problem)}; restored from backup {Path.GetFileName(BackupPath)}{kept}");
+            // a missing main file with a good backup is a kill between the two renames of a save, not damage
+            if (!mainMissing) Recovery = new SaveRecovery(main.Problem, backup.WrittenAt);
             return backup.Values;
         }
 
@@ -82,6 +96,7 @@ public sealed class FilePreferences : TablePreferences
         var keptBackup = backupMissing ? "" : KeptAside(BackupPath);
         log($"Save file {FileName} is {Describe(main.Problem)} and its backup is {Describe(backup.Problem)}; "
             + $"starting with an empty save{keptMain}{keptBackup}");
+        Recovery = new SaveRecovery(mainMissing ? backup.Problem : main.Problem, null);
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
@@ -89,23 +104,39 @@ public sealed class FilePreferences : TablePreferences
 
     private static string Describe(string problem) => problem == Missing ? Missing : $"damaged ({problem})";
 
-    private static (Dictionary<string, PreferenceValue>? Values, string Problem) ReadFile(string path)
+    /// <summary>The largest save the game could write is far below this; a larger file is not read into memory.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private static (Dictionary<string, PreferenceValue>? Values, string Problem, DateTime? WrittenAt) ReadFile(string path)
     {
+        switch (IO.FileKinds.Of(path))
+        {
+            case IO.FileKind.Missing:
+                return (null, Missing, null);
+            case IO.FileKind.Directory:
+                return (null, "a folder, not a file", null);
+            case IO.FileKind.Other:
+                return (null, "not a regular file", null);
+        }
         byte[] bytes;
+        DateTime writtenAt;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+                return (null, $"larger than {MaxFileBytes} bytes", null);
+            writtenAt = File.GetLastWriteTime(path);
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return (null, Missing);
+            return (null, Missing, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, $"unreadable: {e.Message}");
+            return (null, $"unreadable: {e.Message}", null);
         }
 
-        return PreferencesFileFormat.TryRead(bytes, out var values, out var problem) ? (values, "") : (null, problem);
+        return PreferencesFileFormat.TryRead(bytes, out var values, out var problem) ? (values, "", writtenAt) : (null, problem, null);
     }
 
     /// <summary>Renames a damaged file out of the way and says where it went, for the log line.</summary>
@@ -113,12 +144,14 @@ public sealed class FilePreferences : TablePreferences
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + CorruptSuffix + stamp;
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
             target = path + CorruptSuffix + stamp + "-" + n;
 
         try
         {
-            File.Move(path, target);
+            // a folder in the file's place cannot be moved as a file; a pipe can, and is never opened
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return $"; damaged file kept as {Path.GetFileName(target)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

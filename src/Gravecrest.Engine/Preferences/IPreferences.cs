@@ -15,5 +15,14 @@ public interface IPreferences
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Writes the store to its medium; inside <see cref="DeferSaves"/> the write waits for the scope's end.</summary>
     void Save();
+
+    /// <summary>
+    /// Holds every <see cref="Save"/> until the returned scope is disposed, then saves once if any was asked for:
+    /// the writes of one player action (a gem change and the quest that counts it) land together or not at all.
+    /// Scopes nest; the outermost one saves.
+    /// </summary>
+    IDisposable DeferSaves();
 }

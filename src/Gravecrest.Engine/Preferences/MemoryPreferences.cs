@@ -6,11 +6,13 @@ namespace Gravecrest.Engine.Preferences;
 /// </summary>
 public sealed class MemoryPreferences : TablePreferences
 {
-
-    /// <summary>How many times <see cref="Save"/> has been called.</summary>
+    /// <summary>How many times the store was written (a deferred scope counts once).</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>True when a write or delete has happened since the last <see cref="Save"/>.</summary>
+    /// <summary>Raised after each write of the store: what a kill at that moment would leave on the disk.</summary>
+    public event Action<MemoryPreferences>? Saved;
+
+    /// <summary>True when a write or delete has happened since the last save.</summary>
     public bool HasUnsavedChanges => table.HasUnsavedChanges;
 
     /// <summary>A store holding what a save file holds; the file's problem, in a few words, when it is not one.</summary>
@@ -24,9 +26,10 @@ public sealed class MemoryPreferences : TablePreferences
     /// <summary>An independent store with the same values.</summary>
     public MemoryPreferences Copy() => new() { table = new PreferenceTable(table.Values) };
 
-    public override void Save()
+    protected override void SaveNow()
     {
         SaveCount++;
         table.MarkSaved();
+        Saved?.Invoke(this);
     }
 }

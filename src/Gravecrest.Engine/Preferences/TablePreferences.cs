@@ -1,9 +1,11 @@
 namespace Gravecrest.Engine.Preferences;
 
-/// <summary>The reads and writes every store shares; a store adds only how it saves.</summary>
+/// <summary>The reads, writes and save batching every store shares; a store adds only how it saves.</summary>
 public abstract class TablePreferences : IPreferences
 {
     private protected PreferenceTable table = new();
+    private int deferDepth;
+    private bool savePending;
 
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
@@ -15,8 +17,44 @@ public abstract class TablePreferences : IPreferences
     public void DeleteKey(string key) => table.DeleteKey(key);
     public void DeleteAll() => table.DeleteAll();
 
-    public abstract void Save();
+    public void Save()
+    {
+        if (deferDepth > 0)
+        {
+            savePending = true;
+            return;
+        }
+        SaveNow();
+    }
+
+    public IDisposable DeferSaves()
+    {
+        deferDepth++;
+        return new SaveScope(this);
+    }
+
+    /// <summary>Writes the table to the store's medium.</summary>
+    protected abstract void SaveNow();
 
     /// <summary>Every value in the save file's form (the bytes a file store writes).</summary>
     public byte[] ToSaveFile() => PreferencesFileFormat.Write(table.Values);
+
+    private void EndScope()
+    {
+        if (--deferDepth > 0 || !savePending) return;
+        savePending = false;
+        SaveNow();
+    }
+
+    private sealed class SaveScope(TablePreferences owner) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            owner.EndScope();
+        }
+    }
 }

@@ -7,4 +7,6 @@ public sealed class Panel : Component
 {
     public int Depth { get; set; }
     public float Alpha { get; set; } = 1f;
+
+    internal override bool MarksAncestry => true;
 }

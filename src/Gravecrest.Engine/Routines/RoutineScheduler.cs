@@ -30,7 +30,10 @@ public sealed class RoutineScheduler
             r.Stop();
             return r;
         }
-        host.HostsRoutines = true;
+        // each host keeps its own, so that stopping them never searches everyone's
+        var hosted = host.HostedRoutines ??= new List<Routine>();
+        if (hosted.Count >= 8) hosted.RemoveAll(static h => h.IsDone);
+        hosted.Add(r);
         routines.Add(r);
         r.Step(world.Time); // runs up to the first yield at once
         return r;
@@ -38,20 +41,16 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component host)
     {
-        // most components never start a routine; they need no search
-        if (!host.HostsRoutines) return;
-        foreach (var r in routines)
-            if (r.Host == host) r.Stop();
+        if (host.HostedRoutines is not { } hosted) return;
+        // a routine's Stop runs no code of the game, so the list cannot change under the loop
+        foreach (var r in hosted) r.Stop();
+        hosted.Clear();
     }
 
     internal void StopAllOf(SceneObject obj)
     {
-        bool any = false;
         foreach (var c in obj.Components)
-            any |= c.HostsRoutines;
-        if (!any) return;
-        foreach (var r in routines)
-            if (r.Host.IsAlive && r.Host.Object == obj) r.Stop();
+            if (c.IsAlive) StopAll(c);
     }
 
     internal void StepAll()

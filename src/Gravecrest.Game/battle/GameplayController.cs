@@ -81,6 +81,7 @@ public sealed partial class GameplayController : Component
         gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
         if (Master.Stats is { } stats)
         {
+            using var _ = World.Preferences.DeferSaves(); // the energy paid and the battle counted are one save
             stats.Energy -= StatsController.EnergyConsume;
             stats.TimesPlay += 1;
         }

@@ -3,7 +3,7 @@ using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Assets;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Battle;
 
@@ -42,7 +42,7 @@ public static class SelectIcons
         figure.LocalPosition = new Vector3(0, -0.3f, 0);
         var skeleton = figure.AddComponent(new SkeletonAnimator
         {
-            Character = UnitTemplates.SkinOf(world, unitID),
+            Character = CharacterSkins.OfUnit(world, unitID),
             PixelScale = 0.0085f,
             SortingOrder = DrawOrder.Bar + 2,
         });

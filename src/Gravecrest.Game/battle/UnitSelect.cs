@@ -187,7 +187,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
     {
         lanes.SetUnitAtPosition(position, u);
         lanes.SetCharacterAtLane(u, lane);
-        int damageUpgrades = World.Preferences.GetInt(UnitCatalog.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0);
+        int damageUpgrades = World.Stored.GetInt(UnitCatalog.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
         Master.LOG_EVENT.Add("hero_" + unitData.UnitID + "-" + damageUpgrades);
         if (u.GetComponent<UnitController>() is { } controller)
         {

@@ -42,22 +42,4 @@ public static partial class DialogTemplates
         Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -100, d.Close);
         return crate;
     }
-
-    /// <summary>The screens other parts of the game fill in; for now a titled crate that closes.</summary>
-    private static void RegisterPlaceholders(ResourceStore r)
-    {
-        Placeholder(r, "EnemyInfoDialog", "ENEMY", new Vector2(700, 480));
-        Placeholder(r, "FreeRewardDialog", "FREE REWARDS", new Vector2(760, 520));
-        Placeholder(r, "BuyBoostEXPDialog", "EXP BOOST", new Vector2(600, 440));
-    }
-
-    private static void Placeholder(ResourceStore r, string name, string title, Vector2 size) =>
-        Dialog<DialogController>(r, name, (root, d) =>
-        {
-            var crate = Crate(root, size);
-            Title(crate, size, title);
-            Close(crate, size, d.Close);
-            TextPanel(crate, size - new Vector2(100, 170), 0, -10);
-            Text(crate, "Content", "", 0, -10, 28, Ink, FontFace.Body, size.X - 140);
-        });
 }

@@ -36,11 +36,13 @@ public static partial class DialogTemplates
         Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", NewUnitUnlockDialog.Picture, "joins your squad"));
         Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", NewSkillUnlockDialog.Picture, "is ready for battle"));
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
+        Dialog<EnemyInfoDialog>(r, "EnemyInfoDialog", BuildEnemyInfo);
+        Dialog<BuyBoostEXPDialog>(r, "BuyBoostEXPDialog", BuildBuyBoost);
+        Dialog<FreeRewardDialog>(r, "FreeRewardDialog", BuildFreeReward);
         Dialog<DialogController>(r, "AudioPanelController", BuildAudioPanel);
         RegisterAlerts(r);
         RegisterLevelComplete(r);
         RegisterMenuDialogs(r);
-        RegisterPlaceholders(r);
     }
 
     private static void Dialog<T>(ResourceStore r, string name, Action<SceneObject, T> build) where T : DialogController, new() =>
@@ -139,19 +141,44 @@ public static partial class DialogTemplates
         return o;
     }
 
-    /// <summary>The menu's sound settings: the audio controller's switches in a crate that closes.</summary>
+    /// <summary>The menu's sound settings: the audio controller's switches and the two volume sliders in a crate that closes.</summary>
     private static void BuildAudioPanel(SceneObject root, DialogController d)
     {
         d.isAutoPlaySound = false;
         var panelController = root.AddComponent(new AudioPanelController { _on = GreenButton, _off = RedButton });
-        var size = new Vector2(540, 330);
+        var size = new Vector2(600, 470);
         var crate = Crate(root, size);
         Title(crate, size, "SOUND");
         Close(crate, size, d.Close);
-        var panel = TextPanel(crate, new Vector2(470, 130), 0, 30, "Switches");
-        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -112, panelController.ToggleAudioSettingButton_OnClick);
-        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 112, panelController.ToggleAudioSettingButton_OnClick);
-        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -100, d.Close);
+        var panel = TextPanel(crate, new Vector2(520, 270), 0, 35, "Switches");
+        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -120, panelController.ToggleAudioSettingButton_OnClick);
+        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 120, panelController.ToggleAudioSettingButton_OnClick);
+        foreach (var s in new[] { panelController.soundTexture, panelController.musicTexture }) s.LocalPosition += new Vector3(0, 60, 0);
+        panelController.soundSlider = VolumeSlider(panel, "SoundVolume", "Textures/UI/Menu/icon_sound", -20);
+        panelController.musicSlider = VolumeSlider(panel, "MusicVolume", "Textures/UI/Menu/icon_music", -85);
+        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -170, d.Close);
+    }
+
+    /// <summary>A volume slider: an icon, the track with its fill, and a knob to drag.</summary>
+    private static Slider VolumeSlider(SceneObject parent, string name, string icon, float y)
+    {
+        const float width = 340;
+        Icon(parent, name + "Icon", icon, 50, -210, y, 10);
+        var o = Child(parent, name, 30, y);
+        o.AddComponent(new SpriteRenderer { Texture = "Textures/UI/slider_bg", Size = new Vector2(width, 30), SliceBorder = 14, SortingOrder = 10 });
+        var fill = Child(o, "Fill").AddComponent(new SpriteRenderer
+        {
+            Texture = "Textures/UI/slider_fill", Size = new Vector2(width - 10, 22), SliceBorder = 10, Fill = FillMethod.Horizontal, SortingOrder = 11,
+        });
+        var knob = Child(o, "Knob");
+        knob.AddComponent(new SpriteRenderer { Texture = "Textures/UI/slider_knob", Size = new Vector2(44, 44), SortingOrder = 12 });
+        o.AddComponent(new BoxCollider { Size = new Vector2(width + 40, 56) });
+        var slider = o.AddComponent(new Slider
+        {
+            FillSprite = fill, Knob = knob, KnobFrom = new Vector2(-width / 2 + 10, 0), KnobTo = new Vector2(width / 2 - 10, 0), Value = 1,
+        });
+        o.AddComponent<SliderDrag>();
+        return slider;
     }
 
     private static void BuildRating(SceneObject root, RatingDialog d)

@@ -16,7 +16,6 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class EnemyTemplates
 {
-    public const string FallbackSkin = "Enemy_01";
     public const float PixelScale = 0.012f;
     public const float HealthBarHeight = 0.85f;
     public static readonly Vector2 BodySize = new(0.5f, 0.75f);
@@ -98,7 +97,7 @@ public static class EnemyTemplates
         {
             var w = e.World;
             e.Tag = BattleTags.Enemy;
-            e.AddComponent(new SkeletonAnimator { Character = CharacterSkins.Pick(w, "Enemy_" + id, FallbackSkin), PixelScale = PixelScale });
+            e.AddComponent(new SkeletonAnimator { Character = CharacterSkins.OfEnemy(w, id), PixelScale = PixelScale });
             e.AddComponent(new BoxCollider { Size = BodySize, Offset = new Vector2(0, BodyCentreY) });
             var ice = w.CreateObject(CharacterParts.FreezeEffect, e);
             ice.LocalPosition = new Vector3(0, BodyCentreY, 0);

@@ -81,6 +81,7 @@ public static class GalleryDialogs
                 "GotRewardDialog" => ShowDialog(name, 0.3f, ["25", "300"], showDialogType: DialogController.ShowDialogType.Center),
                 "NewUnitUnlockDialog" => ShowDialog(name, 0.3f, ["03-07-"]),
                 "NewSkillUnlockDialog" => ShowDialog(name, 0.3f, ["02-"]),
+                "EnemyInfoDialog" => ShowDialog(name, 0.4f, ["04"]),
                 "UnlockedHardLevelDialog" => ShowDialog(name, 0.3f, showDialogType: DialogController.ShowDialogType.Center),
                 _ => ShowDialog(name, reward ? 0.3f : 0.4f),
             };

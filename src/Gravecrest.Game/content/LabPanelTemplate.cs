@@ -154,7 +154,7 @@ public static class LabPanelTemplate
         root.AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(70, 20), Colour = Colour.FromHex("#1b1f24").WithAlpha(0.35f), SortingOrder = -4 });
         Child(root, "anim").AddComponent(new SkeletonAnimator { PixelScale = 1 });
         root.AddComponent(new BoxCollider { Size = new Vector2(60, 80), Offset = new Vector2(0, 40) });
-        var figure = root.AddComponent(new UnitInLabController { skinOf = id => UnitTemplates.SkinOf(root.World, id) });
+        var figure = root.AddComponent(new UnitInLabController { skinOf = id => Core.CharacterSkins.OfUnit(root.World, id) });
         root.AddComponent(new Button { OnClick = figure.OnClick, PressScale = 0.95f });
     }
 }

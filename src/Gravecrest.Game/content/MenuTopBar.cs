@@ -16,6 +16,7 @@ public static class MenuTopBar
 {
     public const float Y = Camera.DesignHeight / 2 - MenuKit.TopBarHeight / 2;
     public const float RoundButton = 70;
+    public const float CounterWidth = 160;
 
     public static void Build(SceneObject root, Func<UIControllerMenu> menu)
     {
@@ -50,11 +51,11 @@ public static class MenuTopBar
         });
         Text(plate, "TitleUpperBar", "Headquarters", 0, 2, 34, Gold, FontFace.Display, 280, 4, 4);
 
-        Counter(bar, "StarBox", "Textures/UI/icon_star", "StarLabel", Star, 0);
-        var gems = Counter(bar, "GemBox", "Textures/UI/icon_gem", "GemLabel", Gem, 200);
-        Round(gems, "ShopButton", "Textures/UI/Menu/button_plus", 66, 0, () => menu().GoToShopButton_OnClick(), 44);
-        var energy = Counter(bar, "EnergyBox", "Textures/UI/icon_energy", "EnergyLabel", Energy, 400);
-        Round(energy, "PlusEnergyButton", "Textures/UI/Menu/button_plus", 66, 0, () => menu().FillFullEnergyButton_OnClick(), 44);
+        Counter(bar, "StarBox", "Textures/UI/icon_star", "StarLabel", Star, -20);
+        var gems = Counter(bar, "GemBox", "Textures/UI/icon_gem", "GemLabel", Gem, 190);
+        Round(gems, "ShopButton", "Textures/UI/Menu/button_plus", CounterWidth / 2 + 6, 0, () => menu().GoToShopButton_OnClick(), 44);
+        var energy = Counter(bar, "EnergyBox", "Textures/UI/icon_energy", "EnergyLabel", Energy, 410);
+        Round(energy, "PlusEnergyButton", "Textures/UI/Menu/button_plus", CounterWidth / 2 + 6, 0, () => menu().FillFullEnergyButton_OnClick(), 44);
         var countdown = Child(energy, "Countdown", 0, -36);
         Text(countdown, "TimeCountdownEnergy", "02:00", 0, 0, 20, Cream, FontFace.Display, 0, 3, 6);
 
@@ -67,11 +68,11 @@ public static class MenuTopBar
         var box = Child(bar, name, x, 4);
         box.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(150, 50), CornerRadius = 24, Colour = MenuKit.DarkPlate,
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(CounterWidth, 50), CornerRadius = 24, Colour = MenuKit.DarkPlate,
             OutlineColour = Brass.WithAlpha(0.8f), OutlineWidth = 2, SortingOrder = 2,
         });
-        Icon(box, "Icon", icon, 48, -68, 0, 4);
-        var value = Text(box, labelName, "0", -36, 2, 32, colour, FontFace.Display, 0, 4, 4);
+        Icon(box, "Icon", icon, 48, -CounterWidth / 2 + 6, 0, 4);
+        var value = Text(box, labelName, "0", -CounterWidth / 2 + 38, 2, 30, colour, FontFace.Display, 0, 4, 4);
         value.Align = TextAlign.Left;
         return box;
     }

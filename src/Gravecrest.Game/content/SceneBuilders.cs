@@ -11,5 +11,6 @@ public static class SceneBuilders
         scenes.Register("Play", PlayScene.Build);
         scenes.Register("Gallery", GalleryScene.Build);
         scenes.Register("Dialogs", GalleryDialogs.Build);
+        scenes.Register("Panels", GalleryPanels.Build);
     }
 }

@@ -16,6 +16,15 @@ public static class SponsoredBreakTemplates
     {
         r.RegisterTemplate(SponsoredBreakNetwork.BreakTemplate, BuildBreak);
         r.RegisterTemplate(SponsoredBreakNetwork.BannerTemplate, BuildBanner);
+        r.RegisterTemplate(SponsoredBreakNetwork.OverlayTemplate, BuildOverlay);
+    }
+
+    /// <summary>The root the cards and the banner live under, with the one camera that draws them above everything.</summary>
+    private static void BuildOverlay(SceneObject root)
+    {
+        root.Layer = Layers.Overlay;
+        root.SurvivesSceneLoad = true;
+        Child(root, "Camera").AddComponent(new Camera { Order = 60, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Overlay) });
     }
 
     private static void BuildBreak(SceneObject root)

@@ -19,6 +19,7 @@ public static class Templates
         MapPanelTemplate.Register(resources);
         LabPanelTemplate.Register(resources);
         EndingTemplate.Register(resources);
+        MenuPanels.Register(resources);
         TutorialTemplates.Register(resources);
     }
 }

@@ -7,6 +7,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Content;
 
@@ -16,7 +17,6 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class UnitTemplates
 {
-    public const string FallbackSkin = "Unit_01";
     public static readonly Vector2 BodySize = new(0.5f, 0.75f);
     public const float BodyCentreY = 0.4f;
 
@@ -27,8 +27,6 @@ public static class UnitTemplates
     public const int OverlayOrder = 350;
 
     public static readonly IReadOnlyList<string> Ids = ["01", "02", "03", "04", "05", "06", "07", "08"];
-
-    public static string SkinOf(GameWorld world, string unitID) => CharacterSkins.Pick(world, "Unit_" + unitID, FallbackSkin);
 
     public static void Register(ResourceStore resources)
     {
@@ -48,7 +46,7 @@ public static class UnitTemplates
         {
             var w = u.World;
             u.Tag = BattleTags.Unit;
-            u.AddComponent(new SkeletonAnimator { Character = SkinOf(w, id), PixelScale = EnemyTemplates.PixelScale });
+            u.AddComponent(new SkeletonAnimator { Character = CharacterSkins.OfUnit(w, id), PixelScale = EnemyTemplates.PixelScale });
             u.AddComponent(new BoxCollider { Size = BodySize, Offset = new Vector2(0, BodyCentreY) });
             w.CreateObject(CharacterParts.NormalSpawnBullet, u).LocalPosition = NormalMuzzle;
             w.CreateObject(CharacterParts.UpgradeSpawnBullet, u).LocalPosition = UpgradeMuzzle;

@@ -13,6 +13,10 @@ public sealed class AudioController : Component
     public const string KeyMusicOn = "isBackgroundMusicOn";
     public const string CoinSound = "snd_getGold";
 
+    /// <summary>The player's volume sliders (0 to 1), multiplying every sound and the music.</summary>
+    public const string KeySoundVolume = "soundVolume";
+    public const string KeyMusicVolume = "musicVolume";
+
     // Coins that come in within this many real seconds of each other climb in pitch, up to a cap.
     public const float CoinStreakSeconds = 0.35f;
     public const float CoinPitchStep = 0.03f;
@@ -24,6 +28,11 @@ public sealed class AudioController : Component
     public float volumne = 1f;
     public bool isSoundOn;
     public bool isBackgroundMusicOn;
+    public float soundVolume = 1f;
+    public float musicVolume = 1f;
+
+    // the volume the playing track asked for, before the player's slider
+    private float trackVolume = 1f;
 
     private double lastCoinAt = double.NegativeInfinity;
     private float coinPitch = 1f;
@@ -46,7 +55,7 @@ public sealed class AudioController : Component
         if (!isSoundOn || audioOutput is not { } output) return;
         var path = ClipNames.SoundPath(name);
         if (!output.HasClip(path)) return;
-        output.PlayOneShot(path, volume == -1f ? volumne : volume, name == CoinSound ? NextCoinPitch() : 1f);
+        output.PlayOneShot(path, (volume == -1f ? volumne : volume) * soundVolume, name == CoinSound ? NextCoinPitch() : 1f);
     }
 
     private float NextCoinPitch()
@@ -74,7 +83,25 @@ public sealed class AudioController : Component
             output.StopMusic();
             return;
         }
-        output.PlayMusic(path, thisVolumne == -1f ? volumne : thisVolumne);
+        trackVolume = thisVolumne == -1f ? volumne : thisVolumne;
+        output.PlayMusic(path, trackVolume * musicVolume);
+    }
+
+    /// <summary>The sound slider: stored at once, heard from the next sound on.</summary>
+    public void SetSoundVolume(float volume)
+    {
+        soundVolume = Level(volume);
+        World.Preferences.SetFloat(KeySoundVolume, soundVolume);
+        World.Preferences.Save();
+    }
+
+    /// <summary>The music slider: stored at once and applied to the track that plays.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        musicVolume = Level(volume);
+        World.Preferences.SetFloat(KeyMusicVolume, musicVolume);
+        World.Preferences.Save();
+        audioOutput?.SetMusicVolume(trackVolume * musicVolume);
     }
 
     public void StopBackgroundMusic() => audioOutput?.StopMusic();
@@ -99,7 +126,11 @@ public sealed class AudioController : Component
     {
         isSoundOn = World.Preferences.GetInt(KeySoundOn, 1) == 1;
         isBackgroundMusicOn = World.Preferences.GetInt(KeyMusicOn, 1) == 1;
+        soundVolume = Level(World.Preferences.GetFloat(KeySoundVolume, 1f));
+        musicVolume = Level(World.Preferences.GetFloat(KeyMusicVolume, 1f));
     }
+
+    private static float Level(float stored) => float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
 
     private void StoreSound(bool on)
     {

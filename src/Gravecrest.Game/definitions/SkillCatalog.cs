@@ -135,6 +135,7 @@ public sealed class SkillCatalog
     public void doUpgradeSkill(string skillID, IPlayerWallet wallet, int lastLevel)
     {
         var n = GetUpgradeSkillByID(skillID);
+        using var _ = prefs.DeferSaves(); // the upgrade and its price are one save
         prefs.SetInt(KeyPrefix + skillID, n + 1);
         prefs.Save();
         wallet.Gem -= GemCost(n);

@@ -118,6 +118,7 @@ public sealed class UnitCatalog
         Action<string, string, int>? analytics = null)
     {
         var n = GetCurrentUpgradedStats(unitID, upgradeType);
+        using var _ = prefs.DeferSaves(); // the upgrade and its price are one save
         analytics?.Invoke(AnalyticsStarPurchase, "hero_" + unitID + "_" + upgradeType, n + 1);
         prefs.SetInt(KeyPrefix(unitID) + upgradeType, n + 1);
         prefs.Save();

@@ -1,11 +1,10 @@
-using System.Globalization;
 using Gravecrest.Engine.Core;
 
 namespace Gravecrest.Game.Profile;
 
 /// <summary>
 /// The running experience boost as the store holds it: its type (the factor is type + 1) and its local end
-/// time. Read-only; the boost is bought elsewhere. The screens that show it read it here.
+/// time. The screens that show it read it here; <see cref="BoostEXPController"/> starts it.
 /// </summary>
 public static class BoostEXPState
 {
@@ -21,16 +20,16 @@ public static class BoostEXPState
     public static int BoostType(GameWorld world) => world.Stored.GetInt(KeyBoostType, 0, 0, MaxBoostType);
 
     /// <summary>Whole seconds left, at most <see cref="MaxBoostSeconds"/>; 0 with no boost, an unreadable end time or one that has passed.</summary>
-    public static int TimeRemaining(GameWorld world) => LocalClock.SecondsUntil(world, KeyDateTimeEnd, MaxBoostSeconds);
+    public static int TimeRemaining(GameWorld world) =>
+        StoredCooldown.SecondsLeft(world, KeyDateTimeEnd, TimeSpan.FromSeconds(MaxBoostSeconds));
 
     public static bool IsBoosting(GameWorld world) => TimeRemaining(world) > 0;
 
-    /// <summary>Hours (of the day), minutes and seconds left, without leading zeros: "0:14:59".</summary>
-    public static string getTimeRemainingString(GameWorld world)
-    {
-        var left = TimeSpan.FromSeconds(TimeRemaining(world));
-        return string.Create(CultureInfo.InvariantCulture, $"{left.Hours}:{left.Minutes}:{left.Seconds}");
-    }
+    /// <summary>The experience factor: boost type + 1 while a boost runs, else 1.</summary>
+    public static int ExpFactor(GameWorld world) => IsBoosting(world) ? BoostType(world) + 1 : 1;
+
+    /// <summary>Hours, minutes and seconds left, without leading zeros: "0:14:59".</summary>
+    public static string getTimeRemainingString(GameWorld world) => StoredCooldown.Hms(TimeRemaining(world));
 
     /// <summary>The multiplier icon of a boost type: type 1 shows "x2EXP".</summary>
     public static string IconTexture(int boostType) => "Textures/UI/x" + (boostType + 1) + "EXP";

@@ -9,7 +9,7 @@ namespace Gravecrest.Game.Profile;
 /// saved value goes through its property, which rewrites the profile to the store, flushes it and feeds the quests.
 /// One per run, reached as <see cref="Master.Stats"/>; the energy clock lives in the other half of this class.
 /// </summary>
-public sealed partial class StatsController : Component
+public sealed partial class StatsController : Component, IPlayerWallet
 {
     public const int EnergyConsume = 5;
     public const int GoldPerCoin = 10;
@@ -50,22 +50,30 @@ public sealed partial class StatsController : Component
     /// <summary>Minutes of waiting per energy point.</summary>
     public int minuteFillPerEnergy => 2;
 
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Gem
     {
         get => gem;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
             gem = value;
             SaveData();
         }
     }
 
+    /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Star
     {
         get => star;
         set
         {
+            // the quest counter and the balance are one save, so a kill between them cannot split them
+            using var _ = World.Preferences.DeferSaves();
+            value = Math.Clamp(value, 0, MaxCurrency);
             if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
             star = value;
             SaveData();
@@ -78,6 +86,7 @@ public sealed partial class StatsController : Component
         get => energy;
         set
         {
+            using var _ = World.Preferences.DeferSaves();
             if (value < energy) ReportQuest(QuestIds.EnergySpent, (int)Math.Min((long)energy - value, int.MaxValue));
             energy = value;
             if (energy > maxEnergy) energy = maxEnergy;
@@ -116,6 +125,30 @@ public sealed partial class StatsController : Component
             SaveData();
         }
     }
+
+    /// <summary>Adds gems (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
+    public void AddGem(int amount) => Gem = Saturated(gem, amount);
+
+    /// <summary>Adds stars (a negative amount takes them); the balance stays within 0 … <see cref="MaxCurrency"/>.</summary>
+    public void AddStar(int amount) => Star = Saturated(star, amount);
+
+    /// <summary>Pays <paramref name="price"/> gems; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendGem(int price)
+    {
+        if (price < 0 || gem < price) return false;
+        Gem = gem - price;
+        return true;
+    }
+
+    /// <summary>Pays <paramref name="price"/> stars; false, and nothing taken, when the balance is short.</summary>
+    public bool TrySpendStar(int price)
+    {
+        if (price < 0 || star < price) return false;
+        Star = star - price;
+        return true;
+    }
+
+    private static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, MaxCurrency);
 
     public void SaveData()
     {

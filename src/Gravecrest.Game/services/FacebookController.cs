@@ -20,6 +20,9 @@ public sealed class FacebookController : SingletonMono<FacebookController>
     public string titleShareLink = "";
     public string descriptionShareLink = "";
 
+    /// <summary>Why the last share failed ("cancelled" or the kit's error); null after a success.</summary>
+    public string? lastShareError;
+
     private ISocialShareKit? kit;
 
     public override void Awake()
@@ -57,7 +60,12 @@ public sealed class FacebookController : SingletonMono<FacebookController>
         if (string.IsNullOrEmpty(linkImage)) linkImage = linkImageShare;
         if (string.IsNullOrEmpty(description)) description = descriptionShareLink;
         World.Log.Write("ShareFacebook: Title: " + title + "| Des: " + description + " | Link: " + link + " | AppID: " + kit?.AppId);
-        if (kit is null) return;
+        if (kit is null)
+        {
+            lastShareError = "no social kit";
+            onShareLinkFail?.Invoke();
+            return;
+        }
         kit.ShareLink(link, title, description, linkImage, ShareLinkCallback);
     }
 
@@ -68,10 +76,12 @@ public sealed class FacebookController : SingletonMono<FacebookController>
             World.Log.Write(string.IsNullOrEmpty(result.PostId)
                 ? "ShareLink success without postID!"
                 : "ShareLink success with postID!" + result.PostId);
+            lastShareError = null;
             onShareLinkComplete?.Invoke();
             return;
         }
-        World.Log.Write("ShareLink Error: " + (result.Cancelled ? "cancelled" : result.Error));
+        lastShareError = result.Cancelled ? "cancelled" : result.Error;
+        World.Log.Write("ShareLink Error: " + lastShareError);
         onShareLinkFail?.Invoke();
     }
 

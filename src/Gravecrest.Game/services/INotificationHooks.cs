@@ -5,3 +5,12 @@ public interface IAllNotificationsHook
 {
     void SetAllNotification();
 }
+
+/// <summary>The notification scheduler's hooks that the free-reward dialog calls after each reward.</summary>
+public interface IFreeRewardNotificationHooks
+{
+    void SetWatchVideoRewardNotification();
+    void SetWatchVideoRewardNotification_Offerwall();
+    void SetWatchVideoGetMana();
+    void SetShareFacebookRewardNotification();
+}

@@ -26,6 +26,14 @@ public sealed class NotificationObserver : SingletonMono<NotificationObserver>
         "DateTimeGetRewardWatchVideo_Offerwall", "DateTimeGetRewardShareFacebook", "DateTimeWatchVideoGetMana",
     ];
 
+    /// <summary>The full length of each offer's wait, in the order of <see cref="OfferKeys"/>: none is read as longer.</summary>
+    public static readonly TimeSpan[] OfferLengths =
+    [
+        TimeSpan.FromDays(1), TimeSpan.FromDays(1), TimeSpan.FromMinutes(FreeRewardController.minuteGetRewardWatchVideo),
+        TimeSpan.FromMinutes(2 * FreeRewardController.minuteGetRewardWatchVideo),
+        TimeSpan.FromMinutes(FreeRewardController.minuteGetRewardShareFacebook), TimeSpan.FromMinutes(FreeRewardController.minuteWatchVideoGetMana),
+    ];
+
     private static readonly RegistryEntry<NotificationObserver> kept = new();
 
     public static NotificationObserver? mark => kept.Value;
@@ -73,7 +81,8 @@ public sealed class NotificationObserver : SingletonMono<NotificationObserver>
         int index = -1, soonest = int.MaxValue;
         for (int i = 0; i < OfferKeys.Length; i++)
         {
-            int left = LocalClock.SecondsUntil(World, OfferKeys[i]);
+            // the rule every screen reads the waits by: a clock set back never stretches one past its length
+            int left = StoredCooldown.SecondsLeft(World, OfferKeys[i], OfferLengths[i]);
             if (left > 0 && left < soonest)
             {
                 soonest = left;

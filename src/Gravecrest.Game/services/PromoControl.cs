@@ -87,6 +87,19 @@ public sealed class PromoControl : SingletonMono<PromoControl>
         if (!Show()) Callback?.Invoke(false);
     }
 
+    /// <summary>A video whose one result goes to <paramref name="onResult"/>: registered right before asking, removed first thing when it comes.</summary>
+    public void showPromoVideoFor(ShowVideoCallback onResult)
+    {
+        ShowVideoCallback? once = null;
+        once = success =>
+        {
+            Callback -= once;
+            onResult(success);
+        };
+        Callback += once;
+        showPromoVideo();
+    }
+
     /// <summary>A video for the level-complete dialog's double reward; its <c>finishShowVideo</c> hears the result.</summary>
     public void showPromoVideo(ILevelCompleteVideoRequester dialog)
     {

@@ -9,7 +9,7 @@ namespace Gravecrest.Game.Services;
 /// change a timer. They plan nothing themselves; they have the observer look again at once instead of within
 /// the second. Going to the background and closing also pass through here.
 /// </summary>
-public sealed class PushNotificationController : Component, IEnergyNotificationHook, IAllNotificationsHook
+public sealed class PushNotificationController : Component, IEnergyNotificationHook, IAllNotificationsHook, IFreeRewardNotificationHooks
 {
     public static class NotificationID
     {
@@ -27,6 +27,7 @@ public sealed class PushNotificationController : Component, IEnergyNotificationH
         if (!Master.RegisterPushNotification(this)) return;
         World.Services.Set<IEnergyNotificationHook>(this);
         World.Services.Set<IAllNotificationsHook>(this);
+        World.Services.Set<IFreeRewardNotificationHooks>(this);
     }
 
     public override void Start() => SetAllNotification();

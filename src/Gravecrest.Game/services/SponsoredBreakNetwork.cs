@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 
 namespace Gravecrest.Game.Services;
 
@@ -15,6 +14,7 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
     public const float InterstitialSeconds = 2.5f;
     public const string BreakTemplate = "UI/SponsoredBreak";
     public const string BannerTemplate = "UI/SponsoredBanner";
+    public const string OverlayTemplate = "UI/SponsoredOverlay";
     public const string OverlayRootName = "Sponsored";
 
     private RewardedBreak? video;
@@ -50,17 +50,8 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
     private SceneObject? OverlayRoot()
     {
         if (world.FindObject(OverlayRootName) is { Parent: null } existing) return existing;
-        SceneObject root = null!;
-        world.Build(() =>
-        {
-            root = world.CreateObject(OverlayRootName);
-            root.Layer = Layers.Overlay;
-            root.SurvivesSceneLoad = true;
-            world.CreateObject("Camera", root).AddComponent(new Camera
-            {
-                Order = 60, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Overlay),
-            });
-        });
+        var root = world.Instantiate(OverlayTemplate, null, OverlayRootName);
+        if (root is null) world.Log.Write($"Sponsored break: no template '{OverlayTemplate}'; nothing is shown");
         return root;
     }
 

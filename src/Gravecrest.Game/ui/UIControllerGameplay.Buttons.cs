@@ -50,6 +50,7 @@ public partial class UIControllerGameplay
         if (Master.GetChildByName(newEnemy, "EnemyIcon")?.GetComponent<Engine.Rendering.SpriteRenderer>() is { } icon)
             icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
         newEnemy.SetActive(true);
+        World.Log.Write("New enemy notice: " + enemyID);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
         Master.Tutorial?.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Engine.Resources;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
@@ -14,37 +12,16 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public class LevelCompleteWindowTests(VirtualScreen screen)
 {
-    private const int Seed = 3;
+    internal const int Seed = 3;
     // the first walker comes in lane 2
-    private static readonly int[] Lanes = [2, 1, 3];
-    private const int Position = 4;
+    internal static readonly int[] Lanes = [2, 1, 3];
+    internal const int Position = 4;
 
-    /// <summary>The shipped definitions with a level 1 of three lanes and three walkers, one per lane, in quick succession.</summary>
-    private static string ShortCampaign()
-    {
-        var root = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
-        var shipped = ResourceStore.DefaultTextRoot();
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        var levels = Path.Combine(root, "Data", "Levels", "LevelData.xml");
-        static string Seq(float t, int lane) =>
-            $"<Sequence><Time>{t}</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>{lane}</Lane></Enemy></Enemies></Sequence>";
-        var wave = "<Waves><Wave><Sequences>" + Seq(2, 2) + Seq(1, 1) + Seq(1, 3) + "</Sequences></Wave></Waves>";
-        var text = new Regex("<Waves>.*?</Waves>", RegexOptions.Singleline).Replace(File.ReadAllText(levels), wave, 1);
-        text = new Regex("<NumberOfLanes>\\d+</NumberOfLanes>").Replace(text, "<NumberOfLanes>3</NumberOfLanes>", 1);
-        File.WriteAllText(levels, text);
-        return root;
-    }
-
-    private sealed record Layout(float Countdown, Vector2 UnitButton, Vector2[] Slots, Vector2 SpeedButton, Vector2 Gold,
-        Vector2 UnlockClose, Vector2 Next, Vector2[] Stars, Vector2 DialogCentre);
+    internal sealed record Layout(float Countdown, Vector2 UnitButton, Vector2[] Slots, Vector2 SpeedButton, Vector2 Gold,
+        Vector2 UnlockClose, Vector2 Next, Vector2 Menu, Vector2[] Stars, Vector2 DialogCentre);
 
     /// <summary>Every point the test presses or looks at, from the same game run headless.</summary>
-    private static Layout Measure(string resources)
+    internal static Layout Measure(string resources)
     {
         lock (HeadlessGame.Gate)
         {
@@ -77,47 +54,49 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             }
             Assert.True(complete is { isCanClick: true }, "the level-complete dialog never offered its buttons");
             var next = Dialog((Master.GetChildByName(complete!.Object, "NextButton")!));
+            var menu = Dialog((Master.GetChildByName(complete.Object, "MenuButton")!));
             var stars = complete.stars.Select(s => Dialog((s!))).ToArray();
             var centre = Dialog((complete.Object));
             Master.Reset();
-            return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, stars, centre);
+            return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, menu, stars, centre);
         }
     }
 
-    private static Picture Capture(VirtualScreen screen, GameProcess game)
+    /// <summary>A rifleman dragged onto each lane of the short campaign, each once the bar has cooled down.</summary>
+    internal static void PlaceTheSquad(GameProcess game, Xdo input, Layout at, int speed)
     {
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-lc-{Guid.NewGuid():N}.png");
-        var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var id = Tools.Run("xdotool", $"search --pid {game.Pid} --name \"^Gravecrest$\"", env).Split('\n')[0].Trim();
-        Tools.Run("import", $"-window {id} \"{file}\"", env);
-        var picture = Picture.Load(file);
-        File.Delete(file);
-        return picture;
+        foreach (var (slot, lane) in at.Slots.Zip(Lanes))
+        {
+            input.Drag(at.UnitButton, slot);
+            Assert.True(game.WaitForLine($"Unit 01 placed in lane {lane}", TimeSpan.FromSeconds(5)), $"no unit in lane {lane}:\n" + game.Output);
+            // the bar's countdown, in game time at the battle's speed
+            Thread.Sleep((int)(at.Countdown / speed * 1000) + 300);
+        }
     }
 
-    private static void Click(Xdo input, Vector2 at)
+    /// <summary>
+    /// What the win unlocks (a unit, then a skill) is announced before the buttons come; each announcement is
+    /// closed once it is in place, and the next click waits for it to close, so that no click meant for an
+    /// announcement can land on the buttons. Answers how many were closed.
+    /// </summary>
+    internal static int CloseAnnouncements(GameProcess game, Xdo input, Layout at)
     {
-        input.MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
-        Thread.Sleep(120);
-    }
-
-    private static void Drag(Xdo input, Vector2 from, Vector2 to)
-    {
-        input.MoveTo((int)from.X, (int)from.Y);
-        Thread.Sleep(200);
-        input.Down();
-        Thread.Sleep(200);
-        var half = Vector2.Lerp(from, to, 0.5f);
-        input.MoveTo((int)half.X, (int)half.Y);
-        Thread.Sleep(120);
-        input.MoveTo((int)to.X, (int)to.Y);
-        Thread.Sleep(200);
-        input.Up();
-        Thread.Sleep(150);
+        int closed = 0;
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until && !game.Lines.Any(l => l.Contains("the buttons are in", StringComparison.Ordinal)))
+        {
+            int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
+            if (shown > closed)
+            {
+                input.Click(at.UnlockClose);
+                closed++;
+                var closing = DateTime.UtcNow.AddSeconds(10);
+                while (DateTime.UtcNow < closing && game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal)) < closed)
+                    Thread.Sleep(50);
+            }
+            Thread.Sleep(50);
+        }
+        return closed;
     }
 
     [Fact]
@@ -125,7 +104,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
-        var resources = ShortCampaign();
+        var resources = WindowPlay.ShortCampaign();
         try
         {
             var at = Measure(resources);
@@ -133,16 +112,10 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
 
-            var before = Capture(screen, game);
-            Click(input, at.SpeedButton);
-            foreach (var (slot, lane) in at.Slots.Zip(Lanes))
-            {
-                Drag(input, at.UnitButton, slot);
-                Assert.True(game.WaitForLine($"Unit 01 placed in lane {lane}", TimeSpan.FromSeconds(5)), $"no unit in lane {lane}:\n" + game.Output);
-                // the bar's countdown, in game time at double speed
-                Thread.Sleep((int)(at.Countdown / 2 * 1000) + 300);
-            }
-            var hud = Capture(screen, game);
+            var before = WindowCapture.Capture(screen, game);
+            input.Click(at.SpeedButton);
+            PlaceTheSquad(game, input, at, speed: 2);
+            var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
             Assert.True(before.DifferenceShare(hud, sx - 22, sy - 22, sx + 22, sy + 22, 2) > 0.1, "the speed button did not change");
@@ -153,7 +126,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
             Thread.Sleep(3200); // the stars, the reward and the bars
-            var dialog = Capture(screen, game);
+            var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
                 var c = dialog.At((int)s.X, (int)s.Y + 6);
@@ -161,27 +134,10 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             }
             Assert.True(dialog.ColourVariety((int)at.DialogCentre.X - 300, (int)at.DialogCentre.Y - 150, (int)at.DialogCentre.X + 300, (int)at.DialogCentre.Y + 150) > 20);
 
-            // what the win unlocks (a unit, then a skill) is announced before the buttons come; each announcement is
-            // closed once it is in place, and the next click waits for it to close, so that no click meant for an
-            // announcement can land on the buttons
-            int closed = 0;
-            var until = DateTime.UtcNow.AddSeconds(30);
-            while (DateTime.UtcNow < until && !game.Lines.Any(l => l.Contains("the buttons are in", StringComparison.Ordinal)))
-            {
-                int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
-                if (shown > closed)
-                {
-                    Click(input, at.UnlockClose);
-                    closed++;
-                    var closing = DateTime.UtcNow.AddSeconds(10);
-                    while (DateTime.UtcNow < closing && game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal)) < closed)
-                        Thread.Sleep(50);
-                }
-                Thread.Sleep(50);
-            }
+            int closed = CloseAnnouncements(game, input, at);
             Assert.True(closed > 0, "no unlock was announced:\n" + game.Output);
             Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
-            Click(input, at.Next);
+            input.Click(at.Next);
             // a first-time player meets the skill lesson there, which holds the start until the first cast
             Assert.True(game.WaitForLine("Level 2 waits for the lesson", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
         }

@@ -19,8 +19,17 @@ public sealed class Xdo
     {
         Assert.True(Tools.Exists("xdotool"), "xdotool is not installed (Debian package xdotool)");
         var env = new Dictionary<string, string> { ["DISPLAY"] = screen.Display! };
-        var ids = Tools.Run("xdotool", $"search --sync --pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
-        return new Xdo(env, ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+        return new Xdo(env, WindowOf(env, game, wait: true));
+    }
+
+    /// <summary>
+    /// The window of this game process with the game's title. Both must match (--all): by default xdotool takes
+    /// either, and would answer with the window of an earlier game that is still closing.
+    /// </summary>
+    public static string WindowOf(Dictionary<string, string> env, GameProcess game, bool wait)
+    {
+        var ids = Tools.Run("xdotool", $"search --all {(wait ? "--sync " : "")}--pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
+        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
@@ -70,5 +79,32 @@ public sealed class Xdo
 
     public void Down() => Run("mousedown 1");
 
+    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(120);
+        Down();
+        Thread.Sleep(120);
+        Up();
+        Thread.Sleep(120);
+    }
+
     public void Up() => Run("mouseup 1");
+
+    /// <summary>Presses at one point, moves through the middle to another and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        MoveTo((int)from.X, (int)from.Y);
+        Thread.Sleep(200);
+        Down();
+        Thread.Sleep(200);
+        var half = System.Numerics.Vector2.Lerp(from, to, 0.5f);
+        MoveTo((int)half.X, (int)half.Y);
+        Thread.Sleep(120);
+        MoveTo((int)to.X, (int)to.Y);
+        Thread.Sleep(200);
+        Up();
+        Thread.Sleep(150);
+    }
 }

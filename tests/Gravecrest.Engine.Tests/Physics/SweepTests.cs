@@ -40,11 +40,13 @@ public class SweepTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(4, true)]
-    public void Random_crowds_meet_and_part_exactly_as_with_every_pair_tested(int seed, bool alongLanes)
+    [InlineData(1, false, false)]
+    [InlineData(2, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, false)]
+    [InlineData(5, false, true)]
+    [InlineData(6, true, true)]
+    public void Random_crowds_meet_and_part_exactly_as_with_every_pair_tested(int seed, bool alongLanes, bool switching)
     {
         var world = new GameWorld();
         var random = new Random(seed);
@@ -68,12 +70,21 @@ public class SweepTests
 
         var expected = new List<string>();
         var previous = new List<(Collider a, Collider b, bool trigger)>();
+        // the active ones in the order they became active: a collider switched back on joins at the end
+        var active = new List<Collider>(colliders);
         for (int frame = 0; frame < 40; frame++)
         {
             foreach (var c in colliders)
                 if (random.Next(3) == 0)
                     c.Object.LocalPosition += new Vector3(random.Next(-2, 3) * 0.25f, alongLanes ? 0 : random.Next(-2, 3) * 0.25f, 0);
-            var current = AllPairs(colliders);
+            if (switching)
+                foreach (var c in colliders)
+                {
+                    if (random.Next(6) != 0) continue;
+                    c.Enabled = !c.Enabled;
+                    if (c.Enabled) active.Add(c); else active.Remove(c);
+                }
+            var current = AllPairs(active);
             foreach (var p in current)
                 if (!previous.Exists(q => q.a == p.a && q.b == p.b)) Expect(expected, p.a, p.b, p.trigger, begin: true);
             foreach (var p in previous)

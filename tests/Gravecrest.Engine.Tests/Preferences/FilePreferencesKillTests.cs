@@ -38,11 +38,11 @@ public sealed class FilePreferencesKillTests : IDisposable
             last = a;
         }
 
-        // Enough saves happened that the kills really landed inside the save loop.
-        Assert.True(last > Kills, $"only {last} saves in {Kills} runs");
+        // Every kill landed inside the save loop, after at least one save of its run.
+        Assert.True(last >= Kills, $"only {last} saves in {Kills} runs");
     }
 
-    /// <summary>Runs the child until it reports it is saving, lets it run for <paramref name="delay"/>, kills it.</summary>
+    /// <summary>Runs the child until it reports its first save, lets it run for <paramref name="delay"/>, kills it.</summary>
     private int RunAndKill(string childDll, TimeSpan delay)
     {
         var start = new ProcessStartInfo(DotnetHost(), [childDll, folder.Path])
@@ -58,6 +58,8 @@ public sealed class FilePreferencesKillTests : IDisposable
             var ready = process.StandardOutput.ReadLine();
             if (ready is null || !ready.StartsWith("ready ", StringComparison.Ordinal))
                 Assert.Fail($"child did not start: {ready} {(process.WaitForExit(5000) ? errors.Result : "")}");
+            if (process.StandardOutput.ReadLine() != "saving")
+                Assert.Fail($"child made no first save: {(process.WaitForExit(5000) ? errors.Result : "")}");
             Thread.Sleep(delay);
             if (process.HasExited)
                 Assert.Fail($"child stopped by itself: {errors.Result}");

@@ -5,18 +5,19 @@ namespace Gravecrest.Game.Tests.Definitions;
 /// <summary>An in-memory store that also counts saves, so tests can see that writes are flushed.</summary>
 internal sealed class TestPreferences : IPreferences
 {
-    private readonly Dictionary<string, object> values = new();
+    private readonly MemoryPreferences store = new();
 
-    public int Saves { get; private set; }
+    public int Saves => store.SaveCount;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value;
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
-    public void Save() => Saves++;
+    public int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public void SetInt(string key, int value) => store.SetInt(key, value);
+    public void SetFloat(string key, float value) => store.SetFloat(key, value);
+    public void SetString(string key, string value) => store.SetString(key, value);
+    public bool HasKey(string key) => store.HasKey(key);
+    public void DeleteKey(string key) => store.DeleteKey(key);
+    public void DeleteAll() => store.DeleteAll();
+    public void Save() => store.Save();
+    public IDisposable DeferSaves() => store.DeferSaves();
 }

@@ -20,7 +20,7 @@ internal sealed class MenuGame : IDisposable
     private readonly string? resources;
 
     public MenuGame(int lastLevel = 0, int lastLevelHard = 0, int levels = 0, string scene = "Menu",
-        Action<MemoryPreferences>? save = null, int? firstPanel = null)
+        Action<MemoryPreferences>? save = null, int? firstPanel = null, TimeProvider? clock = null)
     {
         Prefs = new MemoryPreferences();
         Prefs.SetInt(LevelProgress.LastLevelKey, lastLevel);
@@ -31,6 +31,8 @@ internal sealed class MenuGame : IDisposable
         {
             Seed = 7, StartScene = firstPanel is null ? scene : "FirstMenu", Preferences = Prefs, Assets = new FakeAssets(),
             ResourcesRoot = resources ?? ResourceStore.DefaultTextRoot(),
+            Clock = clock ?? TimeProvider.System,
+            AssetsRoot = Battle.BattleFixture.AssetsRoot,
         });
         World.Services.Set<Gravecrest.Game.Services.IAnalytics>(Analytics);
         World.Services.Set<Gravecrest.Game.Services.IProcessLauncher>(Launcher);
@@ -51,6 +53,15 @@ internal sealed class MenuGame : IDisposable
     public SceneObject Panel(int index) => Menu.panels[index]!;
 
     public void Step(int frames = 1) => World.Step(frames);
+
+    /// <summary>Sets the meter and a full period to the next point, so no point comes in while the test runs.</summary>
+    public void SetEnergy(int energy, int gems = -1)
+    {
+        var stats = Master.Stats!;
+        stats.Energy = energy;
+        stats.timeRemainingCountdownEnergy = 120;
+        if (gems >= 0) stats.Gem = gems;
+    }
     public void Seconds(float s) => World.StepSeconds(s);
 
     /// <summary>The newest open dialog.</summary>

@@ -94,14 +94,15 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void The_panels_that_have_no_content_yet_are_framed_and_titled()
+    public void The_card_panels_share_one_frame_with_their_title_and_hold_their_own_content()
     {
         using var g = new MenuGame();
         for (int i = UIControllerMenu.PanelUnits; i <= UIControllerMenu.PanelLibrary; i++)
         {
-            var title = MenuGame.Child(g.Panel(i), "TitleLabel").GetComponent<Label>()!;
-            Assert.Equal(UIControllerMenu.PanelTitles[i].ToUpperInvariant(), title.Text);
-            Assert.NotNull(MenuGame.Child(g.Panel(i), "Content"));
+            string name = UIControllerMenu.PanelTitles[i];
+            var frame = g.Panel(i).Find("Frame")!;
+            Assert.Equal(name.ToUpperInvariant(), frame.Find("TitlePlate")!.Find("TitleLabel")!.GetComponent<Label>()!.Text);
+            Assert.NotNull(frame.Find("Content")!.Find(name + "Content"));
         }
     }
 }

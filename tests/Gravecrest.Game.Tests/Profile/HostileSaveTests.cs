@@ -111,6 +111,35 @@ public class HostileSaveTests
         }
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public async Task A_folder_or_pipe_in_place_of_the_save_neither_blocks_the_start_nor_stops_the_saving(string kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("gravecrest-oddsave-").FullName;
+        try
+        {
+            var save = Path.Combine(folder, FilePreferences.DefaultFileName);
+            if (kind == "folder") Directory.CreateDirectory(save);
+            else Assert.Equal(0, MakeFifo(save, 0b110_000_000));
+            var log = new GameLog();
+
+            await Task.Run(() => PlayThrough(new FilePreferences(folder, log.Write), log)).WaitAsync(Patience);
+
+            Assert.True(log.Contains("starting with an empty save"));
+            var saved = new FilePreferences(folder, _ => { });
+            Assert.Null(saved.Recovery);
+            Assert.Equal(1, saved.GetInt(Game.Definitions.LevelProgress.LastLevelKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_energy_countdown_at_the_bottom_of_the_int_range_still_refills()
     {

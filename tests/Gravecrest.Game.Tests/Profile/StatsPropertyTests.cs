@@ -182,4 +182,30 @@ public sealed class StatsLoadTests
         again.Prefs.SetInt("isClickedRating", w.Prefs.GetInt("isClickedRating"));
         Assert.True(again.AddStats().isClickedRating);
     }
+
+    [Fact]
+    public void Gems_and_stars_never_go_below_0_or_wrap_and_a_price_that_cannot_be_paid_takes_nothing()
+    {
+        var w = new ProfileWorld();
+        var stats = w.AddStats();
+        stats.Gem = -3;
+        Assert.Equal(0, stats.Gem);
+        stats.AddStar(StatsController.MaxCurrency - 5);
+        stats.AddStar(300);
+        Assert.Equal(StatsController.MaxCurrency, stats.Star);
+        stats.AddStar(int.MaxValue);
+        Assert.Equal(StatsController.MaxCurrency, stats.Star);
+        stats.AddGem(4);
+        Assert.False(stats.TrySpendGem(5));
+        Assert.Equal(4, stats.Gem);
+        Assert.True(stats.TrySpendGem(4));
+        Assert.Equal(0, stats.Gem);
+        stats.AddGem(-10);
+        Assert.Equal(0, w.Prefs.GetInt("Gem"));
+
+        // a damaged save with a balance below 0 loads as 0
+        var damaged = new ProfileWorld();
+        damaged.Prefs.SetInt("Star", -250);
+        Assert.Equal(0, damaged.AddStats().Star);
+    }
 }

@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI.Dialogs;
@@ -16,7 +17,26 @@ public sealed class AudioPanelController : Component
     public string? _on;
     public string? _off;
 
+    /// <summary>The volume sliders of sounds and music, kept in the store by the audio controller.</summary>
+    public Slider? soundSlider;
+    public Slider? musicSlider;
+
     public override void OnEnable() => SetSettings();
+
+    public override void Start()
+    {
+        if (Master.Audio is not { } audio) return;
+        if (soundSlider is not null)
+        {
+            soundSlider.Value = audio.soundVolume;
+            soundSlider.OnValueChanged = audio.SetSoundVolume;
+        }
+        if (musicSlider is not null)
+        {
+            musicSlider.Value = audio.musicVolume;
+            musicSlider.OnValueChanged = audio.SetMusicVolume;
+        }
+    }
 
     public void SetSettings()
     {

@@ -71,6 +71,7 @@ public sealed partial class LevelCompleteDialog
     {
         if (Master.Stats is { } profile)
         {
+            using var _ = World.Preferences.DeferSaves();
             profile.Star += starRewardValue;
             profile.Gem += gemRewardValue;
         }

@@ -136,6 +136,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     private void OpenVictory()
     {
+        // the win, its reward, its stars and the quests counting them are one save
+        using var _ = World.Preferences.DeferSaves();
         foreach (var text in Master.LOG_EVENT) Analytics?.LogEvent("win_level", ("win_level_" + Level, text));
         Master.LOG_EVENT.Clear();
         if (PromoControl.InstanceIn(World).isVideoAvailable) claimx2BTN?.SetActive(true);

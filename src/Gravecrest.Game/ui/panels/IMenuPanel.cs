@@ -1,6 +1,6 @@
 namespace Gravecrest.Game.UI.Panels;
 
-/// <summary>A menu panel's controller: told each time the menu opens its panel.</summary>
+/// <summary>A panel of the menu scene: the menu runs <see cref="OnOpen"/> each time it shows the panel.</summary>
 public interface IMenuPanel
 {
     void OnOpen();

@@ -88,7 +88,8 @@ public sealed class MapPanelController : Component, IMenuPanel
     public static int SlotLevel(SceneObject slot) =>
         int.TryParse(slot.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : throw new DataFileException(MapLayoutName, 0, "LevelButtons/" + slot.Name, "a level slot is named by its level number");
+            : throw new DataFileException(MapLayoutName, 0, "LevelButtons/" + slot.Name,
+                $"the level slot '{slot.Name}' under 'LevelButtons' is not named by a level number");
 
     /// <summary>The map's layout, as errors in it name it.</summary>
     public const string MapLayoutName = "UI/Map";

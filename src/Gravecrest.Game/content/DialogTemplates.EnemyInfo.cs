@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Gravecrest.Engine.Animation;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.UI.Dialogs;
+using Gravecrest.Game.UI.Panels;
+using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.UiKit;
+
+namespace Gravecrest.Game.Content;
+
+public static partial class DialogTemplates
+{
+    public const string EnemyCardTexture = "Textures/Characters/Enemies/card1";
+    public const string EnemyLockTexture = "Textures/Characters/Enemies/lock";
+    public static readonly Vector2 EnemyCardSize = new(240, 300);
+
+    /// <summary>An enemy kind's figure on its card, as its rig would stand: inactive until shown.</summary>
+    public static void EnemyFigures(SceneObject card, float scale, float feetY)
+    {
+        foreach (var id in EnemyTemplates.Ids)
+        {
+            var kind = int.Parse(id, CultureInfo.InvariantCulture);
+            var figure = Child(card, kind.ToString(CultureInfo.InvariantCulture), 0, feetY);
+            figure.AddComponent(new SkeletonAnimator
+            {
+                // the rig's own scale, so its parts are drawn at the size they show
+                Character = CharacterSkins.OfEnemy(card.World, id), PixelScale = scale, SortingOrder = 20,
+            });
+            figure.AddComponent<ArmatureEnemyCard>();
+            figure.SetActive(false);
+        }
+    }
+
+    private static void BuildEnemyInfo(SceneObject root, EnemyInfoDialog d)
+    {
+        var size = new Vector2(900, 520);
+        var crate = Crate(root, size);
+        Title(crate, size, "ZOMBIE FILE");
+        Close(crate, size, d.Close);
+
+        Child(crate, "SecondPosEnemyCard", -270, -10);
+        Child(crate, "SecondPosEnemyInfo", 150, -10);
+
+        var enemyCard = Child(crate, "EnemyCard", 0, -10);
+        var card = Child(enemyCard, "Card");
+        card.AddComponent(new SpriteRenderer { Texture = EnemyCardTexture, Size = EnemyCardSize, SortingOrder = 14 });
+        EnemyFigures(card, 2.0f, -100);
+
+        var info = Child(crate, "EnemyInfo", 250, -10);
+        Text(info, "EnemyNameLabel", "", 0, 186, 44, Gold, FontFace.Display, 0, 5);
+        var bars = TextPanel(info, new Vector2(480, 196), 0, 58, "Bars");
+        StatRow(bars, "HEALTH", "ValueHealth", 66, Colour.FromHex("#e0483e"));
+        StatRow(bars, "DAMAGE", "ValueDamage", 22, Colour.FromHex("#f08a24"));
+        StatRow(bars, "SPEED", "ValueMoveSpeed", -22, Colour.FromHex("#3fa7ff"));
+        StatRow(bars, "ATTACK", "ValueAttackSpeed", -66, Colour.FromHex("#9b6fd0"));
+        var abilityPanel = TextPanel(info, new Vector2(480, 150), 0, -130, "Ability");
+        Text(abilityPanel, "AbilityLabel", "", 0, 0, 25, Ink, FontFace.Body, 440);
+    }
+
+    private static void StatRow(SceneObject panel, string caption, string sliderName, float y, Colour colour)
+    {
+        var title = Text(panel, sliderName + "Title", caption, -215, y, 24, Ink, FontFace.Display);
+        title.Align = TextAlign.Left;
+        Bar(panel, sliderName, 70, y, 270, colour, 9);
+    }
+}

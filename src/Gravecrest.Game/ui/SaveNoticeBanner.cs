@@ -1,0 +1,34 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+
+namespace Gravecrest.Game.UI;
+
+/// <summary>
+/// The banner of the title screen that tells of a recovered save: shown the first time the title opens after
+/// the recovery, closed by a click on it. Its panel is built hidden; without a notice it stays so.
+/// </summary>
+public sealed class SaveNoticeBanner : Component
+{
+    public const string PanelName = "SaveNoticePanel";
+    public const string TextName = "SaveNoticeText";
+
+    public override void Start()
+    {
+        var panel = Object.Find(PanelName);
+        if (panel is null)
+        {
+            World.Log.Write($"Save notice: the banner has no {PanelName}");
+            return;
+        }
+        if (World.Services.Get<RecoveredSaveNotice>()?.Take() is not { } text) return;
+        if (panel.Find(TextName)?.GetComponent<Label>() is { } label) label.Text = text;
+        panel.SetActive(true);
+        World.Log.Write("Save notice shown: " + text);
+    }
+
+    public void Close()
+    {
+        Object.Find(PanelName)?.SetActive(false);
+        Core.Master.PlaySoundButtonClick();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Engine.UI;
+using Gravecrest.Game.Content;
+using Gravecrest.Game.Core;
+using static Gravecrest.Game.UI.DialogController;
+
+namespace Gravecrest.Game.UI.Panels;
+
+/// <summary>
+/// Menu panel 5: a card per enemy kind. A kind met in battle stands on its card in the last pose of its walk
+/// and opens its file when touched; the others show a padlock and do not react.
+/// </summary>
+public sealed class LibraryPanelController : Component, IMenuPanel
+{
+    public const string CardTemplate = "UI/ZombieCard";
+    public const string UnknownName = "???";
+
+    public TableLayout? enemyCardGrid;
+    public Template? pf_enemyCard;
+
+    public override void Awake()
+    {
+        enemyCardGrid = PanelFind.Child(Object, "ListZombies")?.GetComponent<TableLayout>();
+        pf_enemyCard = Master.GetGameObjectInPrefabs(CardTemplate);
+        if (pf_enemyCard is null) World.Log.Write($"Library: no template '{CardTemplate}'");
+    }
+
+    public void OnOpen()
+    {
+        PanelFind.DestroyChildren(enemyCardGrid?.Object);
+        SetListEnemyCard();
+    }
+
+    public void SetListEnemyCard()
+    {
+        if (Master.EnemyData is not { } enemies || enemyCardGrid is null || pf_enemyCard is null) return;
+        foreach (var enemy in enemies.listEnemyData)
+        {
+            var card = World.Instantiate(pf_enemyCard, enemyCardGrid.Object, "EnemyCard_" + enemy.EnemyID);
+            var face = PanelFind.Child(card, "Card");
+            bool met = enemies.IsEnemyUnlock(enemy.EnemyID);
+            var name = Master.GetChildByName(card, "NameLabel")?.GetComponent<Label>();
+            if (met)
+            {
+                int kind = int.TryParse(enemy.EnemyID, NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 0;
+                Master.GetChildByName(card, kind.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
+                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = DialogTemplates.EnemyCardTexture;
+                PanelFind.SetText(name, enemy.EnemyName);
+            }
+            else
+            {
+                face?.SetActive(true);
+                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = DialogTemplates.EnemyLockTexture;
+                if (face is not null) PanelKit.SetTouch(face, false);
+                PanelFind.SetText(name, UnknownName);
+            }
+        }
+        enemyCardGrid.Reposition();
+    }
+
+    public void Card_OnClick(SceneObject go)
+    {
+        var id = PanelFind.IdOf(go.Parent?.Name ?? "");
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id], null, null, ShowDialogType.FromTop, true, false, true);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>The first walker's "NEW ZOMBIE!" notice, its card opened with the mouse and closed with Escape, and the battle after it.</summary>
+[Collection("Window")]
+public class EnemyCardWindowTests(VirtualScreen screen)
+{
+    private const int Seed = 3;
+
+    /// <summary>The notice on the screen, from the same battle run headless.</summary>
+    private static Vector2 Notice()
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = Seed });
+            world.Step();
+            var hud = Master.UIGameplay!;
+            var at = hud.camera!.WorldToScreen(hud.newEnemy!.WorldPosition);
+            Master.Reset();
+            return at;
+        }
+    }
+
+    [Fact]
+    public void The_card_of_a_new_zombie_opens_over_the_paused_battle_and_the_battle_moves_again_after_Escape()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        var notice = Notice();
+        using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute");
+        var input = Xdo.For(screen, game);
+        Assert.True(game.WaitForLine("New enemy notice: 01", TimeSpan.FromSeconds(60)), "no notice:\n" + game.Output);
+        Thread.Sleep(300);
+        input.Click(notice);
+        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog shown", TimeSpan.FromSeconds(10)), "no card:\n" + game.Output);
+        Thread.Sleep(700); // the card slides aside and the file fades in
+
+        var card = WindowCapture.Capture(screen, game, "battle-enemy-card");
+        Thread.Sleep(700);
+        var stillCard = WindowCapture.Capture(screen, game);
+        // the file's bars and text are drawn, and the battle under the card stands still
+        Assert.True(card.ColourVariety(700, 250, 1000, 450) > 12, "the card's file is not drawn");
+        Assert.True(card.DifferenceShare(stillCard, 0, 150, 1280, 700, 2) < 0.002, "the battle moved under the card");
+
+        input.Key("Escape");
+        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog closing", TimeSpan.FromSeconds(5)), "Escape did not close the card:\n" + game.Output);
+        Thread.Sleep(900);
+        var before = WindowCapture.Capture(screen, game);
+        Thread.Sleep(1200);
+        var after = WindowCapture.Capture(screen, game, "battle-after-card");
+        Assert.True(before.DifferenceShare(after, 0, 150, 1280, 700, 2) > 0.002, "the battle stands still after the card closed");
+    }
+}

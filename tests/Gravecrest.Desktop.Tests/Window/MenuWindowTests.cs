@@ -1,0 +1,196 @@
+using System.Numerics;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.UI;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>The game around the battle, played with the mouse: title, headquarters, map, level select, energy refill.</summary>
+[Collection("Window")]
+public class MenuWindowTests(VirtualScreen screen)
+{
+    private sealed record Points(Vector2 Play, Vector2 MapTable, Vector2 Level1, Vector2 Level2, Vector2[] Level1Stars,
+        Vector2 Normal, Vector2 BuyOne);
+
+    /// <summary>Every point the tests press or look at, from the same game run headless.</summary>
+    private static Points Measure(string resources)
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources });
+            world.Step(2);
+            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI.uiRoot, name)!.WorldPosition);
+            Vector2 OnDialog(SceneObject dialog, string name) =>
+                UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
+            var play = On("Button_Play");
+            world.Scenes.LoadNow("Menu");
+            world.Step(2);
+            var table = On("MapButton");
+            Master.UIMenu!.OpenPanel(UIControllerMenu.PanelMap, "", false);
+            world.Step();
+            var level1 = On("LevelSelect_1");
+            var level2 = On("LevelSelect_2");
+            var stars = Enumerable.Range(1, 3).Select(i =>
+                Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.GetChildByName(Master.UI.uiRoot, "LevelSelect_1"), "Star_Normal_" + i)!.WorldPosition)).ToArray();
+            var select = Master.UI!.ShowDialog("LevelSelected", 0.5f, ["1"])!;
+            world.StepSeconds(1.2f);
+            var normal = OnDialog(select, "ButtonSelectGameMode_Normal");
+            var refill = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
+            world.StepSeconds(1f);
+            var buy = OnDialog(refill, "Button_BuyOne");
+            Master.Reset();
+            return new Points(play, table, level1, level2, stars, normal, buy);
+        }
+    }
+
+    [Fact]
+    public void From_a_fresh_save_the_title_leads_through_the_headquarters_and_the_map_into_level_one_and_back_to_the_map()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        var resources = WindowPlay.ShortCampaign();
+        try
+        {
+            var at = Measure(resources);
+            var battle = LevelCompleteWindowTests.Measure(resources);
+            using var game = new GameProcess(screen, $"--seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"");
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+            Thread.Sleep(800);
+            var title = WindowCapture.Capture(screen, game, "title");
+            Assert.True(title.ColourVariety((int)at.Play.X - 150, (int)at.Play.Y - 40, (int)at.Play.X + 150, (int)at.Play.Y + 40) > 3, "no Play button");
+
+            input.Click(at.Play);
+            Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(10)), "Play did not open the headquarters:\n" + game.Output);
+            Thread.Sleep(1600);
+            WindowCapture.Capture(screen, game, "headquarters");
+
+            input.Click(at.MapTable);
+            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), "the table did not open the map:\n" + game.Output);
+            Thread.Sleep(1600);
+            var mapBefore = WindowCapture.Capture(screen, game, "map");
+
+            input.Click(at.Level1);
+            Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), "level 1 did not open its dialog:\n" + game.Output);
+            Thread.Sleep(900);
+            WindowCapture.Capture(screen, game, "level-select");
+            input.Click(at.Normal);
+            Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), "Normal did not start level 1:\n" + game.Output);
+            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), game.Output);
+
+            LevelCompleteWindowTests.PlaceTheSquad(game, input, battle, speed: 1);
+            Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(60)), "the battle was not won:\n" + game.Output);
+            LevelCompleteWindowTests.CloseAnnouncements(game, input, battle);
+            Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
+            input.Click(battle.Menu);
+
+            var until = DateTime.UtcNow.AddSeconds(15);
+            while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) < 2)
+                Thread.Sleep(50);
+            Assert.True(game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) >= 2,
+                "the battle's menu exit did not lead to the map:\n" + game.Output);
+            Thread.Sleep(1600);
+            var mapAfter = WindowCapture.Capture(screen, game, "map-after-win");
+            foreach (var s in at.Level1Stars)
+            {
+                var c = mapAfter.At((int)s.X, (int)s.Y + 2);
+                Assert.True(Picture.Distance(c, (255, 216, 74)) < 100, $"no gold star under level 1 at {s}: {c}");
+            }
+            int x2 = (int)at.Level2.X, y2 = (int)at.Level2.Y;
+            Assert.True(mapBefore.DifferenceShare(mapAfter, x2 - 40, y2 - 40, x2 + 40, y2 + 40, 2) > 0.3, "level 2 did not open on the map");
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+
+    [Fact]
+    public void Short_of_energy_the_level_select_leads_to_the_refill_and_a_purchase_starts_the_battle()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var resources = WindowPlay.ShortCampaign();
+        try
+        {
+            var at = Measure(resources);
+            using var game = new GameProcess(screen, $"--scene Menu --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
+                prepare: folder => LeftAMomentAgo(folder, energy: 4, gems: 30));
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(40)), game.Output);
+            Thread.Sleep(1200);
+            Assert.False(game.HasExited, "the game closed:\n" + game.Output);
+            input.Click(at.MapTable);
+            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), game.Output);
+            Thread.Sleep(1600);
+            input.Click(at.Level1);
+            Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), game.Output);
+            Thread.Sleep(900);
+            input.Click(at.Normal);
+            Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
+            Assert.DoesNotContain(game.Lines, l => l.Contains("start_level", StringComparison.Ordinal));
+            Thread.Sleep(500);
+            WindowCapture.Capture(screen, game, "energy-refill");
+            input.Click(at.BuyOne);
+            Assert.True(game.WaitForLine("Energy refilled to 9 for 5 gems", TimeSpan.FromSeconds(10)), game.Output);
+            Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), game.Output);
+            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), "the battle did not start after the refill:\n" + game.Output);
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+
+    [Fact]
+    public void Replay_short_of_energy_offers_the_refill_and_closing_it_leads_to_the_map_instead_of_a_dead_battle()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var resources = WindowPlay.ShortCampaign();
+        try
+        {
+            Vector2 replay, close;
+            lock (HeadlessGame.Gate)
+            {
+                GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources }).Step();
+                var pause = Master.UIGameplay!.ShowPauseDialog()!;
+                pause.World.StepSeconds(1);
+                replay = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "Button_Replay")!.WorldPosition);
+                var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"])!;
+                pause.World.StepSeconds(1);
+                close = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_Close")!.WorldPosition);
+                Master.Reset();
+            }
+            // 9 energy: the battle takes 5, and 4 is too little to replay
+            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
+                prepare: folder => LeftAMomentAgo(folder, energy: 9, gems: 0));
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), game.Output);
+            input.Key("Escape");
+            Assert.True(game.WaitForLine("Dialog PauseGame shown", TimeSpan.FromSeconds(10)), "Escape did not pause:\n" + game.Output);
+            input.Click(replay);
+            Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
+            Thread.Sleep(400);
+            input.Click(close);
+            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(15)), "closing the refill left the battle dead:\n" + game.Output);
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+
+    /// <summary>A save of a player who left a moment ago with this energy and these gems.</summary>
+    private static void LeftAMomentAgo(string folder, int energy, int gems)
+    {
+        var save = new FilePreferences(folder, _ => { });
+        save.SetInt(StatsController.KeyEnergy, energy);
+        save.SetInt(StatsController.KeyGem, gems);
+        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
+        save.SetInt(StatsController.KeyLastTimeRemainingEnergy, 120);
+        save.Save();
+    }
+}

@@ -1,0 +1,50 @@
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Content;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>A damaged save at start-up: the title tells the player what was restored, in its own banner.</summary>
+[Collection("Window")]
+public class SaveNoticeWindowTests(VirtualScreen screen)
+{
+    private (Picture picture, string output) Title(string name, Action<string>? prepare)
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-title-{name}-{Guid.NewGuid():N}.png");
+        using var game = new GameProcess(screen, $"--scene FirstMenu --frames 90 --screenshot \"{file}\"", prepare: prepare);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit after its frames:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);
+        var picture = Picture.Load(file);
+        File.Delete(file);
+        return (picture, game.Output);
+    }
+
+    private static void DamagedSaveWithBackup(string folder)
+    {
+        var store = new FilePreferences(folder, _ => { });
+        store.SetInt("Gem", 12);
+        store.Save();
+        store.Save();
+        File.WriteAllText(Path.Combine(folder, FilePreferences.DefaultFileName), "{\"format\":1,\"sha256\":\"torn");
+    }
+
+    [Fact]
+    public void The_title_shows_the_recovered_save_banner_only_after_a_damaged_save()
+    {
+        var (sound, _) = Title("sound", null);
+        var (recovered, output) = Title("recovered", DamagedSaveWithBackup);
+
+        Assert.Contains("Save notice shown: Your last save was damaged; progress from ", output);
+        // the banner's cream note over the bottom of the stage, and nothing of it on a sound start
+        int cx = 640, cy = 360 - (int)SaveNoticeTemplate.Y;
+        int halfW = (int)SaveNoticeTemplate.Size.X / 2 - 30, halfH = (int)SaveNoticeTemplate.Size.Y / 2 - 12;
+        Assert.True(recovered.DifferenceShare(sound, cx - halfW, cy - halfH, cx + halfW, cy + halfH) > 0.6, "no banner at the bottom of the title");
+        var paper = recovered.At(cx + halfW - 10, cy - halfH + 6);
+        Assert.True(Picture.Distance(paper, (0xff, 0xf4, 0xd6)) < 90, $"the banner is not the cream note: {paper}");
+        Assert.True(recovered.ColourVariety(cx - halfW + 80, cy - 14, cx + halfW, cy + 14) > 2, "the banner has no text");
+        // the rest of the title is the same
+        Assert.True(recovered.DifferenceShare(sound, 0, 0, 1280, 360) < 0.05);
+    }
+}

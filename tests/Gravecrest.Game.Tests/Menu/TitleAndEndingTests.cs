@@ -1,0 +1,115 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
+using Gravecrest.Game.UI.Dialogs;
+
+namespace Gravecrest.Game.Tests.Menu;
+
+[Collection("Master")]
+public class TitleTests
+{
+    [Fact]
+    public void The_music_switch_shows_its_cross_after_one_press_and_hides_it_after_a_second()
+    {
+        using var g = new MenuGame(scene: "FirstMenu");
+        var title = (UIControllerFirstMenu)Master.UI!;
+        var cross = title.musicTexture!.Find("X")!;
+        Assert.False(cross.ActiveSelf);
+        MenuGame.Click(title.uiRoot!, "Music");
+        Assert.True(cross.ActiveSelf);
+        Assert.False(Master.Audio!.isBackgroundMusicOn);
+        MenuGame.Click(title.uiRoot!, "Music");
+        Assert.False(cross.ActiveSelf);
+        Assert.True(Master.Audio.isBackgroundMusicOn);
+    }
+
+    [Fact]
+    public void Play_leads_to_the_headquarters_and_never_starts_a_battle()
+    {
+        using var g = new MenuGame(scene: "FirstMenu");
+        g.SetEnergy(0);
+        MenuGame.Click(Master.UI!.uiRoot!, "Button_Play");
+        g.Seconds(1.5f);
+        Assert.Equal("Menu", g.World.Scenes.ActiveScene);
+        Assert.Equal(UIControllerMenu.PanelHeadquarters, g.Menu.currentPanel);
+        Assert.Equal(0, Master.Stats!.Energy);
+    }
+
+    [Fact]
+    public void Rate_and_more_open_the_game_and_maker_pages_and_Escape_asks_to_quit()
+    {
+        using var g = new MenuGame(scene: "FirstMenu");
+        MenuGame.Click(Master.UI!.uiRoot!, "Button_Rate");
+        MenuGame.Click(Master.UI!.uiRoot!, "Button_More");
+        Assert.Equal([Master.instance!.linkGamePage, Master.instance.linkMakerPage], g.Launcher.Started.Select(p => p.ArgumentList.Single()));
+        Assert.Contains("rate_app", g.Analytics.Events);
+
+        g.World.Keyboard.Feed(Key.Escape);
+        g.Step();
+        Assert.NotNull(g.TopDialog!.GetComponent<ExitGameDialog>());
+    }
+}
+
+[Collection("Master")]
+public class EndingTests
+{
+    /// <summary>An ending of <paramref name="pictures"/> story pictures, built the way the template is.</summary>
+    private static EndingController Ending(GameWorld world, int pictures)
+    {
+        EndingController ending = null!;
+        world.Build(() =>
+        {
+            var root = world.CreateObject("Ending");
+            world.CreateObject("BlackPanel", root).AddComponent<Panel>();
+            world.CreateObject("BlockTouch", root);
+            world.CreateObject("NextSequenceButton", root);
+            var sequences = world.CreateObject("Sequences", root);
+            for (int i = 0; i < pictures; i++) world.CreateObject("Picture_" + i, sequences).AddComponent<Panel>();
+            ending = root.AddComponent<EndingController>();
+        });
+        return ending;
+    }
+
+    [Fact]
+    public void Three_pictures_take_three_presses_and_presses_during_a_fade_are_ignored()
+    {
+        using var g = new MenuGame(lastLevel: 3);
+        var ending = Ending(g.World, 3);
+        g.Step();
+        Assert.Equal(3, ending.listSequences.Count);
+        g.Seconds(2);
+        ending.NextButton_OnClick();
+        Assert.Equal(0, ending.currentSequenceIndex);
+
+        g.Seconds(3.5f + 0.7f + 2.1f);
+        Assert.True(ending.listSequences[0].Object.ActiveSelf);
+        Assert.True(ending.isCanClickNext);
+        for (int press = 1; press <= 2; press++)
+        {
+            ending.NextButton_OnClick();
+            ending.NextButton_OnClick();
+            g.Seconds(0.7f + 2.1f);
+            Assert.Equal(press, ending.currentSequenceIndex);
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == press), ending.listSequences.Select(p => p.Object.ActiveSelf));
+        }
+        ending.NextButton_OnClick();
+        g.Seconds(0.7f + 1.4f);
+        Assert.Equal("FirstMenu", g.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void The_first_win_of_the_last_level_plays_the_ending_when_the_menu_opens()
+    {
+        using var g = new MenuGame();
+        Assert.Null(g.World.FindFirst<EndingController>());
+        EndingController.MarkDue();
+        g.World.Scenes.LoadNow("Menu");
+        g.Step(2);
+        var ending = g.World.FindFirst<EndingController>()!;
+        Assert.Equal(4, ending.listSequences.Count);
+        Assert.False(EndingController.TakeDue());
+    }
+}

@@ -1,0 +1,59 @@
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Tests.Support;
+using Gravecrest.Game.UI;
+
+namespace Gravecrest.Game.Tests.UI;
+
+[Collection("Master")]
+public class SaveNoticeTests
+{
+    public SaveNoticeTests() => Master.Reset();
+
+    private static Engine.Core.SceneObject? Panel(Engine.Core.GameWorld world) => world.FindObject(SaveNoticeBanner.PanelName);
+
+    [Fact]
+    public void A_recovered_save_is_told_on_the_first_title_only_and_a_sound_one_never()
+    {
+        var folder = Directory.CreateTempSubdirectory("gravecrest-notice-").FullName;
+        try
+        {
+            var first = new FilePreferences(folder, _ => { });
+            first.SetInt("Gem", 3);
+            first.Save();
+            first.Save();
+            File.SetLastWriteTime(Path.Combine(folder, "prefs.json.bak"), new DateTime(2026, 12, 24, 18, 5, 0));
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "torn");
+
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Preferences = new FilePreferences(folder, _ => { }), Assets = new FakeAssets() });
+            world.Step();
+
+            var panel = Panel(world);
+            Assert.True(panel is { ActiveSelf: true });
+            Assert.Equal("Your last save was damaged; progress from 24 Dec 2026, 18:05 was restored",
+                panel!.Find(SaveNoticeBanner.TextName)!.GetComponent<Label>()!.Text);
+            world.Scenes.LoadNow("FirstMenu");
+            world.Step();
+            Assert.False(Panel(world)!.ActiveSelf);
+
+            Master.Reset();
+            var again = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Preferences = new FilePreferences(folder, _ => { }), Assets = new FakeAssets() });
+            again.Step();
+            Assert.False(Panel(again)!.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_backup_the_notice_says_a_new_game_has_begun()
+    {
+        var notice = new RecoveredSaveNotice(new SaveRecovery("checksum mismatch", null));
+
+        Assert.Equal("Your last save was damaged and no backup could be read; a new game has begun", notice.Take());
+        Assert.Null(notice.Take());
+    }
+}
