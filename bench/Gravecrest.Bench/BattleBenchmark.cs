@@ -3,7 +3,7 @@ using Gravecrest.Sim;
 namespace Gravecrest.Bench;
 
 /// <summary>
-/// A whole battle the basic player wins (the last shipped level), frame by frame: every frame's CPU time and the
+/// A whole battle the basic player wins with a fresh profile (level 10, four lanes of mixed kinds), frame by frame: every frame's CPU time and the
 /// bytes allocated per frame, after one warm-up battle.
 /// </summary>
 public static class BattleBenchmark

@@ -9,6 +9,7 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["campaign"] = CampaignBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
         ["draw"] = () => DrawBenchmark.Run([]),
         // run by fight in a process of its own

@@ -22,10 +22,13 @@ from xml.sax.saxutils import escape
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(HERE, "..", "..", "src", "Gravecrest.Game", "resources", "Data", "Levels", "LevelData.xml")
 
-# How many enemies each level's streams release, as a factor of the counts written in the rows: the balance tuner
-# (tune.py) sets these from the simulated campaign, so the rows keep the design and this file the difficulty.
+# Per level, how many enemies its streams release ("count", a factor of the counts written in the rows) and how
+# quickly ("tempo", a factor of their delays): the balance tuner (tune.py) sets these from the simulated campaign,
+# so the rows keep the design and this file the difficulty.
 SCALE_FILE = os.path.join(HERE, "scale.json")
-SCALE = {int(k): v for k, v in json.load(open(SCALE_FILE)).items()} if os.path.exists(SCALE_FILE) else {}
+_scale = json.load(open(SCALE_FILE)) if os.path.exists(SCALE_FILE) else {}
+COUNT = {int(k): v for k, v in _scale.get("count", {}).items()}
+TEMPO = {int(k): v for k, v in _scale.get("tempo", {}).items()}
 
 
 def stream(kinds, count, lanes, delay, seed, first=6.0, group=1):
@@ -69,8 +72,10 @@ def starting_gold(number):
 def design():
     L = []
     def S(kinds, count, lanes, delay, group=1, first=6.0):
-        scaled = max(1, round(count * SCALE.get(len(L) + 1, 1.0)))
-        return stream(kinds, scaled, lanes, delay, seed=len(L) * 31 + len(kinds) + count, first=first, group=group)
+        number = len(L) + 1
+        scaled = max(1, round(count * COUNT.get(number, 1.0)))
+        paced = max(1.5, round(delay * TEMPO.get(number, 1.0), 1))
+        return stream(kinds, scaled, lanes, paced, seed=len(L) * 31 + len(kinds) + count, first=first, group=group)
     # ---- stage 1, the suburbs: one new thing per level ----
     # 1: one lane, walkers only
     L.append(level(1, 5, 150, 5, "8:01@1 9:01@1 9:01@1", "6:01@1 7:01@1 6:01@1 6:01@1", "6:01@1 5:01@1 5:01@1 4:01@1 5:01@1"))
@@ -153,7 +158,7 @@ def design():
     # 39: everything at once
     L.append(level(5, 7, 1125, 16, S("01 02 03 04 05", 20, 5, 3), S("03 04 06 07 08 09", 18, 5, 3), S("01 02 03 04 05 06 07 08 09", 22, 5, 4, group=2)))
     # 40: the lab's last stand, two scientists: giants in every lane, twice
-    L.append(level(5, 7, 1200, 17, S("01 02 03 04 09", 18, 5, 3), S("03 04 05 07 08", 18, 5, 3), S("04 06 07 09", 16, 5, 4, group=2), boss("04", "04 07 09", 5, 40, second="01"), boss("06", "04 07 09", 5, 41)))
+    L.append(level(5, 7, 1200, 17, S("01 02 03 04 09", 14, 5, 3), S("03 04 05 07 08", 14, 5, 3), S("01 04 07 09", 12, 5, 4, group=2), boss("06", "01 07 09", 5, 40, second="01")))
     for number, lv in enumerate(L, 1):
         lv["gold"] = starting_gold(number)
     return L

@@ -37,28 +37,32 @@ def run(report):
 def main():
     rounds = int(sys.argv[1]) if len(sys.argv) > 1 else 6
     path = os.path.join(HERE, "scale.json")
-    scale = {int(k): v for k, v in json.load(open(path)).items()} if os.path.exists(path) else {}
+    saved = json.load(open(path)) if os.path.exists(path) else {}
+    count = {int(k): v for k, v in saved.get("count", {}).items()}
+    tempo = {int(k): v for k, v in saved.get("tempo", {}).items()}
     report = tempfile.mkdtemp(prefix="balance-")
     for r in range(rounds):
         rows = {row["level"]: row for row in run(report) if not row["hard"]}
         misses = 0
-        for level in range(1, 41):
-            f = scale.get(level, 1.0)
-            row = rows.get(level)
-            if row is None:
-                continue
+        for level, row in rows.items():
+            c, t = count.get(level, 1.0), tempo.get(level, 1.0)
             if row["firstWins"] < 7 * row["reached"] / 8:
-                f *= 0.8
+                # lost too often: fewer zombies
+                c *= 0.8
                 misses += 1
             else:
+                # Only the count moves: tightening the tempo as well made later levels swing between won and
+                # lost from one round to the next. The tempo factors stay as set by hand.
                 gap = row["medianClosestCall"] - target(level)
                 if abs(gap) > 60:
-                    f *= 1.12 if gap > 0 else 0.92
-            scale[level] = round(max(0.3, min(3.0, f)), 3)
+                    c *= 1.12 if gap > 0 else 0.92
+            count[level] = round(max(0.3, min(3.0, c)), 3)
+            tempo[level] = round(max(0.4, min(2.0, t)), 3)
         reached = max(rows) if rows else 0
         print(f"round {r + 1}: reached level {reached}, {misses} levels lost too often")
         with open(path, "w") as out:
-            json.dump({str(k): v for k, v in sorted(scale.items())}, out, indent=1)
+            json.dump({"count": {str(k): v for k, v in sorted(count.items())},
+                       "tempo": {str(k): v for k, v in sorted(tempo.items())}}, out, indent=1)
     run(report)
 
 

@@ -58,8 +58,8 @@ public static class TutorialTemplates
         Index.UpgradeStatsOfUnit =>
         [
             new(Menu, "You have stars to spend: tap your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
-            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
-            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, Named("UpgradeButton_Damage")) { ArrowOffset = Below },
+            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
+            new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
         ],
         Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Under("FreeReward", "BG")) { ArrowOffset = Below }],
         Index.ViewZombieInfo => [new(Play, "A new zombie! Tap the card to get to know it.", CaptionLow, Named("NewEnemy"))
@@ -84,12 +84,12 @@ public static class TutorialTemplates
         Index.GetRewardOfQuest =>
         [
             new(Menu, "A quest is complete! Open your quests.", CaptionTop, Under("Dock", "Quest")) { ArrowOffset = Below },
-            new(Menu, "Claim your reward here.", CaptionTop) { HoleSize = new(190, 90) },
+            new(Menu, "Claim your reward here.", CaptionTop, FirstClaimableQuest) { ArrowOffset = Below },
         ],
         Index.UpgradeSkill =>
         [
             new(Menu, "Gems power up your skills. Open them here.", CaptionTop, Under("Dock", "Skill")) { ArrowOffset = Below },
-            new(Menu, "Spend gems to make this skill stronger.", CaptionTop, Named("UpgradeSkillButton")) { ArrowOffset = Below },
+            new(Menu, "Spend gems to make this skill stronger.", CaptionTop, FirstSkillUpgrade) { ArrowOffset = Below },
         ],
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "no such lesson"),
     };
@@ -175,6 +175,22 @@ public static class TutorialTemplates
         world => world.FindObject(parent) is { } p ? Master.GetChildByName(p, child) : null;
 
     private static Func<GameWorld, SceneObject?> UnitButton(string unitID) => Under("UnitSelectGrid", "Unit_" + unitID);
+
+    /// <summary>The damage upgrade of the unit the unit panel shows.</summary>
+    private static SceneObject? UnitStatUpgrade(GameWorld world) =>
+        world.FindFirst<UI.Panels.UnitPanelController>()?.upgradeStats.listUpgradeStatsDetail.GetValueOrDefault(Definitions.UnitDataController.UnitUpgradeType.Damage)?.upgradeButtonPanel
+            is { } panel ? Master.GetChildByName(panel, "Button") : null;
+
+    private static SceneObject? FirstSkillUpgrade(GameWorld world) =>
+        world.FindFirst<UI.Panels.SkillPanelController>()?.listSkillAssign[0].upgradeSkillButtonPanel is { } panel ? Master.GetChildByName(panel, "Button") : null;
+
+    /// <summary>The claim of the first quest row (in scene order) that can be claimed.</summary>
+    private static SceneObject? FirstClaimableQuest(GameWorld world)
+    {
+        foreach (var row in world.FindAll<UI.Panels.QuestItemController>())
+            if (row.isComplete) return Master.GetChildByName(row.Object, "Claim") ?? row.Object;
+        return null;
+    }
 
     /// <summary>The free build position nearest the left of the middle lane (one in from the edge when there is room).</summary>
     private static SceneObject? FreeBuildPosition(GameWorld world)

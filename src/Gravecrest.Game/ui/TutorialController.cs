@@ -119,7 +119,8 @@ public sealed partial class TutorialController : Component
     {
         if (!isDoingTutorial || currentTutorialIndex != tutorialIndex) return false;
         int next = stepIndex == -1 ? currentStepIndex + 1 : stepIndex;
-        if (!StepFitsScene(next)) return false;
+        // a screen may move the lesson on within its scene, not on to the steps of another scene
+        if (SceneOf(next) != SceneOf(currentStepIndex) && !StepFitsScene(next)) return false;
         SetActiveStep(next);
         return true;
     }
@@ -265,7 +266,10 @@ public sealed partial class TutorialController : Component
     private bool StepFitsScene(int stepIndex)
     {
         if (stepIndex < 0 || stepIndex >= steps.Count) return steps.Count == 0;
-        var scene = steps[stepIndex].GetComponent<TutorialStep>()?.Scene;
-        return string.IsNullOrEmpty(scene) || scene == World.Scenes.ActiveScene;
+        var scene = SceneOf(stepIndex);
+        return scene.Length == 0 || scene == World.Scenes.ActiveScene;
     }
+
+    private string SceneOf(int stepIndex) =>
+        stepIndex >= 0 && stepIndex < steps.Count ? steps[stepIndex].GetComponent<TutorialStep>()?.Scene ?? "" : "";
 }

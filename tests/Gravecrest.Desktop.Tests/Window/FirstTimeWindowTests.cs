@@ -12,9 +12,6 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public partial class FirstTimeWindowTests(VirtualScreen screen)
 {
-    /// <summary>Where the pictures of each step are kept, beside the tests.</summary>
-    public static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "shots", "first-time");
-
     [GeneratedRegex(@"Tutorial step Tutorial_0/Step_(\d) points at (\d+),(\d+)(?: slides to (\d+),(\d+))?")]
     private static partial Regex StepLine();
 
@@ -35,22 +32,12 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
         return (new Vector2(N(m.Groups[2]), N(m.Groups[3])), to);
     }
 
-    private static void Click(Xdo input, Vector2 at)
-    {
-        input.MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(150);
-        input.Down();
-        Thread.Sleep(120);
-        input.Up();
-        Thread.Sleep(150);
-    }
-
+    /// <summary>The step on screen, kept as "first-time-" + <paramref name="name"/> where screenshots are kept.</summary>
     /// <param name="settle">The doors of a scene change open, and a dialog's entry ends, in this many milliseconds.</param>
-    private static void Shot(Xdo input, string name, int settle = 1200)
+    private void Shot(GameProcess game, string name, int settle = 1200)
     {
-        Directory.CreateDirectory(ShotFolder);
         Thread.Sleep(settle);
-        input.Capture(Path.Combine(ShotFolder, name + ".png"));
+        WindowCapture.Capture(screen, game, "first-time-" + name);
     }
 
     [Fact]
@@ -62,23 +49,23 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
         var input = Xdo.For(screen, game);
         input.MoveTo(10, 10);
         Thread.Sleep(1500); // the title's buttons come in
-        Click(input, TitlePlayButton);
+        input.Click(TitlePlayButton);
 
         var (map, _) = WaitForStep(game, 0);
-        Shot(input, "1-headquarters-map");
-        Click(input, map);
+        Shot(game, "1-headquarters-map");
+        input.Click(map);
 
         var (level1, _) = WaitForStep(game, 1);
-        Shot(input, "2-map-level-1");
-        Click(input, level1);
+        Shot(game, "2-map-level-1");
+        input.Click(level1);
 
         var (normal, _) = WaitForStep(game, 2);
-        Shot(input, "3-level-select-normal");
-        Click(input, normal);
+        Shot(game, "3-level-select-normal");
+        input.Click(normal);
 
         Assert.True(game.WaitForLine("Level 1 waits for the lesson", TimeSpan.FromSeconds(30)), game.Output);
         var (button, _) = WaitForStep(game, 3);
-        Shot(input, "4-battle-drag-a-soldier");
+        Shot(game, "4-battle-drag-a-soldier");
         Assert.DoesNotContain(game.Lines, l => l.Contains("Level 1 begins", StringComparison.Ordinal));
 
         // press on the soldier's button (just above the hand's tip), follow the hand to the free spot, let go there
@@ -88,7 +75,7 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
         input.Down();
         var (_, slide) = WaitForStep(game, 4, 5);
         Assert.NotNull(slide);
-        Shot(input, "5-battle-the-hand-shows-the-drag", 250);
+        Shot(game, "5-battle-the-hand-shows-the-drag", 250);
         var spot = slide!.Value;
         for (int i = 1; i <= 6; i++)
         {
@@ -97,14 +84,14 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
             Thread.Sleep(60);
         }
         WaitForStep(game, 5, 5);
-        Shot(input, "6-battle-let-go-on-the-spot");
+        Shot(game, "6-battle-let-go-on-the-spot");
         input.Up();
 
         Assert.True(game.WaitForLine("Tutorial BuildUnitInGameplay done", TimeSpan.FromSeconds(10)), game.Output);
         Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(5)), game.Output);
         Assert.Contains(game.Lines, l => l.Contains("Unit 01 placed in lane", StringComparison.Ordinal));
         Thread.Sleep(4000);
-        Shot(input, "7-battle-plays");
+        Shot(game, "7-battle-plays");
         Assert.False(game.HasExited, game.Output);
     }
 }

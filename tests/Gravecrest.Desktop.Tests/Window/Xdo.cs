@@ -70,13 +70,6 @@ public sealed class Xdo
         }
     }
 
-    /// <summary>The window's picture as it is on the screen now, saved as PNG (ImageMagick's import).</summary>
-    public void Capture(string file)
-    {
-        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
-        Tools.Run("import", $"-window {window} \"{file}\"", env);
-    }
-
     public void Down() => Run("mousedown 1");
 
     /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>

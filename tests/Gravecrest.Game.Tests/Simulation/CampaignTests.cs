@@ -80,6 +80,18 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_places_nothing_loses_every_level_of_both_modes()
+    {
+        int levels = CampaignChain.LevelCount(null);
+        var won = new List<string>();
+        for (int level = 1; level <= levels; level++)
+            foreach (var hard in new[] { false, true })
+                if (BattleRun.Run(new BattleOptions { Level = level, Hard = hard, Strategy = "none", AssetsRoot = BattleFixture.AssetsRoot }).Won)
+                    won.Add($"{level}{(hard ? " hard" : "")}");
+        Assert.True(won.Count == 0, "won without a soldier: " + string.Join(", ", won));
+    }
+
+    [Fact]
     public void Rows_sum_up_first_attempts_wins_and_the_closest_call_per_level_and_mode()
     {
         CampaignRecord R(int chain, int attempt, bool won, int stars, int lost, int gold, double closest) => new()

@@ -46,11 +46,15 @@ public class TutorialControllerTests
         Assert.False(t.CheckAndStartTutorial(Lessons.ViewZombieInfo, new Vector3(5, 5, 0), true, 1));
         Assert.Equal(Lessons.BuildUnitInGameplay, t.currentTutorialIndex);
         Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.UpgradeSkill, -1));
-        // the next step belongs to the menu: a screen of another scene cannot move the lesson there
-        Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
-        Assert.Equal(0, t.currentStepIndex);
-        t.GoToNextStep(-1);
+        Assert.True(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
         Assert.Equal(1, t.currentStepIndex);
+        // step 3 belongs to the battle: a screen outside it cannot move the lesson there
+        t.GoToNextStep(2);
+        Assert.False(t.CheckAndContinueNextStepTutorial(Lessons.BuildUnitInGameplay, -1));
+        Assert.Equal(2, t.currentStepIndex);
+        t.GoToPreviousStep(-1);
+        Assert.Equal(1, t.currentStepIndex);
+        t.GoToPreviousStep(-1);
         t.GoToPreviousStep(-1);
         Assert.Equal(0, t.currentStepIndex);
         t.GoToNextStep(42); // no such step: said, nothing changes

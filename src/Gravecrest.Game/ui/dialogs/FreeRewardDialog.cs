@@ -133,6 +133,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     {
         if (!CanPress()) return;
         if (Master.instance?.CheckInternetConnection() != true) return;
+        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetFreeReward);
         PromoControl.InstanceIn(World).showPromoVideo(this, 0);
     }
 

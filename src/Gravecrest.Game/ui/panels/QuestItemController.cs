@@ -70,6 +70,7 @@ public sealed class QuestItemController : Component
         quests.IncreaseStep(quest.QuestID);
         quests.LoadQuestData();
         World.Log.Write($"Quest {quest.QuestID} claimed: {gems} gems, {stars} stars");
+        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest);
         Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.GotRewardDialog, 0.5f,
             [gems.ToString(CultureInfo.InvariantCulture), stars.ToString(CultureInfo.InvariantCulture)], null, null,
             ShowDialogType.Center, true, false, true);

@@ -20,7 +20,12 @@ public sealed class QuestPanelController : Component, IMenuPanel
         if (pf_questItem is null) World.Log.Write($"Quest panel: no template '{RowTemplate}'");
     }
 
-    public void OnOpen() => SetListQuest();
+    public void OnOpen()
+    {
+        SetListQuest();
+        // the quest lesson's next step follows the first quest that can be claimed
+        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest)) tutorial.GoToNextStep(-1);
+    }
 
     public void SetListQuest()
     {

@@ -107,7 +107,15 @@ public sealed class SkillPanelController : Component, IMenuPanel
         foreach (var s in listSkillAssign) s.Assign(Object);
     }
 
-    public void OnOpen() => SetInfo();
+    public void OnOpen()
+    {
+        SetInfo();
+        // each opening, not the first activation: the menu wakes every panel at its start, before any lesson
+        Master.Tutorial?.CheckAndContinueNextStepTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill, SkillLessonStep);
+    }
+
+    /// <summary>The skill lesson's step on this panel: it points at the first skill's upgrade.</summary>
+    public const int SkillLessonStep = 1;
 
     public void SetInfo()
     {
@@ -160,6 +168,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
         }
         skills.doUpgradeSkill(id, stats, lastLevel);
         World.Log.Write($"Skill {id} upgraded for {price} gems");
+        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill);
         SetInfo();
     }
 

@@ -132,6 +132,8 @@ public sealed class UnitPanelController : Component, IMenuPanel
     {
         SetListUnit();
         SetInfo();
+        // the unit lesson's next step points at an upgrade of the unit shown
+        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) tutorial.GoToNextStep(-1);
     }
 
     public void SetInfo()
@@ -298,6 +300,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         unitData = catalog.doUpgradeUnitData(unitSelectedID, stat, stats,
             (e, p, v) => analytics?.LogEvent(e, (p, v.ToString(CultureInfo.InvariantCulture)))) ?? unitData;
         World.Log.Write($"Unit {unitSelectedID} {stat} upgraded for {price} stars");
+        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
         SetStatsAndUpgradeInfo();
     }
 

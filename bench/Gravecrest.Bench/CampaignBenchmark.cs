@@ -1,0 +1,18 @@
+using System.Diagnostics;
+using Gravecrest.Sim;
+
+namespace Gravecrest.Bench;
+
+/// <summary>The whole balance report's work: eight campaign chains, normal then hard, one process each.</summary>
+public static class CampaignBenchmark
+{
+    public const int Chains = 8;
+
+    public static void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var battles = ParallelCampaign.Run(Chains, new CampaignOptions { Hard = true, AssetsRoot = BattleRun.FindAssets() }, null);
+        clock.Stop();
+        Console.WriteLine("campaign: " + CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(Chains, Environment.ProcessorCount)).Line);
+    }
+}
