@@ -11,6 +11,7 @@ public static class Program
         ["fight"] = FightBenchmark.Run,
         ["campaign"] = CampaignBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
+        ["definitions"] = DefinitionsBenchmark.Run,
         ["draw"] = () => DrawBenchmark.Run([]),
         // run by fight in a process of its own
         ["fight-fresh"] = FightBenchmark.RunFresh,

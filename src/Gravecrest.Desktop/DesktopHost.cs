@@ -4,7 +4,7 @@ using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Rendering;
+using Camera = Gravecrest.Engine.Rendering.Camera;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop;
@@ -33,6 +33,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         double last = clock.Elapsed.TotalSeconds;
         bool firstDrawn = false;
         bool focused = true;
+        string? scene = world.Scenes.ActiveScene;
 
         var quit = new QuitRequest();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
@@ -54,6 +55,12 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
 
             box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             textures.SetScale(box.Scale);
+            // every picture is loaded before the first frame and again after the window grows, never at a first draw
+            if (textures.NeedsPreload)
+            {
+                textures.PreloadAll();
+                GC.Collect(); // the pixels read for the upload are garbage now, on the large-object heap
+            }
             KeyMap.Feed(world.Keyboard);
             world.Pointer.FeedWheel(Raylib.GetMouseWheelMove()); // once per drawn frame: raylib reports it per frame
 
@@ -72,6 +79,12 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
                 if (options.Frames is { } n && LogicFrames >= n) { done = true; break; }
             }
             if (steps == MaxStepsPerDraw) accumulator = 0; // too slow to keep up: drop time rather than spiral
+            if (world.Scenes.ActiveScene != scene)
+            {
+                // the old scene's garbage goes now, behind the transition, rather than in a full collection mid-battle
+                scene = world.Scenes.ActiveScene;
+                GC.Collect();
+            }
 
             long drawStart = Stopwatch.GetTimestamp();
             long submitted = Draw();
@@ -119,17 +132,22 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         Raylib.BeginScissorMode((int)box.Origin.X, (int)box.Origin.Y,
             (int)MathF.Ceiling(Letterbox.DesignWidth * box.Scale), (int)MathF.Ceiling(Letterbox.DesignHeight * box.Scale));
         var designToWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Origin);
-        drawList.Collect(world, designToWindow, (camera, items) =>
-        {
-            if (camera.ClearColour is { } clear)
-                Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
-            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
-                canvas!.Draw(in item);
-        });
+        drawList.Collect(world, designToWindow, drawCamera ??= DrawCamera);
         Raylib.EndScissorMode();
         long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         return submitted;
+    }
+
+    // made once: a lambda that reads the host's fields would be a new delegate every frame
+    private Action<Camera, List<DrawItem>>? drawCamera;
+
+    private void DrawCamera(Camera camera, List<DrawItem> items)
+    {
+        if (camera.ClearColour is { } clear)
+            Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+            canvas!.Draw(in item);
     }
 
     private static void ToggleFullscreen()

@@ -63,14 +63,19 @@ public static class Program
             Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
         setup = setup with { Notifications = notifications };
 
+        // the pictures are read from the disk cache (or rasterized) while the window opens and the game is built
+        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write);
+        textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         GameWindow.Open(options, log.Write);
 
         int code;
         Audio.RaylibAudioOutput? audio = null;
-        using (var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write))
+        using (textures)
         using (var fonts = new FontStore(Path.Combine(assetsRoot, "Fonts"), log.Write))
         {
+#pragma warning disable RS0030 // once, before the first frame: the device opened while the window came up
             setup = setup with { Audio = audio = opening.Result };
+#pragma warning restore RS0030
             if (TryCreate(setup, log) is not { } world)
             {
                 code = 1;
@@ -120,7 +125,9 @@ public static class Program
         library.PrepareAllInBackground().ContinueWith(t =>
         {
             if (t.IsFaulted) log.Write($"Audio synthesis failed: {t.Exception?.GetBaseException().Message}");
+#pragma warning disable RS0030 // a continuation runs on a finished task: its result is there
             else log.Write($"Audio synthesis: {t.Result}");
+#pragma warning restore RS0030
         }, TaskScheduler.Default);
         return new Audio.RaylibAudioOutput(library, log.Write);
     }

@@ -39,6 +39,8 @@ public static class BalanceChart
             Line(close, xs, mode.Select(r => r.MedianClosestCall).ToArray(), hard);
         }
         win.Axes.SetLimitsY(-5, 105);
+        // room above the data for the unlock labels, below the title
+        win.Axes.Top.MinimumSize = 34;
         close.Axes.SetLimitsY(0, Math.Max(100, rows.Count == 0 ? 0 : rows.Max(r => r.MedianClosestCall) * 1.1));
         foreach (var row in rows.Where(r => !r.Hard && r.Unlocks.Count > 0))
             foreach (var plot in new[] { win, close })

@@ -1,30 +1,65 @@
+using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
-// Saves consistent generations of values as fast as it can until it is killed. The test kills it at random
-// moments and checks that whatever is on disk is one whole generation.
-if (args.Length != 1)
+// Saves as fast as it can until it is killed; the test kills it at random moments and checks what is on disk.
+//   <folder>        consistent generations of plain values: whatever is on disk must be one whole generation
+//   gems <folder>   the game's profile gaining one gem at a time: the gem balance and the quest counting gems
+//                   gained must always agree, as one player action is one save
+if (args is [var plainFolder])
+    return SaveGenerations(plainFolder);
+if (args is ["gems", var gemFolder])
+    return GainGems(gemFolder);
+Console.Error.WriteLine("usage: Gravecrest.StoreStress [gems] <folder>");
+return 2;
+
+static int SaveGenerations(string folder)
 {
-    Console.Error.WriteLine("usage: Gravecrest.StoreStress <folder>");
-    return 2;
+    var store = new FilePreferences(folder, line => Console.Error.WriteLine(line));
+    var n = store.GetInt("a");
+    Console.WriteLine($"ready {n}");
+    Console.Out.Flush();
+
+    var first = true;
+    while (true)
+    {
+        n++;
+        store.SetInt("a", n);
+        store.SetInt("b", n * 2);
+        store.SetString("s", "v" + n);
+        store.SetFloat("f", n / 3f);
+        store.Save();
+        if (!first) continue;
+        // from here on a kill lands inside the save loop, however slow the disk or busy the machine
+        first = false;
+        Console.WriteLine("saving");
+        Console.Out.Flush();
+    }
 }
 
-var store = new FilePreferences(args[0], line => Console.Error.WriteLine(line));
-var n = store.GetInt("a");
-Console.WriteLine($"ready {n}");
-Console.Out.Flush();
-
-var first = true;
-while (true)
+static int GainGems(string folder)
 {
-    n++;
-    store.SetInt("a", n);
-    store.SetInt("b", n * 2);
-    store.SetString("s", "v" + n);
-    store.SetFloat("f", n / 3f);
-    store.Save();
-    if (!first) continue;
-    // from here on a kill lands inside the save loop, however slow the disk or busy the machine
-    first = false;
-    Console.WriteLine("saving");
+    var store = new FilePreferences(folder, line => Console.Error.WriteLine(line));
+    var world = new GameWorld(preferences: store, resources: new ResourceStore(ResourceStore.DefaultTextRoot()));
+    StatsController? stats = null;
+    world.Build(() =>
+    {
+        world.CreateObject("QuestData").AddComponent<QuestDataController>();
+        stats = world.CreateObject("Stats").AddComponent<StatsController>();
+    });
+    world.Step();
+    Console.WriteLine($"ready {stats!.Gem}");
     Console.Out.Flush();
+
+    var first = true;
+    while (true)
+    {
+        stats.Gem += 1;
+        if (!first) continue;
+        first = false;
+        Console.WriteLine("saving");
+        Console.Out.Flush();
+    }
 }

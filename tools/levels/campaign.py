@@ -63,10 +63,16 @@ def level(lanes, positions, gold, dead, *waves):
     return dict(lanes=lanes, positions=positions, gold=gold, dead=dead, waves=list(waves))
 
 
+# The first level of each stage and the gold it starts with.
+STAGE_GOLD = [(1, 150), (16, 650), (30, 2400)]
+
+
 def starting_gold(number):
-    """Zombies gain 10.5 % health per level and a soldier's upgrades do not keep up with that alone: the player
-    starts each level with 10 % more gold than the one before, so later fields fill with more soldiers."""
-    return int(round(150 * 1.1 ** (number - 1) / 25) * 25)
+    """Zombies gain 10.5 % health per level and a soldier's upgrades do not keep up with that alone, so the gold
+    grows too, but within a stage only 7 % a level: the fields of a stage's last levels hold fewer soldiers than
+    its zombies need, and a new stage starts with a jump, so each stage tightens towards its end."""
+    first, gold = max((f, g) for f, g in STAGE_GOLD if f <= number)
+    return int(round(gold * 1.07 ** (number - first) / 25) * 25)
 
 
 def design():

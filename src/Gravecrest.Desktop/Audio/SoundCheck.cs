@@ -70,6 +70,8 @@ public static class SoundCheck
             return 4;
         }
 
+        // The sound check is a command of its own, not the game: it waits, on purpose, while the device plays.
+#pragma warning disable RS0030
         var watch = Stopwatch.StartNew();
         if (library.Contains(soundPath))
         {
@@ -90,6 +92,7 @@ public static class SoundCheck
         }
         // The mixer is done with the clip; give the device time to play out its last buffer.
         Thread.Sleep(300);
+#pragma warning restore RS0030
         log($"Audio: played {name}");
         return 0;
     }

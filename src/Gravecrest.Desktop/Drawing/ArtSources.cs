@@ -10,6 +10,8 @@ public static class ArtSources
 
     private sealed class SvgArt(ArtCatalog catalog, ArtCache cache, Action<string> log) : IArtSource
     {
+        public IReadOnlyCollection<string> Paths => catalog.ResourcePaths;
+
         public RasterImage? Load(string path, float scale)
         {
             if (!catalog.TryGetFile(path, out var file)) return null;

@@ -44,7 +44,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             var ax = new Vector2(MathF.Cos(a), MathF.Sin(a)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
             var centre = particle.Position;
-            Quad(t.Id, m, centre - ax + ay, centre - ax - ay, centre + ax - ay, centre + ax + ay,
+            Quad(t, m, centre - ax + ay, centre - ax - ay, centre + ax - ay, centre + ax + ay,
                 new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), colour);
         }
     }
@@ -64,7 +64,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             var (x1, y1) = part.Corner(1);
             var (x2, y2) = part.Corner(2);
             var (x3, y3) = part.Corner(3);
-            Quad(t.Id, rigToWindow, new Vector2(x0, y0), new Vector2(x3, y3), new Vector2(x2, y2), new Vector2(x1, y1),
+            Quad(t, rigToWindow, new Vector2(x0, y0), new Vector2(x3, y3), new Vector2(x2, y2), new Vector2(x1, y1),
                 new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), colour);
         }
     }
@@ -100,23 +100,24 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             DrawNineSlice(t, m, x0, y0, w, h, s.SliceBorder, colour);
             return;
         }
-        Quad(t.Id, m, new Vector2(x0, y1), new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1),
+        Quad(t, m, new Vector2(x0, y1), new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1),
             new Vector2(u0, v0), new Vector2(u0, 1), new Vector2(u1, 1), new Vector2(u1, v0), colour);
     }
 
-    private static void Quad(uint texture, Matrix3x2 m, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+    // texture coordinates are places on the picture (0..1), mapped to where the picture lies on its texture;
+    // the texture stays set after the quad, so that quads on the same atlas page go out in one batch
+    private static void Quad(TextureRegion t, Matrix3x2 m, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         Vector2 uvTl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Color c)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(t.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(m, tl, uvTl);
-        Vertex(m, bl, uvBl);
-        Vertex(m, br, uvBr);
-        Vertex(m, tr, uvTr);
+        Vertex(m, tl, t.Uv(uvTl));
+        Vertex(m, bl, t.Uv(uvBl));
+        Vertex(m, br, t.Uv(uvBr));
+        Vertex(m, tr, t.Uv(uvTr));
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Matrix3x2 m, Vector2 p, Vector2 uv)
@@ -126,7 +127,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         Rlgl.Vertex2f(s.X, s.Y);
     }
 
-    private void DrawNineSlice(Texture2D t, Matrix3x2 m, float x0, float y0, float w, float h, float border, Color c)
+    private void DrawNineSlice(TextureRegion t, Matrix3x2 m, float x0, float y0, float w, float h, float border, Color c)
     {
         // border in texture design pixels; the texture was rasterized at textures.Scale
         float bu = Math.Clamp(border * textures.Scale / t.Width, 0, 0.5f);
@@ -138,7 +139,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         Span<float> vs = [0, bv, 1 - bv, 1];
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
-                Quad(t.Id, m,
+                Quad(t, m,
                     new Vector2(xs[col], ys[row]), new Vector2(xs[col], ys[row + 1]),
                     new Vector2(xs[col + 1], ys[row + 1]), new Vector2(xs[col + 1], ys[row]),
                     new Vector2(us[col], vs[row]), new Vector2(us[col], vs[row + 1]),
@@ -146,7 +147,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
     }
 
     /// <summary>A clockwise pie from twelve o'clock covering <paramref name="fill"/> of the picture.</summary>
-    private void DrawRadial(Texture2D t, Matrix3x2 m, float x0, float y0, float w, float h, float fill, bool flip, Color c)
+    private void DrawRadial(TextureRegion t, Matrix3x2 m, float x0, float y0, float w, float h, float fill, bool flip, Color c)
     {
         if (fill <= 0) return;
         int segments = Math.Max(1, (int)MathF.Ceiling(64 * fill));
@@ -162,7 +163,7 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         Vector2 Uv(Vector2 p)
         {
             float u = (p.X - x0) / w;
-            return new Vector2(flip ? 1 - u : u, 1 - (p.Y - y0) / h);
+            return t.Uv(new Vector2(flip ? 1 - u : u, 1 - (p.Y - y0) / h));
         }
         Rlgl.CheckRenderBatchLimit(segments * 4);
         Rlgl.SetTexture(t.Id);
@@ -177,7 +178,6 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
             Vertex(m, centre, Uv(centre));
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static (Vector2 centre, float sx, float sy, float rotation) Decompose(Matrix3x2 m)

@@ -6,4 +6,7 @@ namespace Gravecrest.Desktop.Drawing;
 public interface IArtSource
 {
     RasterImage? Load(string path, float scale);
+
+    /// <summary>Every picture the source can load, so that a scene's art can be loaded before it is shown.</summary>
+    IReadOnlyCollection<string> Paths { get; }
 }

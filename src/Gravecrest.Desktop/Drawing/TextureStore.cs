@@ -1,14 +1,25 @@
+using System.Diagnostics;
 using Gravecrest.Desktop.Art;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop.Drawing;
 
-/// <summary>GPU textures by resource path, loaded on first use at the window's scale. A missing picture is remembered as missing.</summary>
+/// <summary>
+/// GPU pictures by resource path at the window's scale: the smaller ones packed into a <see cref="TextureAtlas"/>, the
+/// larger ones in textures of their own. <see cref="PreloadAll"/> loads every picture there is at once (in parallel),
+/// which the host does while a scene loads, so that nothing is rasterized or read from disk at its first draw in the
+/// middle of a battle. A picture asked for that is not loaded yet is loaded on the spot; a missing one is remembered
+/// as missing.
+/// </summary>
 public sealed class TextureStore : IDisposable
 {
     private readonly IArtSource source;
     private readonly Action<string> log;
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureRegion?> textures = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> own = new();
+    private readonly TextureAtlas atlas = new();
+    private Task<(string path, RasterImage? pixels)[]>? reading;
+    private float readingScale;
 
     public TextureStore(IArtSource source, Action<string> log)
     {
@@ -21,16 +32,18 @@ public sealed class TextureStore : IDisposable
 
     public int Loaded => textures.Count;
 
+    /// <summary>True until every picture of the source has been loaded at the current scale.</summary>
+    public bool NeedsPreload { get; private set; } = true;
+
     public void SetScale(float scale)
     {
-        // snap so that a window being dragged larger does not re-rasterize on every pixel
-        float snapped = MathF.Max(1f, MathF.Ceiling(scale * 4f) / 4f);
+        float snapped = Snap(scale);
         if (snapped <= Scale) return;
         Scale = snapped;
         Clear();
     }
 
-    public Texture2D? Get(string path)
+    public TextureRegion? Get(string path)
     {
         if (textures.TryGetValue(path, out var t)) return t;
         t = Upload(path, source.Load(path, Scale));
@@ -38,22 +51,64 @@ public sealed class TextureStore : IDisposable
         return t;
     }
 
-    /// <summary>Loads many pictures at once (the rasterizing may run in parallel in the source).</summary>
+    // snap so that a window being dragged larger does not re-rasterize on every pixel
+    private static float Snap(float scale) => MathF.Max(1f, MathF.Ceiling(scale * 4f) / 4f);
+
+    /// <summary>
+    /// Starts reading (or rasterizing) every picture in the background at the scale a window of that size will
+    /// need, before there is a window to upload to; <see cref="PreloadAll"/> then only waits for what is left.
+    /// </summary>
+    public void BeginPreload(float windowScale)
+    {
+        Scale = MathF.Max(Scale, Snap(windowScale));
+        readingScale = Scale;
+        var paths = source.Paths.ToArray();
+        reading = Task.Run(() =>
+        {
+            var read = new (string, RasterImage?)[paths.Length];
+            Parallel.For(0, paths.Length, i => read[i] = (paths[i], source.Load(paths[i], readingScale)));
+            return read;
+        });
+    }
+
+    /// <summary>Loads every picture of the source not loaded yet: read or rasterized in parallel, then uploaded.</summary>
+    public void PreloadAll()
+    {
+        var clock = Stopwatch.StartNew();
+        int before = textures.Count;
+        if (reading is { } started)
+        {
+            reading = null;
+            // read at another scale if the window grew meanwhile: then they are of no use
+            if (readingScale == Scale)
+#pragma warning disable RS0030 // a preload waits for its pictures on purpose: the reading begun at start-up is joined here
+                foreach (var (path, pixels) in started.Result.OrderBy(r => r.path, StringComparer.Ordinal))
+#pragma warning restore RS0030
+                    if (!textures.ContainsKey(path)) textures[path] = Upload(path, pixels);
+        }
+        Preload(source.Paths);
+        NeedsPreload = false;
+        log($"Pictures loaded: {textures.Count - before} in {clock.ElapsedMilliseconds} ms ({textures.Count} in all, {atlas.Pages} atlas pages, {own.Count} textures of their own)");
+    }
+
+    /// <summary>Loads many pictures at once (the reading and rasterizing run in parallel).</summary>
     public void Preload(IEnumerable<string> paths)
     {
-        var todo = paths.Where(p => !textures.ContainsKey(p)).Distinct().ToArray();
+        var todo = paths.Where(p => !textures.ContainsKey(p)).Distinct().Order(StringComparer.Ordinal).ToArray();
         var pixels = new RasterImage?[todo.Length];
-        Parallel.For(0, todo.Length, i => pixels[i] = source.Load(todo[i], Scale));
+        float scale = Scale;
+        Parallel.For(0, todo.Length, i => pixels[i] = source.Load(todo[i], scale));
         for (int i = 0; i < todo.Length; i++) textures[todo[i]] = Upload(todo[i], pixels[i]);
     }
 
-    private unsafe Texture2D? Upload(string path, RasterImage? px)
+    private unsafe TextureRegion? Upload(string path, RasterImage? px)
     {
         if (px is null)
         {
             log($"Missing picture {path}");
             return null;
         }
+        if (atlas.TryAdd(px, out var packed)) return packed;
         fixed (byte* data = px.Pixels)
         {
             var image = new Image
@@ -66,15 +121,18 @@ public sealed class TextureStore : IDisposable
             };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            return tex;
+            own.Add(tex);
+            return new TextureRegion(tex.Id, tex.Width, tex.Height, 0, 0, 1, 1);
         }
     }
 
     private void Clear()
     {
-        foreach (var t in textures.Values)
-            if (t is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var tex in own) Raylib.UnloadTexture(tex);
+        own.Clear();
+        atlas.Clear();
         textures.Clear();
+        NeedsPreload = true;
     }
 
     public void Dispose() => Clear();

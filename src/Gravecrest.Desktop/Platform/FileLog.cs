@@ -20,7 +20,7 @@ public sealed class FileLog : IDisposable
 
     public void Write(string line)
     {
-        var stamped = $"[{DateTime.Now:HH:mm:ss.fff}] {line}";
+        var stamped = $"[{TimeProvider.System.GetLocalNow():HH:mm:ss.fff}] {line}";
         lock (gate)
         {
             Console.WriteLine(stamped);

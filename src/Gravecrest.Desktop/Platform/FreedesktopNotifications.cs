@@ -134,6 +134,8 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
     public void Dispose()
     {
         Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
+#pragma warning disable RS0030 // a completed task: reading its result does not block
         if (connecting.IsCompletedSuccessfully) connecting.Result?.Dispose();
+#pragma warning restore RS0030
     }
 }

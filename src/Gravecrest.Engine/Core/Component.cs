@@ -32,8 +32,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
 
-    /// <summary>The routines this component has started (some may be over); null until it starts one.</summary>
-    internal List<Routine>? HostedRoutines { get; set; }
+    /// <summary>The last routine this component started, chained to the ones before (some may be over).</summary>
+    internal Routine? LastHostedRoutine { get; set; }
 
     public bool Enabled
     {

@@ -10,7 +10,7 @@ namespace Gravecrest.Engine.Core;
 /// <summary>
 /// One running game: its objects, clock, routines, scenes, resources, store and random source.
 /// <para>
-/// A frame (<see cref="Step"/>) runs, in this order: input is latched; <c>Start</c> of components active for the
+/// A frame (<see cref="Step()"/>) runs, in this order: input is latched; <c>Start</c> of components active for the
 /// first time; every <c>Update</c>; timed routines and delayed calls; the frame systems (contacts); every
 /// <c>LateUpdate</c>; deferred destroys (<c>OnDestroy</c>, then the object reads as destroyed); a requested
 /// scene load. Drawing happens after the frame, from what the scene holds. A component whose object is
@@ -435,7 +435,9 @@ public sealed class GameWorld
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var t in FindAll<T>(includeInactive)) return t;
+        // a plain loop: an iterator would be an allocation per call
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && components[i].IsAlive && (includeInactive || components[i].IsActiveAndEnabled)) return t;
         return null;
     }
 

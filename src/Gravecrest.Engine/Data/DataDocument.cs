@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml;
 
 namespace Gravecrest.Engine.Data;
@@ -17,7 +16,7 @@ public static class DataDocument
     public const int MaxCharacters = 2_000_000;
 
     public static DataNode Parse(string file, string text, string rootName) =>
-        Parse(file, Encoding.UTF8.GetBytes(text), rootName);
+        Parse(file, System.Text.Encoding.UTF8.GetBytes(text), rootName);
 
     /// <summary>Parses UTF-8 bytes and checks the root element's name; every fault names the file, line and element.</summary>
     public static DataNode Parse(string file, ReadOnlyMemory<byte> bytes, string rootName)
@@ -42,7 +41,9 @@ public static class DataDocument
         var lastElement = rootName;
         try
         {
-            using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+            using var stream = System.Runtime.InteropServices.MemoryMarshal.TryGetArray(bytes, out var segment)
+                ? new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false)
+                : new MemoryStream(bytes.ToArray(), writable: false);
             using var reader = XmlReader.Create(stream, settings);
             var info = (IXmlLineInfo)reader;
             while (reader.Read())
@@ -68,7 +69,7 @@ public static class DataDocument
                             stack.Push(open);
                         break;
                     case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace:
-                        if (stack.Count > 0) stack.Peek().Text.Append(reader.Value);
+                        if (stack.Count > 0) stack.Peek().AddText(reader.Value);
                         break;
                     case XmlNodeType.EndElement:
                         Close(stack.Pop(), stack, ref root);
@@ -93,16 +94,20 @@ public static class DataDocument
 
     private static void Close(Open open, Stack<Open> stack, ref DataNode? root)
     {
-        var node = new DataNode(open.Name, open.Line, open.Text.ToString().Trim(), open.Children);
-        if (stack.Count > 0) stack.Peek().Children.Add(node);
+        var node = new DataNode(open.Name, open.Line, open.Text.Trim(), (IReadOnlyList<DataNode>?)open.Children ?? []);
+        if (stack.Count > 0) stack.Peek().AddChild(node);
         else root = node;
     }
 
+    /// <summary>An element being read; most hold either one text or a few children, so both start empty.</summary>
     private sealed class Open(string name, int line)
     {
         public string Name { get; } = name;
         public int Line { get; } = line;
-        public StringBuilder Text { get; } = new();
-        public List<DataNode> Children { get; } = [];
+        public string Text { get; private set; } = "";
+        public List<DataNode>? Children { get; private set; }
+
+        public void AddText(string text) => Text = Text.Length == 0 ? text : Text + text;
+        public void AddChild(DataNode node) => (Children ??= []).Add(node);
     }
 }

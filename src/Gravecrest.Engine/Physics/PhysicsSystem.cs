@@ -20,14 +20,18 @@ public sealed class PhysicsSystem : IFrameSystem
     private int holes;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Component> receivers = new();
-    private Entry[] pass = new Entry[64];
+    private Entry[] entries = new Entry[64];
     // the sweep: interval starts sorted with the collider index, interval ends by index, and the overlapping pairs
     private float[] sweepStart = new float[64];
     private int[] sweepIndex = new int[64];
     private float[] sweepEnd = new float[64];
     private long[] found = new long[256];
-    private Dictionary<PairKey, Pair> previous = new();
-    private Dictionary<PairKey, Pair> current = new();
+    // the contacts going on, in the order they were found in the last pass; each collider also lists its own, so
+    // that a pair is looked up among the few contacts of one collider rather than in a table rebuilt every frame
+    private List<Contact> live = new();
+    private List<Contact> next = new();
+    private readonly Stack<Contact> spare = new();
+    private long passes;
 
     private struct Entry
     {
@@ -37,9 +41,23 @@ public sealed class PhysicsSystem : IFrameSystem
         public bool HasBody;
     }
 
-    private readonly record struct PairKey(long Low, long High);
+    // chained into both colliders' lists of contacts without a list object of their own: a shot that lives for
+    // a few frames must not allocate one
+    internal sealed class Contact
+    {
+        public Collider A = null!, B = null!;
+        public Contact? NextOfA, NextOfB;
+        public bool Trigger;
+        public long SeenInPass;
 
-    private readonly record struct Pair(Collider A, Collider B, bool Trigger);
+        public Contact? NextOf(Collider c) => c == A ? NextOfA : NextOfB;
+
+        public void SetNextOf(Collider c, Contact? next)
+        {
+            if (c == A) NextOfA = next;
+            else NextOfB = next;
+        }
+    }
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
@@ -106,33 +124,85 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         int n = Snapshot();
         int count = FindOverlaps(n);
+        long stamp = ++passes;
+        next.Clear();
         for (int k = 0; k < count; k++)
         {
-            ref var a = ref pass[(int)(found[k] >> 32)];
-            ref var b = ref pass[(int)found[k]];
+            ref var a = ref entries[(int)(found[k] >> 32)];
+            ref var b = ref entries[(int)found[k]];
             // a receiver earlier in this pass may have destroyed or switched off either side
             if (!TakesPart(a.Collider) || !TakesPart(b.Collider)) continue;
 
-            var key = Key(a.Collider, b.Collider);
-            var pair = new Pair(a.Collider, b.Collider, !a.Solid || !b.Solid);
-            current[key] = pair;
-            if (!previous.ContainsKey(key)) Deliver(pair, begin: true);
+            bool trigger = !a.Solid || !b.Solid;
+            var contact = Existing(a.Collider, b.Collider);
+            bool begins = contact is null;
+            if (contact is null)
+            {
+                contact = spare.Count > 0 ? spare.Pop() : new Contact();
+                contact.A = a.Collider;
+                contact.B = b.Collider;
+                contact.NextOfA = a.Collider.FirstContact;
+                contact.NextOfB = b.Collider.FirstContact;
+                a.Collider.FirstContact = contact;
+                b.Collider.FirstContact = contact;
+            }
+            else if (contact.A != a.Collider)
+            {
+                // the sides as this pass met them, as they will be told when the contact ends
+                (contact.A, contact.B) = (contact.B, contact.A);
+                (contact.NextOfA, contact.NextOfB) = (contact.NextOfB, contact.NextOfA);
+            }
+            contact.Trigger = trigger;
+            contact.SeenInPass = stamp;
+            next.Add(contact);
+            if (begins) Deliver(contact, begin: true);
         }
-        foreach (var (key, pair) in previous)
-            if (!current.ContainsKey(key)) Deliver(pair, begin: false);
-        (previous, current) = (current, previous);
-        current.Clear();
-        Array.Clear(pass, 0, n);
+        foreach (var contact in live)
+        {
+            if (contact.SeenInPass == stamp) continue;
+            Deliver(contact, begin: false);
+            Unchain(contact.A, contact);
+            Unchain(contact.B, contact);
+            contact.A = contact.B = null!;
+            contact.NextOfA = contact.NextOfB = null;
+            spare.Push(contact);
+        }
+        (live, next) = (next, live);
+        next.Clear();
+        Array.Clear(entries, 0, n);
+    }
+
+    private static Contact? Existing(Collider a, Collider b)
+    {
+        for (var c = a.FirstContact; c is not null; c = c.NextOf(a))
+            if (c.A == b || c.B == b) return c;
+        return null;
+    }
+
+    private static void Unchain(Collider owner, Contact contact)
+    {
+        if (owner.FirstContact == contact)
+        {
+            owner.FirstContact = contact.NextOf(owner);
+            return;
+        }
+        for (var c = owner.FirstContact; c is not null; c = c.NextOf(owner))
+        {
+            var next = c.NextOf(owner);
+            if (next != contact) continue;
+            c.SetNextOf(owner, contact.NextOf(owner));
+            return;
+        }
     }
 
     private int Snapshot()
     {
         CloseHoles();
         int n = colliders.Count;
-        if (pass.Length < n)
+        if (entries.Length < n)
         {
-            int size = Math.Max(n, pass.Length * 2);
-            pass = new Entry[size];
+            int size = Math.Max(n, entries.Length * 2);
+            entries = new Entry[size];
             sweepStart = new float[size];
             sweepIndex = new int[size];
             sweepEnd = new float[size];
@@ -140,7 +210,7 @@ public sealed class PhysicsSystem : IFrameSystem
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i]!;
-            pass[i] = new Entry
+            entries[i] = new Entry
             {
                 Collider = c,
                 Shape = c.Shape,
@@ -160,7 +230,7 @@ public sealed class PhysicsSystem : IFrameSystem
         bool alongX = SpreadsMoreAlongX(n);
         for (int i = 0; i < n; i++)
         {
-            ref readonly var shape = ref pass[i].Shape;
+            ref readonly var shape = ref entries[i].Shape;
             float c = alongX ? shape.Centre.X : shape.Centre.Y;
             float h = MathF.Abs(alongX ? shape.HalfSize.X : shape.HalfSize.Y);
             // widened a little so that rounding never drops a pair the exact test below would accept
@@ -182,8 +252,8 @@ public sealed class PhysicsSystem : IFrameSystem
             {
                 int j = sweepIndex[t];
                 int low = Math.Min(i, j), high = Math.Max(i, j);
-                ref var a = ref pass[low];
-                ref var b = ref pass[high];
+                ref var a = ref entries[low];
+                ref var b = ref entries[high];
                 bool trigger = !a.Solid || !b.Solid;
                 if (!trigger && !a.HasBody && !b.HasBody) continue;
                 if (a.Collider.Object == b.Collider.Object) continue;
@@ -203,7 +273,7 @@ public sealed class PhysicsSystem : IFrameSystem
         double sx = 0, sy = 0, sxx = 0, syy = 0;
         for (int i = 0; i < n; i++)
         {
-            var c = pass[i].Shape.Centre;
+            var c = entries[i].Shape.Centre;
             if (!float.IsFinite(c.X) || !float.IsFinite(c.Y)) continue;
             sx += c.X; sy += c.Y;
             sxx += (double)c.X * c.X; syy += (double)c.Y * c.Y;
@@ -213,13 +283,12 @@ public sealed class PhysicsSystem : IFrameSystem
 
     private static bool TakesPart(Collider c) => c.IsActiveAndEnabled && !c.Object.DestroyPending;
 
-    private static PairKey Key(Collider a, Collider b) =>
-        a.Serial < b.Serial ? new PairKey(a.Serial, b.Serial) : new PairKey(b.Serial, a.Serial);
-
-    private void Deliver(Pair pair, bool begin)
+    private void Deliver(Contact contact, bool begin)
     {
-        Notify(pair.A.Object, pair.B, pair.Trigger, begin);
-        Notify(pair.B.Object, pair.A, pair.Trigger, begin);
+        Collider a = contact.A, b = contact.B;
+        bool trigger = contact.Trigger;
+        Notify(a.Object, b, trigger, begin);
+        Notify(b.Object, a, trigger, begin);
     }
 
     // both sides of a contact hear of it, even when the first one's receiver destroys the second

@@ -45,7 +45,7 @@ internal static class AtomicFile
                 File.Delete(tempPath);
                 break;
             case IO.FileKind.Directory:
-                Directory.Move(tempPath, tempPath + ".corrupt-" + DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Directory.Move(tempPath, tempPath + ".corrupt-" + TimeProvider.System.GetUtcNow().Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 break;
         }
     }

@@ -142,7 +142,7 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
     /// <summary>Renames a damaged file out of the way and says where it went, for the log line.</summary>
     private string KeptAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = TimeProvider.System.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + CorruptSuffix + stamp;
         for (var n = 2; Path.Exists(target); n++)
             target = path + CorruptSuffix + stamp + "-" + n;

@@ -49,6 +49,9 @@ public sealed class Routine
 
     public Component Host { get; }
 
+    /// <summary>The routine the same host started before this one, so that its routines are found without a search.</summary>
+    internal Routine? PreviousOfHost { get; set; }
+
     private bool Repeating { get; }
     private bool RealTime { get; }
 

@@ -30,10 +30,13 @@ public sealed class RoutineScheduler
             r.Stop();
             return r;
         }
-        // each host keeps its own, so that stopping them never searches everyone's
-        var hosted = host.HostedRoutines ??= new List<Routine>();
-        if (hosted.Count >= 8) hosted.RemoveAll(static h => h.IsDone);
-        hosted.Add(r);
+        // each host keeps a chain of its own, so that stopping them never searches everyone's; finished ones drop out
+        var previous = host.LastHostedRoutine;
+        while (previous is { IsDone: true }) previous = previous.PreviousOfHost;
+        for (var kept = previous; kept is not null; kept = kept.PreviousOfHost)
+            while (kept.PreviousOfHost is { IsDone: true } done) kept.PreviousOfHost = done.PreviousOfHost;
+        r.PreviousOfHost = previous;
+        host.LastHostedRoutine = r;
         routines.Add(r);
         r.Step(world.Time); // runs up to the first yield at once
         return r;
@@ -41,10 +44,9 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component host)
     {
-        if (host.HostedRoutines is not { } hosted) return;
-        // a routine's Stop runs no code of the game, so the list cannot change under the loop
-        foreach (var r in hosted) r.Stop();
-        hosted.Clear();
+        // a routine's Stop runs no code of the game, so the chain cannot change under the loop
+        for (var r = host.LastHostedRoutine; r is not null; r = r.PreviousOfHost) r.Stop();
+        host.LastHostedRoutine = null;
     }
 
     internal void StopAllOf(SceneObject obj)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Engine.Physics;
+using Gravecrest.Game.Battle.Enemies;
 
 namespace Gravecrest.Game.Battle;
 

@@ -22,8 +22,6 @@ public sealed class LaneController : Component
     /// <summary>Every build position in creation order (lane by lane), with its occupant or null.</summary>
     public readonly List<KeyValuePair<SceneObject, SceneObject?>> listUnitAtPosition = new();
 
-    private readonly List<SceneObject> pickedScratch = new();
-
     public override void Awake()
     {
         if (Master.Lane is null) Master.Lane = this;

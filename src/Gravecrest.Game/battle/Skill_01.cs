@@ -1,8 +1,8 @@
+using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
-using Gravecrest.Engine.Core;
 
 namespace Gravecrest.Game.Battle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Battle;

@@ -54,34 +54,47 @@ public static class BulletTemplates
     private static void Plain(ResourceStore resources, string name, Vector2 size, float speed, float hitSize = 0.4f) =>
         Plain<BulletController>(resources, name, size, speed, hitSize);
 
-    private static void Plain<T>(ResourceStore resources, string name, Vector2 size, float speed, float hitSize = 0.4f) where T : BulletController, new() =>
+    private static void Plain<T>(ResourceStore resources, string name, Vector2 size, float speed, float hitSize = 0.4f) where T : BulletController, new()
+    {
+        var look = new Look(Folder + "Bullet_" + name, size, hitSize);
         resources.RegisterTemplate("Prefabs/Bullets/Bullet_" + name, b =>
         {
-            Look(b, Folder + "Bullet_" + name, size, hitSize);
+            look.AddTo(b);
             b.AddComponent(new BoxCollider { Size = size });
             b.AddComponent(new T { moveSpeed = speed, playAnimationWhenHitZombie = true, animationNameWhenHitZombie = HitState });
         });
-
-    private static void Look(SceneObject b, string texture, Vector2 size, float hitSize, Vector2? pivot = null)
-    {
-        b.AddComponent(new SpriteRenderer { Texture = texture, Size = size, Pivot = pivot ?? new Vector2(0.5f, 0.5f), SortingOrder = DrawOrder.Projectile });
-        b.AddComponent(new SpriteAnimator
-        {
-            States = [new FrameState(HitState, HitFrames, 24f, Loop: false)],
-            StateSizes = { [HitState] = new Vector2(hitSize, hitSize) },
-        });
     }
 
+    /// <summary>
+    /// A projectile's picture and hit burst. Made once per template and shared by every shot built from it (a unit
+    /// fires several a second): the animator only reads its states and sizes.
+    /// </summary>
+    private sealed class Look(string texture, Vector2 size, float hitSize, Vector2? pivot = null)
+    {
+        private readonly List<FrameState> states = [new FrameState(HitState, HitFrames, 24f, Loop: false)];
+        private readonly Dictionary<string, Vector2> sizes = new() { [HitState] = new Vector2(hitSize, hitSize) };
+
+        public void AddTo(SceneObject b)
+        {
+            b.AddComponent(new SpriteRenderer { Texture = texture, Size = size, Pivot = pivot ?? new Vector2(0.5f, 0.5f), SortingOrder = DrawOrder.Projectile });
+            b.AddComponent(new SpriteAnimator { States = states, StateSizes = sizes });
+        }
+    }
+
+    private static readonly float[] PelletAngles = [9f, 0f, -9f];
+
     /// <summary>Three pellets spreading from one shell; the shell itself touches nothing.</summary>
-    private static void Shotgun(ResourceStore resources, string name, float pellet) =>
+    private static void Shotgun(ResourceStore resources, string name, float pellet)
+    {
+        var look = new Look(Folder + "Bullet_" + name, new Vector2(pellet, pellet), 0.3f);
         resources.RegisterTemplate("Prefabs/Bullets/Bullet_" + name, b =>
         {
             var w = b.World;
-            foreach (var angle in new[] { 9f, 0f, -9f })
+            foreach (var angle in PelletAngles)
             {
                 var p = w.CreateObject("Pellet", b);
                 p.LocalRotation = angle;
-                Look(p, Folder + "Bullet_" + name, new Vector2(pellet, pellet), 0.3f);
+                look.AddTo(p);
                 p.AddComponent(new BoxCollider { Size = new Vector2(pellet, pellet) });
                 p.AddComponent(new BulletController
                 {
@@ -90,16 +103,17 @@ public static class BulletTemplates
             }
             b.AddComponent(new Bullet04 { moveSpeed = 7f });
         });
+    }
 
-    private static void Grenade(ResourceStore resources, string name, float size) =>
+    private static void Grenade(ResourceStore resources, string name, float size)
+    {
+        var texture = Folder + "Bullet_" + name;
+        List<FrameState> states = [new FrameState(BlastState, BlastFrames, 30f, Loop: false)];
+        var sizes = new Dictionary<string, Vector2> { [BlastState] = new Vector2(1.1f, 1.1f) };
         resources.RegisterTemplate("Prefabs/Bullets/Bullet_" + name, b =>
         {
-            b.AddComponent(new SpriteRenderer { Texture = Folder + "Bullet_" + name, Size = new Vector2(size, size), SortingOrder = DrawOrder.Projectile });
-            b.AddComponent(new SpriteAnimator
-            {
-                States = [new FrameState(BlastState, BlastFrames, 30f, Loop: false)],
-                StateSizes = { [BlastState] = new Vector2(1.1f, 1.1f) },
-            });
+            b.AddComponent(new SpriteRenderer { Texture = texture, Size = new Vector2(size, size), SortingOrder = DrawOrder.Projectile });
+            b.AddComponent(new SpriteAnimator { States = states, StateSizes = sizes });
             b.AddComponent(new BoxCollider { Size = new Vector2(size, size) });
             b.AddComponent(new BulletController
             {
@@ -107,12 +121,15 @@ public static class BulletTemplates
                 isPlaySoundWhenHitEnemy = true, soundName = "snd_explosion",
             });
         });
+    }
 
     /// <summary>A bolt drawn from its origin forward, hitting with its tip: fired, or stretched onto a target by the fan shot.</summary>
-    private static void Beam(ResourceStore resources, string name) =>
+    private static void Beam(ResourceStore resources, string name)
+    {
+        var look = new Look(Folder + "Bullet_" + name, new Vector2(BeamLength, 0.28f), 0.4f, new Vector2(0, 0.5f));
         resources.RegisterTemplate("Prefabs/Bullets/Bullet_" + name, b =>
         {
-            Look(b, Folder + "Bullet_" + name, new Vector2(BeamLength, 0.28f), 0.4f, new Vector2(0, 0.5f));
+            look.AddTo(b);
             var tip = b.World.CreateObject("Tip", b);
             tip.LocalPosition = new Vector3(BeamLength, 0, 0);
             tip.AddComponent(new BoxCollider { Size = new Vector2(0.3f, 0.3f) });
@@ -120,4 +137,5 @@ public static class BulletTemplates
             // no hit burst: it would show at the origin, not at the tip
             b.AddComponent(new BulletController { moveSpeed = 14f });
         });
+    }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Gravecrest.Engine.Animation;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;

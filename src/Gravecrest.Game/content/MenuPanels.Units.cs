@@ -59,11 +59,13 @@ public static partial class MenuPanels
         button.AddComponent(new SpriteRenderer { Texture = BlueButton, Size = new Vector2(104, 100), SliceBorder = 30, SortingOrder = 4 });
         Touch(button, new Vector2(104, 100), button.AddComponent<UnitSelectButtonController>().OnClick);
         Icon(button, "Icon", "Textures/Characters/Units/unit_lock", 80, 0, 4, 6);
-        Child(button, "Selected").AddComponent(new ShapeRenderer
+        var selected = Child(button, "Selected");
+        selected.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = new Vector2(112, 108), CornerRadius = 24, Colour = Colour.Clear,
             OutlineColour = Gold, OutlineWidth = 6, SortingOrder = 8,
         });
+        selected.SetActive(false);
         Icon(button, "LockIcon", "Textures/UI/icon_lock", 34, 30, 28, 9);
         var level = Child(button, "Level", 0, -34);
         level.AddComponent(new ShapeRenderer

@@ -1,5 +1,4 @@
 using Gravecrest.Game.Services;
-using Gravecrest.Game.UI;
 using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.Core;

@@ -152,10 +152,16 @@ public sealed partial class Master : Component
         return instance?.World.FindObject(childName);
     }
 
-    public static Template? GetGameObjectInPrefabs(string path) => instance?.World.Resources.LoadTemplate("Prefabs/" + path);
-    public static Template? GetUnitPrefabByID(string unitID) => GetGameObjectInPrefabs("Characters/Units/Unit_" + unitID);
-    public static Template? GetEnemyPrefabByID(string enemyID) => GetGameObjectInPrefabs("Characters/Enemies/Enemy_" + enemyID);
-    public static Template? GetSkillPrefabByID(string skillID) => GetGameObjectInPrefabs("Skills/Skill_" + skillID);
+    public static Template? GetGameObjectInPrefabs(string path) => instance?.World.Resources.LoadTemplate(PathOf("Prefabs/", path));
+    public static Template? GetUnitPrefabByID(string unitID) => GetGameObjectInPrefabs(PathOf("Characters/Units/Unit_", unitID));
+    public static Template? GetEnemyPrefabByID(string enemyID) => GetGameObjectInPrefabs(PathOf("Characters/Enemies/Enemy_", enemyID));
+    public static Template? GetSkillPrefabByID(string skillID) => GetGameObjectInPrefabs(PathOf("Skills/Skill_", skillID));
+
+    // Template paths are joined from a few fixed parts and ids, over and over (one per shot fired): each is joined
+    // once and kept. Only a function of its parts, so it outlives the registry's resets.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), string> joinedPaths = new();
+
+    private static string PathOf(string prefix, string rest) => joinedPaths.GetOrAdd((prefix, rest), static k => k.Item1 + k.Item2);
 
     /// <summary>Compound growth: <paramref name="times"/> steps of +percent, rounded to one decimal, halves to even.</summary>
     public static float IncreaseValues(float value, int times, float increasePercent)

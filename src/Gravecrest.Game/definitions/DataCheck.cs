@@ -2,7 +2,6 @@ using static Gravecrest.Game.Definitions.EnemyDataController;
 using static Gravecrest.Game.Definitions.LevelDataController;
 using static Gravecrest.Game.Definitions.QuestDataController;
 using static Gravecrest.Game.Definitions.SkillDataController;
-using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Definitions;
 

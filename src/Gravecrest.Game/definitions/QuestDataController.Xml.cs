@@ -48,7 +48,7 @@ public sealed partial class QuestDataController
 
     public static QuestDataCollection Parse(string file, ReadOnlyMemory<byte> utf8) => CollectionTable.ReadDocument(file, utf8);
 
-    /// <summary>Development-time writer: the collection back to a file, in the form <see cref="Parse"/> reads.</summary>
+    /// <summary>Development-time writer: the collection back to a file, in the form <see cref="Parse(string, string)"/> reads.</summary>
     public void Save(QuestDataCollection collection, string path)
     {
         File.WriteAllText(path, ToXml(collection));

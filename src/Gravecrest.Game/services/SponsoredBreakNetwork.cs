@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Rendering;
 
 namespace Gravecrest.Game.Services;
 

@@ -11,6 +11,9 @@ public class HostOptionsTests
         Assert.Equal(("Play", 3, 30, "a.png", -5, true, true), (o.Scene, o.Level, o.Frames, o.Screenshot, o.Seed, o.Hard, o.Developer));
         Assert.Equal((960, 540), (o.Width, o.Height));
         Assert.True(HostOptions.Parse(["--help"]).Help);
+        var drawing = HostOptions.Parse(["--msaa", "off", "--uncapped", "--frame-times", "t.csv"]);
+        Assert.Equal((MultisamplingSetting.Off, true, "t.csv"), (drawing.Multisampling, drawing.Uncapped, drawing.FrameTimesFile));
+        Assert.Equal(MultisamplingSetting.Auto, HostOptions.Parse([]).Multisampling);
     }
 
     [Theory]
@@ -20,6 +23,8 @@ public class HostOptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--bogus")]
     [InlineData("--scene")]
+    [InlineData("--msaa", "2x")]
+    [InlineData("--frame-times")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

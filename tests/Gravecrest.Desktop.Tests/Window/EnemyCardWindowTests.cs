@@ -1,9 +1,7 @@
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
-using Gravecrest.Engine.Rendering;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Desktop.Tests.Window;
 

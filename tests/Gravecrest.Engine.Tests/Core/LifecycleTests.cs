@@ -1,6 +1,5 @@
 using System.Collections;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Routines;
 
 namespace Gravecrest.Engine.Tests.Core;
 

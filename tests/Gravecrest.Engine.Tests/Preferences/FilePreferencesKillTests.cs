@@ -42,10 +42,36 @@ public sealed class FilePreferencesKillTests : IDisposable
         Assert.True(last >= Kills, $"only {last} saves in {Kills} runs");
     }
 
-    /// <summary>Runs the child until it reports its first save, lets it run for <paramref name="delay"/>, kills it.</summary>
-    private int RunAndKill(string childDll, TimeSpan delay)
+    /// <summary>
+    /// The game's profile gaining gems one at a time, killed at random moments: each gain writes the balance and
+    /// the quest counting gems gained ("08"), and a kill between two writes of one gain would leave them apart.
+    /// </summary>
+    [Fact]
+    public void A_kill_never_splits_a_gem_gain_from_the_quest_that_counts_it()
     {
-        var start = new ProcessStartInfo(DotnetHost(), [childDll, folder.Path])
+        var child = ChildDll();
+        var random = new Random(20261225);
+        var last = 0;
+
+        for (var kill = 0; kill < Kills / 2; kill++)
+        {
+            RunAndKill(child, TimeSpan.FromMilliseconds(random.Next(2, 80)), "gems");
+
+            var log = new List<string>();
+            var store = new FilePreferences(folder.Path, log.Add);
+            var gems = store.GetInt("Gem");
+
+            Assert.Empty(log);
+            Assert.True(gems > last, $"kill {kill}: no gem gained after {last}");
+            Assert.Equal(gems, store.GetInt("CurrentProgressValueQuest_08"));
+            last = gems;
+        }
+    }
+
+    /// <summary>Runs the child until it reports its first save, lets it run for <paramref name="delay"/>, kills it.</summary>
+    private int RunAndKill(string childDll, TimeSpan delay, string? mode = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), mode is null ? [childDll, folder.Path] : [childDll, mode, folder.Path])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.UI;
 
 namespace Gravecrest.Engine.Tests.UI;

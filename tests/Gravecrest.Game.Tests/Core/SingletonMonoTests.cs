@@ -1,4 +1,3 @@
-using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Tests.Support;
 

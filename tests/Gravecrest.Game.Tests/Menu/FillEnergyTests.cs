@@ -2,7 +2,6 @@ using Gravecrest.Game.Core;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.Tests.Menu;
 

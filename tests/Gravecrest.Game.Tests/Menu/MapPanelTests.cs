@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;

@@ -2,7 +2,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;

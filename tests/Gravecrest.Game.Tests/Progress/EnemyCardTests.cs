@@ -1,4 +1,3 @@
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;

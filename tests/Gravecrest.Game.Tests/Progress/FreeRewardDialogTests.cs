@@ -76,4 +76,28 @@ public sealed class FreeRewardDialogTests
         Assert.False(Pressable(dialog.watchVideo.actionButton));
         Assert.Equal("Go!", dialog.watchVideo_Offerwall.actionButtonLabel!.Text);
     }
+
+    [Theory]
+    [InlineData("video", "CheckInternetConnection", null)]
+    [InlineData("offerwall", "AlertDialog", FreeRewardDialog.ListNotReadyText)]
+    [InlineData("energy", "AlertDialog", FreeRewardDialog.VideoNotReadyText)]
+    [InlineData("share", "CheckInternetConnection", null)]
+    public void Offline_each_offer_says_so_and_nothing_is_asked_or_paid(string offer, string alert, string? text)
+    {
+        w.Probe.Online = false;
+        Action press = offer switch
+        {
+            "video" => dialog.GetWatchVideoRewardButton_OnClick,
+            "offerwall" => dialog.OfferwallButton_Onclick,
+            "energy" => dialog.WatchVideoGetMana,
+            _ => dialog.GetFacebookShareRewardButton_OnClick,
+        };
+        press();
+        w.StepSeconds(0.5f);
+        Assert.Null(w.World.FindFirst<Gravecrest.Game.Services.SponsoredBreakCard>());
+        Assert.Empty(w.Launcher.Started);
+        Assert.Equal(0, w.Stats.Gem);
+        var shown = Assert.Single(UIDialogs(), d => d.Name.StartsWith(alert, StringComparison.Ordinal));
+        if (text is not null) Assert.Equal(text, Master.GetChildByName(shown, "Content")!.GetComponent<Label>()!.Text);
+    }
 }

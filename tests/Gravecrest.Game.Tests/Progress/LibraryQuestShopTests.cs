@@ -2,7 +2,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;

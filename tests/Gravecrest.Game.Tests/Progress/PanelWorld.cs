@@ -6,7 +6,6 @@ using Gravecrest.Game.Core;
 using Gravecrest.Game.Tests.Profile;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;
-using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 

@@ -1,7 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Support;

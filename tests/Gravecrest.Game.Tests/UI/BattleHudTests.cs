@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravecrest.Engine.Audio;
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;

@@ -88,7 +88,7 @@ public class TutorialControllerTests
     [InlineData(Lessons.SaveTheScientist, 5f)]
     public void A_lesson_that_finishes_by_itself_keeps_its_arrow_where_put_and_ends_after_its_game_time(int lesson, float seconds)
     {
-        var (w, t, prefs) = Game();
+        var (w, t, _) = Game();
         Assert.True(t.CheckAndStartTutorial(lesson, new Vector3(120, -80, 0), true, seconds));
         Assert.Equal(new Vector3(120, -80, 0), t.GetArrow()!.WorldPosition);
         w.StepSeconds(1);
@@ -121,7 +121,7 @@ public class TutorialControllerTests
     [Fact]
     public void A_lesson_whose_steps_belong_to_no_screen_of_a_new_scene_is_left_unfinished_and_asked_again_later()
     {
-        var (w, t, prefs) = Game();
+        var (w, t, _) = Game();
         t.CheckAndStartTutorial(Lessons.RemoveUnit);
         w.Scenes.LoadNow("FirstMenu");
         w.Step();

@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Battle.Enemies;
 

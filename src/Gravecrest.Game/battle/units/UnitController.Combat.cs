@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravecrest.Engine.Audio;
-using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 

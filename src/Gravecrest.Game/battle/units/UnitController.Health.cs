@@ -1,6 +1,4 @@
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
-using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Core;
 

@@ -3,7 +3,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.EnemyDataController;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 

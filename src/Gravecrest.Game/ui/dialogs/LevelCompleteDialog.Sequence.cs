@@ -1,7 +1,5 @@
 using System.Numerics;
-using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
-using static Gravecrest.Game.UI.DialogController;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 
 namespace Gravecrest.Game.UI.Dialogs;

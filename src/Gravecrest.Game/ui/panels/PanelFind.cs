@@ -5,7 +5,7 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI.Panels;
 
-/// <summary>Lookups by child name that the panels share; a child a panel needs and cannot find is logged once, by name.</summary>
+/// <summary>Lookups by child name that the panels share; a child a panel needs and cannot find is logged by name.</summary>
 internal static class PanelFind
 {
     public static SceneObject? Child(SceneObject? parent, string name)

@@ -1,4 +1,3 @@
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
