@@ -11,7 +11,7 @@ public sealed partial class TutorialController
 
     public bool IsSkillUpgradeLessonDue => (Master.Stats?.Gem ?? 0) >= GemsForSkillLesson && !IsTutorialDone(TutorialsIndex.UpgradeSkill);
 
-    public bool IsFreeRewardLessonDue => Master.LastLevel + 1 >= Panels.FreeRewardOffers.levelCanGetFreeReward && !IsTutorialDone(TutorialsIndex.GetFreeReward);
+    public bool IsFreeRewardLessonDue => Profile.FreeRewardController.IsUnlocked() && !IsTutorialDone(TutorialsIndex.GetFreeReward);
 
     public bool IsQuestLessonDue => (Master.QuestData?.isHaveQuestComplete() ?? false) && !IsTutorialDone(TutorialsIndex.GetRewardOfQuest);
 
