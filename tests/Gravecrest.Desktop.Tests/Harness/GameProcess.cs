@@ -60,7 +60,8 @@ public sealed class GameProcess : IDisposable
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);
-            process.WaitForExit(5000);
+            // the next test searches the same screen: the killed game's window must be gone first
+            process.WaitForExit(10_000);
         }
         process.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
