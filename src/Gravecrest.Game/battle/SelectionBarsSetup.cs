@@ -14,6 +14,7 @@ public sealed class SelectionBarsSetup : Component
     {
         SetUnitSelect();
         SetSkillSelect();
+        Object.AddComponent<SelectionBarInput>();
     }
 
     public void SetUnitSelect()
