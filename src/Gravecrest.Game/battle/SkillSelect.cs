@@ -85,6 +85,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         if (!isSelected) return false;
         Drop();
+        World.Log.Write($"Skill {skillData.SkillID} put back");
         return true;
     }
 
@@ -118,6 +119,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         isPicked = true;
         SelectionBars.ShowPicked(Object, restScale, true);
+        World.Log.Write($"Skill {skillData.SkillID} picked");
         if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
     }
 

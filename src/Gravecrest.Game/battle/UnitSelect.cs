@@ -143,6 +143,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         if (!isSelected) return false;
         End(placed: false);
+        World.Log.Write($"Unit {unitData.UnitID} put back");
         return true;
     }
 
@@ -175,6 +176,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         isPicked = true;
         SelectionBars.ShowPicked(Object, restScale, true);
+        World.Log.Write($"Unit {unitData.UnitID} picked");
         // the lesson's hand moves on to the spot as it does when a drag is held
         if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToNextStep(DropStep);
     }
