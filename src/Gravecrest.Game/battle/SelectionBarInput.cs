@@ -17,19 +17,19 @@ public sealed class SelectionBarInput : Component
 
     public override void Update()
     {
-        if (World.Pointer.SecondaryWentDown) SelectionBars.CancelAll();
+        if (World.Pointer.SecondaryWentDown) BarButtons.CancelAll();
         if (World.Time.TimeScale <= 0) return; // paused: the bars sleep under the dialog
         var keys = World.Keyboard;
         for (int i = 0; i < UnitKeys.Length; i++)
             if (keys.WasPressed(UnitKeys[i]))
             {
-                SelectionBars.Units(units);
+                BarButtons.Units(units);
                 if (i < units.Count) Toggle(units[i]);
             }
         for (int i = 0; i < SkillKeys.Length; i++)
             if (keys.WasPressed(SkillKeys[i]))
             {
-                SelectionBars.Skills(skills);
+                BarButtons.Skills(skills);
                 if (i < skills.Count) Toggle(skills[i]);
             }
     }

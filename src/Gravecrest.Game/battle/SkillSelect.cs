@@ -21,7 +21,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     public bool isSelected;
 
     /// <summary>Picked by a click or a key: the skill waits on the pointer for the click that casts it.</summary>
-    public bool isPicked;
+    public bool isPicked => pick?.IsPicked == true;
     public bool isCanSelect;
     public bool isCountingdown;
     public SpriteRenderer? icon;
@@ -31,14 +31,13 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
-    private readonly System.Action onAnyTouchIn;
-    private Vector3 restScale = Vector3.One;
+    private System.Action? onAnyTouchIn;
+    private BarPick? pick;
 
     public SkillSelect()
     {
         onTouching = OnTouching;
         onTouchUp = OnTouchUp;
-        onAnyTouchIn = OnAnyTouchIn;
     }
 
     public override void Start()
@@ -53,7 +52,8 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         countdown = Master.GetChildByName(Object, SelectionParts.Countdown);
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
-        restScale = Object.LocalScale;
+        pick = new BarPick(Object, this);
+        onAnyTouchIn = pick.OnAnyTouchIn;
         if (!isLock && Master.Touch is { } touch)
         {
             touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
@@ -97,7 +97,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
         if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
-        SelectionBars.CancelAll(this); // one unit or skill in hand at a time
+        BarButtons.CancelAll(this); // one unit or skill in hand at a time
         if (lesson && Master.Tutorial is { } tutorial)
         {
             tutorial.GoToNextStep(DragStep);
@@ -117,23 +117,9 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
 
     private void BecomePicked()
     {
-        isPicked = true;
-        SelectionBars.ShowPicked(Object, restScale, true);
+        pick?.Set(true);
         World.Log.Write($"Skill {skillData.SkillID} picked");
         if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
-    }
-
-    // as for a unit: a press on the button puts the skill back, one elsewhere carries it to its release
-    private void OnAnyTouchIn()
-    {
-        if (!isPicked) return;
-        if (SelectionBars.PointerOver(Object))
-        {
-            Cancel();
-            return;
-        }
-        isPicked = false;
-        SelectionBars.ShowPicked(Object, restScale, false);
     }
 
     public override void Update()
@@ -156,7 +142,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     public void OnTouchUp()
     {
         if (!isSelected || isPicked) return;
-        if (SelectionBars.PointerOver(Object))
+        if (pick?.PointerOnButton == true)
         {
             BecomePicked();
             return;
@@ -178,8 +164,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToPreviousStep(0);
         skill = null;
         isSelected = false;
-        if (isPicked) SelectionBars.ShowPicked(Object, restScale, false);
-        isPicked = false;
+        pick?.Set(false);
         if (skillData.SkillID == "01") Master.Lane?.HideUnitPosition();
     }
 

@@ -32,7 +32,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     public bool isSelected;
 
     /// <summary>Picked by a click or a key: the unit waits on the pointer for the click that places it.</summary>
-    public bool isPicked;
+    public bool isPicked => pick?.IsPicked == true;
     public SceneObject? unit;
     public Template? pf_unit;
     public bool isCanSelect;
@@ -55,16 +55,15 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
-    private readonly System.Action onAnyTouchIn;
+    private System.Action? onAnyTouchIn;
     private readonly List<SceneObject> dropScratch = new();
     private Colour shownTint = Colour.White;
-    private Vector3 restScale = Vector3.One;
+    private BarPick? pick;
 
     public UnitSelect()
     {
         onTouching = OnTouching;
         onTouchUp = OnTouchUp;
-        onAnyTouchIn = OnAnyTouchIn;
     }
 
     public void SetInfo()
@@ -87,7 +86,8 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         }
         else priceRoot?.SetActive(false);
         countdown?.Object.SetActive(false);
-        restScale = Object.LocalScale;
+        pick = new BarPick(Object, this);
+        onAnyTouchIn = pick.OnAnyTouchIn;
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
         if (!isLock && Master.Touch is { } touch)
         {
@@ -154,7 +154,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         bool lesson = isDoingTutorialBuildUnit;
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
-        SelectionBars.CancelAll(this); // one unit or skill in hand at a time
+        BarButtons.CancelAll(this); // one unit or skill in hand at a time
         if (lesson && Master.Tutorial is { } tutorial)
         {
             tutorial.GoToNextStep(DragStep);
@@ -174,25 +174,10 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
 
     private void BecomePicked()
     {
-        isPicked = true;
-        SelectionBars.ShowPicked(Object, restScale, true);
+        pick?.Set(true);
         World.Log.Write($"Unit {unitData.UnitID} picked");
         // the lesson's hand moves on to the spot as it does when a drag is held
         if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToNextStep(DropStep);
-    }
-
-    // A press anywhere while picked: on the button itself it puts the unit back; elsewhere the unit goes with it and
-    // its release decides, as a drag's would.
-    private void OnAnyTouchIn()
-    {
-        if (!isPicked) return;
-        if (SelectionBars.PointerOver(Object))
-        {
-            Cancel();
-            return;
-        }
-        isPicked = false;
-        SelectionBars.ShowPicked(Object, restScale, false);
     }
 
     public override void Update()
@@ -219,7 +204,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         if (!isSelected || isPicked) return;
         // released on the button it was pressed on: a click, which picks the unit
-        if (SelectionBars.PointerOver(Object))
+        if (pick?.PointerOnButton == true)
         {
             BecomePicked();
             return;
@@ -252,8 +237,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         }
         unit = null;
         isSelected = false;
-        if (isPicked) SelectionBars.ShowPicked(Object, restScale, false);
-        isPicked = false;
+        pick?.Set(false);
         Master.Lane?.HideUnitPosition();
     }
 

@@ -108,7 +108,7 @@ public partial class UIControllerGameplay : UIController
     /// <summary>Escape in battle drops a unit or skill in hand; with none it opens the pause while the battle has not ended.</summary>
     public override void OnEscapeWithoutDialog()
     {
-        if (Battle.SelectionBars.CancelAll()) return;
+        if (Battle.BarButtons.CancelAll()) return;
         if (!Master.isLevelComplete) ShowPauseDialog();
     }
 

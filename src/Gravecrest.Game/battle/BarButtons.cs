@@ -4,11 +4,8 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Battle;
 
 /// <summary>The buttons of the battle's unit and skill bars, in bar order, and what acts on all of them at once.</summary>
-public static class SelectionBars
+public static class BarButtons
 {
-    /// <summary>The scale of a picked button, so that it stands out of its bar.</summary>
-    public const float PickedScale = 1.15f;
-
     public static void Units(List<UnitSelect> into) => Collect(SelectionParts.UnitSelectGrid, into);
 
     public static void Skills(List<SkillSelect> into) => Collect(SelectionParts.SkillSelectGrid, into);
@@ -27,13 +24,21 @@ public static class SelectionBars
         return any;
     }
 
+    /// <summary>A unit or skill of either bar is being dragged or is picked.</summary>
+    public static bool AnyInHand()
+    {
+        foreach (var name in (ReadOnlySpan<string>)[SelectionParts.UnitSelectGrid, SelectionParts.SkillSelectGrid])
+        {
+            if (Master.GetChildByName(null, name) is not { } grid) continue;
+            foreach (var child in grid.Children)
+                if (child.GetComponent<UnitSelect>() is { isSelected: true } || child.GetComponent<SkillSelect>() is { isSelected: true }) return true;
+        }
+        return false;
+    }
+
     /// <summary>The press or release just handled by the touch dispatcher was over <paramref name="button"/>.</summary>
     public static bool PointerOver(SceneObject button) =>
         Master.Touch is { } touch && touch.listGameObjectsAtMousePosition.Contains(button);
-
-    /// <summary>Shows a button as picked (larger than <paramref name="rest"/>) or as it rests.</summary>
-    public static void ShowPicked(SceneObject button, System.Numerics.Vector3 rest, bool picked) =>
-        button.LocalScale = picked ? rest with { X = rest.X * PickedScale, Y = rest.Y * PickedScale } : rest;
 
     private static void Collect<T>(string gridName, List<T> into) where T : Component
     {
