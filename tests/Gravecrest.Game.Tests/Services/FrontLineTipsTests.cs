@@ -14,7 +14,7 @@ public class FrontLineTipsTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("LastLevel", lastLevel);
-        return BattleFixture.Start(BattleFixture.Quiet(), prefs: prefs);
+        return BattleFixture.Start(null, prefs: prefs); // the shipped definitions, with their abilities
     }
 
     private static List<(string headline, string line)> Round(FrontLineTips tips, int n) =>
@@ -28,17 +28,17 @@ public class FrontLineTipsTests
         var tips = new FrontLineTips();
         var seen = Round(tips, 12);
 
-        var heads = seen.Select(t => t.headline).Distinct().ToList();
-        // level 3 reached: rifleman, flamethrower and the charge; the runner seen, no other zombie
-        Assert.Contains("Rifleman", heads);
-        Assert.Contains("Flamethrower", heads);
-        Assert.Contains("Proximity Charge", heads);
-        Assert.Contains(Master.EnemyData.catalog!.listEnemyData.Single(e => e.EnemyID == "02").EnemyName, heads);
-        Assert.DoesNotContain("Sniper", heads);
-        Assert.DoesNotContain("Freeze Circle", heads);
-        Assert.Equal(4, heads.Count);
-        // a soldier, the zombie, the skill, then the other soldier: no two of one kind in a row while others wait
-        Assert.Equal(["Rifleman", seen[1].headline, "Proximity Charge", "Flamethrower"], seen.Take(4).Select(t => t.headline));
+        var heads = seen.Select(t => t.headline).ToHashSet();
+        var enemies = Master.EnemyData.catalog!.listEnemyData;
+        var met = enemies.Where(e => Master.EnemyData.IsEnemyUnlock(e.EnemyID)).Select(e => e.EnemyName).ToHashSet();
+        // level 3 reached: rifleman, flamethrower and the charge; of the zombies only those seen
+        Assert.Contains("Runner", met);
+        Assert.Equal(new HashSet<string> { "Rifleman", "Flamethrower", "Proximity Charge" }.Union(met).ToHashSet(), heads);
+        // a soldier, a zombie, the skill, then the other soldier: no two of one kind in a row while others wait
+        Assert.Equal("Rifleman", seen[0].headline);
+        Assert.Contains(seen[1].headline, met);
+        Assert.Equal("Proximity Charge", seen[2].headline);
+        Assert.Equal("Flamethrower", seen[3].headline);
         Assert.All(seen, t => Assert.DoesNotMatch(@"(?i)\btap", t.line));
     }
 
