@@ -19,7 +19,7 @@ public sealed class BattleTooltip : Component
     public const float HoverSeconds = 0.35f;
 
     // the field's half extents that the card keeps inside, and the card's half size
-    private const float FieldHalfWidth = 6.4f, CardHalfWidth = 1.95f, CardHalfHeight = 0.63f;
+    private const float FieldHalfWidth = 6.4f, CardHalfWidth = 2.2f, CardHalfHeight = 0.63f;
 
     private SceneObject? card;
     private Label? heading;

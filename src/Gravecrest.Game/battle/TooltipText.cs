@@ -14,9 +14,11 @@ public static class TooltipText
     public static (string heading, string body) ForUnit(UnitData unit)
     {
         var inv = CultureInfo.InvariantCulture;
-        float shotsPerSecond = 1f / UnitFormulas.TimeToShoot(unit.AttackSpeed);
-        var stats = string.Format(inv, "{0} gold  ·  damage {1:0}  ·  range {2:0}  ·  {3:0.#} shots a second",
-            unit.Price, unit.Damage, unit.Range, shotsPerSecond);
+        float interval = UnitFormulas.TimeToShoot(unit.AttackSpeed);
+        var rate = interval >= 1
+            ? string.Format(inv, "a shot every {0:0.#} seconds", interval)
+            : string.Format(inv, "{0:0.#} shots a second", 1 / interval);
+        var stats = string.Format(inv, "{0} gold  ·  damage {1:0}  ·  range {2:0}\n{3}", unit.Price, unit.Damage, unit.Range, rate);
         return FieldNotes.Unit(unit.UnitID) is { } note ? (unit.UnitName, stats + "\n" + note) : (unit.UnitName, stats);
     }
 

@@ -10,7 +10,7 @@ namespace Gravecrest.Game.Content;
 /// <summary>The battle's tooltip: a dark card with a brass rim, a heading and a body, in the field's units.</summary>
 public static class TooltipTemplate
 {
-    public static readonly Vector2 Size = new(3.9f, 1.25f);
+    public static readonly Vector2 Size = new(4.4f, 1.25f);
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(BattleTooltip.Template, Build);
 

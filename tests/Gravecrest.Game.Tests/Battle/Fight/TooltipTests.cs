@@ -27,7 +27,7 @@ public class TooltipTests
         Rest(f, button);
         var (heading, body) = Tooltip.Shown!.Value;
         Assert.Equal("Rifleman", heading);
-        Assert.Matches(@"^50 gold  ·  damage 25  ·  range 650  ·  [\d.]+ shots a second\nFires two bullets", body);
+        Assert.Matches(@"^50 gold  ·  damage 25  ·  range 650\n(a shot every [\d.]+ seconds|[\d.]+ shots a second)\nFires two bullets", body);
 
         // a press or a unit in hand puts it away
         f.World.Pointer.Feed(button, true);
