@@ -63,12 +63,14 @@ public sealed class BattleTooltip : Component
     // what the pointer rests on: nothing while a button is held, something is in hand or the battle is paused
     private SceneObject? Resting()
     {
-        if (World.Pointer.IsDown || World.Time.TimeScale <= 0 || BarButtons.AnyInHand() || Master.Touch is not { } touch) return null;
+        if (World.Pointer.IsDown || World.Time.TimeScale <= 0 || Master.Touch is not { } touch) return null;
         foreach (var o in touch.GetGameObjectAtMousePosition())
         {
             if (!o.ActiveInHierarchy) continue;
-            if (o.GetComponent<UnitSelect>() is { isLock: false }) return o;
-            if (o.GetComponent<UnitController>() is { status.IsActive: true, action.Dead: false }) return o;
+            bool described = o.GetComponent<UnitSelect>() is { isLock: false }
+                || o.GetComponent<UnitController>() is { status.IsActive: true, action.Dead: false };
+            // the bars are searched only once something is under the pointer
+            if (described) return BarButtons.AnyInHand() ? null : o;
         }
         return null;
     }

@@ -46,8 +46,15 @@ public class ClickPlacementWindowTests(VirtualScreen screen)
         Assert.DoesNotContain(game.Lines, l => l.Contains("placed in lane", StringComparison.Ordinal));
 
         // a click on the button, then a click on a position
+        var before = WindowCapture.Capture(screen, game);
         input.Click(sniper);
         Assert.True(game.WaitForLine("Unit 03 picked", TimeSpan.FromSeconds(10)), "the click picked nothing:\n" + game.Output);
+        input.MoveTo((int)second.X, (int)second.Y - 120);
+        Thread.Sleep(300);
+        var picked = WindowCapture.Capture(screen, game, "battle-unit-picked");
+        // the free positions show while the sniper waits on the pointer
+        Assert.True(before.DifferenceShare(picked, (int)first.X - 30, (int)first.Y - 30, (int)first.X + 30, (int)first.Y + 30, 2) > 0.3,
+            "no free position shows while a unit is picked");
         input.Click(first);
         Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement by clicks:\n" + game.Output);
 
