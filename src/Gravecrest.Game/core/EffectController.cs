@@ -99,14 +99,18 @@ public sealed class EffectController : Component
         camera.Object.LocalPosition = shakeRandom.InsideUnitSphere() * (shakeAmount * ShakePixelsPerAmount / camera.PixelsPerUnit);
     }
 
-    /// <summary>Stores the shake; it runs from the next frame and replaces one in progress.</summary>
+    /// <summary>Stores the shake; it runs from the next frame and replaces one in progress. Reduced motion shakes nothing.</summary>
     public void ShakeCamera(int cameraGetShake, float shakeTime, float shakeAmount, float shakeDecreaseFactor)
     {
+        if (PlayerSettings.Of(World).ReduceMotion) return;
         this.cameraGetShake = cameraGetShake;
         this.shakeTime = shakeTime;
         this.shakeAmount = shakeAmount;
         this.shakeDecreaseFactor = shakeDecreaseFactor;
     }
+
+    /// <summary>Ends a shake in progress (reduced motion was just turned on).</summary>
+    public void StopShake() => shakeTime = 0;
 
     /// <summary>
     /// Animates the picture's fill from <paramref name="startAmount"/> in steps of 0.02 / (time / 2) every 0.02 s
