@@ -1,6 +1,5 @@
 using System.Globalization;
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Profile;
 
@@ -11,6 +10,7 @@ namespace Gravecrest.Game.Profile;
 /// </summary>
 public static class FreeRewardController
 {
+    /// <summary>The free-reward button works from this level on (the level the player may play next).</summary>
     public const int levelCanGetFreeReward = 4;
     public const float minuteGetRewardWatchVideo = 15;
     public const float minuteWatchVideoGetMana = 15;
@@ -41,9 +41,6 @@ public static class FreeRewardController
     public static void SetDateTimeGetRewardWatchVideo_Offerwall(GameWorld w) => StoredCooldown.Start(w, KeyWatchVideoOfferwall, Minutes(2 * minuteGetRewardWatchVideo), CacheWatchVideoOfferwall);
     public static void SetDateTimeWatchVideoGetMana(GameWorld w) => StoredCooldown.Start(w, KeyWatchVideoGetMana, Minutes(minuteWatchVideoGetMana), CacheWatchVideoGetMana);
     public static void SetDatTimeGetShareFacebookReward(GameWorld w) => StoredCooldown.Start(w, KeyShareFacebook, Minutes(minuteGetRewardShareFacebook), CacheShareFacebook);
-
-    /// <summary>The free-reward button works from this level on (the level the player may play next).</summary>
-    public static bool IsUnlocked() => (Master.LevelData?.lastLevel ?? 0) + 1 >= levelCanGetFreeReward;
 
     /// <summary>The video, share or energy offer can be taken (the second video does not count).</summary>
     public static bool IsCanGetFreeReward(GameWorld w) =>

@@ -57,8 +57,9 @@ public class LabPanelTests
         Assert.True(lab.freeReward.ActiveSelf);
         Assert.Equal(open ? Colour.White : LabPanelController.Greyed, bg.GetComponent<SpriteRenderer>()!.Colour);
         Assert.Equal(open, bg.GetComponent<BoxCollider>()!.Enabled);
-        Assert.False(lab.alertDailyRewardIcon!.ActiveSelf);
-        Assert.False(lab.AlertShop!.ActiveSelf);
+        // a fresh save: every offer can be taken, but the free rewards' marker lights only once they are open
+        Assert.Equal(open, lab.alertDailyRewardIcon!.ActiveSelf);
+        Assert.True(lab.AlertShop!.ActiveSelf);
     }
 
     [Fact]

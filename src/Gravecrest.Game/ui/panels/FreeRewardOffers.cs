@@ -12,7 +12,7 @@ public interface IFreeRewardOffers
 public static class FreeRewardOffers
 {
     /// <summary>Free rewards open once the player has reached this level.</summary>
-    public const int levelCanGetFreeReward = 4;
+    public const int levelCanGetFreeReward = Profile.FreeRewardController.levelCanGetFreeReward;
 
     /// <summary>The free-reward controller of the run, or null while the game has none.</summary>
     public static IFreeRewardOffers? Of(GameWorld world) => world.FindFirst<IFreeRewardOffers>(includeInactive: true);
