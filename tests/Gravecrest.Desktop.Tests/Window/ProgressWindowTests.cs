@@ -89,6 +89,10 @@ public class ProgressWindowTests(VirtualScreen screen)
     private static bool Differs(Picture a, Picture b, Vector2 at, int half, double share) =>
         a.DifferenceShare(b, (int)at.X - half, (int)at.Y - half, (int)at.X + half, (int)at.Y + half, 1) > share;
 
+    /// <summary>A counter's number, which starts at its label's point and runs right.</summary>
+    private static bool NumberDiffers(Picture a, Picture b, Vector2 at) =>
+        a.DifferenceShare(b, (int)at.X - 30, (int)at.Y - 16, (int)at.X + 70, (int)at.Y + 16, 1) > 0.02;
+
     [Fact]
     public void Upgrades_the_library_a_quest_and_the_shops_free_gems_with_the_mouse()
     {
@@ -110,7 +114,7 @@ public class ProgressWindowTests(VirtualScreen screen)
         Thread.Sleep(500);
         var after = WindowCapture.Capture(screen, game, "units-panel-after-upgrade");
         Assert.True(Differs(before, after, at.FirstDamageMark, 5, 0.5), "the first damage mark did not light");
-        Assert.True(Differs(before, after, at.StarCounter, 14, 0.05), "the star counter did not change");
+        Assert.True(NumberDiffers(before, after, at.StarCounter), "the star counter did not change");
 
         // the library: the walker met in battle opens its card
         input.Click(at.Back);
@@ -161,6 +165,6 @@ public class ProgressWindowTests(VirtualScreen screen)
         Thread.Sleep(1500);
         var countdown = WindowCapture.Capture(screen, game, "shop-countdown");
         Assert.True(Differs(shop, countdown, at.FreeGems, 40, 0.1), "the free-gem card still offers its video");
-        Assert.True(Differs(shop, countdown, at.GemCounter, 14, 0.05), "the gem counter did not change");
+        Assert.True(NumberDiffers(shop, countdown, at.GemCounter), "the gem counter did not change");
     }
 }
