@@ -4,6 +4,7 @@ using Gravecrest.Desktop.Drawing;
 using Gravecrest.Desktop.Platform;
 using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
+using Camera = Gravecrest.Engine.Rendering.Camera;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop;
@@ -131,17 +132,22 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         Raylib.BeginScissorMode((int)box.Origin.X, (int)box.Origin.Y,
             (int)MathF.Ceiling(Letterbox.DesignWidth * box.Scale), (int)MathF.Ceiling(Letterbox.DesignHeight * box.Scale));
         var designToWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Origin);
-        drawList.Collect(world, designToWindow, (camera, items) =>
-        {
-            if (camera.ClearColour is { } clear)
-                Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
-            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
-                canvas!.Draw(in item);
-        });
+        drawList.Collect(world, designToWindow, drawCamera ??= DrawCamera);
         Raylib.EndScissorMode();
         long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         return submitted;
+    }
+
+    // made once: a lambda that reads the host's fields would be a new delegate every frame
+    private Action<Camera, List<DrawItem>>? drawCamera;
+
+    private void DrawCamera(Camera camera, List<DrawItem> items)
+    {
+        if (camera.ClearColour is { } clear)
+            Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+            canvas!.Draw(in item);
     }
 
     private static void ToggleFullscreen()

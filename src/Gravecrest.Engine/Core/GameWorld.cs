@@ -435,7 +435,9 @@ public sealed class GameWorld
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var t in FindAll<T>(includeInactive)) return t;
+        // a plain loop: an iterator would be an allocation per call
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && components[i].IsAlive && (includeInactive || components[i].IsActiveAndEnabled)) return t;
         return null;
     }
 

@@ -130,7 +130,7 @@ public static partial class DialogTemplates
             Text(face, "Hint", "watch a short break", 0, -56, 20, Ink, FontFace.Body, 200, 0, 10);
         }
         else MenuKit.Price(face, "Price", "Textures/UI/icon_gem", price, 0, -56, Gem, priceLabel);
-        Button(holder, buttonName, isVideo ? BlueButton : GreenButton, new Vector2(190, 70), buttonCaption, 0, -155, onClick, 30);
+        Button(holder, buttonName, isVideo ? BlueButton : GreenButton, new Vector2(190, 70), buttonCaption, 0, -182, onClick, 30);
         return holder;
     }
 }

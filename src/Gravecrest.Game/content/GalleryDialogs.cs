@@ -10,11 +10,11 @@ namespace Gravecrest.Game.Content;
 
 /// <summary>
 /// A place to look at the dialogs: "--scene Dialogs" shows them one by one (N or → for the next, --level N to
-/// start at the N-th), then the door transition, a sponsored break, an interstitial and the banner.
+/// start at the N-th), then the door transition, a sponsored break, an interstitial, the banner and the ending.
 /// </summary>
 public static class GalleryDialogs
 {
-    public static readonly string[] Extras = ["Transition", "SponsoredBreak", "Interstitial", "Banner"];
+    public static readonly string[] Extras = ["Transition", "SponsoredBreak", "Interstitial", "Banner", "Ending"];
 
     public static int Count => DialogTemplates.Names.Length + Extras.Length;
 
@@ -82,6 +82,8 @@ public static class GalleryDialogs
                 "NewUnitUnlockDialog" => ShowDialog(name, 0.3f, ["03-07-"]),
                 "NewSkillUnlockDialog" => ShowDialog(name, 0.3f, ["02-"]),
                 "EnemyInfoDialog" => ShowDialog(name, 0.4f, ["04"]),
+                "LevelSelected" => ShowDialog(name, 0.5f, ["16"]),
+                "FillEnergyDialog" => ShowDialog(name, 0.3f, ["GoToLevel", "16"]),
                 "UnlockedHardLevelDialog" => ShowDialog(name, 0.3f, showDialogType: DialogController.ShowDialogType.Center),
                 _ => ShowDialog(name, reward ? 0.3f : 0.4f),
             };
@@ -102,6 +104,7 @@ public static class GalleryDialogs
                 case "SponsoredBreak": promo.showPromoVideo(); break;
                 case "Interstitial": promo.showInterstitial(); break;
                 case "Banner": promo.ShowBannerPromo(); break;
+                case "Ending": EndingController.StartEnding(World); break;
             }
         }
     }

@@ -151,7 +151,10 @@ public static class LabPanelTemplate
     private static void BuildFigure(SceneObject root)
     {
         root.LocalScale = new Vector3(FigureScale, FigureScale, 1);
-        root.AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(70, 20), Colour = Colour.FromHex("#1b1f24").WithAlpha(0.35f), SortingOrder = -4 });
+        root.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(52, 12), CornerRadius = 6, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.35f), SortingOrder = -4,
+        });
         Child(root, "anim").AddComponent(new SkeletonAnimator { PixelScale = 1 });
         root.AddComponent(new BoxCollider { Size = new Vector2(60, 80), Offset = new Vector2(0, 40) });
         var figure = root.AddComponent(new UnitInLabController { skinOf = id => Core.CharacterSkins.OfUnit(root.World, id) });
