@@ -107,7 +107,16 @@ public static class CampaignChain
     {
         var root = resourcesRoot ?? Engine.Resources.ResourceStore.DefaultTextRoot();
         var file = DefinitionSet.FileName(LevelDataXml.ResourcePath);
-        return LevelDataXml.Read(file, File.ReadAllText(Path.Combine(root, file))).ListLevelData.Count;
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path.Combine(root, file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"cannot read the level file {file} under '{root}': {e.Message}");
+        }
+        return LevelDataXml.Read(file, text).ListLevelData.Count;
     }
 
     /// <summary>The save file a level starts from: "normal-07.json", "hard-12.json".</summary>

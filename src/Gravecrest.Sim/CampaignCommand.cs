@@ -23,7 +23,7 @@ public static class CampaignCommand
             Hard = line.Has("hard"),
             Strategy = SimulateCommand.Strategy(line),
             MaxAttempts = Positive(line, "attempts", 5),
-            Levels = line.Has("levels") ? Positive(line, "levels", 1) : null,
+            Levels = line.Has("levels") ? Levels(line) : null,
             Profile = profileFile is null ? null : ProfileFile.Read(profileFile),
             ProfilesFolder = line.Text("profiles"),
             ResourcesRoot = line.Text("resources"),
@@ -37,6 +37,13 @@ public static class CampaignCommand
         var report = line.Text("report");
         if (report is not null) options = options with { ProfilesFolder = options.ProfilesFolder ?? Path.Combine(report, "profiles") };
         return Report(Positive(line, "seeds", DefaultSeeds), options, profileFile, line.Has("json"), report, output);
+    }
+
+    /// <summary>--levels N: from 1 to the number of levels the file holds.</summary>
+    private static int Levels(CommandLine line)
+    {
+        int n = Positive(line, "levels", 1), total = CampaignChain.LevelCount(line.Text("resources"));
+        return n <= total ? n : throw new ArgumentException($"--levels {n} is more than the level file holds ({total})");
     }
 
     private static int Positive(CommandLine line, string name, int fallback)

@@ -14,9 +14,12 @@ public static class SimulateCommand
         int speed = line.Int("speed", 1);
         if (speed is not (1 or 2)) throw new ArgumentException("--speed is 1 or 2");
         var strategy = Strategy(line);
+        int level = line.Int("level", 1);
+        int levels = CampaignChain.LevelCount(line.Text("resources"));
+        if (level < 1 || level > levels) throw new ArgumentException($"--level {level} is not a level of the file (levels 1 to {levels})");
         var options = new BattleOptions
         {
-            Level = line.Int("level", 1),
+            Level = level,
             Hard = line.Has("hard"),
             Seed = line.Int("seed", 1),
             Strategy = strategy,

@@ -10,8 +10,8 @@ namespace Gravecrest.Game.Content;
 
 /// <summary>
 /// The pieces every menu panel is made of, so that the map, the headquarters and the other panels match: the
-/// panel frame under the top bar, cards on a grid, a price next to its currency, a padlock with the level that
-/// opens it, and the small bouncing alert badge. Sizes in design pixels of the menu's UI root.
+/// panel frame under the top bar, a card, a price next to its currency, and the small bouncing alert badge
+/// (the panels' bars, marks, prices, cards and padlocks are in <see cref="PanelKit"/>). Sizes in design pixels of the menu's UI root.
 /// </summary>
 public static class MenuKit
 {
@@ -68,15 +68,6 @@ public static class MenuKit
         Icon(tag, "Icon", currencyIcon, 38, -38, 0, 9);
         var label = Text(tag, valueName, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 2, 30, colour, FontFace.Display, 0, 4, 9);
         return label;
-    }
-
-    /// <summary>A padlock over something locked, with the level that opens it.</summary>
-    public static SceneObject Padlock(SceneObject parent, int level, float size = 64, float x = 0, float y = 0)
-    {
-        var lockObject = Child(parent, "Padlock", x, y);
-        Icon(lockObject, "Icon", "Textures/UI/icon_lock", size, 0, 0, 12);
-        Text(lockObject, "OpensAt", "LEVEL " + level, 0, -size / 2 - 12, 20, Cream, FontFace.Display, 0, 3, 13);
-        return lockObject;
     }
 
     /// <summary>A small round badge with an icon that bobs to draw the eye; hidden until its marker is due.</summary>

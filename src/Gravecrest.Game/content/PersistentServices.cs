@@ -25,7 +25,6 @@ public static class PersistentServices
             Child(world, root, "Effect").AddComponent<EffectController>();
             Child(world, root, "Audio").AddComponent<AudioController>();
             Child(world, root, "Touch").AddComponent<TouchController>();
-            Child(world, root, "FreeRewards").AddComponent<UI.Panels.FreeRewardOffersSource>();
             Child(world, root, "Tutorial").AddComponent<UI.TutorialController>();
             Child(world, root, "PushNotification").AddComponent<Services.PushNotificationController>();
             Child(world, root, "NotificationObserver").AddComponent<Services.NotificationObserver>();

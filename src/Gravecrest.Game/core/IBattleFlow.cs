@@ -20,4 +20,7 @@ public static class BattleFlow
 {
     /// <summary>The battle of the current scene, or null outside a battle.</summary>
     public static IBattleFlow? Of(GameWorld world) => world.FindFirst<IBattleFlow>(includeInactive: true);
+
+    /// <summary>The result of the current scene's battle, or null outside a battle.</summary>
+    public static IBattleResult? ResultOf(GameWorld world) => world.FindFirst<IBattleResult>(includeInactive: true);
 }

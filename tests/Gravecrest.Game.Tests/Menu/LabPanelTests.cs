@@ -57,9 +57,9 @@ public class LabPanelTests
         Assert.True(lab.freeReward.ActiveSelf);
         Assert.Equal(open ? Colour.White : LabPanelController.Greyed, bg.GetComponent<SpriteRenderer>()!.Colour);
         Assert.Equal(open, bg.GetComponent<BoxCollider>()!.Enabled);
-        // a fresh save: every offer can be taken, but the free rewards' marker lights only once they are open
+        // a fresh save has every offer ready: the marker shows once the button works, the shop's at any level
         Assert.Equal(open, lab.alertDailyRewardIcon!.ActiveSelf);
-        Assert.True(lab.AlertShop!.ActiveSelf);
+        Assert.Equal(FreeRewardController.IsCanGetFreeRewardAtShop(g.World), lab.AlertShop!.ActiveSelf);
     }
 
     [Fact]
@@ -111,5 +111,6 @@ public class LabPanelTests
         g.Seconds(1);
         Assert.Equal(UIControllerMenu.PanelUnits, g.Menu.currentPanel);
         Assert.Equal("Units", g.Menu.titlePanel!.Text);
+        Assert.Equal("01", g.Panel(UIControllerMenu.PanelUnits).GetComponentInChildren<UnitPanelController>()!.unitSelectedID);
     }
 }

@@ -143,11 +143,27 @@ public sealed class CampaignTests : IDisposable
     [InlineData("--seed 1 --profile /nonexistent/profile.json", "cannot read")]
     [InlineData("--seed 1 --report out", "--report needs --seeds")]
     [InlineData("--seed 1 --speed 2", "unknown option --speed")]
+    [InlineData("--seed 1 --resources /nonexistent", "cannot read the level file")]
     public void Campaign_arguments_that_make_no_sense_are_refused(string args, string message)
     {
         var errors = new StringWriter();
         Assert.Equal(2, Program.Run(["simulate", "--campaign", .. args.Split(' ')], TextWriter.Null, errors));
         Assert.Contains(message, errors.ToString());
+    }
+
+    [Fact]
+    public void A_level_number_outside_the_level_file_is_refused()
+    {
+        int levels = CampaignChain.LevelCount(null);
+        foreach (var level in new[] { 0, -1, levels + 1, 999 })
+        {
+            var errors = new StringWriter();
+            Assert.Equal(2, Program.Run(["simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)], TextWriter.Null, errors));
+            Assert.Contains($"--level {level} is not a level of the file (levels 1 to {levels})", errors.ToString());
+        }
+        var more = new StringWriter();
+        Assert.Equal(2, Program.Run(["simulate", "--campaign", "--seed", "1", "--levels", (levels + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)], TextWriter.Null, more));
+        Assert.Contains($"is more than the level file holds ({levels})", more.ToString());
     }
 
     [Fact]

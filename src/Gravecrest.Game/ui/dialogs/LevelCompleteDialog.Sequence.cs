@@ -79,8 +79,8 @@ public sealed partial class LevelCompleteDialog
     {
         unitExpFinishIncreasement.Clear();
         onIncreaseExpComplete = onComplete;
-        if (Master.Gameplay is { } gameplay)
-            foreach (var (unitID, exp) in gameplay.expOfUnits)
+        if (BattleFlow.ResultOf(World) is { } battle)
+            foreach (var (unitID, exp) in battle.ExpOfUnits)
                 if (exp > 0) unitExpFinishIncreasement[unitID] = false;
         foreach (var row in listUnitLevelExp) row.StartIncreaseExp();
         World.Preferences.Save();

@@ -53,6 +53,9 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
     private int Level => Master.CurrentLevel;
+
+    /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>
+    private IBattleResult? Battle => BattleFlow.ResultOf(World);
     private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
 
     public override void AssignObjects()
@@ -88,7 +91,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public void ShowListUnit()
     {
         if (unitLevelExp is null || Master.UnitData?.catalog is not { } units) return;
-        var earned = Master.Gameplay?.expOfUnits;
+        var earned = Battle?.ExpOfUnits;
         foreach (var unit in units.listUnitData)
         {
             var row = World.Instantiate(RowTemplate, unitLevelExp.Object, "UnitLevelExp_" + unit.UnitID);
@@ -116,7 +119,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             allButtons.SetActive(false);
         }
         hardModeIcon?.SetActive(IsHard);
-        if ((Master.Gameplay?.zombiesEscaped ?? 0) >= 1) isVictory = false;
+        if ((Battle?.ZombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
         Master.Audio?.StopBackgroundMusic();
         if (isVictory) OpenVictory();
@@ -145,8 +148,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
         Master.Audio?.PlaySound("snd_victory_2", 0.8f);
 
-        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        star = StarsOf(Master.Gameplay?.unitsDead ?? 0, allowed);
+        star = StarsOf(Battle?.UnitsDead ?? 0, Battle?.UnitsAllowedDead ?? 0);
         if (completeStatusTexture is not null) completeStatusTexture.Texture = VictoryTexture;
 
         // paid before the progress is recorded, so that a first win pays as one

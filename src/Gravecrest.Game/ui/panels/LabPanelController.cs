@@ -114,9 +114,8 @@ public sealed class LabPanelController : Component, IMenuPanel
     /// <summary>Grey and untouchable before the level that opens free rewards; its markers follow the offers.</summary>
     public void CheckFreeReward()
     {
-        int next = (Master.LastLevel) + 1;
-        var offers = FreeRewardOffers.Of(World);
-        bool open = next >= FreeRewardOffers.levelCanGetFreeReward;
+        int next = Master.LastLevel + 1;
+        bool open = next >= FreeRewardController.levelCanGetFreeReward;
         if (freeReward?.Find("BG") is { } bg)
         {
             if (bg.GetComponent<SpriteRenderer>() is { } picture) picture.Colour = open ? Colour.White : Greyed;
@@ -125,12 +124,11 @@ public sealed class LabPanelController : Component, IMenuPanel
         freeReward?.SetActive(true);
         if (open) CheckDailyRewardAvailable();
         else alertDailyRewardIcon?.SetActive(false);
-        bool available = offers?.IsCanGetFreeReward() == true;
-        if (freeRewardTitle?.GetComponent<Bob>() is { } bob) bob.Enabled = available;
-        AlertShop?.SetActive(offers?.IsCanGetFreeRewardAtShop() == true);
+        if (freeRewardTitle?.GetComponent<Bob>() is { } bob) bob.Enabled = FreeRewardController.IsCanGetFreeReward(World);
+        AlertShop?.SetActive(FreeRewardController.IsCanGetFreeRewardAtShop(World));
     }
 
-    public void CheckDailyRewardAvailable() => alertDailyRewardIcon?.SetActive(FreeRewardOffers.Of(World)?.IsCanGetFreeReward() == true);
+    public void CheckDailyRewardAvailable() => alertDailyRewardIcon?.SetActive(FreeRewardController.IsCanGetFreeReward(World));
 
     /// <summary>The running boost's icon and countdown, the button locked meanwhile; the plain icon otherwise.</summary>
     public void SetBoostEXP()

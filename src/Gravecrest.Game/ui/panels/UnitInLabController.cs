@@ -38,7 +38,10 @@ public sealed class UnitInLabController : Component
     {
         Master.PlaySoundButtonClick();
         if (Master.UIMenu is not { } menu) return;
+        var unitPanel = menu.panels[UIControllerMenu.PanelUnits]?.GetComponentInChildren<UnitPanelController>();
+        if (unitPanel is not null) unitPanel.unitSelectedID = unitID;
         menu.OpenPanel(UIControllerMenu.PanelUnits, "", true);
-        menu.panels[UIControllerMenu.PanelUnits]?.GetComponentInChildren<IUnitSelection>()?.SelectUnit(unitID);
+        unitPanel?.SetInfo();
+        unitPanel?.SetUnitSelectButtonTexture();
     }
 }

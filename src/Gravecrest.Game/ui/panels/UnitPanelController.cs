@@ -18,7 +18,7 @@ namespace Gravecrest.Game.UI.Panels;
 /// marks each. A purchase is possible only while its row's button is on: fewer than ten bought and the stars
 /// at hand.
 /// </summary>
-public sealed class UnitPanelController : Component, IMenuPanel, IUnitSelection
+public sealed class UnitPanelController : Component, IMenuPanel
 {
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsRowTemplate = "UI/StatsUpgradeItem";
@@ -192,16 +192,6 @@ public sealed class UnitPanelController : Component, IMenuPanel, IUnitSelection
             frame.Colour = (PanelFind.IdOf(button.Name) == unitSelectedID ? SelectedTint : Colour.White).WithAlpha(1);
             if (Master.GetChildByName(button, "Selected") is { } marker) marker.SetActive(PanelFind.IdOf(button.Name) == unitSelectedID);
         }
-    }
-
-    /// <summary>The headquarters' soldiers open the panel on themselves; a unit still locked leaves the selection as it is.</summary>
-    public void SelectUnit(string unitID)
-    {
-        SetListUnit();
-        if (listUnitSelectButton.Exists(b => PanelFind.IdOf(b.Name) == unitID)) unitSelectedID = unitID;
-        else World.Log.Write($"Unit panel: unit '{unitID}' is not unlocked");
-        SetInfo();
-        SetUnitSelectButtonTexture();
     }
 
     public void UnitSelect_OnClick(SceneObject unitSelectButton)
