@@ -39,9 +39,10 @@ public static class EndingTemplate
             Cast(p, "Unit_01", "Shoot", -380, -200, 2.0f);
             Cast(p, "Unit_05", "Shoot", -230, -230, 2.0f);
             Cast(p, "Unit_03", "Shoot", -420, -130, 1.7f);
-            Cast(p, "Enemy_04", "Dead", 220, -210, 2.0f, loop: false, facingLeft: true);
-            Cast(p, "Enemy_01", "Dead", 360, -170, 1.8f, loop: false, facingLeft: true);
-            Cast(p, "Enemy_02", "Dead", 420, -235, 1.9f, loop: false, facingLeft: true);
+            // the walkers reel under the fire (their death clip ends faded out, so it would leave nothing to see)
+            Cast(p, "Enemy_04", "Hit", 220, -210, 2.0f, facingLeft: true);
+            Cast(p, "Enemy_01", "Hit", 360, -170, 1.8f, facingLeft: true);
+            Cast(p, "Enemy_02", "Hit", 420, -235, 1.9f, facingLeft: true);
         });
         Picture(sequences, "Cure", "bg_stage_3", "In the lab the scientists brew the cure at last.", p =>
         {

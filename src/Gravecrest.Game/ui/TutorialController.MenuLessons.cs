@@ -7,14 +7,11 @@ public sealed partial class TutorialController
     /// <summary>Stars that make the unit-upgrade lesson due, and gems that make the skill-upgrade lesson due.</summary>
     public const int StarsForUnitLesson = 150, GemsForSkillLesson = 10;
 
-    /// <summary>The level from which the free rewards are offered (the level after the last one won counts).</summary>
-    public const int FreeRewardLevel = 4;
-
     public bool IsUnitUpgradeLessonDue => (Master.Stats?.Star ?? 0) >= StarsForUnitLesson && !IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit);
 
     public bool IsSkillUpgradeLessonDue => (Master.Stats?.Gem ?? 0) >= GemsForSkillLesson && !IsTutorialDone(TutorialsIndex.UpgradeSkill);
 
-    public bool IsFreeRewardLessonDue => (Master.LevelData?.lastLevel ?? 0) + 1 >= FreeRewardLevel && !IsTutorialDone(TutorialsIndex.GetFreeReward);
+    public bool IsFreeRewardLessonDue => Profile.FreeRewardController.IsUnlocked() && !IsTutorialDone(TutorialsIndex.GetFreeReward);
 
     public bool IsQuestLessonDue => (Master.QuestData?.isHaveQuestComplete() ?? false) && !IsTutorialDone(TutorialsIndex.GetRewardOfQuest);
 

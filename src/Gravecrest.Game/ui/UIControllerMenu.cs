@@ -5,6 +5,8 @@ using Gravecrest.Game.Services;
 using Gravecrest.Game.UI.Panels;
 using static Gravecrest.Game.UI.DialogController;
 
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
+
 namespace Gravecrest.Game.UI;
 
 /// <summary>
@@ -66,6 +68,7 @@ public sealed partial class UIControllerMenu : UIController
         OpenPanel(first, "", false);
         Master.defaultPanelMenu = PanelHeadquarters;
         Master.Audio?.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
+        Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
         if (EndingController.TakeDue()) EndingController.StartEnding(World);
     }
 
@@ -131,13 +134,28 @@ public sealed partial class UIControllerMenu : UIController
         switch (button.Name)
         {
             case "Map": OpenPanel(PanelMap, "", true); break;
-            case "UnitButton": OpenPanel(PanelUnits, "", true); break;
-            case "Skill": OpenPanel(PanelSkills, "", true); break;
-            case "Quest": OpenPanel(PanelQuests, "", true); break;
+            case "UnitButton":
+                if (Master.Tutorial is { } t && t.IsRunning(Lessons.UpgradeStatsOfUnit)) t.GoToNextStep(-1);
+                OpenPanel(PanelUnits, "", true);
+                break;
+            case "Skill":
+                OpenPanel(PanelSkills, "", true);
+                HideLesson(Lessons.UpgradeSkill);
+                break;
+            case "Quest":
+                OpenPanel(PanelQuests, "", true);
+                HideLesson(Lessons.GetRewardOfQuest);
+                break;
             case "Shop": OpenPanel(PanelShop, "", true); break;
             case "Library": OpenPanel(PanelLibrary, "", true); break;
             case "BackButton": Back(); break;
         }
+    }
+
+    // the panel it leads to carries the lesson's next step
+    private static void HideLesson(int lesson)
+    {
+        if (Master.Tutorial is { } t && t.IsRunning(lesson)) t.HideCurrentStep();
     }
 
     /// <summary>On the headquarters, to the title; elsewhere, to the headquarters.</summary>

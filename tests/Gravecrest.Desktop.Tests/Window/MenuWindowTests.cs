@@ -57,7 +57,9 @@ public class MenuWindowTests(VirtualScreen screen)
         {
             var at = Measure(resources);
             var battle = LevelCompleteWindowTests.Measure(resources);
-            using var game = new GameProcess(screen, $"--seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"");
+            // nothing won yet, but past the drag lesson (the first-time window test follows that one), so the screens show plain
+            using var game = new GameProcess(screen, $"--seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
+                prepare: PastTheDragLesson);
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
             Thread.Sleep(800);
@@ -184,8 +186,16 @@ public class MenuWindowTests(VirtualScreen screen)
     }
 
     /// <summary>A save of a player who left a moment ago with this energy and these gems.</summary>
+    private static void PastTheDragLesson(string folder)
+    {
+        var save = new FilePreferences(folder, _ => { });
+        save.SetInt(TutorialMarks.KeyPrefix + TutorialController.TutorialsIndex.BuildUnitInGameplay, 1);
+        save.Save();
+    }
+
     private static void LeftAMomentAgo(string folder, int energy, int gems)
     {
+        PastTheDragLesson(folder);
         var save = new FilePreferences(folder, _ => { });
         save.SetInt(StatsController.KeyEnergy, energy);
         save.SetInt(StatsController.KeyGem, gems);

@@ -110,7 +110,15 @@ public sealed class LevelSelectDialog : DialogController
         return icon;
     }
 
-    public override void OnShowComplete() => Master.WaitAndDo(ClickableAfter, () => isCanClick = true, this, false);
+    public override void OnShowComplete() => Master.WaitAndDo(ClickableAfter, () =>
+    {
+        isCanClick = true;
+        // the drag lesson now points at Normal (its step follows that button)
+        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
+    }, this, false);
+
+    /// <summary>The drag lesson's step in this dialog.</summary>
+    public const int ModeLessonStep = 2;
 
     public void SetBoostEXP()
     {
@@ -150,6 +158,7 @@ public sealed class LevelSelectDialog : DialogController
         PlayShowHideSound();
         if (Master.Stats is { } stats && stats.Energy >= StatsController.EnergyConsume)
         {
+            Master.Tutorial?.HideCurrentStep();
             Master.UI?.CloseDialog(Object, 0.4f, () => StartLevel(World, n), CloseDialogType.ToTop);
             return;
         }

@@ -8,6 +8,8 @@ using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 using static Gravecrest.Game.UI.DialogController;
 
+using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
+
 namespace Gravecrest.Game.UI.Panels;
 
 /// <summary>
@@ -71,7 +73,33 @@ public sealed class LabPanelController : Component, IMenuPanel
         SetUnits();
         CheckFreeReward();
         SetBoostEXP();
+        CheckTutorial();
     }
+
+    /// <summary>
+    /// Starts the first due lesson: the drag lesson for a new player; then, each only while no lesson runs, the
+    /// unit upgrade (150 stars), the skill upgrade (10 gems, the first skill open), the quest reward, the free reward.
+    /// </summary>
+    public void CheckTutorial()
+    {
+        if (Master.Tutorial is not { } tutorial) return;
+        tutorial.CheckAndStartTutorial(Lessons.BuildUnitInGameplay);
+        if (!tutorial.isDoingTutorial && tutorial.IsUnitUpgradeLessonDue && Find("UnitInLab_01") is { } rifleman)
+        {
+            var below = TutorialController.PointOf(rifleman, new System.Numerics.Vector2(0, -UnitLessonArrowDrop));
+            tutorial.CheckAndStartTutorial(Lessons.UpgradeStatsOfUnit, below, false, -1);
+        }
+        if (!tutorial.isDoingTutorial && tutorial.IsSkillUpgradeLessonDue && Master.LastLevel + 1 >= FirstSkillUnlockLevel())
+            tutorial.CheckAndStartTutorial(Lessons.UpgradeSkill);
+        if (!tutorial.isDoingTutorial && tutorial.IsQuestLessonDue) tutorial.CheckAndStartTutorial(Lessons.GetRewardOfQuest);
+        if (!tutorial.isDoingTutorial && tutorial.IsFreeRewardLessonDue) tutorial.CheckAndStartTutorial(Lessons.GetFreeReward);
+    }
+
+    private static int FirstSkillUnlockLevel() =>
+        Master.SkillData?.catalog?.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
+
+    /// <summary>The unit-upgrade lesson points just below the rifleman's feet.</summary>
+    public const float UnitLessonArrowDrop = 10f;
 
     /// <summary>Drawing order of a figure standing on a spot: lower in the room is nearer, so in front.</summary>
     public static int DrawOrder(SceneObject? spot) => 100 - (int)(spot?.LocalPosition.Y ?? 0);
@@ -142,6 +170,7 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void FreeRewardButton_OnClick()
     {
+        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.GetFreeReward)) tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
         Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }
@@ -151,6 +180,7 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void OpenMap()
     {
+        Master.Tutorial?.HideCurrentStep();
         Master.PlaySoundButtonClick();
         World.Services.Get<IAnalytics>()?.LogEvent("screen_select_map");
         Master.UIMenu?.OpenPanel(UIControllerMenu.PanelMap, "", true);

@@ -83,6 +83,7 @@ public sealed class LevelButton : Component
 
     public void onClick()
     {
+        Master.Tutorial?.HideCurrentStep();
         Master.PlaySoundButtonClick();
         Master.UI?.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)], null, null,
             ShowDialogType.FromTop, true, false, true);

@@ -44,7 +44,14 @@ public sealed class MapPanelController : Component, IMenuPanel
             World.Log.Write("MapPanelController: the map has no 'LevelButtons' or no scrolling 'LevelSelect'");
     }
 
-    public void OnOpen() => SetLevelButton();
+    public void OnOpen()
+    {
+        SetLevelButton();
+        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, MapLessonStep);
+    }
+
+    /// <summary>The drag lesson's step on the map: it points at the first level.</summary>
+    public const int MapLessonStep = 1;
 
     /// <summary>A new button in every slot, and the focus slot brought into view once the player is past level 12.</summary>
     public void SetLevelButton()

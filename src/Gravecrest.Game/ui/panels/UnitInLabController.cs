@@ -36,6 +36,7 @@ public sealed class UnitInLabController : Component
 
     public void OnClick()
     {
+        Master.Tutorial?.HideCurrentStep();
         Master.PlaySoundButtonClick();
         if (Master.UIMenu is not { } menu) return;
         var unitPanel = menu.panels[UIControllerMenu.PanelUnits]?.GetComponentInChildren<UnitPanelController>();

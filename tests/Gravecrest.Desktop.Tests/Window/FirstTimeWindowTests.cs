@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Gravecrest.Desktop.Tests.Harness;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>
+/// A first-time player on an empty save follows the lesson's hand with the mouse: from the title to the
+/// headquarters, the map, level 1 in Normal mode, and the drag of the first soldier that starts the battle.
+/// </summary>
+[Collection("Window")]
+public partial class FirstTimeWindowTests(VirtualScreen screen)
+{
+    [GeneratedRegex(@"Tutorial step Tutorial_0/Step_(\d) points at (\d+),(\d+)(?: slides to (\d+),(\d+))?")]
+    private static partial Regex StepLine();
+
+    private static Vector2 TitlePlayButton => new(640, 380);
+
+    /// <summary>The newest announcement of the drag lesson's step <paramref name="step"/>: where its hand points, and where it slides.</summary>
+    private static (Vector2 at, Vector2? to) WaitForStep(GameProcess game, int step, int seconds = 30)
+    {
+        Match? found = null;
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            found = game.Lines.Select(l => StepLine().Match(l)).LastOrDefault(m => m.Success && m.Groups[1].Value == step.ToString(CultureInfo.InvariantCulture));
+            return found is not null;
+        }, TimeSpan.FromSeconds(seconds)), $"the lesson did not reach step {step}:\n" + game.Output);
+        static float N(Group g) => float.Parse(g.Value, CultureInfo.InvariantCulture);
+        var m = found!;
+        Vector2? to = m.Groups[4].Success ? new Vector2(N(m.Groups[4]), N(m.Groups[5])) : null;
+        return (new Vector2(N(m.Groups[2]), N(m.Groups[3])), to);
+    }
+
+    /// <summary>The step on screen, kept as "first-time-" + <paramref name="name"/> where screenshots are kept.</summary>
+    /// <param name="settle">The doors of a scene change open, and a dialog's entry ends, in this many milliseconds.</param>
+    private void Shot(GameProcess game, string name, int settle = 1200)
+    {
+        Thread.Sleep(settle);
+        WindowCapture.Capture(screen, game, "first-time-" + name);
+    }
+
+    [Fact]
+    public void A_new_player_follows_the_hand_from_the_title_into_the_first_battle()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, "--mute --seed 5");
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
+        var input = Xdo.For(screen, game);
+        input.MoveTo(10, 10);
+        Thread.Sleep(1500); // the title's buttons come in
+        input.Click(TitlePlayButton);
+
+        var (map, _) = WaitForStep(game, 0);
+        Shot(game, "1-headquarters-map");
+        input.Click(map);
+
+        var (level1, _) = WaitForStep(game, 1);
+        Shot(game, "2-map-level-1");
+        input.Click(level1);
+
+        var (normal, _) = WaitForStep(game, 2);
+        Shot(game, "3-level-select-normal");
+        input.Click(normal);
+
+        Assert.True(game.WaitForLine("Level 1 waits for the lesson", TimeSpan.FromSeconds(30)), game.Output);
+        var (button, _) = WaitForStep(game, 3);
+        Shot(game, "4-battle-drag-a-soldier");
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Level 1 begins", StringComparison.Ordinal));
+
+        // press on the soldier's button (just above the hand's tip), follow the hand to the free spot, let go there
+        var press = button - new Vector2(0, 30);
+        input.MoveTo((int)press.X, (int)press.Y);
+        Thread.Sleep(200);
+        input.Down();
+        var (_, slide) = WaitForStep(game, 4, 5);
+        Assert.NotNull(slide);
+        Shot(game, "5-battle-the-hand-shows-the-drag", 250);
+        var spot = slide!.Value;
+        for (int i = 1; i <= 6; i++)
+        {
+            var p = Vector2.Lerp(press, spot, i / 6f);
+            input.MoveTo((int)p.X, (int)p.Y);
+            Thread.Sleep(60);
+        }
+        WaitForStep(game, 5, 5);
+        Shot(game, "6-battle-let-go-on-the-spot");
+        input.Up();
+
+        Assert.True(game.WaitForLine("Tutorial BuildUnitInGameplay done", TimeSpan.FromSeconds(10)), game.Output);
+        Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(5)), game.Output);
+        Assert.Contains(game.Lines, l => l.Contains("Unit 01 placed in lane", StringComparison.Ordinal));
+        Thread.Sleep(4000);
+        Shot(game, "7-battle-plays");
+        Assert.False(game.HasExited, game.Output);
+    }
+}
