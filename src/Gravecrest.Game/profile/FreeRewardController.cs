@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Profile;
 
@@ -41,6 +42,9 @@ public static class FreeRewardController
     public static void SetDateTimeGetRewardWatchVideo_Offerwall(GameWorld w) => StoredCooldown.Start(w, KeyWatchVideoOfferwall, Minutes(2 * minuteGetRewardWatchVideo), CacheWatchVideoOfferwall);
     public static void SetDateTimeWatchVideoGetMana(GameWorld w) => StoredCooldown.Start(w, KeyWatchVideoGetMana, Minutes(minuteWatchVideoGetMana), CacheWatchVideoGetMana);
     public static void SetDatTimeGetShareFacebookReward(GameWorld w) => StoredCooldown.Start(w, KeyShareFacebook, Minutes(minuteGetRewardShareFacebook), CacheShareFacebook);
+
+    /// <summary>The free-reward button works: the level the player may play next is at least <see cref="levelCanGetFreeReward"/>.</summary>
+    public static bool IsUnlocked() => Master.LastLevel + 1 >= levelCanGetFreeReward;
 
     /// <summary>The video, share or energy offer can be taken (the second video does not count).</summary>
     public static bool IsCanGetFreeReward(GameWorld w) =>

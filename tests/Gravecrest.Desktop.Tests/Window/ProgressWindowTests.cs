@@ -22,7 +22,7 @@ public class ProgressWindowTests(VirtualScreen screen)
     private const int Stars = 5000;
     private const int Gems = 40;
 
-    /// <summary>A player past level 6 who has met the first walker and killed enough zombies for the first quest.</summary>
+    /// <summary>A player past level 6 and the lessons, who has met the first walker and killed enough zombies for the first quest.</summary>
     private static void Save(IPreferences save)
     {
         save.SetInt(StatsController.KeyEnergy, 50);
@@ -33,6 +33,8 @@ public class ProgressWindowTests(VirtualScreen screen)
         save.SetInt("LastLevel", 6);
         save.SetInt("EnemyUnlock_01", 1);
         save.SetInt("CurrentProgressValueQuest_01", 400);
+        // past the lessons, which would otherwise point the way and hold every other control
+        TutorialMarks.MarkAllDone(save);
         save.Save();
     }
 
