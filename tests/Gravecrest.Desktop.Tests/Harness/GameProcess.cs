@@ -57,7 +57,12 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            // the next test searches the same screen: the killed game's window must be gone first
+            process.WaitForExit(10_000);
+        }
         process.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

@@ -28,9 +28,23 @@ public sealed class Xdo
     /// </summary>
     public static string WindowOf(Dictionary<string, string> env, GameProcess game, bool wait)
     {
-        var ids = Tools.Run("xdotool", $"search --all {(wait ? "--sync " : "")}--pid {game.Pid} --name \"^Gravecrest$\"", env, timeoutMs: 30000);
-        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // a window that another program closes while xdotool walks the tree makes it fail with BadWindow: ask again
+        var search = $"search --all {(wait ? "--sync " : "")}--pid {game.Pid} --name \"^Gravecrest$\"";
+        for (int attempt = 1; attempt < 5; attempt++)
+        {
+            try
+            {
+                return FirstId(Tools.Run("xdotool", search, env, timeoutMs: 30000));
+            }
+            catch (InvalidOperationException e) when (e.Message.Contains("BadWindow", StringComparison.Ordinal))
+            {
+                Thread.Sleep(200);
+            }
+        }
+        return FirstId(Tools.Run("xdotool", search, env, timeoutMs: 30000));
     }
+
+    private static string FirstId(string ids) => ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
 
