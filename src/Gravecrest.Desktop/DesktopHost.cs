@@ -118,6 +118,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         world.Pointer.Feed(box.WindowToDesign(mouse), down);
+        world.Pointer.FeedSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
     }
 
     // Developer trace of what the game received, in design pixels, so that input can be checked from outside.
