@@ -1,7 +1,5 @@
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
-using Gravecrest.Engine.Rendering;
-using Gravecrest.Game;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
@@ -9,21 +7,12 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public class ClickPlacementWindowTests(VirtualScreen screen)
 {
-    /// <summary>Screen points of the sniper's bar button and of two build positions of lane 2 on level 4, from the game run headless.</summary>
-    private static (Vector2 sniper, Vector2 first, Vector2 second) Points()
+    /// <summary>Screen points of the sniper's bar button and of two build positions of lane 2 on level 4.</summary>
+    private static (Vector2 sniper, Vector2 first, Vector2 second) Points() => BattlePoints.Of(4, (world, screenOf) =>
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 4 });
-            world.Step();
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
-            var lane = Master.Lane!.positionsInLane[2];
-            var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(lane[1].WorldPosition), camera.WorldToScreen(lane[2].WorldPosition));
-            Master.Reset();
-            return result;
-        }
-    }
+        var lane = Master.Lane!.positionsInLane[2];
+        return (screenOf(BattlePoints.UnitButton(world, "03")), screenOf(lane[1]), screenOf(lane[2]));
+    });
 
     [Fact]
     public void Units_are_placed_by_clicks_and_by_a_key_and_a_right_click_puts_a_pick_back()

@@ -1,35 +1,16 @@
-using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
-using Gravecrest.Engine.Rendering;
-using Gravecrest.Game;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
 [Collection("Window")]
 public class TooltipWindowTests(VirtualScreen screen)
 {
-    /// <summary>The screen point of the sniper's bar button on level 4, from the game run headless.</summary>
-    private static Vector2 SniperButton()
-    {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 4 });
-            world.Step();
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
-            var at = camera.WorldToScreen(button.WorldPosition);
-            Master.Reset();
-            return at;
-        }
-    }
-
     [Fact]
     public void Resting_the_mouse_on_a_unit_button_shows_its_tooltip_below_the_bar()
     {
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
-        var button = SniperButton();
+        var button = BattlePoints.Of(4, (world, screenOf) => screenOf(BattlePoints.UnitButton(world, "03")));
         using var game = new GameProcess(screen, "--scene Play --level 4 --seed 3 --mute");
         var input = Xdo.For(screen, game);
         Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
