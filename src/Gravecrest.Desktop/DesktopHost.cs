@@ -37,6 +37,9 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
 
         var quit = new QuitRequest();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+        var placement = new WindowPlacement(world.Preferences);
+        world.Services.Set<Gravecrest.Game.Services.IWindowMode>(placement);
+        placement.Restore(options.SizeGiven);
         using var frameTimes = options.FrameTimesFile is { } timesFile ? new FrameTimeLog(timesFile) : null;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
@@ -45,7 +48,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             accumulator += Math.Min(0.25, now - last);
             last = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) placement.Fullscreen = !placement.Fullscreen;
             bool isFocused = Raylib.IsWindowFocused();
             if (isFocused != focused)
             {
@@ -105,6 +108,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
                 break;
             }
         }
+        placement.Remember();
         world.Services.Get<Gravecrest.Engine.Core.IAppLifecycle>()?.OnQuit();
         return 0;
     }
@@ -114,6 +118,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         world.Pointer.Feed(box.WindowToDesign(mouse), down);
+        world.Pointer.FeedSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
     }
 
     // Developer trace of what the game received, in design pixels, so that input can be checked from outside.
@@ -148,17 +153,6 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             Raylib.DrawRectangleV(box.Origin, new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight) * box.Scale, Canvas.ToColor(clear, clear.A));
         foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
             canvas!.Draw(in item);
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-        }
-        Raylib.ToggleFullscreen();
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
     }
 
     private void SaveScreenshot(string file)

@@ -23,6 +23,9 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was asked for on the command line: it wins over the size the window had when last closed.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Draw as fast as the machine goes instead of at most 60 times a second (the logic stays at 60 frames a second).</summary>
     public bool Uncapped { get; init; }
 
@@ -46,7 +49,7 @@ public sealed record HostOptions
           --data DIR          keep the save and the log in DIR instead of the user's data folder
           --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run
-          --size WxH          initial window size (default 1280x720)
+          --size WxH          initial window size (default: as last closed, first 1280x720)
           --msaa auto|on|off  4x multisampling; auto: on with a graphics card, off under software GL
           --uncapped          draw as often as the machine can instead of 60 times a second
           --frame-times FILE  write each drawn frame's logic, submit, draw and whole time (ms) to FILE as CSV
@@ -108,7 +111,7 @@ public sealed record HostOptions
     {
         var parts = v.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 180)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, SizeGiven = true };
         throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 320x180, not '{v}'");
     }
 }

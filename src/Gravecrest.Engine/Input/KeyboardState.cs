@@ -4,7 +4,7 @@ public enum Key
 {
     Escape, Space, Enter, F1, F2, F3, F11, W, L, M, N, P, S, R, Left, Right, Up, Down,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    PageUp, PageDown,
+    PageUp, PageDown, Q, E,
 }
 
 /// <summary>Keys pressed since the last frame, fed by the host.</summary>

@@ -9,11 +9,16 @@ public sealed class PointerState
     private bool pressedSinceFrame;
     private bool releaseNextFrame;
     private float fedWheel;
+    private bool fedSecondary;
+    private bool secondaryPressedSinceFrame;
 
     public Vector2 Position { get; private set; } = new(640, 360);
     public bool IsDown { get; private set; }
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
+
+    /// <summary>The secondary button (the right mouse button) was pressed since the last frame.</summary>
+    public bool SecondaryWentDown { get; private set; }
 
     /// <summary>Wheel notches turned since the last frame; positive is away from the user (scroll up).</summary>
     public float Wheel { get; private set; }
@@ -27,13 +32,20 @@ public sealed class PointerState
         fedDown = down;
     }
 
+    /// <summary>The host reports the secondary button as it is now; only its presses are kept.</summary>
+    public void FeedSecondary(bool down)
+    {
+        if (down && !fedSecondary) secondaryPressedSinceFrame = true;
+        fedSecondary = down;
+    }
+
     /// <summary>The host adds wheel movement as it comes; turns between two frames add up.</summary>
     public void FeedWheel(float notches) => fedWheel += notches;
 
     /// <summary>A later logic step of the same frame: the pointer holds its state, its edges are spent.</summary>
     internal void BeginLaterStep()
     {
-        WentDown = WentUp = false;
+        WentDown = WentUp = SecondaryWentDown = false;
         Wheel = 0;
     }
 
@@ -41,6 +53,8 @@ public sealed class PointerState
     {
         Wheel = fedWheel;
         fedWheel = 0;
+        SecondaryWentDown = secondaryPressedSinceFrame;
+        secondaryPressedSinceFrame = false;
         WentDown = WentUp = false;
         if (!IsDown)
         {

@@ -109,8 +109,14 @@ public sealed class LaneController : Component
         }
     }
 
+    /// <summary>Hides the build positions, unless the player keeps them in view: then only the taken ones go.</summary>
     public void HideUnitPosition()
     {
+        if (PlayerSettings.Of(World).AlwaysShowPositions)
+        {
+            ShowUnitPositionsAvailable();
+            return;
+        }
         foreach (var (position, _) in listUnitAtPosition)
             if (position.IsAlive) position.SetActive(false);
     }

@@ -14,6 +14,8 @@ public sealed class SelectionBarsSetup : Component
     {
         SetUnitSelect();
         SetSkillSelect();
+        Object.AddComponent<SelectionBarInput>();
+        Object.AddComponent<BattleTooltip>();
     }
 
     public void SetUnitSelect()

@@ -12,12 +12,16 @@ namespace Gravecrest.Game.Battle;
 /// <summary>
 /// A skill's button in the skill bar: pressing it makes the skill's object at the touch, which follows it; on release
 /// the skill takes effect, and a successful cast blocks the button for the skill's cooldown. Casting costs nothing.
+/// A click on the button or its key picks the skill instead: it follows the pointer and the next click casts it there.
 /// </summary>
-public sealed class SkillSelect : Component, ITouchReceiver
+public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
 {
     public SkillData skillData = new();
     public bool isLock;
     public bool isSelected;
+
+    /// <summary>Picked by a click or a key: the skill waits on the pointer for the click that casts it.</summary>
+    public bool isPicked => pick?.IsPicked == true;
     public bool isCanSelect;
     public bool isCountingdown;
     public SpriteRenderer? icon;
@@ -27,6 +31,8 @@ public sealed class SkillSelect : Component, ITouchReceiver
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
+    private System.Action? onAnyTouchIn;
+    private BarPick? pick;
 
     public SkillSelect()
     {
@@ -46,8 +52,11 @@ public sealed class SkillSelect : Component, ITouchReceiver
         countdown = Master.GetChildByName(Object, SelectionParts.Countdown);
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
+        pick = new BarPick(Object, this);
+        onAnyTouchIn = pick.OnAnyTouchIn;
         if (!isLock && Master.Touch is { } touch)
         {
+            touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
             touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
             touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
         }
@@ -55,6 +64,7 @@ public sealed class SkillSelect : Component, ITouchReceiver
 
     public override void OnDestroy()
     {
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
     }
@@ -62,14 +72,32 @@ public sealed class SkillSelect : Component, ITouchReceiver
     /// <summary>The skill lesson's steps: the hand slides to a spot as the drag starts, then waits there.</summary>
     public const int DragStep = 1, DropStep = 2;
 
-    public void OnTouchIn()
+    public void OnTouchIn() => Begin();
+
+    public bool Pick()
     {
-        if (isCountingdown || isLock || isSelected) return;
+        if (!Begin()) return false;
+        BecomePicked();
+        return true;
+    }
+
+    public bool Cancel()
+    {
+        if (!isSelected) return false;
+        Drop();
+        World.Log.Write($"Skill {skillData.SkillID} put back");
+        return true;
+    }
+
+    private bool Begin()
+    {
+        if (isCountingdown || isLock || isSelected) return false;
         // the skill lesson holds the battle's start; its skill may be cast meanwhile
         bool lesson = Master.Tutorial?.IsRunning(Lessons.UseSkill) ?? false;
-        if (!lesson && (!isCanSelect || !Master.isGameStart)) return;
+        if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
-        if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
+        if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
+        BarButtons.CancelAll(this); // one unit or skill in hand at a time
         if (lesson && Master.Tutorial is { } tutorial)
         {
             tutorial.GoToNextStep(DragStep);
@@ -84,6 +112,21 @@ public sealed class SkillSelect : Component, ITouchReceiver
         skill = World.Instantiate(pf_skill, gameplay.skillsRoot ?? gameplay.gameplayRoot);
         var p = BattleTouch.Position(World);
         skill.WorldPosition = new Vector3(p.X, p.Y, 0);
+        return true;
+    }
+
+    private void BecomePicked()
+    {
+        pick?.Set(true);
+        World.Log.Write($"Skill {skillData.SkillID} picked");
+        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
+    }
+
+    public override void Update()
+    {
+        if (!isPicked) return;
+        Master.Touch?.GetGameObjectAtMousePosition();
+        Controller?.OnChoosingPosition();
     }
 
     private SkillController? Controller => skill is { IsAlive: true } s ? s.GetComponentInChildren<SkillController>() : null;
@@ -98,21 +141,31 @@ public sealed class SkillSelect : Component, ITouchReceiver
 
     public void OnTouchUp()
     {
-        if (!isSelected) return;
+        if (!isSelected || isPicked) return;
+        if (pick?.PointerOnButton == true)
+        {
+            BecomePicked();
+            return;
+        }
         bool cast = Controller?.Set() ?? false;
-        var tutorial = Master.Tutorial;
         if (cast)
         {
             StartCountdown();
-            if (tutorial?.CheckAndFinishTutorial(Lessons.UseSkill) == true) Master.Gameplay?.StartBattleAfterTutorial();
+            if (Master.Tutorial?.CheckAndFinishTutorial(Lessons.UseSkill) == true) Master.Gameplay?.StartBattleAfterTutorial();
+            skill = null;
+            isSelected = false;
         }
-        else
-        {
-            if (skill is { IsAlive: true } s) World.Destroy(s);
-            if (tutorial?.IsRunning(Lessons.UseSkill) == true) tutorial.GoToPreviousStep(0);
-        }
+        else Drop();
+    }
+
+    private void Drop()
+    {
+        if (skill is { IsAlive: true } s) World.Destroy(s);
+        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToPreviousStep(0);
         skill = null;
         isSelected = false;
+        pick?.Set(false);
+        if (skillData.SkillID == "01") Master.Lane?.HideUnitPosition();
     }
 
     /// <summary>The shutter over the button shrinks away over the skill's cooldown.</summary>

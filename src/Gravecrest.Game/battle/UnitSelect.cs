@@ -16,9 +16,10 @@ namespace Gravecrest.Game.Battle;
 /// <summary>
 /// A unit's button in the unit bar: pressing it starts dragging a new unit over the field; releasing over a free
 /// build position places it for its price and blocks the button for the unit's cooldown. Releasing anywhere else
-/// takes nothing.
+/// takes nothing. A click on the button (released where it was pressed) or its key picks it instead: the unit follows
+/// the pointer until the next click, which places it on a free position and takes nothing elsewhere.
 /// </summary>
-public sealed class UnitSelect : Component, ITouchReceiver
+public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
 {
     public static readonly Colour Grey = new(0.6235f, 0.6235f, 0.6235f, 1f);
     public static readonly Colour PriceYellow = new(1f, 0.9294f, 0f);
@@ -29,6 +30,9 @@ public sealed class UnitSelect : Component, ITouchReceiver
     public UnitData unitData = new();
     public bool isLock;
     public bool isSelected;
+
+    /// <summary>Picked by a click or a key: the unit waits on the pointer for the click that places it.</summary>
+    public bool isPicked => pick?.IsPicked == true;
     public SceneObject? unit;
     public Template? pf_unit;
     public bool isCanSelect;
@@ -51,8 +55,10 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
+    private System.Action? onAnyTouchIn;
     private readonly List<SceneObject> dropScratch = new();
     private Colour shownTint = Colour.White;
+    private BarPick? pick;
 
     public UnitSelect()
     {
@@ -80,9 +86,12 @@ public sealed class UnitSelect : Component, ITouchReceiver
         }
         else priceRoot?.SetActive(false);
         countdown?.Object.SetActive(false);
+        pick = new BarPick(Object, this);
+        onAnyTouchIn = pick.OnAnyTouchIn;
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
         if (!isLock && Master.Touch is { } touch)
         {
+            touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
             touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
             touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
         }
@@ -90,6 +99,7 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     public override void OnDestroy()
     {
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
     }
@@ -120,12 +130,31 @@ public sealed class UnitSelect : Component, ITouchReceiver
             if (s.IsAlive && s != countdown) s.Colour = colour with { A = s.Colour.A };
     }
 
-    public void OnTouchIn()
+    public void OnTouchIn() => Begin();
+
+    public bool Pick()
     {
-        if (isLock || isSelected) return;
+        if (!Begin()) return false;
+        BecomePicked();
+        return true;
+    }
+
+    public bool Cancel()
+    {
+        if (!isSelected) return false;
+        End(placed: false);
+        World.Log.Write($"Unit {unitData.UnitID} put back");
+        return true;
+    }
+
+    /// <summary>Makes the unit at the pointer; the press or pick that follows decides where it goes.</summary>
+    private bool Begin()
+    {
+        if (isLock || isSelected) return false;
         bool lesson = isDoingTutorialBuildUnit;
-        if (!lesson && (!isCanSelect || !Master.isGameStart)) return;
-        if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is not { } touch) return;
+        if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
+        if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
+        BarButtons.CancelAll(this); // one unit or skill in hand at a time
         if (lesson && Master.Tutorial is { } tutorial)
         {
             tutorial.GoToNextStep(DragStep);
@@ -140,6 +169,23 @@ public sealed class UnitSelect : Component, ITouchReceiver
         var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, 0);
         isSelected = true;
+        return true;
+    }
+
+    private void BecomePicked()
+    {
+        pick?.Set(true);
+        World.Log.Write($"Unit {unitData.UnitID} picked");
+        // the lesson's hand moves on to the spot as it does when a drag is held
+        if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToNextStep(DropStep);
+    }
+
+    public override void Update()
+    {
+        if (!isPicked || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
+        var p = BattleTouch.Position(World);
+        unit.WorldPosition = new Vector3(p.X, p.Y, unit.WorldPosition.Z);
+        Master.Lane?.ChangeColorPosition(touch.GetGameObjectAtMousePosition());
     }
 
     public void OnTouching()
@@ -156,7 +202,13 @@ public sealed class UnitSelect : Component, ITouchReceiver
 
     public void OnTouchUp()
     {
-        if (!isSelected) return;
+        if (!isSelected || isPicked) return;
+        // released on the button it was pressed on: a click, which picks the unit
+        if (pick?.PointerOnButton == true)
+        {
+            BecomePicked();
+            return;
+        }
         var lanes = Master.Lane;
         bool placed = false;
         if (lanes is not null && unit is { IsAlive: true } u && Master.Touch is { } touch)
@@ -173,6 +225,11 @@ public sealed class UnitSelect : Component, ITouchReceiver
             }
             dropScratch.Clear();
         }
+        End(placed);
+    }
+
+    private void End(bool placed)
+    {
         if (!placed && unit is { IsAlive: true } dropped)
         {
             World.Destroy(dropped);
@@ -180,7 +237,8 @@ public sealed class UnitSelect : Component, ITouchReceiver
         }
         unit = null;
         isSelected = false;
-        lanes?.HideUnitPosition();
+        pick?.Set(false);
+        Master.Lane?.HideUnitPosition();
     }
 
     private void Place(LaneController lanes, SceneObject u, SceneObject position, int lane)

@@ -98,7 +98,7 @@ public static class BattleHud
         face.AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(60, 60), Colour = Colour.FromHex("#2c3a2f"), OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 3 });
         Icon(notice, "EnemyIcon", "Textures/Characters/Enemies/Enemy_01/Icon", 54, -120, 0, 4);
         Text(notice, "Caption", "NEW ZOMBIE!", 30, 11, 30, Danger, FontFace.Display, 0, 4, 5);
-        Text(notice, "Hint", "tap to see it", 30, -18, 18, Cream, FontFace.Body, 0, 2, 5);
+        Text(notice, "Hint", "click to see it", 30, -18, 18, Cream, FontFace.Body, 0, 2, 5);
         notice.AddComponent(new BoxCollider { Size = size });
         notice.AddComponent(new Engine.UI.Button { OnClick = () => Hud().NewEnemyButton_OnClick() });
     }

@@ -117,17 +117,19 @@ public static partial class DialogTemplates
         Button(crate, "Button_Resume", GreenButton, new Vector2(320, 88), "RESUME", 0, -40, d.ResumeButton_OnClick, 40);
         Button(crate, "Button_Replay", YellowButton, new Vector2(230, 80), "REPLAY", -125, -160, d.ReplayButton_OnClick);
         Button(crate, "Button_Menu", BlueButton, new Vector2(230, 80), "MENU", 125, -160, d.MenuButton_OnClick);
+        MenuTopBar.Round(crate, "SettingsButton", "Textures/UI/Menu/button_settings", size.X / 2 - 18, size.Y / 2 - 18, d.SettingsButton_OnClick, 72);
     }
 
     /// <summary>A sound or music switch: its picture, a lamp "on" and a cross "X".</summary>
-    private static SceneObject Switch(SceneObject parent, string name, string caption, float x, Action<SceneObject> onClick)
+    private static SceneObject Switch(SceneObject parent, string name, string caption, float x, Action<SceneObject> onClick,
+        float width = 200, float y = 16)
     {
-        var o = Button(parent, name, GreenButton, new Vector2(200, 76), caption, x, 16, null, 30);
+        var o = Button(parent, name, GreenButton, new Vector2(width, 76), caption, x, y, null, 30);
         o.GetComponent<Engine.UI.Button>()!.OnClick = () => onClick(o);
         o.Find("Caption")!.LocalPosition = new Vector3(-18, 4, 0);
-        var lamp = Child(o, "on", 70, 2);
+        var lamp = Child(o, "on", width / 2 - 30, 2);
         lamp.AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(26, 26), Colour = Colour.FromHex("#c8ff7a"), OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 12 });
-        var cross = Child(o, "X", 70, 2);
+        var cross = Child(o, "X", width / 2 - 30, 2);
         foreach (var angle in new[] { 45f, -45f })
         {
             var shadow = Child(cross, "Shadow");
@@ -141,22 +143,33 @@ public static partial class DialogTemplates
         return o;
     }
 
-    /// <summary>The menu's sound settings: the audio controller's switches and the two volume sliders in a crate that closes.</summary>
+    /// <summary>
+    /// The settings: the audio controller's switches and volume sliders, then the window and comfort switches, in a
+    /// crate that closes.
+    /// </summary>
     private static void BuildAudioPanel(SceneObject root, DialogController d)
     {
         d.isAutoPlaySound = false;
         var panelController = root.AddComponent(new AudioPanelController { _on = GreenButton, _off = RedButton });
-        var size = new Vector2(600, 470);
+        var size = new Vector2(820, 660);
         var crate = Crate(root, size);
-        Title(crate, size, "SOUND");
+        Title(crate, size, "SETTINGS");
         Close(crate, size, d.Close);
-        var panel = TextPanel(crate, new Vector2(520, 270), 0, 35, "Switches");
-        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -120, panelController.ToggleAudioSettingButton_OnClick);
-        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 120, panelController.ToggleAudioSettingButton_OnClick);
-        foreach (var s in new[] { panelController.soundTexture, panelController.musicTexture }) s.LocalPosition += new Vector3(0, 60, 0);
-        panelController.soundSlider = VolumeSlider(panel, "SoundVolume", "Textures/UI/Menu/icon_sound", -20);
-        panelController.musicSlider = VolumeSlider(panel, "MusicVolume", "Textures/UI/Menu/icon_music", -85);
-        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -170, d.Close);
+        var panel = TextPanel(crate, new Vector2(740, 460), 0, 30, "Switches");
+        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -180, panelController.ToggleAudioSettingButton_OnClick, 300, 176);
+        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 180, panelController.ToggleAudioSettingButton_OnClick, 300, 176);
+        panelController.soundSlider = VolumeSlider(panel, "SoundVolume", "Textures/UI/Menu/icon_sound", 96);
+        panelController.musicSlider = VolumeSlider(panel, "MusicVolume", "Textures/UI/Menu/icon_music", 30);
+        (string Name, string Caption, float X, float Y)[] comfort =
+        [
+            (AudioPanelController.FullscreenSwitch, "FULLSCREEN", -180, -60),
+            (AudioPanelController.ReduceMotionSwitch, "REDUCE MOTION", 180, -60),
+            (AudioPanelController.PositionsSwitch, "SHOW POSITIONS", -180, -150),
+            (AudioPanelController.FocusPauseSwitch, "FOCUS PAUSE", 180, -150),
+        ];
+        foreach (var (name, caption, x, y) in comfort)
+            panelController.comfortSwitches.Add(Switch(panel, name, caption, x, panelController.ToggleComfortSwitch_OnClick, 330, y));
+        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -262, d.Close);
     }
 
     /// <summary>A volume slider: an icon, the track with its fill, and a knob to drag.</summary>

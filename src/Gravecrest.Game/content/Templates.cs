@@ -16,6 +16,7 @@ public static class Templates
         ScientistTemplate.Register(resources);
         FightTemplates.Register(resources);
         BattleHud.Register(resources);
+        TooltipTemplate.Register(resources);
         MapPanelTemplate.Register(resources);
         LabPanelTemplate.Register(resources);
         EndingTemplate.Register(resources);

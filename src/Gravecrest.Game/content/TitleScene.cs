@@ -45,6 +45,8 @@ public static class TitleScene
             Press("Button_Exit", RedButton, new Vector2(190, 76), "EXIT", 210, -140, 32);
             LabPanelTemplate.Switch(root, "Sound", "Textures/UI/Menu/icon_sound", 500, 300, null, b => ui.ToggleAudioSettingButton_OnClick(b));
             LabPanelTemplate.Switch(root, "Music", "Textures/UI/Menu/icon_music", 590, 300, null, b => ui.ToggleAudioSettingButton_OnClick(b));
+            SceneObject settings = null!;
+            settings = MenuTopBar.Round(root, "SettingsButton", "Textures/UI/Menu/button_settings", 410, 300, () => ui.Button_OnClick(settings), 72);
             // a save that had to be recovered is told here, once
             SaveNoticeTemplate.Build(root);
             ui = root.AddComponent<UIControllerFirstMenu>();

@@ -54,15 +54,15 @@ public static class TutorialTemplates
         ],
         Index.ReloadUnit => [new(Play, "Soldiers reload on their own; keep them covered.", CaptionBottom) { Blocks = false }],
         Index.UnitAllowedDead => [new(Play, "Lose fewer soldiers to earn more stars.", CaptionBottom) { Blocks = false }],
-        Index.UpgradeUnitInGameplay => [new(Play, "Hold your finger on a soldier to upgrade him.", CaptionBottom) { Blocks = false }],
+        Index.UpgradeUnitInGameplay => [new(Play, "Hold the mouse button on a soldier to upgrade him.", CaptionBottom) { Blocks = false }],
         Index.UpgradeStatsOfUnit =>
         [
-            new(Menu, "You have stars to spend: tap your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
+            new(Menu, "You have stars to spend: click your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
             new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
             new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
         ],
         Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Under("FreeReward", "BG")) { ArrowOffset = Below }],
-        Index.ViewZombieInfo => [new(Play, "A new zombie! Tap the card to get to know it.", CaptionLow, Named("NewEnemy"))
+        Index.ViewZombieInfo => [new(Play, "A new zombie! Click the card to get to know it.", CaptionLow, Named("NewEnemy"))
             { Blocks = false, ArrowOffset = Below }],
         // any way out finishes it, so the other buttons stay usable
         Index.ReturnToMenu => [new(Play, "Back to base: your rewards are waiting.", CaptionTop, Named("MenuButton")) { Blocks = false, ArrowOffset = Below }],
@@ -79,7 +79,7 @@ public static class TutorialTemplates
         [
             new(Play, "This button sends soldiers back to base.", CaptionLow, Named(UIControllerGameplay.RemoveUnitButtonName))
                 { ArrowOffset = Below },
-            new(Play, "Tap your soldier: this time he brings back 40 gold.", CaptionTop) { HoleSize = new(120, 170) },
+            new(Play, "Click your soldier: this time he brings back 40 gold.", CaptionTop) { HoleSize = new(120, 170) },
         ],
         Index.GetRewardOfQuest =>
         [

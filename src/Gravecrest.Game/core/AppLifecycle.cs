@@ -13,6 +13,7 @@ public sealed class AppLifecycle : IAppLifecycle
     {
         if (!focused) Master.Stats?.SetLastTimeInGame();
         Master.PushNotification?.OnApplicationPause(!focused);
+        if (!focused) Master.UIGameplay?.PauseOnFocusLoss();
     }
 
     public void OnQuit()

@@ -14,6 +14,8 @@ public sealed class SponsoredBreakCard : Component
     private bool done;
     private Label? countdown;
     private Label? title;
+    private Label? headline;
+    private Label? line;
     private SpriteRenderer? bar;
     private SceneObject? spinner;
     private SceneObject? card;
@@ -22,6 +24,9 @@ public sealed class SponsoredBreakCard : Component
     public float Seconds { get; set; } = SponsoredBreakNetwork.VideoSeconds;
     public string Title { get; set; } = "Sponsored break";
     public Action? Finished { get; set; }
+
+    /// <summary>A tip shown in the pitch's place ("Headline", "Line"); null keeps the sponsor's pitch.</summary>
+    public (string headline, string line)? Tip { get; set; }
 
     public float Remaining => MathF.Max(0, Seconds - elapsed);
 
@@ -32,10 +37,20 @@ public sealed class SponsoredBreakCard : Component
         title = Gravecrest.Game.Core.Master.GetChildByName(Object, "Title")?.GetComponent<Label>();
         bar = Gravecrest.Game.Core.Master.GetChildByName(Object, "Bar")?.GetComponent<SpriteRenderer>();
         spinner = Gravecrest.Game.Core.Master.GetChildByName(Object, "Spinner");
+        headline = Gravecrest.Game.Core.Master.GetChildByName(Object, "Headline")?.GetComponent<Label>();
+        line = Gravecrest.Game.Core.Master.GetChildByName(Object, "Line")?.GetComponent<Label>();
         cardY = card?.LocalPosition.Y ?? 0;
     }
 
-    public override void Start() => Show();
+    public override void Start()
+    {
+        if (Tip is { } tip)
+        {
+            if (headline is not null) headline.Text = tip.headline;
+            if (line is not null) line.Text = tip.line;
+        }
+        Show();
+    }
 
     public override void Update()
     {

@@ -16,6 +16,10 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
     public const string OverlayTemplate = "UI/SponsoredOverlay";
     public const string OverlayRootName = "Sponsored";
 
+    /// <summary>The title of the short break's card, which shows a tip instead of a pitch.</summary>
+    public const string TipTitle = "A tip from the front";
+
+    private readonly FrontLineTips tips = new();
     private RewardedBreak? video;
 
     public void Initialize(Action onInitComplete) => onInitComplete();
@@ -27,7 +31,7 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
     public IBannerAd CreateBanner(string adUnitId) => new BannerStrip(this);
 
     /// <summary>Opens a card; <paramref name="onClosed"/> when its countdown has run out and it has gone.</summary>
-    internal bool OpenCard(string title, float seconds, Action onClosed)
+    internal bool OpenCard(string title, float seconds, Action onClosed, (string headline, string line)? tip = null)
     {
         if (OverlayRoot() is not { } root || world.Instantiate(BreakTemplate, root) is not { } card) return false;
         if (card.GetComponent<SponsoredBreakCard>() is not { } c)
@@ -37,9 +41,18 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
         }
         c.Seconds = seconds;
         c.Title = title;
+        c.Tip = tip;
         c.Finished = onClosed;
         world.Time.TimeScale = 0;
         return true;
+    }
+
+    /// <summary>The short break: a tip about something the player has met, or the sponsor when nothing is known yet.</summary>
+    internal bool OpenTipCard(Action onClosed)
+    {
+        var tip = tips.Next();
+        if (tip is null) world.Log.Write("Sponsored break: no definitions loaded, so no tip; the card shows the sponsor");
+        return OpenCard(tip is null ? "Sponsored break" : TipTitle, InterstitialSeconds, onClosed, tip);
     }
 
     internal SceneObject? CreateBanner() =>
@@ -112,7 +125,7 @@ public sealed class SponsoredBreakNetwork(GameWorld world) : IAdNetwork
         {
             if (!IsLoaded || destroyed) return;
             IsLoaded = false;
-            if (!owner.OpenCard("A word from our sponsor", InterstitialSeconds, () => OnAdClosed?.Invoke()))
+            if (!owner.OpenTipCard(() => OnAdClosed?.Invoke()))
                 OnAdFailedToLoad?.Invoke("the sponsored break could not be drawn");
         }
 

@@ -95,6 +95,12 @@ public partial class UIController : Component
 
     // ---- dialogs ----
 
+    public const string SettingsDialog = "AudioPanelController";
+
+    /// <summary>The settings dialog, the same from the title, the headquarters and the pause.</summary>
+    public SceneObject? ShowSettingsDialog(Action? onCloseComplete = null) =>
+        ShowDialog(SettingsDialog, 0.4f, null, null, onCloseComplete, ShowDialogType.FromTop, true, false, true);
+
     public SceneObject? ShowDialog(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
         Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.FromTop, bool isBlockTouch = true,
         bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>

@@ -58,6 +58,10 @@ public sealed class UIControllerFirstMenu : UIController
             case "Button_Exit":
                 ShowExitDialog();
                 break;
+            case "SettingsButton":
+                // the title's own sound switches follow what was changed in the settings
+                ShowSettingsDialog(SetSettings);
+                break;
         }
     }
 

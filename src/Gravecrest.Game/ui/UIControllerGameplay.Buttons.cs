@@ -27,6 +27,14 @@ public partial class UIControllerGameplay
         return ShowDialog(Dialog.ListDialogs.PauseGame, 0.4f);
     }
 
+    /// <summary>The window lost focus: a battle that runs, with no dialog over it, pauses if the player asked for it.</summary>
+    public void PauseOnFocusLoss()
+    {
+        if (!PlayerSettings.Of(World).PauseOnFocusLoss || Time.TimeScale <= 0 || Master.isLevelComplete) return;
+        if (Dialog.listDialogShowing.Count > 0) return;
+        ShowPauseDialog();
+    }
+
     /// <summary>Toggles speed 1 and 2; the button then offers the other one.</summary>
     public void ChangeGameSpeed()
     {

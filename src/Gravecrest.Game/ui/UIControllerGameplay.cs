@@ -105,9 +105,10 @@ public partial class UIControllerGameplay : UIController
         Master.Touch?.RemoveTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
     }
 
-    /// <summary>Escape in battle opens the pause while the battle has not ended.</summary>
+    /// <summary>Escape in battle drops a unit or skill in hand; with none it opens the pause while the battle has not ended.</summary>
     public override void OnEscapeWithoutDialog()
     {
+        if (Battle.BarButtons.CancelAll()) return;
         if (!Master.isLevelComplete) ShowPauseDialog();
     }
 

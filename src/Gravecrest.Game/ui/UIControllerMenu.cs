@@ -177,8 +177,7 @@ public sealed partial class UIControllerMenu : UIController
         ShowDialog(Dialog.ListDialogs.FillEnergyDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }
 
-    public void showAudioPanel() =>
-        ShowDialog("AudioPanelController", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+    public void showAudioPanel() => ShowSettingsDialog();
 
     public void GoToFirstMenu() => SceneTransition.LoadScene(World, "FirstMenu");
 

@@ -99,6 +99,15 @@ public sealed class Xdo
 
     public void Up() => Run("mouseup 1");
 
+    /// <summary>The right button, pressed and released where the pointer is.</summary>
+    public void RightClick()
+    {
+        Run("mousedown 3");
+        Thread.Sleep(120);
+        Run("mouseup 3");
+        Thread.Sleep(120);
+    }
+
     /// <summary>Presses at one point, moves through the middle to another and lets go there.</summary>
     public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
     {

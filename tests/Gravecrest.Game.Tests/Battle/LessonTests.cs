@@ -79,6 +79,24 @@ public class LessonTests
     }
 
     [Fact]
+    public void The_drag_lesson_is_also_finished_by_a_click_on_the_button_and_a_click_on_a_position()
+    {
+        var f = DragLesson();
+        var button = UnitButton("01");
+        f.Press(f.Screen(button.Object));
+        f.Release();
+        Assert.True(button.isPicked);
+        Assert.Equal(UnitSelect.DropStep, Tutorial.currentStepIndex);
+
+        var slot = f.Lanes.positionsInLane[MiddleLane(f)][2];
+        f.Press(f.Screen(slot));
+        f.Release();
+        Assert.NotNull(f.Lanes.OccupantOf(slot));
+        Assert.True(Tutorial.IsTutorialDone(Lessons.BuildUnitInGameplay));
+        Assert.True(Master.isGameStart);
+    }
+
+    [Fact]
     public void The_drag_step_slides_the_hand_from_the_unit_button_to_a_free_position_in_one_point_four_seconds_and_back()
     {
         var f = DragLesson();
@@ -127,7 +145,12 @@ public class LessonTests
         var button = SkillButton("01");
         f.Press(f.Screen(button.Object));
         Assert.Equal(SkillSelect.DragStep, Tutorial.currentStepIndex);
-        f.Release(); // let go on the bar: no cast
+        f.Release(); // let go on the bar: a click, which picks the skill and moves the hand on to the spot
+        Assert.True(button.isPicked);
+        Assert.Equal(SkillSelect.DropStep, Tutorial.currentStepIndex);
+        f.Press(f.Screen(button.Object)); // a second click puts it back: no cast
+        f.Release();
+        Assert.False(button.isSelected);
         Assert.Equal(0, Tutorial.currentStepIndex);
         Assert.False(Master.isGameStart);
 

@@ -68,6 +68,13 @@ public sealed class PauseGameDialog : DialogController
         Close(() => BattleFlow.Of(World)?.GoToMenu());
     }
 
+    /// <summary>The settings open over the pause; the battle stays stopped beneath them.</summary>
+    public void SettingsButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Master.UIGameplay?.ShowSettingsDialog();
+    }
+
     public void ReplayButton_OnClick()
     {
         Master.PlaySoundButtonClick();

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Gravecrest.Game.Battle.Units;
+using Gravecrest.Game.Definitions;
+using static Gravecrest.Game.Definitions.UnitDataController;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>What the battle's tooltips say: a heading and a body of one or more lines.</summary>
+public static class TooltipText
+{
+    public const string HoldToUpgrade = "hold to upgrade";
+
+    /// <summary>A unit button: its name, price, damage, range, fire rate and what makes it special.</summary>
+    public static (string heading, string body) ForUnit(UnitData unit)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        float interval = UnitFormulas.TimeToShoot(unit.AttackSpeed);
+        var rate = interval >= 1
+            ? string.Format(inv, "a shot every {0:0.#} seconds", interval)
+            : string.Format(inv, "{0:0.#} shots a second", 1 / interval);
+        var stats = string.Format(inv, "{0} gold  ·  damage {1:0}  ·  range {2:0}\n{3}", unit.Price, unit.Damage, unit.Range, rate);
+        return FieldNotes.Unit(unit.UnitID) is { } note ? (unit.UnitName, stats + "\n" + note) : (unit.UnitName, stats);
+    }
+
+    /// <summary>A placed soldier: his health, and what his battle upgrade costs.</summary>
+    public static (string heading, string body) ForSoldier(UnitController soldier)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var health = string.Format(inv, "Health {0:0} / {1:0}", MathF.Ceiling(soldier.status.CurrentHealth), soldier.data.Health);
+        var upgrade = soldier.status.IsUpgraded
+            ? "Upgraded for this battle"
+            : string.Format(inv, "Upgrade: {0} gold, {1}", soldier.UpgradePrice, HoldToUpgrade);
+        return (soldier.data.UnitName, health + "\n" + upgrade);
+    }
+}

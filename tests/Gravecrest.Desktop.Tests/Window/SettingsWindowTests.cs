@@ -1,0 +1,93 @@
+using System.Numerics;
+using Gravecrest.Desktop.Platform;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
+using Gravecrest.Game.UI.Dialogs;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>The settings dialog from the title, played with the mouse, and the window's placement kept between runs.</summary>
+[Collection("Window")]
+public class SettingsWindowTests(VirtualScreen screen)
+{
+    private sealed record Points(Vector2 Gear, Vector2 ReduceMotion, Vector2 Ok, Vector2 Exit, Vector2 Yes);
+
+    private static Points Measure()
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = 3 });
+            world.Step(2);
+            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI.uiRoot, name)!.WorldPosition);
+            Vector2 OnDialog(SceneObject dialog, string name) =>
+                UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
+            var settings = Master.UI!.ShowSettingsDialog()!;
+            world.StepSeconds(1f);
+            var reduce = OnDialog(settings, AudioPanelController.ReduceMotionSwitch);
+            var ok = OnDialog(settings, "Button_Ok");
+            var exit = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.ExitGameDialog, 0.4f)!;
+            world.StepSeconds(1f);
+            var yes = OnDialog(exit, "Button_Yes");
+            var points = new Points(On("SettingsButton"), reduce, ok, On("Button_Exit"), yes);
+            Master.Reset();
+            return points;
+        }
+    }
+
+    [Fact]
+    public void The_title_gear_opens_the_settings_a_click_keeps_a_switch_and_the_window_reopens_as_it_was_closed()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        var at = Measure();
+        string folder;
+        using (var game = new GameProcess(screen, "--seed 3 --mute"))
+        {
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+            Thread.Sleep(800);
+
+            input.Click(at.Gear);
+            Assert.True(game.WaitForLine("Dialog " + UIController.SettingsDialog + " shown", TimeSpan.FromSeconds(10)), "the gear opened nothing:\n" + game.Output);
+            Thread.Sleep(1200);
+            var shot = WindowCapture.Capture(screen, game, "settings");
+            Assert.True(shot.ColourVariety((int)at.ReduceMotion.X - 120, (int)at.ReduceMotion.Y - 30, (int)at.ReduceMotion.X + 120, (int)at.ReduceMotion.Y + 30) > 3,
+                "no switch where the dialog puts it");
+
+            input.Click(at.ReduceMotion);
+            Thread.Sleep(400);
+            Assert.True(new PlayerSettings(new FilePreferences(game.DataFolder, _ => { })).ReduceMotion, "the click did not keep the switch:\n" + game.Output);
+            WindowCapture.Capture(screen, game, "settings-reduce-motion");
+
+            input.Click(at.Ok);
+            Thread.Sleep(900);
+            input.Click(at.Exit);
+            Assert.True(game.WaitForLine("Dialog " + UIController.Dialog.ListDialogs.ExitGameDialog + " shown", TimeSpan.FromSeconds(10)), game.Output);
+            Thread.Sleep(900);
+            input.Click(at.Yes);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end:\n" + game.Output);
+
+            var kept = new FilePreferences(game.DataFolder, _ => { });
+            Assert.Equal((1280, 720), (kept.GetInt(WindowPlacement.KeyWidth), kept.GetInt(WindowPlacement.KeyHeight)));
+            folder = Path.Combine(Path.GetTempPath(), "gravecrest-placement-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            var next = new FilePreferences(folder, _ => { });
+            next.SetInt(WindowPlacement.KeyWidth, 1000);
+            next.SetInt(WindowPlacement.KeyHeight, 600);
+            next.Save();
+        }
+
+        using (var again = new GameProcess(screen, "--seed 3 --mute", prepare: f => File.Copy(Path.Combine(folder, FilePreferences.DefaultFileName), Path.Combine(f, FilePreferences.DefaultFileName), true)))
+        {
+            Assert.True(again.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), again.Output);
+            Thread.Sleep(500);
+            var shot = WindowCapture.Capture(screen, again);
+            Assert.Equal((1000, 600), (shot.Width, shot.Height));
+        }
+        Directory.Delete(folder, true);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Tests.Battle.Fight;
+
+[Collection("Master")]
+public class TooltipTests
+{
+    private static UnitSelect Unit(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;
+
+    private static BattleTooltip Tooltip => Master.Gameplay!.gameplayRoot!.GetComponent<BattleTooltip>()!;
+
+    private static void Rest(BattleFixture f, Vector2 at, float seconds = BattleTooltip.HoverSeconds + 0.1f)
+    {
+        f.World.Pointer.Feed(at, false);
+        f.Seconds(seconds);
+    }
+
+    [Fact]
+    public void Resting_on_a_unit_button_tells_its_name_price_damage_range_fire_rate_and_speciality()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        var button = f.Screen(Unit("01").Object);
+        Rest(f, button, 0.1f);
+        Assert.Null(Tooltip.Shown);
+        Rest(f, button);
+        var (heading, body) = Tooltip.Shown!.Value;
+        Assert.Equal("Rifleman", heading);
+        Assert.Matches(@"^50 gold  ·  damage 25  ·  range 650\n(a shot every [\d.]+ seconds|[\d.]+ shots a second)\nFires two bullets", body);
+
+        // a press or a unit in hand puts it away
+        f.World.Pointer.Feed(button, true);
+        f.World.Step();
+        Assert.Null(Tooltip.Shown);
+        f.World.Pointer.Feed(button, false);
+        f.Seconds(1);
+        Assert.True(Unit("01").isPicked);
+        Assert.Null(Tooltip.Shown);
+    }
+
+    [Fact]
+    public void Resting_on_a_placed_soldier_tells_his_health_and_his_upgrade()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        var soldier = f.Place("01", lane: 2, position: 2);
+        soldier.status.CurrentHealth = 100;
+        Rest(f, f.Screen(soldier.Object, 0.6f));
+        var (heading, body) = Tooltip.Shown!.Value;
+        Assert.Equal("Rifleman", heading);
+        Assert.Contains($"Health 100 / {soldier.data.Health:0}", body);
+        Assert.Contains($"Upgrade: {soldier.UpgradePrice} gold, hold to upgrade", body);
+
+        Rest(f, new Vector2(640, 700));
+        Assert.Null(Tooltip.Shown);
+    }
+}
