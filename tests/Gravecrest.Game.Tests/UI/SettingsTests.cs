@@ -93,6 +93,19 @@ public class SettingsTests
         Assert.Equal(0.25f, w.World.Preferences.GetFloat(AudioController.KeyMusicVolume));
     }
 
+    [Fact]
+    public void Closing_the_settings_over_the_pause_brings_the_pause_switches_up_to_date()
+    {
+        var w = new DialogWorld();
+        var dialog = OpenFromPause(w);
+        DialogWorld.Click(dialog, "Sound");
+        Assert.False(w.Audio.isSoundOn);
+        DialogWorld.Click(dialog, "Button_Ok");
+        w.StepSeconds(1f);
+        var pause = Assert.Single(Dialog.listDialogShowing);
+        Assert.Equal("OFF", DialogWorld.LabelOf(pause, "StatusSoundLabel").Text);
+    }
+
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(true, false, EffectController.ReducedParticleShare)]
