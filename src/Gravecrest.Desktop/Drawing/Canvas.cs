@@ -34,8 +34,10 @@ public sealed class Canvas(TextureStore textures, FontStore fonts)
         if (p.ParticleCount == 0 || p.Texture is null || textures.Get(p.Texture) is not { } t) return;
         // the renderer's own alpha is already in item.Alpha; ColourOf multiplies it in again
         float ownAlpha = p.Colour.A > 0 ? p.Colour.A : 1;
-        foreach (ref readonly var particle in p.Particles)
+        var all = p.Particles;
+        for (int i = 0; i < all.Length; i += p.DrawEvery)
         {
+            ref readonly var particle = ref all[i];
             var c = p.ColourOf(in particle);
             var colour = ToColor(c, alpha * c.A / ownAlpha);
             if (colour.A == 0) continue;

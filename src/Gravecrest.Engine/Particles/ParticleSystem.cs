@@ -23,6 +23,18 @@ public sealed class ParticleSystem : Renderer
     public string? Texture { get; set; }
     public int MaxParticles { get; set; } = 64;
 
+    /// <summary>
+    /// Only every this many particles is drawn. The simulation and its random draws stay whole, so a calmer
+    /// look leaves a seeded battle the same.
+    /// </summary>
+    public int DrawEvery
+    {
+        get => drawEvery;
+        set => drawEvery = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least every particle");
+    }
+
+    private int drawEvery = 1;
+
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
     public bool Loop { get; set; }

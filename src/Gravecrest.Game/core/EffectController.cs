@@ -42,6 +42,9 @@ public sealed class EffectController : Component
     public Func<Camera?> BackgroundCamera { get; set; } = static () => Master.Background?.camera;
     public Func<Camera?> DialogCamera { get; set; } = static () => UIController.Dialog.camera;
 
+    /// <summary>With reduced motion an effect draws one particle in this many.</summary>
+    public const int ReducedParticleShare = 3;
+
     /// <summary>Design pixels of camera offset per unit of shake amount.</summary>
     public const float ShakePixelsPerAmount = 3f;
 
@@ -174,7 +177,8 @@ public sealed class EffectController : Component
 
     /// <summary>
     /// Shows "Prefabs/Effects/" + <paramref name="effectName"/> under "Effect Root" at <paramref name="position"/>
-    /// (local to the root) and destroys it after <paramref name="timeToDestroy"/> scaled seconds.
+    /// (local to the root) and destroys it after <paramref name="timeToDestroy"/> scaled seconds. With reduced motion
+    /// it draws one particle in <see cref="ReducedParticleShare"/>.
     /// </summary>
     public SceneObject? CreateEffect(string effectName, Vector3 position, float timeToDestroy)
     {
@@ -190,7 +194,12 @@ public sealed class EffectController : Component
             World.Log.Write($"No effect named '{effectName}'");
             return null;
         }
-        foreach (var p in effect.GetComponentsInChildren<ParticleSystem>()) p.SortingOrder = EffectSortingOrder;
+        int drawEvery = PlayerSettings.Of(World).ReduceMotion ? ReducedParticleShare : 1;
+        foreach (var p in effect.GetComponentsInChildren<ParticleSystem>())
+        {
+            p.SortingOrder = EffectSortingOrder;
+            p.DrawEvery = drawEvery;
+        }
         effect.LocalPosition = position;
         World.Destroy(effect, timeToDestroy);
         return effect;

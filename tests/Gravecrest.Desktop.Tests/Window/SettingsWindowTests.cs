@@ -90,4 +90,45 @@ public class SettingsWindowTests(VirtualScreen screen)
         }
         Directory.Delete(folder, true);
     }
+
+    [Fact]
+    public void Losing_focus_pauses_the_battle_and_the_pause_opens_the_settings_over_it()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        Vector2 gear;
+        lock (HeadlessGame.Gate)
+        {
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = 3 });
+            world.Step(2);
+            var pause = Master.UIGameplay!.ShowPauseDialog()!;
+            world.StepSeconds(1f);
+            gear = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "SettingsButton")!.WorldPosition);
+            Master.Reset();
+        }
+        using var game = new GameProcess(screen, "--scene Play --level 1 --seed 3 --mute", prepare: PastTheDragLesson);
+        var input = Xdo.For(screen, game);
+        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+        input.Focus();
+        Thread.Sleep(1500);
+        Assert.DoesNotContain("Dialog PauseGame shown", game.Output);
+
+        input.FocusAway();
+        Assert.True(game.WaitForLine("Dialog PauseGame shown", TimeSpan.FromSeconds(5)), "the battle went on without focus:\n" + game.Output);
+        input.Focus();
+        Thread.Sleep(900);
+        WindowCapture.Capture(screen, game, "pause-on-focus-loss");
+
+        input.Click(gear);
+        Assert.True(game.WaitForLine("Dialog " + UIController.SettingsDialog + " shown", TimeSpan.FromSeconds(10)), "the pause's gear opened nothing:\n" + game.Output);
+        Thread.Sleep(1200);
+        WindowCapture.Capture(screen, game, "settings-over-pause");
+    }
+
+    private static void PastTheDragLesson(string folder)
+    {
+        var save = new FilePreferences(folder, _ => { });
+        save.SetInt(TutorialMarks.KeyPrefix + TutorialController.TutorialsIndex.BuildUnitInGameplay, 1);
+        save.Save();
+    }
 }

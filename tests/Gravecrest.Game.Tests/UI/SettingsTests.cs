@@ -93,12 +93,26 @@ public class SettingsTests
         Assert.Equal(0.25f, w.World.Preferences.GetFloat(AudioController.KeyMusicVolume));
     }
 
+    [Fact]
+    public void Closing_the_settings_over_the_pause_brings_the_pause_switches_up_to_date()
+    {
+        var w = new DialogWorld();
+        var dialog = OpenFromPause(w);
+        DialogWorld.Click(dialog, "Sound");
+        Assert.False(w.Audio.isSoundOn);
+        DialogWorld.Click(dialog, "Button_Ok");
+        w.StepSeconds(1f);
+        var pause = Assert.Single(Dialog.listDialogShowing);
+        Assert.Equal("OFF", DialogWorld.LabelOf(pause, "StatusSoundLabel").Text);
+    }
+
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Reduced_motion_takes_the_shake_out_of_the_camera(bool reduce, bool shakes)
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, EffectController.ReducedParticleShare)]
+    public void Reduced_motion_takes_the_shake_out_of_the_camera_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
     {
         var world = TestGame.BareWorldWithMaster();
+        EffectTemplates.Register(world.Resources);
         new PlayerSettings(world.Preferences).ReduceMotion = reduce;
         Camera camera = null!;
         EffectController effects = null!;
@@ -111,6 +125,11 @@ public class SettingsTests
         effects.ShakeCamera(1, 0.5f, 3f, 1f);
         world.Step(5);
         Assert.Equal(shakes, camera.Object.LocalPosition != System.Numerics.Vector3.Zero);
+
+        var star = effects.CreateEffect(EffectTemplates.Star, System.Numerics.Vector3.Zero, 1f)!;
+        var systems = star.GetComponentsInChildren<Gravecrest.Engine.Particles.ParticleSystem>();
+        Assert.NotEmpty(systems);
+        Assert.All(systems, p => Assert.Equal(drawEvery, p.DrawEvery));
     }
 
     [Fact]

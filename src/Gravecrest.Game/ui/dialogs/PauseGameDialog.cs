@@ -68,11 +68,11 @@ public sealed class PauseGameDialog : DialogController
         Close(() => BattleFlow.Of(World)?.GoToMenu());
     }
 
-    /// <summary>The settings open over the pause; the battle stays stopped beneath them.</summary>
+    /// <summary>The settings open over the pause; the battle stays stopped beneath them, and the pause's own switches follow them.</summary>
     public void SettingsButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.UIGameplay?.ShowSettingsDialog();
+        Master.UIGameplay?.ShowSettingsDialog(SetSettings);
     }
 
     public void ReplayButton_OnClick()
