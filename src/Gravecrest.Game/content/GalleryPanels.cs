@@ -43,7 +43,7 @@ public static class GalleryPanels
     }
 
     private static void Panel(GameWorld world, SceneObject frame, int index) =>
-        world.Instantiate(MenuPanels.PanelTemplatePrefix + Titles[index - 1], Child(frame, "Content", 0, -16), "Panel_" + index);
+        world.Instantiate(MenuScene.PanelTemplatePath(Titles[index - 1]), Child(frame, "Content", 0, -16), "Panel_" + index);
 
     private sealed class GalleryUI : UIController
     {

@@ -15,11 +15,8 @@ public static partial class MenuPanels
 {
     public static readonly Vector2 ContentSize = new(1180, 520);
 
-    /// <summary>The menu builds a panel's content from "UI/Panels/" + its title.</summary>
-    public const string PanelTemplatePrefix = "UI/Panels/";
-
-    /// <summary>The titles of panels 1 to 5, in order.</summary>
-    public static readonly string[] Titles = ["Units", "Skills", "Quests", "Shop", "Library"];
+    /// <summary>The titles of panels 1 to 5, in order, as the menu names them.</summary>
+    public static readonly string[] Titles = Enumerable.Range(1, 5).Select(i => UI.UIControllerMenu.PanelTitles[i]).ToArray();
 
     /// <summary>Below the frame's title plate.</summary>
     public const float ContentY = -14;
@@ -29,7 +26,7 @@ public static partial class MenuPanels
         for (int i = 0; i < Titles.Length; i++)
         {
             int index = i + 1;
-            r.RegisterTemplate(PanelTemplatePrefix + Titles[i], root => Build(index, UiKit.Child(root, "Body", 0, ContentY)));
+            r.RegisterTemplate(MenuScene.PanelTemplatePath(Titles[i]), root => Build(index, UiKit.Child(root, "Body", 0, ContentY)));
         }
         r.RegisterTemplate("Prefabs/" + UnitPanelController.SelectButtonTemplate, BuildUnitSelectButton);
         r.RegisterTemplate("Prefabs/" + UnitPanelController.StatsRowTemplate, BuildStatsRow);

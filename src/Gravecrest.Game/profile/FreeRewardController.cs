@@ -11,6 +11,7 @@ namespace Gravecrest.Game.Profile;
 /// </summary>
 public static class FreeRewardController
 {
+    /// <summary>The free-reward button works from this level on (the level the player may play next).</summary>
     public const int levelCanGetFreeReward = 4;
     public const float minuteGetRewardWatchVideo = 15;
     public const float minuteWatchVideoGetMana = 15;
@@ -42,8 +43,8 @@ public static class FreeRewardController
     public static void SetDateTimeWatchVideoGetMana(GameWorld w) => StoredCooldown.Start(w, KeyWatchVideoGetMana, Minutes(minuteWatchVideoGetMana), CacheWatchVideoGetMana);
     public static void SetDatTimeGetShareFacebookReward(GameWorld w) => StoredCooldown.Start(w, KeyShareFacebook, Minutes(minuteGetRewardShareFacebook), CacheShareFacebook);
 
-    /// <summary>The free-reward button works from this level on (the level the player may play next).</summary>
-    public static bool IsUnlocked() => (Master.LevelData?.lastLevel ?? 0) + 1 >= levelCanGetFreeReward;
+    /// <summary>The free-reward button works: the level the player may play next is at least <see cref="levelCanGetFreeReward"/>.</summary>
+    public static bool IsUnlocked() => Master.LastLevel + 1 >= levelCanGetFreeReward;
 
     /// <summary>The video, share or energy offer can be taken (the second video does not count).</summary>
     public static bool IsCanGetFreeReward(GameWorld w) =>
