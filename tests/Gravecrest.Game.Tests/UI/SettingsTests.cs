@@ -109,7 +109,7 @@ public class SettingsTests
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(true, false, EffectController.ReducedParticleShare)]
-    public void Reduced_motion_takes_the_shake_out_of_the_camera_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
+    public void Reduced_motion_takes_the_shake_out_of_the_camera_stills_the_bobbing_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
     {
         var world = TestGame.BareWorldWithMaster();
         EffectTemplates.Register(world.Resources);
@@ -125,6 +125,11 @@ public class SettingsTests
         effects.ShakeCamera(1, 0.5f, 3f, 1f);
         world.Step(5);
         Assert.Equal(shakes, camera.Object.LocalPosition != System.Numerics.Vector3.Zero);
+
+        SceneObject badge = null!;
+        world.Build(() => (badge = world.CreateObject("Badge")).AddComponent<Gravecrest.Game.UI.Bob>());
+        world.Step(10);
+        Assert.Equal(shakes, badge.LocalPosition != System.Numerics.Vector3.Zero);
 
         var star = effects.CreateEffect(EffectTemplates.Star, System.Numerics.Vector3.Zero, 1f)!;
         var systems = star.GetComponentsInChildren<Gravecrest.Engine.Particles.ParticleSystem>();
