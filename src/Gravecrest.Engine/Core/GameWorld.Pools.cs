@@ -21,6 +21,7 @@ public sealed partial class GameWorld
     private List<object>? recording;
     private long logicSteps;
     private long compactedAtStep = -1;
+    private bool awaitingSweep;
 
     /// <summary>Whether instances of pooled templates are reused (on by default; off, every instance is built anew).</summary>
     public bool PoolsTemplates { get; set; } = true;
@@ -31,6 +32,7 @@ public sealed partial class GameWorld
     private void GiveBack(PooledInstance instance)
     {
         instance.DiedAtStep = logicSteps;
+        awaitingSweep = true;
         if (!pools.TryGetValue(instance.Template, out var pool)) pools[instance.Template] = pool = new Queue<PooledInstance>();
         pool.Enqueue(instance);
     }

@@ -412,8 +412,9 @@ public sealed partial class GameWorld
                 if (index.HoldsAny(diedThisFrame)) index.DropDead();
             diedThisFrame.Clear();
         }
-        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them
-        if (deadSinceCompact > 64 + components.Count / 8) Compact();
+        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them, or
+        // sooner while instances given back to the pools wait for the sweep before they can serve again
+        if (deadSinceCompact > 64 + (awaitingSweep ? 0 : components.Count / 8)) Compact();
     }
 
     private void Compact()
@@ -426,6 +427,7 @@ public sealed partial class GameWorld
         diedThisFrame.Clear();
         deadSinceCompact = 0;
         compactedAtStep = logicSteps;
+        awaitingSweep = false;
     }
 
     // ---- lookups ----

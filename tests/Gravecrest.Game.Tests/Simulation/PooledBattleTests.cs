@@ -25,9 +25,9 @@ public class PooledBattleTests
         var (fresh, _) = Fingerprints(options, pooled: false);
         var (pooled, reused) = Fingerprints(options, pooled: true);
         Assert.True(reused > 100, $"only {reused} instances were reused: the comparison says little");
-        Assert.Equal(fresh.Count, pooled.Count);
-        for (int i = 0; i < fresh.Count; i++)
+        for (int i = 0; i < Math.Min(fresh.Count, pooled.Count); i++)
             Assert.True(fresh[i] == pooled[i], $"frame {i + 1} differs with pooling on:\n  off: {fresh[i]}\n  on:  {pooled[i]}");
+        Assert.Equal(fresh.Count, pooled.Count);
     }
 
     private static (List<string> frames, long reused) Fingerprints(BattleOptions options, bool pooled)
