@@ -25,9 +25,12 @@ public static class CrowdedField
     public static GameWorld Create()
     {
         var assets = BattleRun.FindAssets();
+        // a player who knows the game, as in the simulator: no lesson is built over the battle (a one-off of some 200 KB)
+        var prefs = new MemoryPreferences();
+        Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         var world = GravecrestGame.Create(new GameSetup
         {
-            StartScene = "Play", Level = 1, Seed = 1, Preferences = new MemoryPreferences(),
+            StartScene = "Play", Level = 1, Seed = 1, Preferences = prefs,
             AssetsRoot = assets, Assets = new FileAssetCatalog(assets),
         });
         // a field of six lanes of seven positions that releases nothing by itself

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 
 namespace Gravecrest.Engine.Particles;
@@ -11,7 +12,7 @@ namespace Gravecrest.Engine.Particles;
 /// random source, so a seeded game replays the same effect. The particle store is allocated once, at
 /// <see cref="MaxParticles"/>; emission beyond it is dropped.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IReusableComponent
 {
     private const float CycleEpsilon = 1e-4f;
     private Particle[] particles = [];
@@ -191,6 +192,36 @@ public sealed class ParticleSystem : Renderer
             burstDone = false;
             if (Duration <= 0) return; // a zero-length loop bursts once per step
         }
+    }
+
+    private readonly record struct Settings(
+        string? Texture, int MaxParticles, int DrawEvery, float Duration, bool Loop, bool PlayOnAwake, int Burst, float Rate,
+        float MinLifetime, float MaxLifetime, float MinSpeed, float MaxSpeed, float Direction, float Spread, float EmitRadius,
+        Vector2 Gravity, float StartSize, float EndSize, Colour StartColour, Colour EndColour, float MinStartRotation,
+        float MaxStartRotation, float MinAngularVelocity, float MaxAngularVelocity);
+
+    private Settings built;
+
+    void IReusableComponent.KeepBuiltState()
+    {
+        KeepRendererState();
+        built = new Settings(Texture, MaxParticles, DrawEvery, Duration, Loop, PlayOnAwake, Burst, Rate, MinLifetime, MaxLifetime,
+            MinSpeed, MaxSpeed, Direction, Spread, EmitRadius, Gravity, StartSize, EndSize, StartColour, EndColour, MinStartRotation,
+            MaxStartRotation, MinAngularVelocity, MaxAngularVelocity);
+    }
+
+    // the particle store is kept (it is what a reuse saves); the particles in it are gone
+    void IReusableComponent.RestoreBuiltState()
+    {
+        RestoreRendererState();
+        (Texture, MaxParticles, DrawEvery, Duration, Loop, PlayOnAwake, Burst, Rate, MinLifetime, MaxLifetime, MinSpeed, MaxSpeed,
+            Direction, Spread, EmitRadius, Gravity, StartSize, EndSize, StartColour, EndColour, MinStartRotation, MaxStartRotation,
+            MinAngularVelocity, MaxAngularVelocity) = built;
+        count = 0;
+        cycleTime = 0;
+        emittedInCycle = 0;
+        burstDone = false;
+        IsPlaying = false;
     }
 
     private void EnsureStore()

@@ -81,6 +81,7 @@ public static class EffectTemplates
         });
     }
 
+    // pooled: a poisoned soldier or a blast shows one every time
     private static void Particles(ResourceStore resources, string name, Func<ParticleSystem> create) =>
-        resources.RegisterTemplate(EffectController.EffectsFolder + name, o => o.AddComponent(create()));
+        resources.RegisterTemplate(EffectController.EffectsFolder + name, o => o.AddComponent(create()), pooled: true);
 }

@@ -75,7 +75,7 @@ public static class EnemyTemplates
             harm.LocalPosition = look.LocalPosition;
             harm.AddComponent(new CircleCollider { Radius = 0.6f });
             cloud.AddComponent<Enemy09_Poison>();
-        });
+        }, pooled: true);
 
         resources.RegisterTemplate("Prefabs/explosion1", blast =>
         {
@@ -88,7 +88,7 @@ public static class EnemyTemplates
             mark.LocalPosition = new Vector3(0, 1.1f, 0);
             mark.AddComponent(new Label { Text = "x2", FontSize = 0.3f, Colour = Colour.FromHex("#ff5533"), OutlineWidth = 0.02f, SortingOrder = 195 });
             mark.AddComponent(new TimedRemoval { seconds = 0.6f });
-        });
+        }, pooled: true);
     }
 
     private static void Enemy<T>(ResourceStore resources, string id, Action<SceneObject, float> weapon) where T : EnemyController, new()

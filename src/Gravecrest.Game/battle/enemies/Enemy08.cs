@@ -33,9 +33,14 @@ public sealed class Enemy08 : EnemyController
         SetAnimationSpeed(1.1f);
         action.SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", Idle);
-        Invoke(Throw, ThrowDelay);
+        PlayAnimation("Attack", idle ??= Idle);
+        Invoke(throwRocks ??= Throw, ThrowDelay);
     }
+
+    // a thrower attacks every few seconds; its callbacks are made once
+    private System.Action? idle, throwRocks, endThrow, endThrowSoon;
+
+    private void EndThrowSoon() => Invoke(endThrow ??= EndThrow, 0.2f);
 
     private void Throw()
     {
@@ -53,7 +58,7 @@ public sealed class Enemy08 : EnemyController
         StartRoutine(Slide(weaponCollider, firstPosWeaponCollider.X, firstPosWeaponCollider.X - SlideDistance, SlideTime));
         var rocks = weapon?.GetComponent<SpriteRenderer>();
         if (rocks is not null) rocks.Texture = RocksFolder + "/1";
-        Master.PlayAnimation(rocks, RocksFolder, 0, 5, 0.045f, false, () => Invoke(EndThrow, 0.2f), null);
+        Master.PlayAnimation(rocks, RocksFolder, 0, 5, 0.045f, false, endThrowSoon ??= EndThrowSoon, null);
     }
 
     private void EndThrow()

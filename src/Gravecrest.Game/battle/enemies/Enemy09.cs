@@ -22,9 +22,14 @@ public sealed class Enemy09 : EnemyController
         SetAnimationSpeed(1.1f);
         action.SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", Idle);
-        Invoke(Spit, SpitDelay);
+        PlayAnimation("Attack", idle ??= Idle);
+        Invoke(spit ??= Spit, SpitDelay);
     }
+
+    // a spitter attacks every few seconds; its callbacks are made once
+    private System.Action? idle, spit, recover;
+
+    private void Recover() => status.IsAttacking = false;
 
     private void Spit()
     {
@@ -43,6 +48,6 @@ public sealed class Enemy09 : EnemyController
             poison.timePerDamage = timePerDamage;
         }
         cloud.SetActive(true);
-        Invoke(() => status.IsAttacking = false, SpitRecovery);
+        Invoke(recover ??= Recover, SpitRecovery);
     }
 }
