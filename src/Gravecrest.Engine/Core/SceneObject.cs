@@ -432,7 +432,11 @@ public sealed class SceneObject
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
-        localKnown = worldKnown = hierarchyKnown = false;
+        // what was kept of the last life goes, down to the values behind the flags, as in a new object
+        localKnown = worldKnown = hierarchyKnown = hierarchyActive = false;
+        localMatrix = worldMatrix = default;
+        worldZ = 0;
+        lossyScale = default;
         IsAlive = true;
         DestroyPending = false;
         parent = null;
