@@ -17,19 +17,22 @@ public static class BattleBenchmark
         using var sampler = new AllocationSampler { Counting = false };
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gen2 = GC.CollectionCount(2), gen2AfterFirst = -1;
+        long afterFirst = 0;
         var world = BattleRun.Create(options);
         // the first frame builds the battle; from the second on nothing should reach the large-object heap
         var r = BattleRun.Play(world, options, frameMilliseconds: times, afterFrame: () =>
         {
             if (gen2AfterFirst >= 0) return;
             gen2AfterFirst = GC.CollectionCount(2);
+            afterFirst = GC.GetAllocatedBytesForCurrentThread();
             sampler.Counting = true;
         });
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long end = GC.GetAllocatedBytesForCurrentThread(), bytes = end - before;
         sampler.Counting = false;
         AllocationSampler.Settle();
         Console.WriteLine($"battle frame, level {options.Level} seed {options.Seed} ({(r.Won ? "won" : "LOST")}, {r.Frames} frames, {r.GameSeconds:F0} game s): " +
-            $"{FrameStats.Describe(times)}, {bytes / (double)r.Frames:F0} B/frame allocated, {GC.CollectionCount(2) - gen2} full collections " +
+            $"{FrameStats.Describe(times)}, {bytes / (double)r.Frames:F0} B/frame allocated ({(end - afterFirst) / (double)(r.Frames - 1):F0} after the first frame), " +
+            $"{GC.CollectionCount(2) - gen2} full collections " +
             $"({GC.CollectionCount(2) - gen2AfterFirst} after the first frame), {sampler.LargeSamples} large-object samples after the first frame " +
             $"({world.ReusedInstances} pooled instances reused)");
     }

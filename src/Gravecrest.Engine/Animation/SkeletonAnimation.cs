@@ -9,6 +9,9 @@ public sealed class SkeletonAnimation
 {
     private readonly List<TrackEntry?> tracks = [];
     private readonly Dictionary<AnimationClip, int[]> partMaps = [];
+    // entries that left their tracks: kept out of use until the next update (a callback up the stack may still hold
+    // one), then reused, as a character starts a clip every second or so
+    private readonly Stack<TrackEntry> retired = new(), spare = new();
     private readonly Pose pose;
 
     public SkeletonAnimation(Skin skin, ClipSet clips)
@@ -61,7 +64,8 @@ public sealed class SkeletonAnimation
         ArgumentOutOfRangeException.ThrowIfNegative(track);
         if (Clips.Find(name) is not { } clip) return null;
         while (tracks.Count <= track) tracks.Add(null);
-        var entry = new TrackEntry(track, clip, loop, PartMap(clip));
+        var entry = NewEntry(track, clip, loop);
+        RetireFrom(tracks[track]);
         tracks[track] = entry;
         return entry;
     }
@@ -78,22 +82,48 @@ public sealed class SkeletonAnimation
         if (Clips.Find(name) is not { } clip) return null;
         var last = current;
         while (last.Next is not null) last = last.Next;
-        return last.Next = new TrackEntry(track, clip, loop, PartMap(clip));
+        return last.Next = NewEntry(track, clip, loop);
     }
 
     public void ClearTrack(int track)
     {
-        if (track >= 0 && track < tracks.Count) tracks[track] = null;
+        if (track < 0 || track >= tracks.Count) return;
+        RetireFrom(tracks[track]);
+        tracks[track] = null;
     }
 
     public void ClearTracks()
     {
-        for (var i = 0; i < tracks.Count; i++) tracks[i] = null;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            RetireFrom(tracks[i]);
+            tracks[i] = null;
+        }
+    }
+
+    private TrackEntry NewEntry(int track, AnimationClip clip, bool loop)
+    {
+        var entry = spare.Count > 0 ? spare.Pop() : new TrackEntry();
+        entry.Begin(track, clip, loop, PartMap(clip));
+        return entry;
+    }
+
+    /// <summary>Retires an entry and those queued after it.</summary>
+    private void RetireFrom(TrackEntry? entry)
+    {
+        for (; entry is { Retired: false }; entry = entry.Next) Retire(entry);
+    }
+
+    private void Retire(TrackEntry entry)
+    {
+        entry.Retired = true;
+        retired.Push(entry);
     }
 
     /// <summary>Advances every track by <paramref name="dt"/> × <see cref="TimeScale"/>, firing callbacks; the pose follows when read.</summary>
     public void Update(float dt)
     {
+        while (retired.Count > 0) spare.Push(retired.Pop());
         if (dt > 0 && TimeScale > 0)
             for (var i = 0; i < tracks.Count; i++)
                 AdvanceTrack(i, (double)dt * TimeScale);
@@ -172,6 +202,7 @@ public sealed class SkeletonAnimation
         Complete?.Invoke(e);
         if (tracks[track] != e || e.Next is null) return false;
         tracks[track] = e.Next;
+        Retire(e);
         return true;
     }
 

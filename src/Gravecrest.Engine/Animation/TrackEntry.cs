@@ -1,20 +1,33 @@
 namespace Gravecrest.Engine.Animation;
 
-/// <summary>One clip playing on one track of a <see cref="SkeletonAnimation"/>.</summary>
+/// <summary>
+/// One clip playing on one track of a <see cref="SkeletonAnimation"/>. Entries are reused once they have left their
+/// track (from the animation's next update on), so an entry is to be read while it plays or inside a callback, not kept.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, AnimationClip clip, bool loop, int[] partMap)
+    internal TrackEntry() { }
+
+    /// <summary>Starts this entry's life, as a new entry for the clip.</summary>
+    internal void Begin(int trackIndex, AnimationClip clip, bool loop, int[] partMap)
     {
         TrackIndex = trackIndex;
         Clip = clip;
         Loop = loop;
         PartMap = partMap;
+        TimeScale = 1f;
+        TrackTime = 0;
+        IsComplete = false;
+        CompletedLoops = 0;
+        Next = null;
+        Started = false;
+        Retired = false;
     }
 
-    public int TrackIndex { get; }
-    public AnimationClip Clip { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationClip Clip { get; private set; } = null!;
     public string Name => Clip.Name;
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
     /// <summary>Multiplies the skeleton's time scale for this entry only.</summary>
     public float TimeScale { get; set; } = 1f;
 
@@ -39,8 +52,12 @@ public sealed class TrackEntry
     public TrackEntry? Next { get; internal set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>Off its track, waiting to be reused.</summary>
+    internal bool Retired { get; set; }
+
     /// <summary>Skin part index for each of the clip's part timelines (-1: the skin lacks the part).</summary>
-    internal int[] PartMap { get; }
+    internal int[] PartMap { get; private set; } = [];
 
     public override string ToString() => $"{TrackIndex}:{Name}{(Loop ? " loop" : "")} @{TrackTime:0.###}";
 }

@@ -166,6 +166,30 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void Entries_that_left_their_track_serve_again_only_after_the_next_update_and_start_afresh()
+    {
+        var anim = Create();
+        var swing = anim.SetAnimation(0, "Swing", false)!;
+        swing.TimeScale = 2;
+        TrackEntry? other = null;
+        anim.Complete += e =>
+        {
+            if (e.Name != "Swing") return;
+            anim.SetAnimation(0, "Loop", true);
+            // the swing left its track in this update and is still being stepped: it cannot be the new entry
+            other = anim.SetAnimation(1, "Raise", false);
+        };
+        anim.Update(0.6f);
+        Assert.NotNull(other);
+        Assert.NotSame(swing, other);
+        anim.Update(0.1f);
+        var again = anim.SetAnimation(1, "Loop", true)!;
+        Assert.Same(swing, again);
+        Assert.Equal(("Loop", 1, 1f, 0.0, false, 0), (again.Name, again.TrackIndex, again.TimeScale, again.TrackTime, again.IsComplete, again.CompletedLoops));
+        Assert.Null(again.Next);
+    }
+
+    [Fact]
     public void An_event_handler_that_clears_the_tracks_stops_the_rest_of_the_step()
     {
         var anim = Create();
