@@ -22,7 +22,7 @@ public static class UnitPositionTemplates
 
     /// <summary>The reach band: a warm translucent strip with a light rim, over the lane and under the positions.</summary>
     public const float RangeBandHeight = 0.56f;
-    public static readonly Colour RangeFill = Colour.FromHex("#ffd84a").WithAlpha(0.26f);
+    public static readonly Colour RangeFill = Colour.FromHex("#ffd84a").WithAlpha(0.32f);
     public static readonly Colour RangeRim = Colour.FromHex("#fff6c2").WithAlpha(0.9f);
 
     public static void Register(ResourceStore resources)
@@ -43,7 +43,7 @@ public static class UnitPositionTemplates
             w.CreateObject(RangeBand.EndName, band).AddComponent(new SpriteRenderer
             {
                 Texture = "Textures/UnitPosition/RangeEnd",
-                Size = new Vector2(0.26f, 0.84f),
+                Size = new Vector2(0.3f, 0.97f),
                 SortingOrder = -88,
             });
             band.AddComponent<RangeBand>();
