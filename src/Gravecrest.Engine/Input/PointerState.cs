@@ -42,6 +42,20 @@ public sealed class PointerState
     /// <summary>The host adds wheel movement as it comes; turns between two frames add up.</summary>
     public void FeedWheel(float notches) => fedWheel += notches;
 
+    /// <summary>What this step sees of the pointer.</summary>
+    public PointerSample Sample => new(Position, IsDown, WentDown, WentUp, SecondaryWentDown);
+
+    /// <summary>Replaces what this step sees (recorded input played back); the host's next report takes over again.</summary>
+    public void Override(PointerSample sample)
+    {
+        Position = sample.Position;
+        IsDown = sample.IsDown;
+        WentDown = sample.WentDown;
+        WentUp = sample.WentUp;
+        SecondaryWentDown = sample.SecondaryWentDown;
+        Wheel = 0;
+    }
+
     /// <summary>A later logic step of the same frame: the pointer holds its state, its edges are spent.</summary>
     internal void BeginLaterStep()
     {
@@ -72,4 +86,11 @@ public sealed class PointerState
         }
         pressedSinceFrame = false;
     }
+}
+
+/// <summary>One logic step's view of the primary pointer and the secondary button's press.</summary>
+public readonly record struct PointerSample(Vector2 Position, bool IsDown, bool WentDown, bool WentUp, bool SecondaryWentDown)
+{
+    /// <summary>The same pointer in the next step when nothing happens: held or not, with its edges spent.</summary>
+    public PointerSample Settled => this with { WentDown = false, WentUp = false, SecondaryWentDown = false };
 }
