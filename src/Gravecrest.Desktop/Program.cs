@@ -124,15 +124,27 @@ public static class Program
         failure = 0;
         try
         {
-            return replay is null ? GravecrestGame.Create(setup) : Game.Replays.ReplayLaunch.Create(replay, replayFile!, setup);
+            var world = replay is null ? GravecrestGame.Create(setup) : Game.Replays.ReplayLaunch.Create(replay, replayFile!, setup);
+            PreloadCharacters(world, setup.AssetsRoot ?? FileAssetCatalog.DefaultRoot(), log);
+            return world;
         }
-        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException or Game.Replays.ReplayFileException)
+        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException or Engine.Animation.AnimationDataException
+                                      or DirectoryNotFoundException or Game.Replays.ReplayFileException)
         {
             failure = e is GameSetupException or Game.Replays.ReplayFileException ? 2 : 1;
             log.Write("Gravecrest cannot start: " + e.Message);
             Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Every character's skin, rig and clips, read now rather than at a first spawn mid-battle (a 12 ms frame each).</summary>
+    private static void PreloadCharacters(Engine.Core.GameWorld world, string assetsRoot, GameLog log)
+    {
+        if (world.Services.Get<Engine.Animation.CharacterLibrary>() is not { } library) return;
+        var clock = Stopwatch.StartNew();
+        int count = library.LoadAll(Engine.Animation.CharacterLibrary.SkinNames(assetsRoot));
+        log.Write($"Characters loaded: {count} in {clock.ElapsedMilliseconds} ms");
     }
 
     /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>
