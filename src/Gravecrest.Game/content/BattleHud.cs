@@ -48,7 +48,12 @@ public static class BattleHud
     private static void ReplayBadge(SceneObject root)
     {
         var badge = Child(root, "ReplayBadge", ReplayBadgeAt.X, ReplayBadgeAt.Y);
-        Plate(badge, new Vector2(316, 70), 18);
+        // nearly opaque: it sits over the hedge of the field's lower edge
+        badge.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(316, 70), CornerRadius = 18, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.88f),
+            OutlineColour = Brass, OutlineWidth = 3, SortingOrder = 1,
+        });
         Icon(badge, "Dot", "Textures/UI/icon_video", 30, -132, 12, 3);
         Text(badge, "Caption", "REPLAY", -108, 12, 26, Danger, FontFace.Display, 0, 3, 4).Align = TextAlign.Left;
         Text(badge, Replays.ReplayBadge.StateName, "x1", 144, 12, 24, Gold, FontFace.Display, 0, 3, 4).Align = TextAlign.Right;

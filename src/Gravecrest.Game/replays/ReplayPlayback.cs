@@ -113,7 +113,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     /// <summary>Takes the viewer's clicks on the pause and speed buttons and their keys, before the recording replaces them.</summary>
     private void ReadViewer(GameWorld world)
     {
-        var real = world.Pointer.Sample;
+        var real = world.Pointer.HostSample;
         if (real.WentDown) pressedButton = Master.UIGameplay?.PauseOrSpeedAt(real.Position);
         if (real.WentUp && pressedButton is { } pressed)
         {

@@ -13,14 +13,13 @@ namespace Gravecrest.Game.Replays;
 /// </summary>
 public sealed class ReplayRecorder : Component, IStepInput
 {
-    /// <summary>Room for a long battle's input without growing mid-battle.</summary>
-    public const int InitialCapacity = 8192;
+    /// <summary>Room for a battle's clicks and drags without growing; a hand that never rests grows it a few times a battle.</summary>
+    public const int InitialCapacity = 2048;
 
     private readonly BattleClock clock = new();
     private readonly List<ReplayInput> inputs = new(InitialCapacity);
     private ReplayInput expected = new(default, new PointerSample(new System.Numerics.Vector2(640, 360), false, false, false, false), 0);
     private byte[]? profile;
-    private string rules = "";
     private bool finished;
     private Engine.Core.RandomState random;
     private int openingSteps;
@@ -38,7 +37,6 @@ public sealed class ReplayRecorder : Component, IStepInput
             finished = true;
             return;
         }
-        rules = ReplayRules.Of(World, AssetsRoot(World));
         if (World.StepInput is not null)
         {
             World.Log.Write("Replay: the input is taken by another part; the battle is not recorded");
@@ -99,7 +97,7 @@ public sealed class ReplayRecorder : Component, IStepInput
         var setup = World.Services.Get<GameSetup>();
         Recorded = new ReplayFile
         {
-            Rules = rules,
+            Rules = ReplayRules.Of(World, AssetsRoot(World)),
             Level = Master.CurrentLevel,
             Hard = GameplayController.gameDifficult == GameplayController.GameDifficult.Hard,
             Seed = setup?.Seed ?? 0,
