@@ -34,6 +34,16 @@ def field(save):
     s.add(s.line([(28, 17), (28, 39)], "#ffffff", 7), s.line([(17, 28), (39, 28)], "#ffffff", 7))
     save("UnitPosition/Icon", s)
 
+    # the position a release would take: the same disc with a thick ring and an arrow pointing down into it
+    s = Svg(56, 56, outline=3)
+    s.add(s.circle(28, 29.5, 25, fill="#9aa3ad"))
+    s.add(s.circle(28, 28, 25, fill=s.lin(["#ffffff", "#e8ecef", "#c9d0d6"])))
+    s.add(s.circle(28, 28, 19, fill="none", outline=False, stroke=INK, stroke_width=3))
+    arrow = "M28 44 L15 29 H22.5 V14 H33.5 V29 H41 Z"
+    s.add(s.path(arrow, fill=INK, outline=False, transform="translate(0 1.5)"))
+    s.add(s.path(arrow, fill="#ffffff", outline=3))
+    save("UnitPosition/IconTarget", s)
+
     # the end of a unit's reach along its lane: a bright post with a sight on it, shaded top-left like the rest
     s = Svg(26, 84, view_box=(0, 0, 40, 130), outline=3)
     s.add(s.rect(14, 8, 12, 116, r=6, fill=dark(ic.STAR, 0.35)))

@@ -145,14 +145,19 @@ public sealed class LaneController : Component
     }
 
     /// <summary>
-    /// Cyan icon on the build position a release would place on (<see cref="DropPositionAt"/>), white on every other
-    /// one, also when the pointer is over none of them.
+    /// The build position a release would place on (<see cref="DropPositionAt"/>) shows the target icon, an arrow
+    /// pointing down into it, in the cue palette's target colour (cyan, or orange with colour-safe cues); every
+    /// other one shows the white plus, also when the pointer is over none of them.
     /// </summary>
     public void ChangeColorPosition(IReadOnlyList<SceneObject> pickedObjects)
     {
         var target = DropPositionAt(pickedObjects);
+        var colour = CuePalette.Of(World).DropTarget;
         foreach (var (position, _) in listUnitAtPosition)
-            SetIconColour(position, position == target ? Colour.Cyan : Colour.White);
+        {
+            bool aimed = position == target;
+            SetIcon(position, aimed ? IconTargetTexture : IconTexture, aimed ? colour : Colour.White);
+        }
     }
 
     /// <summary>The shown build position among the objects under the pointer, where a unit or a charge released now lands; null over none.</summary>
@@ -163,10 +168,14 @@ public sealed class LaneController : Component
         return null;
     }
 
-    public static void SetIconColour(SceneObject position, Colour colour)
+    public const string IconTexture = "Textures/UnitPosition/Icon", IconTargetTexture = "Textures/UnitPosition/IconTarget";
+
+    private static void SetIcon(SceneObject position, string texture, Colour colour)
     {
         if (!position.IsAlive) return;
-        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
+        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is not { } icon) return;
+        icon.Texture = texture;
+        icon.Colour = colour;
     }
 
     private List<SceneObject> Lane(int lane) =>

@@ -85,7 +85,7 @@ public static class UnitPositionTemplates
             var icon = w.CreateObject(SelectionParts.Icon, position);
             icon.AddComponent(new SpriteRenderer
             {
-                Texture = "Textures/UnitPosition/Icon",
+                Texture = LaneController.IconTexture,
                 Size = new Vector2(0.42f, 0.42f),
                 SortingOrder = -89,
             });
