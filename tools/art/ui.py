@@ -105,10 +105,13 @@ def bars(save):
     save("UI/bar_fill_tint", s)
     SLICES["Textures/UI/bar_fill_tint"] = [5, 4, 5, 4]
     # what each bar over a soldier counts: a heart for health, a bullet for the shots towards an upgrade
-    for name, fn in (("icon_bar_health", ic.heart), ("icon_bar_shots", ic.bullet)):
-        s = Svg(24, 24)
-        s.add(ic.place(s, fn, 0, 0, 24, 2.5))
-        save("UI/" + name, s)
+    s = Svg(24, 24)
+    s.add(ic.place(s, ic.heart, 0, 0, 24, 2.5))
+    save("UI/icon_bar_health", s)
+    # the bullet leans forward, along the line of fire, so its narrow shape fills the small square
+    s = Svg(24, 24)
+    s.add(s.group([ic.place(s, ic.bullet, 0, 0, 24, 2.5)], transform="rotate(45 12 12) translate(12 12) scale(1.3) translate(-12 -12)"))
+    save("UI/icon_bar_shots", s)
     # the upgrade badge while the gold is short: dimmed, its arrow hollow
     s = Svg(64, 64, outline=3)
     grey = "#8e979f"

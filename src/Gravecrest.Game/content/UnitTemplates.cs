@@ -35,13 +35,19 @@ public static class UnitTemplates
     public const int OverlayOrder = 350;
 
     /// <summary>
-    /// The bars over the helmet, health above shots, each with its icon on its left (a heart, a bullet) and a fill
-    /// in the colour of the cue palette; local to the bars' object.
+    /// The bars over the helmet, health above shots, each with its icon at its own end (a heart on the left of
+    /// health, a bullet on the right of shots) and a fill in the colour of the cue palette; local to the bars' object.
     /// </summary>
-    public static readonly Vector3 BarsOffset = new(0, 0.95f, 0);
-    public const float HealthBarY = 0.05f, ShotsBarY = -0.05f, BarX = 0.06f, BarIconX = -0.3f;
-    public static readonly Vector2 BarSize = new(0.56f, 0.09f), BarFillSize = new(0.53f, 0.06f);
-    public const float BarIconSize = 0.13f;
+    public static readonly Vector3 BarsOffset = new(0, 1.1f, 0);
+    public const float HealthBarY = 0.042f, ShotsBarY = -0.042f, HealthIconX = -0.33f, ShotsIconX = 0.33f;
+    public static readonly Vector2 BarSize = new(0.5f, 0.075f), BarFillSize = new(0.47f, 0.05f);
+    public const float BarIconSize = 0.15f;
+
+    /// <summary>The top of a soldier's helmet above his feet: the bars stay above it, clear of the head and face.</summary>
+    public const float HelmetTop = 1.02f;
+
+    /// <summary>The upgrade's progress bar and the reload call, above the bars so that neither hides the other.</summary>
+    public const float OverBarsY = 1.3f;
 
     public static readonly IReadOnlyList<string> Ids = ["01", "02", "03", "04", "05", "06", "07", "08"];
 
@@ -76,8 +82,8 @@ public static class UnitTemplates
         var w = general.World;
         var bars = w.CreateObject(CharacterParts.HealthShootBar, general);
         bars.LocalPosition = BarsOffset;
-        Bar(bars, CharacterParts.HealthBar, HealthBarY, "Textures/UI/icon_bar_health", health: true);
-        Bar(bars, CharacterParts.ShootBar, ShotsBarY, "Textures/UI/icon_bar_shots", health: false);
+        Bar(bars, CharacterParts.HealthBar, HealthBarY, "Textures/UI/icon_bar_health", HealthIconX, health: true);
+        Bar(bars, CharacterParts.ShootBar, ShotsBarY, "Textures/UI/icon_bar_shots", ShotsIconX, health: false);
 
         // beside the head on the enemies' side, so that neither the badge nor its price reaches into the lane above
         var alert = w.CreateObject(CharacterParts.UpgradeAlert, general);
@@ -89,7 +95,7 @@ public static class UnitTemplates
         price.AddComponent(new Label { FontSize = 0.18f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
         var upgrade = w.CreateObject(CharacterParts.UpgradeBar, general);
-        upgrade.LocalPosition = new Vector3(0, 1.12f, 0);
+        upgrade.LocalPosition = new Vector3(0, OverBarsY, 0);
         upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, 0.14f), SortingOrder = OverlayOrder });
         var fill = w.CreateObject(CharacterParts.Fill, upgrade);
         var fillSprite = fill.AddComponent(new SpriteRenderer
@@ -99,7 +105,7 @@ public static class UnitTemplates
         upgrade.AddComponent(new Slider { FillSprite = fillSprite });
 
         var reload = w.CreateObject(CharacterParts.ReloadAlert, general);
-        reload.LocalPosition = new Vector3(0, 1.12f, 0);
+        reload.LocalPosition = new Vector3(0, OverBarsY, 0);
         reload.AddComponent(new Label { Text = "Reload!", FontSize = 0.16f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
         var ice = w.CreateObject(CharacterParts.FreezeEffect, general);
@@ -111,11 +117,11 @@ public static class UnitTemplates
         remove.AddComponent(new SpriteRenderer { Texture = "Textures/UI/remove_icon", Size = new Vector2(0.45f, 0.45f), SortingOrder = OverlayOrder + 4 });
     }
 
-    private static void Bar(SceneObject parent, string name, float y, string iconTexture, bool health)
+    private static void Bar(SceneObject parent, string name, float y, string iconTexture, float iconX, bool health)
     {
         var w = parent.World;
         var bar = w.CreateObject(name, parent);
-        bar.LocalPosition = new Vector3(BarX, y, 0);
+        bar.LocalPosition = new Vector3(0, y, 0);
         bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = BarSize, SortingOrder = OverlayOrder });
         var fill = w.CreateObject(CharacterParts.Fill, bar);
         var sprite = fill.AddComponent(new SpriteRenderer
@@ -125,7 +131,7 @@ public static class UnitTemplates
         fill.AddComponent(new BarCue { Health = health });
         bar.AddComponent(new Slider { FillSprite = sprite, Value = health ? 1 : 0 });
         var icon = w.CreateObject("BarIcon", bar);
-        icon.LocalPosition = new Vector3(BarIconX - BarX, 0, 0);
+        icon.LocalPosition = new Vector3(iconX, 0, 0);
         icon.AddComponent(new SpriteRenderer { Texture = iconTexture, Size = new Vector2(BarIconSize, BarIconSize), SortingOrder = OverlayOrder + 2 });
     }
 }

@@ -57,6 +57,19 @@ public sealed class Picture
         return n == 0 ? null : ((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 
+    /// <summary>Share of the points of a region that <paramref name="keep"/> accepts.</summary>
+    public double Share(int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> keep)
+    {
+        int n = 0, total = 0;
+        for (int y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+            for (int x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+            {
+                total++;
+                if (keep(At(x, y))) n++;
+            }
+        return total == 0 ? 0 : (double)n / total;
+    }
+
     /// <summary>The picture as seen with <paramref name="vision"/>.</summary>
     public Picture Seen(Vision vision)
     {

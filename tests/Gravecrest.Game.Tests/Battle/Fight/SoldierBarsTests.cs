@@ -39,8 +39,11 @@ public class SoldierBarsTests
         }
         Assert.NotEqual(CuePalette.Standard.Health, CuePalette.Standard.Shots);
 
-        // the lower bar stays over the helmet, clear of the body (and so of the face)
+        // the lower bar stays over the helmet, clear of the head and face; the upgrade's bar and the reload call above both
         float barsBottom = shots.WorldPosition.Y - UnitTemplates.BarSize.Y / 2 - unit.Object.WorldPosition.Y;
-        Assert.True(barsBottom > UnitTemplates.BodyCentreY + UnitTemplates.BodySize.Y / 2, $"the bars reach down to {barsBottom}");
+        float barsTop = health.WorldPosition.Y + UnitTemplates.BarSize.Y / 2 - unit.Object.WorldPosition.Y;
+        Assert.True(barsBottom > UnitTemplates.HelmetTop, $"the bars reach down to {barsBottom}");
+        foreach (var over in new[] { CharacterParts.UpgradeBar, CharacterParts.ReloadAlert })
+            Assert.True(Master.GetChildByName(unit.Object, over)!.WorldPosition.Y - unit.Object.WorldPosition.Y - 0.07f > barsTop, over + " overlaps the bars");
     }
 }
