@@ -25,6 +25,16 @@ def field(save):
         s.add(s.path(d, fill="none", outline=False, stroke="#ffffff", stroke_width=5, stroke_linecap="round"))
     save("UnitPosition/Position", s)
 
+    # the position a release would take: a solid rim and heavier corners instead of the dashes (white, for the tint)
+    s = Svg(110, 100)
+    s.add(s.rect(6, 6, 98, 88, r=18, fill="#ffffff", outline=False, opacity=0.34))
+    s.add(s.rect(6, 6, 98, 88, r=18, fill="none", outline=False, stroke="#ffffff", stroke_width=4, opacity=0.95))
+    for (x, y, sx, sy) in ((6, 6, 1, 1), (104, 6, -1, 1), (6, 94, 1, -1), (104, 94, -1, -1)):
+        d = f"M{x} {y + sy * 32} V{y + sy * 14} Q{x} {y} {x + sx * 14} {y} H{x + sx * 32}"
+        s.add(s.path(d, fill="none", outline=False, stroke=INK, stroke_width=14, stroke_linecap="round"))
+        s.add(s.path(d, fill="none", outline=False, stroke="#ffffff", stroke_width=7, stroke_linecap="round"))
+    save("UnitPosition/PositionTarget", s)
+
     # drawn white-to-grey so a tint (white or cyan) keeps its shading
     s = Svg(56, 56, outline=3)
     s.add(s.circle(28, 29.5, 24, fill="#9aa3ad"))

@@ -145,9 +145,10 @@ public sealed class LaneController : Component
     }
 
     /// <summary>
-    /// The build position a release would place on (<see cref="DropPositionAt"/>) shows the target icon, an arrow
-    /// pointing down into it, in the cue palette's target colour (cyan, or orange with colour-safe cues); every
-    /// other one shows the white plus, also when the pointer is over none of them.
+    /// The build position a release would place on (<see cref="DropPositionAt"/>) shows a solid rim with heavy
+    /// corners and the target icon, an arrow pointing down into it, in the cue palette's target colour (cyan, or
+    /// orange with colour-safe cues); every other one shows the dashed rim and the white plus, also when the pointer
+    /// is over none of them.
     /// </summary>
     public void ChangeColorPosition(IReadOnlyList<SceneObject> pickedObjects)
     {
@@ -156,7 +157,7 @@ public sealed class LaneController : Component
         foreach (var (position, _) in listUnitAtPosition)
         {
             bool aimed = position == target;
-            SetIcon(position, aimed ? IconTargetTexture : IconTexture, aimed ? colour : Colour.White);
+            SetLook(position, aimed, aimed ? colour : Colour.White);
         }
     }
 
@@ -168,14 +169,22 @@ public sealed class LaneController : Component
         return null;
     }
 
+    public const string PositionTexture = "Textures/UnitPosition/Position", PositionTargetTexture = "Textures/UnitPosition/PositionTarget";
     public const string IconTexture = "Textures/UnitPosition/Icon", IconTargetTexture = "Textures/UnitPosition/IconTarget";
 
-    private static void SetIcon(SceneObject position, string texture, Colour colour)
+    private static void SetLook(SceneObject position, bool aimed, Colour colour)
     {
         if (!position.IsAlive) return;
-        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is not { } icon) return;
-        icon.Texture = texture;
-        icon.Colour = colour;
+        if (position.GetComponent<SpriteRenderer>() is { } rim)
+        {
+            rim.Texture = aimed ? PositionTargetTexture : PositionTexture;
+            rim.Colour = colour;
+        }
+        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon)
+        {
+            icon.Texture = aimed ? IconTargetTexture : IconTexture;
+            icon.Colour = colour;
+        }
     }
 
     private List<SceneObject> Lane(int lane) =>

@@ -144,10 +144,11 @@ public class LaneControllerTests
         new PlayerSettings(lane.World.Preferences).ColourSafeCues = colourSafe;
         var target = colourSafe ? CuePalette.ColourSafe.DropTarget : Engine.Rendering.Colour.Cyan;
         Engine.Rendering.SpriteRenderer Icon(int p) => Master.GetChildByName(lane.positionsInLane[1][p], "Icon")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
-        // the target differs from the others by its picture, not only by its colour
-        (string?, Engine.Rendering.Colour) Look(int p) => (Icon(p).Texture, Icon(p).Colour);
-        var aimed = (LaneController.IconTargetTexture, target);
-        var plain = (LaneController.IconTexture, Engine.Rendering.Colour.White);
+        Engine.Rendering.SpriteRenderer Rim(int p) => lane.positionsInLane[1][p].GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        // the target differs from the others by its pictures, not only by its colour
+        (string?, string?, Engine.Rendering.Colour, Engine.Rendering.Colour) Look(int p) => (Rim(p).Texture, Icon(p).Texture, Rim(p).Colour, Icon(p).Colour);
+        var aimed = (LaneController.PositionTargetTexture, LaneController.IconTargetTexture, target, target);
+        var plain = (LaneController.PositionTexture, LaneController.IconTexture, Engine.Rendering.Colour.White, Engine.Rendering.Colour.White);
         lane.ShowUnitPositionsAvailable(); // as a drag shows them
         Assert.Equal(plain, Look(2));
 
