@@ -23,7 +23,7 @@ namespace Gravecrest.Engine.Core;
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
 /// </para>
 /// </summary>
-public sealed class GameWorld
+public sealed partial class GameWorld
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
@@ -35,6 +35,8 @@ public sealed class GameWorld
     private readonly List<Component> diedThisFrame = new();
     private int deadSinceCompact;
     private readonly List<Component> startQueue = new();
+    // set when a component wakes or turns on: until then every queued one is still off and the queue needs no look
+    private bool startsPending;
     private List<SceneObject> destroyQueue = new();
     private List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> timedDestroys = new();
@@ -60,6 +62,12 @@ public sealed class GameWorld
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// Nobody sees or hears this world (the simulator): work whose only effect is what the player would see, such as
+    /// a tooltip following the pointer, may be skipped. Nothing that can change the game's state may depend on it.
+    /// </summary>
+    public bool Headless { get; set; }
     public GameRandom Random { get; }
     public IPreferences Preferences { get; }
 
@@ -84,20 +92,32 @@ public sealed class GameWorld
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
-    /// <summary>Builds an instance of a template under <paramref name="parent"/>; its components wake once it is complete.</summary>
+    /// <summary>
+    /// Builds an instance of a template under <paramref name="parent"/>; its components wake once it is complete. An
+    /// instance of a pooled template may be one destroyed before and brought back as the template built it.
+    /// </summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null, string? name = null)
     {
-        var root = new SceneObject(this, name ?? template.Name, parent);
+        // a pooled template built inside another's build is part of that one's instance
+        bool pooled = template.Pooled && PoolsTemplates && recording is null;
+        if (pooled && TakeReusable(template) is { } reused) return Reuse(reused, parent, name);
         var scope = RentScope();
         buildScopes.Push(scope);
+        var made = pooled ? new List<object>() : null;
+        var outer = recording;
+        if (made is not null) recording = made;
+        SceneObject root;
         try
         {
+            root = new SceneObject(this, name ?? template.Name, parent);
             template.Build(root);
         }
         finally
         {
             buildScopes.Pop();
+            recording = outer;
         }
+        if (made is not null) _ = new PooledInstance(template, made);
         WakeAndReturn(scope);
         return root;
     }
@@ -127,11 +147,16 @@ public sealed class GameWorld
         spareScopes.Push(scope);
     }
 
-    internal void Register(SceneObject o) => objects.Add(o);
+    internal void Register(SceneObject o)
+    {
+        objects.Add(o);
+        recording?.Add(o);
+    }
 
     internal void OnComponentAdded(Component c)
     {
         c.Serial = NextObjectId();
+        recording?.Add(c);
         components.Add(c);
         var hooks = HooksOf(c.GetType());
         // bit tests: Enum.HasFlag boxes both sides until the method is fully optimised
@@ -171,6 +196,7 @@ public sealed class GameWorld
             c.OnEnable();
         }
         startQueue.Add(c);
+        startsPending = true;
     }
 
     internal void NotifyActiveChanged(SceneObject root, bool active)
@@ -191,6 +217,7 @@ public sealed class GameWorld
     {
         if (!c.Awoken || !c.IsAlive) return;
         bool on = c.IsActiveAndEnabled;
+        startsPending |= on;
         if (on == c.EnabledNotified) return;
         c.EnabledNotified = on;
         if (on) c.OnEnable(); else c.OnDisable();
@@ -222,6 +249,7 @@ public sealed class GameWorld
     private void DestroyNow(SceneObject obj)
     {
         if (!obj.IsAlive) return;
+        var giveBack = obj.PoolRecord is { } record && record.Root == obj && PoolsTemplates && record.CanBeReused() ? record : null;
         // children first, so a parent's OnDestroy still sees its own object alive
         int from = objectSnapshots.Count;
         objectSnapshots.AddRange(obj.Children);
@@ -243,6 +271,7 @@ public sealed class GameWorld
         componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         obj.MarkDead();
         deadSinceCompact++;
+        if (giveBack is not null) GiveBack(giveBack);
     }
 
     private void DestroyComponentNow(Component c)
@@ -310,6 +339,7 @@ public sealed class GameWorld
 
     private void LogicStep()
     {
+        logicSteps++;
         RunStarts();
 
         int n = updaters.Count;
@@ -348,7 +378,8 @@ public sealed class GameWorld
 
     private void RunStarts()
     {
-        if (startQueue.Count == 0) return;
+        if (!startsPending) return;
+        startsPending = false;
         // components woken by a Start run their own Start in the same pass
         for (int i = 0; i < startQueue.Count; i++)
         {
@@ -392,8 +423,9 @@ public sealed class GameWorld
                 if (index.HoldsAny(diedThisFrame)) index.DropDead();
             diedThisFrame.Clear();
         }
-        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them
-        if (deadSinceCompact > 64 + components.Count / 8) Compact();
+        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them, or
+        // sooner while instances given back to the pools wait for the sweep before they can serve again
+        if (deadSinceCompact > 64 + (awaitingSweep ? 0 : components.Count / 8)) Compact();
     }
 
     private void Compact()
@@ -405,6 +437,8 @@ public sealed class GameWorld
         foreach (var index in indexes) index.DropDead();
         diedThisFrame.Clear();
         deadSinceCompact = 0;
+        compactedAtStep = logicSteps;
+        awaitingSweep = false;
     }
 
     // ---- lookups ----
