@@ -15,9 +15,6 @@ public abstract class Collider : Component
     /// <summary>Where the physics keeps this collider in its list, -1 while it is not known there.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>The physics sort that last placed this collider, so that each is placed once.</summary>
-    internal long SweptInSort { get; set; }
-
     /// <summary>The first of the contacts this collider is part of, chained through the contacts themselves.</summary>
     internal PhysicsSystem.Contact? FirstContact { get; set; }
 

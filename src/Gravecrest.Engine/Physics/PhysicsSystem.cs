@@ -25,13 +25,6 @@ public sealed class PhysicsSystem : IFrameSystem
     private float[] sweepStart = new float[64];
     private int[] sweepIndex = new int[64];
     private float[] sweepEnd = new float[64];
-    private float[] startOf = new float[64];
-    // the colliders in the order of the last sweep: things move little between frames, so starting this frame's
-    // sort from that order leaves it almost nothing to do
-    private Collider?[] lastOrder = new Collider?[64];
-    private int lastCount;
-    private bool lastAlongX;
-    private long sweeps;
     private long[] found = new long[256];
     // the contacts going on, in the order they were found in the last pass; each collider also lists its own, so
     // that a pair is looked up among the few contacts of one collider rather than in a table rebuilt every frame
@@ -213,8 +206,6 @@ public sealed class PhysicsSystem : IFrameSystem
             sweepStart = new float[size];
             sweepIndex = new int[size];
             sweepEnd = new float[size];
-            startOf = new float[size];
-            lastOrder = new Collider?[size];
         }
         for (int i = 0; i < n; i++)
         {
@@ -246,10 +237,11 @@ public sealed class PhysicsSystem : IFrameSystem
             float pad = (MathF.Abs(c) + h) * 1e-5f + 1e-6f;
             float lo = c - h - pad, hi = c + h + pad;
             if (!float.IsFinite(lo) || !float.IsFinite(hi)) (lo, hi) = (float.NegativeInfinity, float.PositiveInfinity);
-            startOf[i] = lo;
+            sweepStart[i] = lo;
             sweepEnd[i] = hi;
+            sweepIndex[i] = i;
         }
-        SortStarts(n, alongX);
+        Array.Sort(sweepStart, sweepIndex, 0, n);
 
         int count = 0;
         for (int s = 0; s < n; s++)
@@ -272,52 +264,6 @@ public sealed class PhysicsSystem : IFrameSystem
         }
         Array.Sort(found, 0, count);
         return count;
-    }
-
-    /// <summary>
-    /// Fills the sweep with the snapshot's intervals sorted by start. Which of two equal starts comes first does not
-    /// matter: the pairs found are the same and are put in all-pairs order afterwards.
-    /// </summary>
-    private void SortStarts(int n, bool alongX)
-    {
-        long stamp = ++sweeps;
-        int kept = 0;
-        if (alongX == lastAlongX)
-            for (int s = 0; s < lastCount; s++)
-            {
-                // gone since (no slot), or back under a new slot and listed below
-                if (lastOrder[s] is not { Slot: >= 0 } c || c.SweptInSort == stamp) continue;
-                c.SweptInSort = stamp;
-                sweepIndex[kept++] = c.Slot;
-            }
-        int k = kept;
-        for (int i = 0; i < n; i++)
-        {
-            var c = entries[i].Collider;
-            if (c.SweptInSort == stamp) continue;
-            c.SweptInSort = stamp;
-            sweepIndex[k++] = i;
-        }
-        for (int s = 0; s < n; s++) sweepStart[s] = startOf[sweepIndex[s]];
-        // many newcomers, or a turn to the other axis: the old order is no help
-        if (kept < n - n / 4) Array.Sort(sweepStart, sweepIndex, 0, n);
-        else
-            for (int s = 1; s < n; s++)
-            {
-                float key = sweepStart[s];
-                int index = sweepIndex[s], t = s - 1;
-                for (; t >= 0 && sweepStart[t] > key; t--)
-                {
-                    sweepStart[t + 1] = sweepStart[t];
-                    sweepIndex[t + 1] = sweepIndex[t];
-                }
-                sweepStart[t + 1] = key;
-                sweepIndex[t + 1] = index;
-            }
-        Array.Clear(lastOrder, n, Math.Max(0, lastCount - n));
-        for (int s = 0; s < n; s++) lastOrder[s] = entries[sweepIndex[s]].Collider;
-        lastCount = n;
-        lastAlongX = alongX;
     }
 
     // the axis along which the centres spread most keeps the fewest pairs of intervals overlapping
