@@ -16,7 +16,7 @@ public class GalleryWindowTests(VirtualScreen screen)
         using var game = new GameProcess(screen, $"--scene Gallery --mute --frames {frames} --screenshot \"{file}\" --seed 4");
         if (keys.Length > 0)
         {
-            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
+            game.Expect("First frame drawn", 60);
             var input = Xdo.For(screen, game);
             foreach (var k in keys) input.Key(k);
         }
