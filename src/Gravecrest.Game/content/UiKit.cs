@@ -91,14 +91,24 @@ public static class UiKit
         return Child(parent, name, x, y).AddComponent(new SpriteRenderer { Texture = texture, Size = new Vector2(size, size), SortingOrder = order });
     }
 
+    /// <summary>How a pressed button darkens; the panels' cards and the map table a little less.</summary>
+    public static readonly Colour PressedTint = new(0.82f, 0.82f, 0.82f);
+    public static readonly Colour PressedCardTint = new(0.85f, 0.85f, 0.85f);
+
+    /// <summary>A touch area of <paramref name="size"/> on <paramref name="o"/> and its button, which darkens while pressed.</summary>
+    public static Button Touch(SceneObject o, Vector2 size, Action? onClick, Colour? pressed = null, Vector2 offset = default)
+    {
+        o.AddComponent(new BoxCollider { Size = size, Offset = offset });
+        return o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: pressed ?? PressedTint) });
+    }
+
     /// <summary>A chunky 9-slice button with a display-face caption.</summary>
     public static SceneObject Button(SceneObject parent, string name, string texture, Vector2 size, string caption,
         float x, float y, Action? onClick, float fontSize = 34)
     {
         var o = Child(parent, name, x, y);
         o.AddComponent(new SpriteRenderer { Texture = texture, Size = size, SliceBorder = 34, SortingOrder = 10 });
-        o.AddComponent(new BoxCollider { Size = size });
-        o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(o, size, onClick);
         if (caption.Length > 0)
             Child(o, "Caption", 0, 4).AddComponent(new Label { Text = caption, FontSize = fontSize, Colour = Cream, OutlineWidth = 4, SortingOrder = 11 });
         return o;
@@ -109,8 +119,7 @@ public static class UiKit
     {
         var o = Child(crate, name, crateSize.X / 2 - 18, crateSize.Y / 2 - 18);
         o.AddComponent(new SpriteRenderer { Texture = CloseButton, Size = new Vector2(72, 72), SortingOrder = 12 });
-        o.AddComponent(new BoxCollider { Size = new Vector2(72, 72) });
-        o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(o, new Vector2(72, 72), onClick);
         return o;
     }
 
