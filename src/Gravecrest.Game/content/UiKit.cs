@@ -36,6 +36,16 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// Puts <paramref name="root"/> on <paramref name="layer"/>, drawn by a "Camera" child of its own that sees that
+    /// layer only, one unit to a design pixel.
+    /// </summary>
+    public static Camera OwnLayer(SceneObject root, int layer, int cameraOrder, Colour? clear = null)
+    {
+        root.Layer = layer;
+        return Child(root, "Camera").AddComponent(new Camera { Order = cameraOrder, PixelsPerUnit = 1, CullingMask = Layers.Mask(layer), ClearColour = clear });
+    }
+
     /// <summary>The olive crate with brass trim; its collider keeps clicks from the dialogs beneath it.</summary>
     public static SceneObject Crate(SceneObject parent, Vector2 size, string name = "Body")
     {
