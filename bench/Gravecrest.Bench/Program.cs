@@ -9,6 +9,7 @@ public static class Program
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
+        ["alloc"] = AllocationBenchmark.Run,
         ["campaign"] = CampaignBenchmark.Run,
         ["sim"] = SimBenchmark.Run,
         ["definitions"] = DefinitionsBenchmark.Run,

@@ -6,33 +6,15 @@ namespace Gravecrest.Engine.Animation;
 /// </summary>
 public sealed class FrameAnimator
 {
-    // a handful of states each: a search of an array beats a dictionary, and every projectile that hits makes one
-    private readonly FrameState[] states;
+    private readonly FrameStateSet states;
     private double time;
 
-    public FrameAnimator(IEnumerable<FrameState> states)
-    {
-        this.states = states.ToArray();
-        for (int i = 0; i < this.states.Length; i++)
-        {
-            var s = this.states[i];
-            if (s.Frames.Count == 0) throw new ArgumentException($"state '{s.Name}' has no frames");
-            if (!(s.FrameRate > 0)) throw new ArgumentException($"state '{s.Name}' needs a positive frame rate");
-            if (IndexOf(this.states, s.Name) != i) throw new ArgumentException($"state '{s.Name}' is defined twice");
-        }
-        foreach (var s in this.states)
-            if (s.Next is not null && Find(this.states, s.Next) is null)
-                throw new ArgumentException($"state '{s.Name}' goes on to unknown state '{s.Next}'");
-    }
+    public FrameAnimator(IEnumerable<FrameState> states) : this(new FrameStateSet(states)) { }
 
-    private static int IndexOf(FrameState[] states, string name)
-    {
-        for (int i = 0; i < states.Length; i++)
-            if (string.Equals(states[i].Name, name, StringComparison.Ordinal)) return i;
-        return -1;
-    }
+    /// <summary>An animator over states checked once and shared (every projectile that hits makes one).</summary>
+    public FrameAnimator(FrameStateSet states) => this.states = states;
 
-    private static FrameState? Find(FrameState[] states, string name) => IndexOf(states, name) is var i and >= 0 ? states[i] : null;
+    public FrameStateSet States => states;
 
     /// <summary>Playback speed (0 stops).</summary>
     public float Speed { get; set; } = 1f;
@@ -60,12 +42,12 @@ public sealed class FrameAnimator
     /// <summary>The picture to show now, or null before any state plays.</summary>
     public string? CurrentFrame => Current is { } s ? s.Frames[FrameIndex] : null;
 
-    public bool HasState(string name) => Find(states, name) is not null;
+    public bool HasState(string name) => states.Find(name) is not null;
 
     /// <summary>Starts the state from its first frame; false (nothing changes) for an unknown state.</summary>
     public bool Play(string name)
     {
-        if (Find(states, name) is not { } s) return false;
+        if (states.Find(name) is not { } s) return false;
         Current = s;
         time = 0;
         return true;

@@ -71,14 +71,20 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    public void StopRoutine(DelayedCall call) => call.Stop();
+
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled (or real) time.</summary>
-    public Routine Invoke(Action action, float delay, bool realTime = false) =>
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled (or real) time. Nothing is
+    /// allocated for the call itself; pass a delegate kept in a field, as a method group or a lambda that captures
+    /// makes a new one at every call.
+    /// </summary>
+    public DelayedCall Invoke(Action action, float delay, bool realTime = false) =>
         World.Routines.StartCall(this, action, delay, 0, repeating: false, realTime);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/>, then every <paramref name="period"/> seconds.</summary>
-    public Routine InvokeRepeating(Action action, float firstDelay, float period, bool realTime = false) =>
+    public DelayedCall InvokeRepeating(Action action, float firstDelay, float period, bool realTime = false) =>
         World.Routines.StartCall(this, action, firstDelay, period, repeating: true, realTime);
 
     public void Destroy(SceneObject obj, float delay = 0) => World.Destroy(obj, delay);

@@ -134,8 +134,9 @@ public sealed class GameWorld
         c.Serial = NextObjectId();
         components.Add(c);
         var hooks = HooksOf(c.GetType());
-        if (hooks.HasFlag(FrameHooks.Update)) updaters.Add(c);
-        if (hooks.HasFlag(FrameHooks.LateUpdate)) lateUpdaters.Add(c);
+        // bit tests: Enum.HasFlag boxes both sides until the method is fully optimised
+        if ((hooks & FrameHooks.Update) != 0) updaters.Add(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
         foreach (var index in indexes) index.Offer(c);
         if (buildScopes.Count > 0) buildScopes.Peek().Add(c);
         else Wake(c);

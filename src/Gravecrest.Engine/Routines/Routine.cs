@@ -6,8 +6,8 @@ namespace Gravecrest.Engine.Routines;
 /// <summary>
 /// A running timed routine: an iterator stepped once per frame by the scheduler. It may yield null (next frame),
 /// a <see cref="Wait"/>, another iterator (run to its end first) or another <see cref="Routine"/> (waited for).
-/// A delayed or repeating call is a routine too, but runs without an iterator: it is the common case and must
-/// not allocate more than the routine itself.
+/// A delayed or repeating call is a routine too, but runs without an iterator: it is the common case, so its routine
+/// is taken from the scheduler's spares and given back once it is over (reached through a <see cref="DelayedCall"/>).
 /// </summary>
 public sealed class Routine
 {
@@ -22,7 +22,7 @@ public sealed class Routine
     private Routine? awaited;
 
     private Action? call;
-    private readonly float callDelay, callPeriod;
+    private float callDelay, callPeriod;
     private CallState callState;
 
     private enum WaitKind { None, NextFrame, Scaled, Real, Frames, Until, Routine }
@@ -35,10 +35,27 @@ public sealed class Routine
         top = body;
     }
 
-    /// <summary>A call after <paramref name="firstDelay"/>, again every <paramref name="period"/> when <paramref name="repeating"/>.</summary>
-    internal Routine(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime)
+    /// <summary>A routine to be made a call by <see cref="SetCall"/>.</summary>
+    internal Routine(Component host) => Host = host;
+
+    /// <summary>
+    /// Makes this routine, new or over and given back, a call after <paramref name="firstDelay"/>, again every
+    /// <paramref name="period"/> when <paramref name="repeating"/>: every field as a new routine has it.
+    /// </summary>
+    internal void SetCall(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime)
     {
+        Generation++;
         Host = host;
+        top = null;
+        outer?.Clear();
+        kind = WaitKind.None;
+        waitUntil = 0;
+        framesLeft = 0;
+        condition = null;
+        awaited = null;
+        PreviousOfHost = NextOfHost = null;
+        LastStepFrame = -1;
+        IsDone = false;
         call = action;
         callDelay = firstDelay;
         callPeriod = period;
@@ -47,13 +64,20 @@ public sealed class Routine
         callState = CallState.First;
     }
 
-    public Component Host { get; }
+    public Component Host { get; private set; }
 
-    /// <summary>The routine the same host started before this one, so that its routines are found without a search.</summary>
+    /// <summary>Counts the lives of a reused call routine, so that a handle to an earlier one no longer reaches it.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>A call, whose routine goes back to the scheduler's spares when it is over.</summary>
+    internal bool IsCall => callState != CallState.None;
+
+    /// <summary>The routines the same host started before and after this one, so that its routines are found without a search.</summary>
     internal Routine? PreviousOfHost { get; set; }
+    internal Routine? NextOfHost { get; set; }
 
-    private bool Repeating { get; }
-    private bool RealTime { get; }
+    private bool Repeating { get; set; }
+    private bool RealTime { get; set; }
 
     /// <summary>The frame of the last step; a routine is stepped at most once per frame.</summary>
     internal long LastStepFrame { get; private set; } = -1;

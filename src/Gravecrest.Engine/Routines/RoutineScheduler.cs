@@ -11,6 +11,8 @@ public sealed class RoutineScheduler
 {
     private readonly GameWorld world;
     private readonly List<Routine> routines = new();
+    // routines of calls that are over, unlinked from everything but the handles that were given out for them
+    private readonly Stack<Routine> spareCalls = new();
 
     internal RoutineScheduler(GameWorld world) => this.world = world;
 
@@ -19,8 +21,14 @@ public sealed class RoutineScheduler
     public Routine Start(Component host, IEnumerator body) => Run(new Routine(host, body));
 
     /// <summary>A call after <paramref name="firstDelay"/> seconds, repeated every <paramref name="period"/> when <paramref name="repeating"/>.</summary>
-    public Routine StartCall(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime) =>
-        Run(new Routine(host, action, firstDelay, period, repeating, realTime));
+    public DelayedCall StartCall(Component host, Action action, float firstDelay, float period, bool repeating, bool realTime)
+    {
+        var r = spareCalls.Count > 0 ? spareCalls.Pop() : new Routine(host);
+        r.SetCall(host, action, firstDelay, period, repeating, realTime);
+        var handle = new DelayedCall(r);
+        Run(r);
+        return handle;
+    }
 
     private Routine Run(Routine r)
     {
@@ -28,14 +36,13 @@ public sealed class RoutineScheduler
         if (!host.IsAlive || !host.Object.ActiveInHierarchy)
         {
             r.Stop();
+            if (r.IsCall) spareCalls.Push(r);
             return r;
         }
-        // each host keeps a chain of its own, so that stopping them never searches everyone's; finished ones drop out
+        // each host keeps a chain of its own, so that stopping them never searches everyone's
         var previous = host.LastHostedRoutine;
-        while (previous is { IsDone: true }) previous = previous.PreviousOfHost;
-        for (var kept = previous; kept is not null; kept = kept.PreviousOfHost)
-            while (kept.PreviousOfHost is { IsDone: true } done) kept.PreviousOfHost = done.PreviousOfHost;
         r.PreviousOfHost = previous;
+        if (previous is not null) previous.NextOfHost = r;
         host.LastHostedRoutine = r;
         routines.Add(r);
         r.Step(world.Time); // runs up to the first yield at once
@@ -46,7 +53,6 @@ public sealed class RoutineScheduler
     {
         // a routine's Stop runs no code of the game, so the chain cannot change under the loop
         for (var r = host.LastHostedRoutine; r is not null; r = r.PreviousOfHost) r.Stop();
-        host.LastHostedRoutine = null;
     }
 
     internal void StopAllOf(SceneObject obj)
@@ -71,6 +77,28 @@ public sealed class RoutineScheduler
             if (r.IsWaiting(world.Time)) continue;
             r.Step(world.Time);
         }
-        routines.RemoveAll(static r => r.IsDone);
+        // in place, as RemoveAll does, and each routine that is over leaves its host's chain
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            Unlink(r);
+            if (r.IsCall) spareCalls.Push(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    private static void Unlink(Routine r)
+    {
+        var (before, after) = (r.PreviousOfHost, r.NextOfHost);
+        if (before is not null) before.NextOfHost = after;
+        if (after is not null) after.PreviousOfHost = before;
+        else if (r.Host.LastHostedRoutine == r) r.Host.LastHostedRoutine = before;
+        r.PreviousOfHost = r.NextOfHost = null;
     }
 }

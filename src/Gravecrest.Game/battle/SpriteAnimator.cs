@@ -15,12 +15,20 @@ public sealed class SpriteAnimator : Component
 
     // made on first use: templates set their own, and a projectile is built many times a second
     private List<FrameState>? states;
+    private FrameStateSet? stateSet;
     private Dictionary<string, System.Numerics.Vector2>? stateSizes;
 
     public List<FrameState> States
     {
         get => states ??= new();
         init => states = value;
+    }
+
+    /// <summary>States checked once and shared by every instance of a template; they take the place of <see cref="States"/>.</summary>
+    public FrameStateSet? StateSet
+    {
+        get => stateSet;
+        init => stateSet = value;
     }
 
     /// <summary>The state played when the component starts, if any.</summary>
@@ -39,7 +47,7 @@ public sealed class SpriteAnimator : Component
         set => Frames.Speed = value;
     }
 
-    public FrameAnimator Frames => animator ??= new FrameAnimator(States);
+    public FrameAnimator Frames => animator ??= new FrameAnimator(stateSet ?? new FrameStateSet(States));
 
     public string? CurrentStateName => animator?.CurrentStateName;
     public float NormalizedTime => animator?.NormalizedTime ?? 0f;

@@ -71,13 +71,13 @@ public static class BulletTemplates
     /// </summary>
     private sealed class Look(string texture, Vector2 size, float hitSize, Vector2? pivot = null)
     {
-        private readonly List<FrameState> states = [new FrameState(HitState, HitFrames, 24f, Loop: false)];
+        private readonly FrameStateSet states = new([new FrameState(HitState, HitFrames, 24f, Loop: false)]);
         private readonly Dictionary<string, Vector2> sizes = new() { [HitState] = new Vector2(hitSize, hitSize) };
 
         public void AddTo(SceneObject b)
         {
             b.AddComponent(new SpriteRenderer { Texture = texture, Size = size, Pivot = pivot ?? new Vector2(0.5f, 0.5f), SortingOrder = DrawOrder.Projectile });
-            b.AddComponent(new SpriteAnimator { States = states, StateSizes = sizes });
+            b.AddComponent(new SpriteAnimator { StateSet = states, StateSizes = sizes });
         }
     }
 
@@ -108,12 +108,12 @@ public static class BulletTemplates
     private static void Grenade(ResourceStore resources, string name, float size)
     {
         var texture = Folder + "Bullet_" + name;
-        List<FrameState> states = [new FrameState(BlastState, BlastFrames, 30f, Loop: false)];
+        var states = new FrameStateSet([new FrameState(BlastState, BlastFrames, 30f, Loop: false)]);
         var sizes = new Dictionary<string, Vector2> { [BlastState] = new Vector2(1.1f, 1.1f) };
         resources.RegisterTemplate("Prefabs/Bullets/Bullet_" + name, b =>
         {
             b.AddComponent(new SpriteRenderer { Texture = texture, Size = new Vector2(size, size), SortingOrder = DrawOrder.Projectile });
-            b.AddComponent(new SpriteAnimator { States = states, StateSizes = sizes });
+            b.AddComponent(new SpriteAnimator { StateSet = states, StateSizes = sizes });
             b.AddComponent(new BoxCollider { Size = new Vector2(size, size) });
             b.AddComponent(new BulletController
             {

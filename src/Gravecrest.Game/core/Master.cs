@@ -1,7 +1,6 @@
 using System.Collections;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Definitions;
 
@@ -107,24 +106,21 @@ public sealed partial class Master : Component
             // An inactive host runs no routines, so the call is dropped rather than moved to Master: stopping the
             // host's routines (a new PlayAnimation on it) must still cancel everything it asked for.
             if (host.Object.ActiveInHierarchy)
-                host.StartRoutine(WaitAndDoIE(time, onComplete, host, isRunWithoutTimeSale));
+                Call(host, time, onComplete, isRunWithoutTimeSale);
             else
                 host.World.Log.Write($"WaitAndDo: host '{host.Name}' is inactive; the call is dropped");
         }
         else if (instance is { } m)
-            m.StartRoutine(WaitAndDoIE(time, onComplete, null, isRunWithoutTimeSale));
+            Call(m, time, onComplete, isRunWithoutTimeSale);
     }
 
-    public static IEnumerator WaitAndDoIE(float time, Action? onComplete, Component? host, bool isRunWithoutTimeScale)
+    // A delayed call of the host, which allocates nothing of its own. A real-time wait of no length calls at once, as
+    // the wait's iterator did; a scaled one waits for the next frame.
+    private static void Call(Component host, float time, Action? onComplete, bool realTime)
     {
-        if (!isRunWithoutTimeScale)
-            yield return new WaitSeconds(time);
-        else
-        {
-            var world = host is { IsAlive: true } ? host.World : instance?.World;
-            if (world is not null) yield return WaitForRealSeconds(world.Time, time);
-        }
-        onComplete?.Invoke();
+        if (onComplete is null || !host.Object.ActiveInHierarchy) return;
+        if (realTime && time <= 0) onComplete();
+        else host.Invoke(onComplete, time, realTime);
     }
 
     /// <summary>Ends after <paramref name="time"/> seconds of real time, counted from its first step.</summary>

@@ -10,7 +10,7 @@ namespace Gravecrest.Game.Profile;
 public sealed partial class StatsController
 {
     private bool duplicate;
-    private Routine? countdown;
+    private DelayedCall countdown;
 
     private int SecondsPerEnergy => minuteFillPerEnergy * 60;
 
@@ -38,7 +38,6 @@ public sealed partial class StatsController
     public override void OnDestroy()
     {
         StopRoutine(countdown);
-        countdown = null;
         StopAllRoutines();
     }
 

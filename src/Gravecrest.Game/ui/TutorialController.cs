@@ -37,7 +37,7 @@ public sealed partial class TutorialController : Component
     public int currentStepIndex;
     public bool isDoingTutorial;
 
-    private Routine? autoFinish;
+    private DelayedCall autoFinish;
     private bool sceneChanged;
 
     /// <summary>The lessons' camera, drawn over dialogs and under the scene transition.</summary>
@@ -168,7 +168,7 @@ public sealed partial class TutorialController : Component
         if (!isDoingTutorial) return false;
         if (tutorialIndex == -1) tutorialIndex = currentTutorialIndex;
         if (tutorialIndex != currentTutorialIndex) return false;
-        World.Preferences.SetInt(TutorialMarks.KeyPrefix + tutorialIndex, 1);
+        World.Preferences.SetInt(TutorialMarks.KeyOf(tutorialIndex), 1);
         World.Preferences.Save();
         World.Log.Write($"Tutorial {TutorialsIndex.NameOf(tutorialIndex)} done");
         Stop();
@@ -184,8 +184,7 @@ public sealed partial class TutorialController : Component
 
     private void Stop()
     {
-        autoFinish?.Stop();
-        autoFinish = null;
+        autoFinish.Stop();
         if (tutorialRoot is { IsAlive: true } root) World.Destroy(root);
         isDoingTutorial = false;
         tutorialRoot = null;

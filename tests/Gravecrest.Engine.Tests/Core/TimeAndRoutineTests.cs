@@ -113,14 +113,14 @@ public class TimeAndRoutineTests
             yield return new WaitSeconds(0.1f);
             log.Add("iterator");
         }
-        Routine? repeat = null;
+        DelayedCall repeat = default;
         int ticks = 0;
         host.Invoke(() => log.Add("first"), 0.1f);
         host.StartRoutine(Body());
         repeat = host.InvokeRepeating(() =>
         {
             log.Add("repeat");
-            Assert.False(repeat!.IsDone); // still running while its call runs
+            Assert.False(repeat.IsDone); // still running while its call runs
             if (++ticks == 2) repeat.Stop();
         }, 0.1f, 0f);
         host.Invoke(() => log.Add("now"), 0f);
@@ -129,6 +129,51 @@ public class TimeAndRoutineTests
         world.Step(10);
         Assert.Equal(new[] { "now", "first", "iterator", "repeat", "repeat" }, log);
         Assert.True(repeat.IsDone);
+    }
+
+    [Fact]
+    public void A_handle_to_a_call_that_is_over_stops_nothing_when_its_routine_serves_a_new_call()
+    {
+        var (world, host) = Make();
+        var other = world.CreateObject("other").AddComponent<Host>();
+        var log = new List<string>();
+        var first = host.Invoke(() => log.Add("first"), 0.1f);
+        world.Step(10);
+        Assert.True(first.IsDone);
+        // the routine of the first call now serves these (one per host, both reused as the spares allow)
+        var second = other.Invoke(() => log.Add("second"), 0.1f);
+        var third = host.Invoke(() => log.Add("third"), 0.1f);
+        first.Stop();
+        Assert.False(second.IsDone);
+        Assert.False(third.IsDone);
+        // stopping the first host's routines reaches only its own pending call
+        host.StopAllRoutines();
+        world.Step(10);
+        Assert.Equal(new[] { "first", "second" }, log);
+        Assert.True(default(DelayedCall).IsDone);
+    }
+
+    [Fact]
+    public void Many_calls_in_a_row_reuse_their_routines_and_keep_their_order()
+    {
+        var (world, host) = Make();
+        var log = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                int k = round * 10 + i;
+                host.Invoke(() => log.Add(k), 0.05f * (5 - i)); // the last one asked for is due first
+            }
+            world.Step(20);
+        }
+        Assert.Equal(new[] { 4, 3, 2, 1, 0, 14, 13, 12, 11, 10, 24, 23, 22, 21, 20 }, log);
+        // after the first round nothing new is made for a call
+        Action noop = () => { };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) host.Invoke(noop, 0.05f);
+        world.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

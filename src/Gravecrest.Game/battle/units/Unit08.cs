@@ -26,13 +26,17 @@ public sealed class Unit08 : UnitController
         if (!CanFire(allowRepeat: true)) return;
         CountShot();
         PlayShot(DEFAULT_SPEED_1);
-        if (status.IsUpgraded)
-            Invoke(() =>
-            {
-                CreateBullet(0.3f, 0f);
-                UpgradeShoot();
-            }, 0.3f);
+        if (status.IsUpgraded) Invoke(upgradedShot ??= UpgradedShot, 0.3f);
         else CreateBullet(0.3f, 0.3f);
+    }
+
+    // made once: an upgraded trooper fires several times a second
+    private System.Action? upgradedShot;
+
+    private void UpgradedShot()
+    {
+        CreateBullet(0.3f, 0f);
+        UpgradeShoot();
     }
 
     /// <summary>The enemies the fan shot would strike now: ahead, within 1.4 × reach, not in this unit's lane.</summary>

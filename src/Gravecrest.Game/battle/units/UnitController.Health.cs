@@ -6,9 +6,10 @@ namespace Gravecrest.Game.Battle.Units;
 
 public abstract partial class UnitController
 {
-    private Engine.Routines.Routine? poisonTicks;
-    private Engine.Routines.Routine? poisonEnd;
-    private readonly List<Engine.Routines.Routine> thaws = new();
+    private Engine.Routines.DelayedCall poisonTicks;
+    private Engine.Routines.DelayedCall poisonEnd;
+    private readonly List<Engine.Routines.DelayedCall> thaws = new();
+    private System.Action? poisonTick;
 
     /// <summary>Every 0.02 s: the health bar falls gradually and rises at once, the shot bar the other way round.</summary>
     public virtual void HealthController()
@@ -72,7 +73,7 @@ public abstract partial class UnitController
         }
         damagePoison = damage;
         GetHit(damagePoison);
-        poisonTicks = InvokeRepeating(() => GetHit(damagePoison), timePerDamage, timePerDamage);
+        poisonTicks = InvokeRepeating(poisonTick ??= () => GetHit(damagePoison), timePerDamage, timePerDamage);
         poisonEnd = Invoke(RemovePoison, timeEffect);
     }
 
