@@ -93,9 +93,7 @@ public static partial class DialogTemplates
     private static void BuildFillEnergy(SceneObject root, FillEnergyDialog d)
     {
         var size = new Vector2(860, 500);
-        var crate = Crate(root, size);
-        Title(crate, size, "NEED ENERGY");
-        Close(crate, size, d.CloseButton_OnClick);
+        var crate = TitledCrate(root, size, "NEED ENERGY", d.CloseButton_OnClick);
 
         var now = Child(crate, "Now", 0, 155);
         now.AddComponent(new ShapeRenderer

@@ -193,9 +193,7 @@ public static partial class DialogTemplates
     private static void BuildRating(SceneObject root, RatingDialog d)
     {
         var size = new Vector2(620, 430);
-        var crate = Crate(root, size);
-        Title(crate, size, "ENJOYING IT?");
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, "ENJOYING IT?", d.Close);
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * 86;

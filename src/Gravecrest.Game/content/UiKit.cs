@@ -56,6 +56,15 @@ public static class UiKit
         return body;
     }
 
+    /// <summary>A dialog's crate with its title across the top and its close button at the corner.</summary>
+    public static SceneObject TitledCrate(SceneObject parent, Vector2 size, string title, Action? onClose, Colour? titleColour = null)
+    {
+        var crate = Crate(parent, size);
+        Title(crate, size, title, titleColour);
+        Close(crate, size, onClose);
+        return crate;
+    }
+
     /// <summary>The title of a crate: a brass-edged plate across its top edge.</summary>
     public static Label Title(SceneObject crate, Vector2 crateSize, string text, Colour? colour = null)
     {
