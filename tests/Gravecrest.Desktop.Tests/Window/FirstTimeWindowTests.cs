@@ -45,8 +45,7 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--mute --seed 5");
-        game.Expect("First frame drawn", 60);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
         input.MoveTo(10, 10);
         Thread.Sleep(1500); // the title's buttons come in
         input.Click(TitlePlayButton);

@@ -18,8 +18,7 @@ public class InputWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         // 960 × 540 is the design screen at 0.75: window (300, 200) is design (400, 266.7)
         using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
-        game.Expect("First frame drawn", 60);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
 
         input.MoveTo(300, 200);
         Thread.Sleep(300);
@@ -49,8 +48,7 @@ public class InputWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--scene Gallery --seed 2");
-        game.Expect("First frame drawn", 60);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
         input.MoveTo(300, 200);
         Thread.Sleep(200);
         input.Down();
