@@ -109,15 +109,26 @@ public static class Program
         failure = 0;
         try
         {
-            return GravecrestGame.Create(setup);
+            var world = GravecrestGame.Create(setup);
+            PreloadCharacters(world, setup.AssetsRoot ?? FileAssetCatalog.DefaultRoot(), log);
+            return world;
         }
-        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException)
+        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException or Engine.Animation.AnimationDataException or DirectoryNotFoundException)
         {
             failure = e is GameSetupException ? 2 : 1;
             log.Write("Gravecrest cannot start: " + e.Message);
             Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Every character's skin, rig and clips, read now rather than at a first spawn mid-battle (a 12 ms frame each).</summary>
+    private static void PreloadCharacters(Engine.Core.GameWorld world, string assetsRoot, GameLog log)
+    {
+        if (world.Services.Get<Engine.Animation.CharacterLibrary>() is not { } library) return;
+        var clock = Stopwatch.StartNew();
+        int count = library.LoadAll(Engine.Animation.CharacterLibrary.SkinNames(assetsRoot));
+        log.Write($"Characters loaded: {count} in {clock.ElapsedMilliseconds} ms");
     }
 
     /// <summary>The sound output over the synthesized clips; they are made in the background, so start-up does not wait for them.</summary>

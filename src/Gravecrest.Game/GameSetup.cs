@@ -14,6 +14,9 @@ public sealed record GameSetup
     public bool Hard { get; init; }
     public bool Developer { get; init; }
     public bool ShowPositions { get; init; }
+
+    /// <summary>Nobody watches (the simulator): see <see cref="Engine.Core.GameWorld.Headless"/>.</summary>
+    public bool Headless { get; init; }
     public IPreferences? Preferences { get; init; }
     public string? ResourcesRoot { get; init; }
     public IAssetCatalog? Assets { get; init; }

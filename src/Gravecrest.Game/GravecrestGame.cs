@@ -17,6 +17,7 @@ public static class GravecrestGame
         if (!SceneBuilders.Names.Contains(setup.StartScene))
             throw new GameSetupException($"there is no scene '{setup.StartScene}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
+        world.Headless = setup.Headless;
         world.Services.Set(setup);
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);

@@ -111,6 +111,7 @@ public static class BattleRun
         {
             Seed = options.Seed,
             StartScene = "Play",
+            Headless = true,
             Level = options.Level,
             Hard = options.Hard,
             Preferences = prefs,

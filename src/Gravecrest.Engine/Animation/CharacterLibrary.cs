@@ -17,7 +17,15 @@ public sealed class CharacterLibrary(Func<string, string?> readText)
     private readonly Dictionary<string, ClipSet> clipSets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CharacterData> characters = new(StringComparer.Ordinal);
 
-    public static string SkinPath(string name) => $"Rigs/skins/{name}.skin.json";
+    public const string SkinsFolder = "Rigs/skins";
+    public const string SkinSuffix = ".skin.json";
+
+    public static string SkinPath(string name) => $"{SkinsFolder}/{name}{SkinSuffix}";
+
+    /// <summary>The names of the skins in an assets folder, in order; throws when it has no skins folder.</summary>
+    public static IReadOnlyList<string> SkinNames(string assetsRoot) =>
+        Directory.GetFiles(Path.Combine(assetsRoot, SkinsFolder), "*" + SkinSuffix)
+            .Select(f => Path.GetFileName(f)[..^SkinSuffix.Length]).Order(StringComparer.Ordinal).ToList();
     public static string RigPath(string name) => $"Rigs/{name}.rig.json";
     public static string ClipsPath(string name) => $"Rigs/clips/{name}.clips.json";
 
@@ -42,6 +50,21 @@ public sealed class CharacterLibrary(Func<string, string?> readText)
         var data = new CharacterData(skin, clips);
         characters[name] = data;
         return data;
+    }
+
+    /// <summary>
+    /// Loads every character named, so that none is read and parsed at its first appearance mid-battle.
+    /// Returns how many there were; throws <see cref="AnimationDataException"/> on a bad file or a missing skin.
+    /// </summary>
+    public int LoadAll(IEnumerable<string> names)
+    {
+        int count = 0;
+        foreach (var name in names)
+        {
+            if (Load(name) is null) throw new AnimationDataException(SkinPath(name), "", $"skin '{name}' not found");
+            count++;
+        }
+        return count;
     }
 
     private Rig? LoadRig(string name)

@@ -35,6 +35,8 @@ public sealed class GameWorld
     private readonly List<Component> diedThisFrame = new();
     private int deadSinceCompact;
     private readonly List<Component> startQueue = new();
+    // set when a component wakes or turns on: until then every queued one is still off and the queue needs no look
+    private bool startsPending;
     private List<SceneObject> destroyQueue = new();
     private List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> timedDestroys = new();
@@ -60,6 +62,12 @@ public sealed class GameWorld
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// Nobody sees or hears this world (the simulator): work whose only effect is what the player would see, such as
+    /// a tooltip following the pointer, may be skipped. Nothing that can change the game's state may depend on it.
+    /// </summary>
+    public bool Headless { get; set; }
     public GameRandom Random { get; }
     public IPreferences Preferences { get; }
 
@@ -171,6 +179,7 @@ public sealed class GameWorld
             c.OnEnable();
         }
         startQueue.Add(c);
+        startsPending = true;
     }
 
     internal void NotifyActiveChanged(SceneObject root, bool active)
@@ -191,6 +200,7 @@ public sealed class GameWorld
     {
         if (!c.Awoken || !c.IsAlive) return;
         bool on = c.IsActiveAndEnabled;
+        startsPending |= on;
         if (on == c.EnabledNotified) return;
         c.EnabledNotified = on;
         if (on) c.OnEnable(); else c.OnDisable();
@@ -348,7 +358,8 @@ public sealed class GameWorld
 
     private void RunStarts()
     {
-        if (startQueue.Count == 0) return;
+        if (!startsPending) return;
+        startsPending = false;
         // components woken by a Start run their own Start in the same pass
         for (int i = 0; i < startQueue.Count; i++)
         {

@@ -45,6 +45,8 @@ public sealed class BattleTooltip : Component
 
     public override void Update()
     {
+        // the card is only seen; its pick under the pointer is the most costly thing a headless frame would do
+        if (World.Headless) return;
         var target = Resting();
         if (target != hovered)
         {

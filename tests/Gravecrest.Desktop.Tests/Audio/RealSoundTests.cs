@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Gravecrest.Desktop.Audio;
+using Gravecrest.Desktop.Tests.Harness;
 
 namespace Gravecrest.Desktop.Tests.Audio;
 
@@ -60,7 +61,7 @@ public sealed class RealSoundTests : IDisposable
         dir.Delete(true);
     }
 
-    private static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Gravecrest.dll");
+    private static string GameAssembly => GameBuild.Dll;
 
     private Dictionary<string, string> StartPulseAudio()
     {

@@ -14,7 +14,7 @@ public sealed class GameProcess : IDisposable
     {
         DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
         prepare?.Invoke(DataFolder);
-        var dll = Path.Combine(AppContext.BaseDirectory, "Gravecrest.dll");
+        var dll = GameBuild.Dll;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var psi = new ProcessStartInfo(dotnet, $"\"{dll}\" --data \"{DataFolder}\" {args}")
         {

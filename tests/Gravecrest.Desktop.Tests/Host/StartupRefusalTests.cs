@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Game.Content;
 
 namespace Gravecrest.Desktop.Tests.Host;
@@ -11,7 +12,7 @@ public class StartupRefusalTests
         var data = Directory.CreateTempSubdirectory("gravecrest-refusal-").FullName;
         try
         {
-            var dll = Path.Combine(AppContext.BaseDirectory, "Gravecrest.dll");
+            var dll = GameBuild.Dll;
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
             var psi = new ProcessStartInfo(dotnet, $"\"{dll}\" --data \"{data}\" {args}")
             {

@@ -80,5 +80,10 @@ public class AnimationLoaderTests
         var e = Assert.Throws<AnimationDataException>(() => library.Load("Bad"));
         Assert.Equal("Rigs/clips/d.clips.json", e.File);
         Assert.Equal("clips.Idle.parts.Hat", e.Entry);
+
+        // loading ahead of play: a name without a skin is an error, not a character silently left for later
+        Assert.Equal(1, library.LoadAll(["Good"]));
+        var missing = Assert.Throws<AnimationDataException>(() => library.LoadAll(["Good", "Missing"]));
+        Assert.Equal("Rigs/skins/Missing.skin.json", missing.File);
     }
 }

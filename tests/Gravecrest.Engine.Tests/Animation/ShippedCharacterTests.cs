@@ -21,8 +21,7 @@ public class ShippedCharacterTests
     public static TheoryData<string> Skins()
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(Path.Combine(Assets, "Rigs", "skins"), "*.skin.json").Order())
-            data.Add(Path.GetFileName(f)[..^".skin.json".Length]);
+        foreach (var name in CharacterLibrary.SkinNames(Assets)) data.Add(name);
         return data;
     }
 

@@ -131,6 +131,57 @@ public class LifecycleTests
         Assert.Equal(new[] { "Awake(0)", "OnEnable", "Start", "Update", "LateUpdate" }, log);
     }
 
+    private sealed class Switcher : Component
+    {
+        public Action? OnFirstUpdate;
+        public override void Update()
+        {
+            OnFirstUpdate?.Invoke();
+            OnFirstUpdate = null;
+        }
+    }
+
+    // the waiting components are only looked at again when something turns on: every way of turning on counts
+    [Theory]
+    [InlineData("parent activated")]
+    [InlineData("component enabled")]
+    [InlineData("moved under an active parent")]
+    [InlineData("activated by another's update")]
+    public void A_component_left_waiting_for_many_frames_starts_on_the_frame_after_it_turns_on(string how)
+    {
+        var world = new GameWorld();
+        var log = new List<string>();
+        var off = world.CreateObject("off");
+        off.SetActive(false);
+        var on = world.CreateObject("on");
+        var obj = world.CreateObject("c", off);
+        var switcher = on.AddComponent(new Switcher());
+        var r = obj.AddComponent(new Recorder { Log = log });
+        if (how == "component enabled")
+        {
+            obj.SetParent(on);
+            r.Enabled = false;
+        }
+        world.Step(5);
+        Assert.DoesNotContain("Start", log);
+
+        Action turnOn = how switch
+        {
+            "parent activated" or "activated by another's update" => () => off.SetActive(true),
+            "component enabled" => () => r.Enabled = true,
+            _ => () => obj.SetParent(on),
+        };
+        if (how == "activated by another's update")
+        {
+            switcher.OnFirstUpdate = turnOn;
+            world.Step(); // turned on after the starts of this frame
+            Assert.DoesNotContain("Start", log);
+        }
+        else turnOn();
+        world.Step();
+        Assert.Equal(new[] { "Start", "Update", "LateUpdate" }, log.SkipWhile(e => e != "Start"));
+    }
+
     [Fact]
     public void Destroying_a_parent_destroys_its_children_and_lookups_skip_them()
     {

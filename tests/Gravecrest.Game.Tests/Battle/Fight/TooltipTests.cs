@@ -54,4 +54,13 @@ public class TooltipTests
         Rest(f, new Vector2(640, 700));
         Assert.Null(Tooltip.Shown);
     }
+
+    [Fact]
+    public void A_headless_battle_never_picks_for_a_tooltip()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        f.World.Headless = true;
+        Rest(f, f.Screen(Unit("01").Object));
+        Assert.Null(Tooltip.Shown);
+    }
 }
