@@ -13,7 +13,13 @@ public static class AllocationBenchmark
     public static void Run()
     {
         var world = CrowdedField.Create();
-        world.Step(600);
+        world.Step(60);
+        for (int w = 0; w < 8; w++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(300);
+            Console.WriteLine($"frames {60 + w * 300}-{60 + (w + 1) * 300}: {(GC.GetAllocatedBytesForCurrentThread() - b0) / 300.0:F0} B/frame, {world.ReusedInstances} reused so far");
+        }
         using var listener = new AllocationSampler();
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(Frames);

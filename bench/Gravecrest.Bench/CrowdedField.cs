@@ -77,16 +77,18 @@ public static class CrowdedField
         /// <summary>Shots this keeper fired, and of those how many have struck a zombie (counted as they go).</summary>
         public int Fired { get; private set; }
         public int Hit { get; private set; }
-        private readonly List<BulletController> inFlight = new(Projectiles);
+        // with the object's id: a projectile is reused once gone, and its next life is not this shot
+        private readonly List<(BulletController shot, long id)> inFlight = new(Projectiles);
 
         public override void Update()
         {
             var gameplay = Master.Gameplay!;
             for (int i = inFlight.Count - 1; i >= 0; i--)
             {
-                var shot = inFlight[i];
-                if (shot.isHitEnemy) Hit++;
-                if (shot.isHitEnemy || !shot.IsAlive) inFlight.RemoveAt(i);
+                var (shot, id) = inFlight[i];
+                bool gone = !shot.IsAlive || shot.Object.Id != id;
+                if (!gone && shot.isHitEnemy) Hit++;
+                if (gone || shot.isHitEnemy) inFlight.RemoveAt(i);
             }
             int flying = Alive(World.Indexed<BulletController>());
             var bullet = Master.GetGameObjectInPrefabs("Bullets/Bullet_05")!;
@@ -97,7 +99,7 @@ public static class CrowdedField
                 var b = World.Instantiate(bullet, gameplay.gameplayRoot);
                 var shot = b.GetComponent<BulletController>()!;
                 shot.damage = 1;
-                inFlight.Add(shot);
+                inFlight.Add((shot, b.Id));
                 b.WorldPosition = (from.normalSpawnBullet ?? from.Object).WorldPosition;
                 Fired++;
             }

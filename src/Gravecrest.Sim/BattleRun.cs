@@ -47,8 +47,12 @@ public static class BattleRun
     public static BattleResult Run(BattleOptions options, TextWriter? trace = null, List<double>? frameMilliseconds = null) =>
         Play(Create(options), options, trace, frameMilliseconds);
 
-    /// <summary>Plays the battle that <see cref="Create"/> set up in <paramref name="world"/> until it is over.</summary>
-    public static BattleResult Play(GameWorld world, BattleOptions options, TextWriter? trace = null, List<double>? frameMilliseconds = null)
+    /// <summary>
+    /// Plays the battle that <see cref="Create"/> set up in <paramref name="world"/> until it is over;
+    /// <paramref name="afterFrame"/>, if given, looks at the field after every frame.
+    /// </summary>
+    public static BattleResult Play(GameWorld world, BattleOptions options, TextWriter? trace = null, List<double>? frameMilliseconds = null,
+        Action? afterFrame = null)
     {
         var player = Strategies.Create(options.Strategy, world);
         if (options.Speed == 2) Master.Gameplay?.ChangeGameSpeed();
@@ -82,6 +86,7 @@ public static class BattleRun
                 frameMilliseconds.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
             frames++;
+            afterFrame?.Invoke();
             if (trace is not null && world.Time.Time >= nextTrace)
             {
                 nextTrace += 2;

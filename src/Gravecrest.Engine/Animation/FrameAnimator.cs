@@ -16,6 +16,15 @@ public sealed class FrameAnimator
 
     public FrameStateSet States => states;
 
+    /// <summary>Back to a new animator's state (no state playing, speed 1, nobody told of completions), for a reused sprite.</summary>
+    public void Reset()
+    {
+        Current = null;
+        time = 0;
+        Speed = 1f;
+        Completed = null;
+    }
+
     /// <summary>Playback speed (0 stops).</summary>
     public float Speed { get; set; } = 1f;
     public FrameState? Current { get; private set; }

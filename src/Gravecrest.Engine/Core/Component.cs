@@ -57,6 +57,15 @@ public abstract class Component
 
     internal void MarkDead() => IsAlive = false;
 
+    /// <summary>A destroyed component of a pooled instance, alive again as a new one is before it is added.</summary>
+    internal void Revive(bool enabledAtBuild)
+    {
+        IsAlive = true;
+        enabled = enabledAtBuild;
+        Awoken = Started = EnabledNotified = false;
+        LastHostedRoutine = null;
+    }
+
     public virtual void Awake() { }
     public virtual void OnEnable() { }
     public virtual void OnDisable() { }

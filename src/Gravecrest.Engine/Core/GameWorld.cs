@@ -23,7 +23,7 @@ namespace Gravecrest.Engine.Core;
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
 /// </para>
 /// </summary>
-public sealed class GameWorld
+public sealed partial class GameWorld
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
@@ -92,20 +92,32 @@ public sealed class GameWorld
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
-    /// <summary>Builds an instance of a template under <paramref name="parent"/>; its components wake once it is complete.</summary>
+    /// <summary>
+    /// Builds an instance of a template under <paramref name="parent"/>; its components wake once it is complete. An
+    /// instance of a pooled template may be one destroyed before and brought back as the template built it.
+    /// </summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null, string? name = null)
     {
-        var root = new SceneObject(this, name ?? template.Name, parent);
+        // a pooled template built inside another's build is part of that one's instance
+        bool pooled = template.Pooled && PoolsTemplates && recording is null;
+        if (pooled && TakeReusable(template) is { } reused) return Reuse(reused, parent, name);
         var scope = RentScope();
         buildScopes.Push(scope);
+        var made = pooled ? new List<object>() : null;
+        var outer = recording;
+        if (made is not null) recording = made;
+        SceneObject root;
         try
         {
+            root = new SceneObject(this, name ?? template.Name, parent);
             template.Build(root);
         }
         finally
         {
             buildScopes.Pop();
+            recording = outer;
         }
+        if (made is not null) _ = new PooledInstance(template, made);
         WakeAndReturn(scope);
         return root;
     }
@@ -135,11 +147,16 @@ public sealed class GameWorld
         spareScopes.Push(scope);
     }
 
-    internal void Register(SceneObject o) => objects.Add(o);
+    internal void Register(SceneObject o)
+    {
+        objects.Add(o);
+        recording?.Add(o);
+    }
 
     internal void OnComponentAdded(Component c)
     {
         c.Serial = NextObjectId();
+        recording?.Add(c);
         components.Add(c);
         var hooks = HooksOf(c.GetType());
         // bit tests: Enum.HasFlag boxes both sides until the method is fully optimised
@@ -232,6 +249,7 @@ public sealed class GameWorld
     private void DestroyNow(SceneObject obj)
     {
         if (!obj.IsAlive) return;
+        var giveBack = obj.PoolRecord is { } record && record.Root == obj && PoolsTemplates && record.CanBeReused() ? record : null;
         // children first, so a parent's OnDestroy still sees its own object alive
         int from = objectSnapshots.Count;
         objectSnapshots.AddRange(obj.Children);
@@ -253,6 +271,7 @@ public sealed class GameWorld
         componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         obj.MarkDead();
         deadSinceCompact++;
+        if (giveBack is not null) GiveBack(giveBack);
     }
 
     private void DestroyComponentNow(Component c)
@@ -320,6 +339,7 @@ public sealed class GameWorld
 
     private void LogicStep()
     {
+        logicSteps++;
         RunStarts();
 
         int n = updaters.Count;
@@ -403,8 +423,9 @@ public sealed class GameWorld
                 if (index.HoldsAny(diedThisFrame)) index.DropDead();
             diedThisFrame.Clear();
         }
-        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them
-        if (deadSinceCompact > 64 + components.Count / 8) Compact();
+        // the world's own lists skip the dead as they go; they are swept once the dead are a fair share of them, or
+        // sooner while instances given back to the pools wait for the sweep before they can serve again
+        if (deadSinceCompact > 64 + (awaitingSweep ? 0 : components.Count / 8)) Compact();
     }
 
     private void Compact()
@@ -416,6 +437,8 @@ public sealed class GameWorld
         foreach (var index in indexes) index.DropDead();
         diedThisFrame.Clear();
         deadSinceCompact = 0;
+        compactedAtStep = logicSteps;
+        awaitingSweep = false;
     }
 
     // ---- lookups ----

@@ -28,9 +28,15 @@ public sealed class SceneObject
     }
 
     public GameWorld World { get; }
-    public long Id { get; }
+    public long Id { get; private set; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The layer set on this object itself, if any.</summary>
+    internal int? OwnLayer => layer;
+
+    /// <summary>The instance of a pooled template this object belongs to, kept for all its lives.</summary>
+    internal PooledInstance? PoolRecord { get; set; }
 
     /// <summary>The drawing layer; an object without its own layer takes its parent's (0 at the root).</summary>
     public int Layer
@@ -411,6 +417,31 @@ public sealed class SceneObject
     }
 
     internal void DetachChildForDestroy(SceneObject child) => children.Remove(child);
+
+    /// <summary>
+    /// Brings a destroyed object of a pooled instance back as its template built it, as a new object would be made:
+    /// a new id, listed last by the world, no parent, no children, no components yet.
+    /// </summary>
+    internal void Revive(string name, string tag, int? ownLayer, bool active, bool survives, Vector3 position, float rotation, Vector3 scale)
+    {
+        Name = name;
+        Tag = tag;
+        layer = ownLayer;
+        activeSelf = active;
+        SurvivesSceneLoad = survives;
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        localKnown = worldKnown = hierarchyKnown = false;
+        IsAlive = true;
+        DestroyPending = false;
+        parent = null;
+        children.Clear();
+        components.Clear();
+        AncestryChanged();
+        Id = World.NextObjectId();
+        World.Register(this);
+    }
 
     public override string ToString() => IsAlive ? Name : Name + " (destroyed)";
 }

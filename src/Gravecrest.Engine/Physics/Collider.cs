@@ -21,6 +21,19 @@ public abstract class Collider : Component
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; } = true;
 
+    private (Vector2 offset, bool trigger) builtShape;
+
+    /// <summary>For kinds that can be reused: the settings every collider has. The physics must have let go of it.</summary>
+    private protected void KeepColliderState() => builtShape = (Offset, IsTrigger);
+
+    private protected void RestoreColliderState()
+    {
+        if (Slot >= 0 || FirstContact is not null)
+            throw new InvalidOperationException($"a collider of '{Object.Name}' is reused while the physics still holds it");
+        (Offset, IsTrigger) = builtShape;
+        system = null;
+    }
+
     /// <summary>The shape in world space as the physics pass and the queries see it.</summary>
     internal abstract WorldShape Shape { get; }
 
@@ -53,9 +66,23 @@ public abstract class Collider : Component
     public abstract bool ContainsPoint(Vector2 worldPoint);
 }
 
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IReusableComponent
 {
     public Vector2 Size { get; set; } = Vector2.One;
+
+    private Vector2 builtSize;
+
+    void IReusableComponent.KeepBuiltState()
+    {
+        KeepColliderState();
+        builtSize = Size;
+    }
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        RestoreColliderState();
+        Size = builtSize;
+    }
 
     public Vector2 WorldSize
     {
@@ -80,9 +107,23 @@ public sealed class BoxCollider : Collider
     public override bool ContainsPoint(Vector2 p) => Shape.Contains(p);
 }
 
-public sealed class CircleCollider : Collider
+public sealed class CircleCollider : Collider, IReusableComponent
 {
     public float Radius { get; set; } = 0.5f;
+
+    private float builtRadius;
+
+    void IReusableComponent.KeepBuiltState()
+    {
+        KeepColliderState();
+        builtRadius = Radius;
+    }
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        RestoreColliderState();
+        Radius = builtRadius;
+    }
 
     public float WorldRadius
     {

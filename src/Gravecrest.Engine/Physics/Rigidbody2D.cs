@@ -8,7 +8,7 @@ namespace Gravecrest.Engine.Physics;
 /// so a paused game holds it. There is no collision response; an optional floor height stops the fall.
 /// Removing the component leaves the object where it is.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IReusableComponent
 {
     private PhysicsSystem? system;
 
@@ -29,6 +29,17 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>True while the body lies on its floor without bouncing.</summary>
     public bool IsOnFloor { get; private set; }
+
+    private (Vector2 velocity, float gravity, float mass, bool kinematic, float? floor, float bounce) built;
+
+    void IReusableComponent.KeepBuiltState() => built = (Velocity, GravityScale, Mass, IsKinematic, FloorY, Bounce);
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        (Velocity, GravityScale, Mass, IsKinematic, FloorY, Bounce) = built;
+        IsOnFloor = false;
+        system = null;
+    }
 
     private float InverseMass => Mass > 0 ? 1f / Mass : 1f;
 

@@ -22,6 +22,19 @@ public abstract class Renderer : Component
     /// </summary>
     public object? HostCache { get; set; }
 
+    private (int order, Colour colour, bool visible) builtLook;
+
+    /// <summary>For kinds that can be reused (<see cref="IReusableComponent"/>): the settings every renderer has.</summary>
+    protected void KeepRendererState() => builtLook = (SortingOrder, Colour, Visible);
+
+    protected void RestoreRendererState()
+    {
+        (SortingOrder, Colour, Visible) = builtLook;
+        panelHolders = [];
+        panelHoldersVersion = -1;
+        HostCache = null;
+    }
+
     /// <summary>The enclosing panel's depth and the product of the panels' alphas.</summary>
     public (int depth, float alpha) PanelContext()
     {

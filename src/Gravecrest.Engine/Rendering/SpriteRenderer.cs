@@ -1,3 +1,4 @@
+using Gravecrest.Engine.Core;
 using System.Numerics;
 
 namespace Gravecrest.Engine.Rendering;
@@ -8,7 +9,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// A picture by resource path ("Textures/UI/x2Speed"), drawn at <see cref="Size"/> in the local units of its
 /// object (world units in the battle, design pixels in interfaces), around <see cref="Pivot"/> (0..1, 0.5 = centre).
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IReusableComponent
 {
     public string? Texture { get; set; }
     public Vector2 Size { get; set; } = new(1, 1);
@@ -19,4 +20,18 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Nine-slice border in texture pixels at 1×; 0 draws the picture stretched.</summary>
     public float SliceBorder { get; set; }
+
+    private (string? texture, Vector2 size, Vector2 pivot, bool flipX, FillMethod fill, float fillAmount, float slice) built;
+
+    void IReusableComponent.KeepBuiltState()
+    {
+        KeepRendererState();
+        built = (Texture, Size, Pivot, FlipX, Fill, FillAmount, SliceBorder);
+    }
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        RestoreRendererState();
+        (Texture, Size, Pivot, FlipX, Fill, FillAmount, SliceBorder) = built;
+    }
 }

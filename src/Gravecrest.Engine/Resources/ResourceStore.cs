@@ -21,9 +21,10 @@ public sealed class ResourceStore
 
     public IEnumerable<string> TemplatePaths => templates.Keys;
 
-    public Template RegisterTemplate(string path, Action<Core.SceneObject> build)
+    /// <param name="pooled">instances are reused once destroyed (<see cref="Template.Pooled"/>)</param>
+    public Template RegisterTemplate(string path, Action<Core.SceneObject> build, bool pooled = false)
     {
-        var t = new Template(path, build);
+        var t = new Template(path, build, pooled);
         templates[path] = t;
         return t;
     }

@@ -6,6 +6,11 @@ namespace Gravecrest.Game.Battle;
 public sealed class Bullet01 : BulletController
 {
     public float speed;
+    private float builtSpeed;
+
+    protected override void KeepKindState() => builtSpeed = speed;
+
+    protected override void RestoreKindState() => speed = builtSpeed;
 
     protected override void OnUpdate() => MoveAlongOwnAxis(speed * Time.DeltaTime);
 

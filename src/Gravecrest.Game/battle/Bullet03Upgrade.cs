@@ -16,8 +16,20 @@ public sealed class Bullet03Upgrade : BulletController
     public const float RayDelay = 0.15f;
 
     private readonly List<RaycastHit> hits = new();
+    private float builtDecrease;
 
-    protected override void OnStart() => Invoke(Ray, RayDelay);
+    protected override void KeepKindState() => builtDecrease = decreasePercentDamageAfterEnemy;
+
+    protected override void RestoreKindState()
+    {
+        decreasePercentDamageAfterEnemy = builtDecrease;
+        hits.Clear();
+    }
+
+    protected override void OnStart() => Invoke(ray ??= Ray, RayDelay);
+
+    // made once per projectile, which its pool keeps for many shots
+    private System.Action? ray;
 
     private void Ray()
     {

@@ -9,7 +9,7 @@ namespace Gravecrest.Game.Battle;
 /// A projectile: flies along its own x axis, damages the enemies it touches, then plays its hit animation and
 /// vanishes or stays where it stopped; it leaves after five seconds or once it is past the right of the field.
 /// </summary>
-public class BulletController : Component, ITriggerReceiver
+public class BulletController : Component, ITriggerReceiver, IReusableComponent
 {
     public enum Movement { Fixed = 0, Move = 1 }
 
@@ -38,6 +38,36 @@ public class BulletController : Component, ITriggerReceiver
     public bool isHitEnemy;
     public SpriteAnimator? animator;
     private bool watchingHit;
+
+    // ---- reuse: a projectile is taken from its template's pool (see GameWorld) ----
+
+    private Settings built;
+
+    private readonly record struct Settings(
+        float Damage, bool IsCrit, bool IsUpgraded, string UnitId, Movement Movement, float MoveSpeed, bool IsChild,
+        bool AutoPlay, string Animation, bool PlayOnHit, string HitAnimation, bool SoundOnHit, string Sound);
+
+    void IReusableComponent.KeepBuiltState()
+    {
+        built = new Settings(damage, isCrit, isUpgraded, unit_id, movement, moveSpeed, isChild, autoPlayAnimation, animationName,
+            playAnimationWhenHitZombie, animationNameWhenHitZombie, isPlaySoundWhenHitEnemy, soundName);
+        KeepKindState();
+    }
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        (damage, isCrit, isUpgraded, unit_id, movement, moveSpeed, isChild, autoPlayAnimation, animationName,
+            playAnimationWhenHitZombie, animationNameWhenHitZombie, isPlaySoundWhenHitEnemy, soundName) = built;
+        isHitEnemy = false;
+        watchingHit = false;
+        animator = null;
+        RestoreKindState();
+    }
+
+    /// <summary>What a kind adds to the settings its template gives it, kept and put back with the common ones.</summary>
+    protected virtual void KeepKindState() { }
+
+    protected virtual void RestoreKindState() { }
 
     public sealed override void Awake()
     {

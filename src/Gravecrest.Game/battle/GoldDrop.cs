@@ -11,7 +11,7 @@ namespace Gravecrest.Game.Battle;
 /// A coin from a killed enemy: jumps out sideways, falls back, rests, and a second after it appeared flies to the
 /// gold counter by itself, where it adds its value to the battle's gold.
 /// </summary>
-public sealed class GoldDrop : Component
+public sealed class GoldDrop : Component, IReusableComponent
 {
     /// <summary>The battle HUD's gold counter, where the coins fly to.</summary>
     public const string CounterName = "TotalGoldValue";
@@ -24,13 +24,24 @@ public sealed class GoldDrop : Component
     public Rigidbody2D? rgBody2d;
     public float firstY;
     private bool collected;
+    // made once per coin, which its pool keeps for many kills
+    private System.Action? gotGold, arrive;
+
+    void IReusableComponent.KeepBuiltState() { }
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        rgBody2d = null;
+        firstY = 0;
+        collected = false;
+    }
 
     public override void Start()
     {
         rgBody2d = Object.GetComponent<Rigidbody2D>();
         firstY = Object.WorldPosition.Y;
         SetMove();
-        Invoke(GotGold, TimeToCollect);
+        Invoke(gotGold ??= GotGold, TimeToCollect);
     }
 
     /// <summary>Out to the left or right, never straight up.</summary>
@@ -61,7 +72,7 @@ public sealed class GoldDrop : Component
         }
         BattleSound.Play("snd_getGold");
         var to = CounterOnField() ?? Object.WorldPosition;
-        Tweens.MoveToWorld(Object, to with { Z = Object.WorldPosition.Z }, FlightTime).OnComplete(Arrive);
+        Tweens.MoveToWorld(Object, to with { Z = Object.WorldPosition.Z }, FlightTime).OnComplete(arrive ??= Arrive);
     }
 
     /// <summary>The counter is drawn by the HUD's camera; the coin flies to where it shows over the field.</summary>

@@ -8,7 +8,7 @@ namespace Gravecrest.Game.Battle;
 /// Plays named frame states on the sprite of its object with the scaled frame time, so a pause holds it.
 /// The states are content of the template that carries it.
 /// </summary>
-public sealed class SpriteAnimator : Component
+public sealed class SpriteAnimator : Component, IReusableComponent
 {
     private FrameAnimator? animator;
     private SpriteRenderer? sprite;
@@ -54,6 +54,18 @@ public sealed class SpriteAnimator : Component
 
     /// <summary>This animator blends nothing, so it is never between two states.</summary>
     public bool IsInTransition => false;
+
+    // the states and sizes are the template's and only read; what a life changes is the animator and the sprite found
+    private float? builtSpeed;
+
+    void IReusableComponent.KeepBuiltState() => builtSpeed = animator?.Speed;
+
+    void IReusableComponent.RestoreBuiltState()
+    {
+        animator?.Reset();
+        if (builtSpeed is { } speed) animator!.Speed = speed;
+        sprite = null;
+    }
 
     public override void Awake()
     {

@@ -10,8 +10,8 @@ using Gravecrest.Game.Battle.Units;
 namespace Gravecrest.Game.Content;
 
 /// <summary>
-/// One projectile per unit and per upgraded unit. Every template uses a kind whose contacts hurt enemies (the
-/// "Zombie" rule of <see cref="Bullet01"/> and <see cref="Bullet07"/> would hurt nothing here).
+/// One projectile per unit and per upgraded unit, each pooled (units fire several a second). Every template uses a kind
+/// whose contacts hurt enemies (the "Zombie" rule of <see cref="Bullet01"/> and <see cref="Bullet07"/> would hurt nothing here).
 /// </summary>
 public static class BulletTemplates
 {
@@ -36,7 +36,7 @@ public static class BulletTemplates
         {
             b.AddComponent(new SpriteRenderer { Texture = Folder + "Bullet_03_Upgrade", Size = new Vector2(12f, 0.24f), Pivot = new Vector2(0, 0.5f), SortingOrder = DrawOrder.Projectile });
             b.AddComponent(new Bullet03Upgrade { movement = BulletController.Movement.Fixed });
-        });
+        }, pooled: true);
         Shotgun(resources, "04", 0.14f);
         Shotgun(resources, "04_Upgrade", 0.17f);
         Plain(resources, "05", new Vector2(0.28f, 0.1f), 13f);
@@ -62,7 +62,7 @@ public static class BulletTemplates
             look.AddTo(b);
             b.AddComponent(new BoxCollider { Size = size });
             b.AddComponent(new T { moveSpeed = speed, playAnimationWhenHitZombie = true, animationNameWhenHitZombie = HitState });
-        });
+        }, pooled: true);
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public static class BulletTemplates
                 });
             }
             b.AddComponent(new Bullet04 { moveSpeed = 7f });
-        });
+        }, pooled: true);
     }
 
     private static void Grenade(ResourceStore resources, string name, float size)
@@ -120,7 +120,7 @@ public static class BulletTemplates
                 moveSpeed = 5f, playAnimationWhenHitZombie = true, animationNameWhenHitZombie = BlastState,
                 isPlaySoundWhenHitEnemy = true, soundName = "snd_explosion",
             });
-        });
+        }, pooled: true);
     }
 
     /// <summary>A bolt drawn from its origin forward, hitting with its tip: fired, or stretched onto a target by the fan shot.</summary>
@@ -136,6 +136,6 @@ public static class BulletTemplates
             tip.AddComponent<BulletTip>();
             // no hit burst: it would show at the origin, not at the tip
             b.AddComponent(new BulletController { moveSpeed = 14f });
-        });
+        }, pooled: true);
     }
 }

@@ -59,7 +59,7 @@ public static class SkillTemplates
             coin.AddComponent(new SpriteRenderer { Texture = "Textures/Coin", Size = new Vector2(0.3f, 0.3f), SortingOrder = DrawOrder.Coin });
             coin.AddComponent(new Rigidbody2D { Mass = CoinMass });
             coin.AddComponent<GoldDrop>();
-        });
+        }, pooled: true);
     }
 
     /// <summary>With this mass the throw of the coin rises about 0.8 units and lands a second later, 1 to 1.3 units aside.</summary>
