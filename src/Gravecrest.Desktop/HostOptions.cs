@@ -16,6 +16,9 @@ public sealed record HostOptions
     public bool ShowPositions { get; init; }
     public string? DataFolder { get; init; }
 
+    /// <summary>A replay file to play in place of the player (its own level, mode and profile).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>A folder of definition files read in place of the shipped ones (levels made for a test).</summary>
     public string? ResourcesFolder { get; init; }
     public bool Help { get; init; }
@@ -51,6 +54,7 @@ public sealed record HostOptions
           --show-positions    show the build positions of the battle field
           --dev               developer mode (instant win and loss keys)
           --data DIR          keep the save and the log in DIR instead of the user's data folder
+          --replay FILE       play a recorded battle (the data folder's replays/ keeps the last ones)
           --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run
           --size WxH          initial window size (default: as last closed, first 1280x720)
@@ -58,7 +62,7 @@ public sealed record HostOptions
           --uncapped          draw as often as the machine can instead of 60 times a second
           --frame-times FILE  write each drawn frame's logic, submit, draw and whole time (ms) to FILE as CSV
           --help              show this text
-        Keys: F11 fullscreen, Escape pause / close dialog, Space game speed.
+        Keys: F11 fullscreen, Escape pause / close dialog, Space game speed; in a replay R restarts.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -91,6 +95,7 @@ public sealed record HostOptions
                 "--dev" => o with { Developer = true },
                 "--show-positions" => o with { ShowPositions = true },
                 "--data" => o with { DataFolder = Value() },
+                "--replay" => o with { Replay = Value() },
                 "--resources" => o with { ResourcesFolder = Value() },
                 "--mute" => o with { Muted = true },
                 "--play-sound" => o with { PlaySound = Value() },
@@ -108,6 +113,9 @@ public sealed record HostOptions
                 _ => throw new ArgumentException($"unknown option '{a}'"),
             };
         }
+        // a replay plays its own battle
+        if (o.Replay is not null && (o.Scene is not null || o.Level is not null || o.Hard))
+            throw new ArgumentException("--replay plays the level and mode it recorded; leave out --scene, --level and --hard");
         return o;
     }
 

@@ -42,6 +42,20 @@ public static class Program
         var log = new GameLog(fileLog.Write);
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
+        Game.Replays.ReplayFile? replay = null;
+        if (options.Replay is { } replayFile)
+        {
+            try
+            {
+                replay = Game.Replays.ReplayFormat.ReadFile(replayFile);
+            }
+            catch (Game.Replays.ReplayFileException e)
+            {
+                log.Write("Gravecrest: " + e.Message);
+                Console.Error.WriteLine("Gravecrest: " + e.Message);
+                return 2;
+            }
+        }
         var prefs = new FilePreferences(dataFolder, log.Write);
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
@@ -57,6 +71,7 @@ public static class Program
             ResourcesRoot = options.ResourcesFolder,
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
+            Replays = new Game.Replays.ReplayFolder(Path.Combine(dataFolder, "replays"), log),
         };
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
@@ -82,7 +97,7 @@ public static class Program
 #pragma warning disable RS0030 // once, before the first frame: the device opened while the window came up
             setup = setup with { Audio = audio = opening.Result };
 #pragma warning restore RS0030
-            if (TryCreate(setup, log, out var failure) is not { } world)
+            if (TryCreate(setup, replay, options.Replay, log, out var failure) is not { } world)
             {
                 code = failure;
             }
@@ -101,21 +116,22 @@ public static class Program
     }
 
     /// <summary>
-    /// The game, or null with the exit code: 2 when the command line asked for a level or scene that does not exist,
-    /// 1 when the data is bad. The problems are printed instead of a stack trace.
+    /// The game, or null with the exit code: 2 when the command line asked for a level or scene that does not exist
+    /// or a replay this build cannot play, 1 when the data is bad. The problems are printed instead of a stack trace.
     /// </summary>
-    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, GameLog log, out int failure)
+    private static Engine.Core.GameWorld? TryCreate(GameSetup setup, Game.Replays.ReplayFile? replay, string? replayFile, GameLog log, out int failure)
     {
         failure = 0;
         try
         {
-            var world = GravecrestGame.Create(setup);
+            var world = replay is null ? GravecrestGame.Create(setup) : Game.Replays.ReplayLaunch.Create(replay, replayFile!, setup);
             PreloadCharacters(world, setup.AssetsRoot ?? FileAssetCatalog.DefaultRoot(), log);
             return world;
         }
-        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException or Engine.Animation.AnimationDataException or DirectoryNotFoundException)
+        catch (Exception e) when (e is DataFileException or DataCheckException or GameSetupException or Engine.Animation.AnimationDataException
+                                      or DirectoryNotFoundException or Game.Replays.ReplayFileException)
         {
-            failure = e is GameSetupException ? 2 : 1;
+            failure = e is GameSetupException or Game.Replays.ReplayFileException ? 2 : 1;
             log.Write("Gravecrest cannot start: " + e.Message);
             Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
             return null;

@@ -32,6 +32,12 @@ public sealed record GameSetup
     /// <summary>The desktop's notification service; none: reminders are planned but never shown.</summary>
     public Services.INotificationPoster? Notifications { get; init; }
 
+    /// <summary>A recorded battle to play in place of the player (the start scene is then "Play" on its level and mode).</summary>
+    public Replays.ReplayFile? Replay { get; init; }
+
+    /// <summary>Where the battles played are kept as replays; none: they are recorded but not kept.</summary>
+    public Replays.IReplayStore? Replays { get; init; }
+
     /// <summary>Store pages, the shared link and the connectivity probe's address.</summary>
     public Services.LinkSettings Links { get; init; } = Services.LinkSettings.Default;
 }

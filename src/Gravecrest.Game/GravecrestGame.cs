@@ -22,6 +22,7 @@ public static class GravecrestGame
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);
         if (setup.Audio is { } audio) world.Services.Set(audio);
+        if (setup.Replays is { } replays) world.Services.Set(replays);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
         if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })

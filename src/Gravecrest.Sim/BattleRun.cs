@@ -126,6 +126,16 @@ public static class BattleRun
         });
     }
 
+    /// <summary>
+    /// The replay of the battle just played: the recorder takes the end at the step after it, so the world steps on
+    /// until it has (the result is already taken).
+    /// </summary>
+    public static Game.Replays.ReplayFile? Recording(GameWorld world)
+    {
+        for (int i = 0; i < 4 && Master.ReplayRecorder is { Recorded: null }; i++) world.Step();
+        return Master.ReplayRecorder?.Recorded;
+    }
+
     /// <summary>One line of the field: gold, then per lane the units (U) and the enemies' x.</summary>
     private static void Trace(GameWorld world, TextWriter trace)
     {

@@ -5,8 +5,9 @@ public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR] [--assets DIR]\n" +
-        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--resources DIR] [--assets DIR]\n" +
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--record FILE] [--resources DIR] [--assets DIR]\n" +
         "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
+        "       gravecrest-sim simulate --replay FILE [--speed 1|2|4] [--json]\n" +
         "       gravecrest-sim balance-table [--write FILE]";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

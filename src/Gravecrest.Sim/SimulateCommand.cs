@@ -9,8 +9,9 @@ public static class SimulateCommand
     public static int Run(CommandLine line, TextWriter output)
     {
         if (line.Has("campaign")) return CampaignCommand.Run(line, output);
-        line.AllowOnly("level", "hard", "seed", "strategy", "speed", "profile", "json", "resources", "assets", "trace");
-        if (!line.Has("level")) throw new ArgumentException("simulate needs --level N or --campaign");
+        if (line.Has("replay")) return ReplayCommand.Run(line, output);
+        line.AllowOnly("level", "hard", "seed", "strategy", "speed", "profile", "json", "resources", "assets", "trace", "record");
+        if (!line.Has("level")) throw new ArgumentException("simulate needs --level N, --campaign or --replay FILE");
         int speed = line.Int("speed", 1);
         if (speed is not (1 or 2)) throw new ArgumentException("--speed is 1 or 2");
         var strategy = Strategy(line);
@@ -28,7 +29,9 @@ public static class SimulateCommand
             AssetsRoot = line.Text("assets"),
             Profile = line.Text("profile") is { } profile ? ProfileFile.Read(profile) : null,
         };
-        var r = BattleRun.Run(options, line.Has("trace") ? output : null);
+        var world = BattleRun.Create(options);
+        var r = BattleRun.Play(world, options, line.Has("trace") ? output : null);
+        if (line.Text("record") is { } record) WriteReplay(world, record);
         if (line.Has("json"))
         {
             output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
@@ -57,6 +60,13 @@ public static class SimulateCommand
                 $"{r.Stars} stars, closest call {r.ClosestCall:F0} px ({r.WallSeconds:F2} s to run, {r.GameSeconds / Math.Max(1e-9, r.WallSeconds):F0}x)"));
         }
         return 0;
+    }
+
+    /// <summary>--record FILE: the battle just played, as the game would have kept it.</summary>
+    private static void WriteReplay(Engine.Core.GameWorld world, string path)
+    {
+        if (BattleRun.Recording(world) is not { } replay) throw new InvalidOperationException("the battle left no replay");
+        File.WriteAllBytes(path, Game.Replays.ReplayFormat.Write(replay));
     }
 
     /// <summary>The --strategy named, "basic" when none is.</summary>

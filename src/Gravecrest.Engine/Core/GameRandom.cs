@@ -27,6 +27,16 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>Where the sequence stands; <see cref="Restore"/> continues it from there.</summary>
+    public RandomState State => new(s0, s1, s2, s3);
+
+    /// <summary>Continues the sequence from <paramref name="state"/>; the all-zero state, which would only repeat zero, is refused.</summary>
+    public void Restore(RandomState state)
+    {
+        if (!state.IsValid) throw new ArgumentException("the all-zero state is no state of the generator", nameof(state));
+        (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -67,4 +77,10 @@ public sealed class GameRandom
             if (v.LengthSquared() <= 1f) return v;
         }
     }
+}
+
+/// <summary>The four words of the generator's state.</summary>
+public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3)
+{
+    public bool IsValid => (S0 | S1 | S2 | S3) != 0;
 }

@@ -33,6 +33,10 @@ public sealed class GameTime
     /// <summary>Logic steps run since start.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Logic steps that carried game time (a paused step does not count): the grid a battle's events are
+    /// told on, the same at every game speed.</summary>
+    public long GameSteps { get; private set; }
+
     internal void Advance(float realSeconds, float gameSeconds)
     {
         UnscaledDeltaTime = realSeconds;
@@ -40,5 +44,6 @@ public sealed class GameTime
         Time += DeltaTime;
         RealtimeSinceStartup += realSeconds;
         FrameCount++;
+        if (gameSeconds > 0) GameSteps++;
     }
 }

@@ -80,6 +80,10 @@ public sealed partial class GameWorld
     public PointerState Pointer { get; } = new();
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>Sees (or replaces) each logic step's input once the host's input has been taken in, before any
+    /// component runs: a recorder or a player of recorded input.</summary>
+    public IStepInput? StepInput { get; set; }
+
     /// <summary>Services the host or the game hangs on the world (audio output, art catalog ...), one per type.</summary>
     public ServiceBag Services { get; } = new();
 
@@ -333,6 +337,7 @@ public sealed partial class GameWorld
                 Pointer.BeginLaterStep();
                 Keyboard.BeginLaterStep();
             }
+            StepInput?.BeginStep(this);
             LogicStep();
         }
     }

@@ -17,6 +17,13 @@ public sealed class KeyboardState
 
     public bool WasPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Replaces whether this step sees <paramref name="key"/> pressed (recorded input played back).</summary>
+    public void OverridePressed(Key key, bool isPressed)
+    {
+        if (isPressed) pressed.Add(key);
+        else pressed.Remove(key);
+    }
+
     internal void BeginLaterStep() => pressed.Clear();
 
     internal void BeginFrame()

@@ -5,7 +5,7 @@ namespace Gravecrest.Engine.Preferences;
 /// never a mix: the new bytes go to a temporary file in the same folder, are flushed to the disk, and only
 /// then renamed over the target, which is itself kept as the backup.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>Returns false when the folder could not be synced after the rename (the write itself happened).</summary>
     public static bool Write(string path, byte[] bytes, string? backupPath)

@@ -36,6 +36,15 @@ public abstract class TablePreferences : IPreferences
     /// <summary>Writes the table to the store's medium.</summary>
     protected abstract void SaveNow();
 
+    /// <summary>Replaces every value with those of a save file's bytes (unsaved until the next save);
+    /// throws <see cref="InvalidDataException"/> when they are no save file.</summary>
+    public void Restore(ReadOnlyMemory<byte> saveFile)
+    {
+        if (!PreferencesFileFormat.TryRead(saveFile, out var values, out var problem)) throw new InvalidDataException(problem);
+        table.DeleteAll();
+        foreach (var (key, value) in values) table.Set(key, value);
+    }
+
     /// <summary>Every value in the save file's form (the bytes a file store writes).</summary>
     public byte[] ToSaveFile() => PreferencesFileFormat.Write(table.Values);
 

@@ -56,6 +56,16 @@ public sealed partial class GameplayController : Component
 
     public float currentTimeScale = 1f;
 
+    /// <summary>The game step (<see cref="Engine.Core.GameTime.GameSteps"/>) at which the level opened; -1 before.
+    /// Replays count their steps from here.</summary>
+    public long openedAtGameStep = -1;
+
+    /// <summary>The game step at which the battle scene started; the level opens then or once the doors are open.</summary>
+    public long startedAtGameStep = -1;
+
+    /// <summary>Game steps from the scene's start to the level's opening (the doors of a scene change take some).</summary>
+    public long OpeningSteps => openedAtGameStep - startedAtGameStep;
+
     /// <summary>The battle HUD listens: an enemy kind met for the first time.</summary>
     public event Action<string>? NewEnemyMet;
 
@@ -89,8 +99,10 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = false;
         GetOutOfScreenPos();
-        // after a scene change the level starts once the doors have opened
-        if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
+        startedAtGameStep = Time.GameSteps;
+        // after a scene change the level starts once the doors have opened; a replay waits as long as its battle did
+        if (Master.ReplayPlayback is { Replay.OpeningSteps: > 0 } replay) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+        else if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
         else FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
@@ -115,9 +127,20 @@ public sealed partial class GameplayController : Component
             outOfScreenPos[i] = gameplayRoot?.Find(OutOfScreenNames[i]);
     }
 
+    // the timers started with the scene (passive gold, the bars' checks) run from the scene's start, so the replay
+    // of a battle that opened behind the doors opens as many steps later, at the same point of the step
+    private System.Collections.IEnumerator OpenAfter(long steps)
+    {
+        yield return new Engine.Routines.WaitUntil(() => Time.GameSteps - startedAtGameStep >= steps);
+        FirstLoadLevel();
+    }
+
     /// <summary>The level title first (when the scene has a HUD), then the battle, unless a lesson holds it.</summary>
     public void FirstLoadLevel()
     {
+        openedAtGameStep = Time.GameSteps;
+        Master.ReplayRecorder?.OnLevelOpened();
+        Master.ReplayPlayback?.OnLevelOpened();
         if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
         else AfterLevelTitle();
     }
@@ -223,10 +246,13 @@ public sealed partial class GameplayController : Component
 
     // ---- speed and pause ----
 
-    public void ChangeGameSpeed()
+    public void ChangeGameSpeed() => SetGameSpeed(currentTimeScale == 1f ? 2f : 1f);
+
+    /// <summary>Runs the battle at <paramref name="speed"/> times game time from now on (a paused battle keeps it for its resume).</summary>
+    public void SetGameSpeed(float speed)
     {
-        currentTimeScale = currentTimeScale == 1f ? 2f : 1f;
-        Time.TimeScale = currentTimeScale;
+        currentTimeScale = speed;
+        if (Time.TimeScale > 0) Time.TimeScale = currentTimeScale;
     }
 
     public void PauseGame() => Time.TimeScale = 0;

@@ -17,8 +17,9 @@ public sealed class SelectionBarInput : Component
 
     public override void Update()
     {
+        // paused: the bars sleep under the dialog, a right-click included (a replay has no input of a paused battle's field)
+        if (World.Time.TimeScale <= 0) return;
         if (World.Pointer.SecondaryWentDown) BarButtons.CancelAll();
-        if (World.Time.TimeScale <= 0) return; // paused: the bars sleep under the dialog
         var keys = World.Keyboard;
         for (int i = 0; i < UnitKeys.Length; i++)
             if (keys.WasPressed(UnitKeys[i]))

@@ -38,8 +38,28 @@ public static class BattleHud
         LeftBlock(root);
         RightBlock(root);
         Notice(root);
+        if (world.Services.Get<GameSetup>()?.Replay is not null) ReplayBadge(root);
         root.AddComponent<UIControllerGameplay>();
     });
+
+    /// <summary>Bottom left while a replay plays: "REPLAY", its state and speed, and the viewer's keys.</summary>
+    public static readonly Vector3 ReplayBadgeAt = new(-470, -Camera.DesignHeight / 2 + 46, 0);
+
+    private static void ReplayBadge(SceneObject root)
+    {
+        var badge = Child(root, "ReplayBadge", ReplayBadgeAt.X, ReplayBadgeAt.Y);
+        // nearly opaque: it sits over the hedge of the field's lower edge
+        badge.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(316, 70), CornerRadius = 18, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.88f),
+            OutlineColour = Brass, OutlineWidth = 3, SortingOrder = 1,
+        });
+        Icon(badge, "Dot", "Textures/UI/icon_video", 30, -132, 12, 3);
+        Text(badge, "Caption", "REPLAY", -108, 12, 26, Danger, FontFace.Display, 0, 3, 4).Align = TextAlign.Left;
+        Text(badge, Replays.ReplayBadge.StateName, "x1", 144, 12, 24, Gold, FontFace.Display, 0, 3, 4).Align = TextAlign.Right;
+        Text(badge, "Keys", "Space speed · Esc pause · R restart", 0, -18, 16, Cream, FontFace.Body, 0, 2, 4);
+        badge.AddComponent<Replays.ReplayBadge>();
+    }
 
     private static void LeftBlock(SceneObject root)
     {

@@ -61,6 +61,9 @@ public static class PlayScene
             background.AddComponent<BackgroundController>();
             world.CreateObject("Level", root).AddComponent<LevelController>();
             root.AddComponent<GameplayController>();
+            var replay = world.CreateObject("Replay", root);
+            if (world.Services.Get<GameSetup>()?.Replay is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
+            else replay.AddComponent<Replays.ReplayRecorder>();
         });
         SelectionBars.Build(world);
         BattleHud.Build(world);

@@ -18,6 +18,7 @@ public sealed class AppLifecycle : IAppLifecycle
 
     public void OnQuit()
     {
+        Master.ReplayRecorder?.Leave(); // a battle whose window is closed keeps its replay up to here
         Master.Stats?.OnApplicationQuit();
         Master.PushNotification?.OnApplicationQuit();
     }

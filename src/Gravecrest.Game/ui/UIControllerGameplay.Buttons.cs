@@ -35,18 +35,40 @@ public partial class UIControllerGameplay
         ShowPauseDialog();
     }
 
-    /// <summary>Toggles speed 1 and 2; the button then offers the other one.</summary>
+    /// <summary>
+    /// Toggles speed 1 and 2; the button then offers the other one. In a replay the speed is the viewer's (the
+    /// playback answers the button), and the recorded player's own speed clicks change nothing: a battle plays
+    /// alike at any speed.
+    /// </summary>
     public void ChangeGameSpeed()
     {
+        if (Master.ReplayPlayback is not null) return;
         Master.Gameplay?.ChangeGameSpeed();
         ShowSpeed();
     }
 
-    private void ShowSpeed()
+    public void ShowSpeed()
     {
         if (changeSpeedButton is null) return;
         float speed = Master.Gameplay?.currentTimeScale ?? 1f;
-        changeSpeedButton.Texture = speed != 2f ? SpeedX2Texture : SpeedX1Texture;
+        // the button shows the speed a click gives
+        float next = Master.ReplayPlayback is not null ? Replays.ReplayPlayback.NextSpeed(speed) : speed != 2f ? 2f : 1f;
+        changeSpeedButton.Texture = next switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
+    }
+
+    public const string PauseButtonName = "PauseButton", SpeedButtonName = "ChangeSpeedButton";
+
+    /// <summary>The name of the pause or the speed button at <paramref name="screen"/> (design pixels), if either is there:
+    /// the controls a replay's viewer keeps.</summary>
+    public string? PauseOrSpeedAt(System.Numerics.Vector2 screen)
+    {
+        if (camera is not { IsAlive: true } cam) return null;
+        var p = cam.ScreenToWorld(screen);
+        foreach (var name in (ReadOnlySpan<string>)[PauseButtonName, SpeedButtonName])
+            if (Find(name) is { ActiveInHierarchy: true } button && button.GetComponent<Engine.Physics.BoxCollider>() is { } box &&
+                box.ContainsPoint(new System.Numerics.Vector2(p.X, p.Y)))
+                return name;
+        return null;
     }
 
     // ---- the new-zombie notice ----

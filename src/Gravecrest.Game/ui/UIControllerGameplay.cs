@@ -18,6 +18,7 @@ public partial class UIControllerGameplay : UIController
     public const string LevelTitlePath = "UI/LevelTitle";
     public const string SpeedX1Texture = "Textures/UI/x1Speed";
     public const string SpeedX2Texture = "Textures/UI/x2Speed";
+    public const string SpeedX4Texture = "Textures/UI/x4Speed";
     public const string MusicName = "bg_gameplay";
 
     /// <summary>The slider climbs at half its length per second of game time.</summary>

@@ -1,0 +1,50 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Replays;
+
+/// <summary>
+/// Tells each logic step's place on the replay grid: game steps counted from the moment the level opened, and
+/// paused steps counted since the last game step. Recorder and playback count alike, so their steps agree whether
+/// the battle opened behind the doors of a scene change or at once.
+/// </summary>
+internal sealed class BattleClock
+{
+    private int gameStep = -1;
+    private int pausedStep;
+
+    /// <summary>False until the level has opened.</summary>
+    public bool Opened => gameStep >= 0;
+
+    /// <summary>The last game step reached.</summary>
+    public int GameStep => gameStep;
+
+    public bool IsGameStep { get; private set; }
+
+    /// <summary>Moves to this step; false while the level has not opened.</summary>
+    public bool Advance(GameWorld world)
+    {
+        if (Master.Gameplay is not { openedAtGameStep: >= 0 } gameplay) return false;
+        IsGameStep = world.Time.DeltaTime > 0;
+        gameStep = (int)(world.Time.GameSteps - gameplay.openedAtGameStep);
+        pausedStep = IsGameStep ? 0 : pausedStep + 1;
+        return true;
+    }
+
+    public ReplayStep Now => new(gameStep, pausedStep);
+
+    /// <summary>The battle's counters as they stand, as the end of a replay.</summary>
+    public ReplayOutcome Outcome(ReplayEnd? end = null)
+    {
+        var g = Master.Gameplay;
+        bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
+        var how = end ?? (won ? ReplayEnd.Won : ReplayEnd.Lost);
+        int unitsLost = g?.unitsDead ?? 0;
+        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        int stars = how == ReplayEnd.Won ? UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0;
+        return new ReplayOutcome(how, Math.Max(0, gameStep), stars, Math.Max(0, g?.gold ?? 0), unitsLost, g?.zombiesEscaped ?? 0);
+    }
+
+    /// <summary>The battle has ended (won or lost) and its end has not been taken yet.</summary>
+    public static bool BattleOver => Master.isLevelComplete;
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Replays;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>A short won battle recorded headless, played in the window with --replay at ×4 to its result screen.</summary>
+[Collection("Window")]
+public class ReplayWindowTests(VirtualScreen screen)
+{
+    private sealed class ReplayList : IReplayStore
+    {
+        public ReplayFile? Kept { get; private set; }
+
+        public void Keep(ReplayFile replay) => Kept = replay;
+    }
+
+    /// <summary>The short level 1 won by a player who drags a rifleman onto each lane as the bar allows.</summary>
+    private static ReplayFile Record(string resources, LevelCompleteWindowTests.Layout at)
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var store = new ReplayList();
+            var world = GravecrestGame.Create(new GameSetup
+            {
+                StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources,
+                Preferences = new MemoryPreferences(), Replays = store,
+            });
+            void Frames(int n, Vector2 at, bool down)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    world.Pointer.Feed(at, down);
+                    world.Step();
+                }
+            }
+            for (int i = 0; i < 60 * 30 && !Master.isGameStart; i++) world.Step();
+            Assert.True(Master.isGameStart, "the battle did not start");
+            foreach (var slot in at.Slots)
+            {
+                Frames(3, at.UnitButton, false);
+                Frames(6, at.UnitButton, true);
+                for (int i = 1; i <= 6; i++) Frames(2, Vector2.Lerp(at.UnitButton, slot, i / 6f), true);
+                Frames(2, slot, false);
+                Frames((int)(at.Countdown * 60) + 20, slot, false);
+            }
+            for (int i = 0; i < 60 * 120 && store.Kept is null; i++) Frames(1, at.Slots[^1], false);
+            Master.Reset();
+            Assert.True(store.Kept is { Outcome.End: ReplayEnd.Won }, $"the recorded battle was not won: {store.Kept?.Outcome}");
+            return store.Kept!;
+        }
+    }
+
+    [Fact]
+    public void A_recorded_battle_plays_at_four_times_the_speed_to_the_same_result_screen()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        var resources = WindowPlay.ShortCampaign();
+        var file = Path.Combine(resources, "won.replay.json");
+        try
+        {
+            var at = LevelCompleteWindowTests.Measure(resources);
+            var replay = Record(resources, at);
+            File.WriteAllBytes(file, ReplayFormat.Write(replay));
+
+            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --resources \"{resources}\"");
+            var input = Xdo.For(screen, game);
+            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the replay never started:\n" + game.Output);
+            // the viewer's clicks on the speed button: ×2, then ×4
+            input.Click(at.SpeedButton);
+            input.Click(at.SpeedButton);
+            Assert.True(game.WaitForLine("Replay: speed x4", TimeSpan.FromSeconds(5)), "the speed button did not reach ×4:\n" + game.Output);
+            Assert.True(game.WaitForLine("Unit 01 placed in lane", TimeSpan.FromSeconds(20)), "the recorded drag placed nothing:\n" + game.Output);
+            var playing = WindowCapture.Capture(screen, game, "replay-playing");
+            // the badge at the bottom left: its plate, the red caption and the cream key line
+            Assert.True(playing.ColourVariety(20, 645, 320, 705) > 12, "no replay badge drawn");
+
+            Assert.True(game.WaitForLine("Replay over: " + replay.Outcome + "; as recorded", TimeSpan.FromSeconds(40)),
+                $"the replay did not end as recorded ({replay.Outcome}):\n" + game.Output);
+            Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(15)), game.Output);
+            Thread.Sleep(3200); // the stars, the reward and the bars
+            var result = WindowCapture.Capture(screen, game, "replay-result");
+            foreach (var s in at.Stars)
+            {
+                var c = result.At((int)s.X, (int)s.Y + 6);
+                Assert.True(Picture.Distance(c, (255, 216, 74)) < 90, $"no gold star at {s}: {c}");
+            }
+            // a replay leaves nothing in the player's own replays or save
+            Assert.False(Directory.Exists(Path.Combine(game.DataFolder, "replays")) &&
+                         Directory.EnumerateFiles(Path.Combine(game.DataFolder, "replays")).Any());
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_replay_or_one_of_other_rules_is_refused_with_exit_code_two()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var folder = Directory.CreateTempSubdirectory("gravecrest-replays-").FullName;
+        try
+        {
+            var torn = Path.Combine(folder, "torn.replay.json");
+            File.WriteAllText(torn, "{\"format\":1,\"rules\":\"1-");
+            using (var game = new GameProcess(screen, $"--replay \"{torn}\" --mute"))
+            {
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+                Assert.Equal(2, game.ExitCode);
+                Assert.Contains(game.Lines, l => l.Contains("torn.replay.json", StringComparison.Ordinal) && l.Contains("not a whole replay", StringComparison.Ordinal));
+            }
+
+            var profile = new MemoryPreferences();
+            var other = new ReplayFile
+            {
+                Rules = "0-0000000000000000", Level = 1, Hard = false, Seed = 1, Random = new Engine.Core.RandomState(1, 2, 3, 4),
+                OpeningSteps = 0, Recorded = "2026-12-25T12:00:00Z", Profile = profile.ToSaveFile(), Inputs = [],
+                Outcome = new ReplayOutcome(ReplayEnd.Left, 10, 0, 0, 0, 0),
+            };
+            var old = Path.Combine(folder, "old.replay.json");
+            File.WriteAllBytes(old, ReplayFormat.Write(other));
+            using (var game = new GameProcess(screen, $"--replay \"{old}\" --mute"))
+            {
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(40)));
+                Assert.Equal(2, game.ExitCode);
+                Assert.Contains(game.Lines, l => l.Contains(ReplayRules.Refusal, StringComparison.Ordinal));
+            }
+            using (var game = new GameProcess(screen, $"--replay \"{old}\" --level 2"))
+            {
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+                Assert.Equal(2, game.ExitCode);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Replays;
+using Gravecrest.Game.Tests.Battle;
+using Gravecrest.Game.Tests.Support;
+using Gravecrest.Sim;
+
+namespace Gravecrest.Game.Tests.Replays;
+
+[Collection("Master")]
+public sealed class ReplayPlaybackTests
+{
+    private static ReplayOutcome Replayed(ReplayFile replay, int speed, string? resources = null) =>
+        ReplayCommand.Play(replay, "test.replay.json", speed, resources, BattleFixture.AssetsRoot);
+
+    /// <summary>Through the file's bytes, as a replay from the disk is.</summary>
+    private static ReplayFile RoundTrip(ReplayFile replay) => ReplayFormat.Read(ReplayFormat.Write(replay), "test.replay.json");
+
+    [Fact]
+    public void A_won_battle_replays_to_the_same_end_at_every_speed()
+    {
+        var replay = RoundTrip(ReplayRecording.PlayedAtOnce(3));
+
+        Assert.Equal(ReplayEnd.Won, replay.Outcome.End);
+        Assert.True(replay.Inputs.Count > 20, $"only {replay.Inputs.Count} inputs were recorded");
+        foreach (int speed in (int[])[1, 2, 4]) Assert.Equal(replay.Outcome, Replayed(replay, speed));
+    }
+
+    [Fact]
+    public void A_battle_reached_through_the_menu_with_speed_changes_and_a_pause_replays_the_same()
+    {
+        var (_, store) = ReplayRecording.PlayedThroughTheMenu(2);
+
+        var replay = RoundTrip(Assert.Single(store.Kept));
+        Assert.Equal(ReplayEnd.Won, replay.Outcome.End);
+        // the Escape that paused, and the resume click inside the pause, are in the recording
+        Assert.Contains(replay.Inputs, i => i.At.PausedStep > 0 && i.Pointer.WentDown);
+        Assert.Equal(replay.Outcome, Replayed(replay, 1));
+        Assert.Equal(replay.Outcome, Replayed(replay, 4));
+    }
+
+    [Fact]
+    public void A_battle_that_is_left_keeps_its_replay_up_to_that_moment_and_replays_to_it()
+    {
+        var (world, store) = ReplayRecording.PlayedThroughTheMenu(4, (w, frame) =>
+        {
+            if (frame == 1200) BattleFlow.Of(w)!.GoToMenu();
+        });
+        for (int i = 0; i < 200 && store.Kept.Count == 0; i++) world.Step();
+
+        var replay = RoundTrip(Assert.Single(store.Kept));
+        Assert.Equal(ReplayEnd.Left, replay.Outcome.End);
+        Assert.InRange(replay.Outcome.Step, 1700, 2200); // 600 steps at speed 1, then two a frame
+        Assert.Equal(replay.Outcome, Replayed(replay, 2));
+    }
+
+    [Fact]
+    public void A_battle_whose_window_is_closed_keeps_its_replay()
+    {
+        var store = new ReplayList();
+        var world = ReplayRecording.Game("Play", 2, store);
+        world.Step(900);
+        world.Services.Get<Engine.Core.IAppLifecycle>()!.OnQuit();
+
+        var replay = Assert.Single(store.Kept);
+        Assert.Equal(ReplayEnd.Left, replay.Outcome.End);
+        Assert.Equal(2, replay.Level);
+        Assert.Equal(replay.Outcome, Replayed(RoundTrip(replay), 1));
+    }
+
+    [Fact]
+    public void A_replay_of_other_rules_is_refused_with_its_message()
+    {
+        var replay = ReplayRecording.PlayedAtOnce(1);
+
+        var renumbered = replay with { Rules = "0-" + replay.Rules.Split('-')[1] };
+        var e = Assert.Throws<ReplayFileException>(() => Replayed(renumbered, 1));
+        Assert.Contains(ReplayRules.Refusal, e.Message);
+        Assert.Contains("test.replay.json", e.Message);
+
+        // a level file changed by a single value is other rules too
+        using var data = new ResourceCopy();
+        var levels = data.PathOf("Data/Levels/LevelData.xml");
+        var text = File.ReadAllText(levels);
+        int gold = text.IndexOf("<InitialGold>", StringComparison.Ordinal);
+        Assert.True(gold > 0);
+        File.WriteAllText(levels, text.Insert(gold + "<InitialGold>".Length, "1"));
+        e = Assert.Throws<ReplayFileException>(() => Replayed(replay, 1, data.Root));
+        Assert.Contains(ReplayRules.Refusal, e.Message);
+    }
+
+    [Fact]
+    public void A_replay_of_a_level_this_build_does_not_have_is_refused()
+    {
+        var replay = ReplayRecording.PlayedAtOnce(1) with { Level = 999 };
+        var e = Assert.Throws<ReplayFileException>(() => Replayed(replay, 1));
+        Assert.Contains("level 999", e.Message);
+    }
+
+    [Fact]
+    public void The_simulator_says_whether_a_replay_ends_as_recorded_and_refuses_bad_arguments()
+    {
+        var folder = Directory.CreateTempSubdirectory("replay-cli-").FullName;
+        try
+        {
+            var replay = ReplayRecording.PlayedAtOnce(1);
+            var good = Path.Combine(folder, "good.replay.json");
+            File.WriteAllBytes(good, ReplayFormat.Write(replay));
+            var edited = Path.Combine(folder, "edited.replay.json");
+            File.WriteAllBytes(edited, ReplayFormat.Write(replay with { Outcome = replay.Outcome with { Gold = replay.Outcome.Gold + 1 } }));
+
+            (int Code, string Out, string Err) Sim(params string[] args)
+            {
+                var (o, e) = (new StringWriter(), new StringWriter());
+                return (Program.Run(["simulate", .. args, "--assets", BattleFixture.AssetsRoot], o, e), o.ToString(), e.ToString());
+            }
+
+            var ok = Sim("--replay", good, "--speed", "4", "--json");
+            Assert.Equal(0, ok.Code);
+            var json = System.Text.Json.JsonDocument.Parse(ok.Out).RootElement;
+            Assert.True(json.GetProperty("as_recorded").GetBoolean());
+            Assert.Equal(replay.Outcome.Gold, json.GetProperty("gold").GetInt32());
+
+            var mismatch = Sim("--replay", edited);
+            Assert.Equal(1, mismatch.Code);
+            Assert.Contains("did not end as recorded", mismatch.Err);
+
+            Assert.Equal(2, Sim("--replay", good, "--speed", "3").Code);
+            Assert.Equal(2, Sim("--replay", good, "--level", "2").Code);
+            var missing = Sim("--replay", Path.Combine(folder, "none.replay.json"));
+            Assert.Equal(2, missing.Code);
+            Assert.Contains("none.replay.json", missing.Err);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_rule_number_goes_with_the_outcome_table()
+    {
+        var table = Path.Combine(AppContext.BaseDirectory, "Simulation", "BalanceTable.txt");
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(table)))[..16];
+        Assert.True(hash == ReplayRules.OutcomeTableHash,
+            $"the outcome table changed (its hash is now {hash}): battles play differently, so replays recorded before cannot " +
+            $"be played. Raise ReplayRules.Number (now {ReplayRules.Number}) and set ReplayRules.OutcomeTableHash to \"{hash}\".");
+    }
+}
