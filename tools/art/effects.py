@@ -34,6 +34,17 @@ def field(save):
     s.add(s.line([(28, 17), (28, 39)], "#ffffff", 7), s.line([(17, 28), (39, 28)], "#ffffff", 7))
     save("UnitPosition/Icon", s)
 
+    # the end of a unit's reach along its lane: a bright post with a sight on it, shaded top-left like the rest
+    s = Svg(26, 84, view_box=(0, 0, 40, 130), outline=3)
+    s.add(s.rect(14, 8, 12, 116, r=6, fill=dark(ic.STAR, 0.35)))
+    s.add(s.rect(14, 5, 12, 116, r=6, fill=s.lin(["#fffbe0", ic.STAR, dark(ic.STAR, 0.12)], 0, 0, 1, 0)))
+    s.add(s.circle(20, 66, 16, fill=dark(ic.STAR, 0.35)))
+    s.add(s.circle(20, 64, 16, fill=s.lin(["#fffbe0", ic.STAR, dark(ic.STAR, 0.12)])))
+    s.add(s.circle(20, 64, 8, fill="none", outline=False, stroke=INK, stroke_width=3))
+    s.add(s.circle(20, 64, 2.5, fill=INK, outline=False))
+    s.add(s.rect(16, 10, 4, 30, r=2, fill="#ffffff", outline=False, opacity=0.6))
+    save("UnitPosition/RangeEnd", s)
+
 
 def particles(save):
     s = Svg(32, 32, outline=3)

@@ -22,6 +22,9 @@ public sealed class LaneController : Component
     /// <summary>Every build position in creation order (lane by lane), with its occupant or null.</summary>
     public readonly List<KeyValuePair<SceneObject, SceneObject?>> listUnitAtPosition = new();
 
+    /// <summary>The reach of the unit in hand along the lane of the position under the pointer.</summary>
+    public RangeBand? rangeBand;
+
     public override void Awake()
     {
         if (Master.Lane is null) Master.Lane = this;
@@ -59,7 +62,21 @@ public sealed class LaneController : Component
         }
         // the layout has moved lanes already placed; keep every lane where the grid says
         root.GetComponent<GridLayout>()?.Reposition();
+        rangeBand = World.Instantiate("Prefabs/UnitPosition/Range", Object, "RangeBand")?.GetComponent<RangeBand>();
+        if (rangeBand is null) World.Log.Write("No reach band template; a unit in hand shows no reach");
     }
+
+    /// <summary>
+    /// Shows how far a unit with <paramref name="range"/> would shoot from <paramref name="position"/> along its
+    /// lane; over no position the band goes.
+    /// </summary>
+    public void ShowRange(SceneObject? position, float range)
+    {
+        if (position is null) rangeBand?.Hide();
+        else rangeBand?.Show(position.WorldPosition, range);
+    }
+
+    public void HideRange() => rangeBand?.Hide();
 
     private int IndexOfPosition(SceneObject position)
     {

@@ -59,6 +59,9 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     private Colour shownTint = Colour.White;
     private BarPick? pick;
 
+    /// <summary>The range of the unit in hand as it will fight, for the reach band.</summary>
+    private float rangeInHand;
+
     public UnitSelect()
     {
         onTouching = OnTouching;
@@ -165,6 +168,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         BattleSound.Play("snd_click");
         Master.Lane?.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
+        rangeInHand = UnitController.BattleRecord(Master.UnitData?.catalog, unitData.UnitID).Range;
         var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, 0);
         isSelected = true;
@@ -182,17 +186,23 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     public override void Update()
     {
         if (!isPicked || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
-        var p = BattleTouch.Position(World);
-        unit.WorldPosition = new Vector3(p.X, p.Y, unit.WorldPosition.Z);
-        Master.Lane?.ChangeColorPosition(touch.GetGameObjectAtMousePosition());
+        Follow(unit, touch.GetGameObjectAtMousePosition());
     }
 
     public void OnTouching()
     {
         if (!isSelected || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
+        Follow(unit, touch.listGameObjectsAtMousePosition);
+    }
+
+    /// <summary>The unit in hand follows the pointer; the position a release would take lights up and shows the unit's reach.</summary>
+    private void Follow(SceneObject inHand, IReadOnlyList<SceneObject> picked)
+    {
         var p = BattleTouch.Position(World);
-        unit.WorldPosition = new Vector3(p.X, p.Y, unit.WorldPosition.Z);
-        Master.Lane?.ChangeColorPosition(touch.listGameObjectsAtMousePosition);
+        inHand.WorldPosition = new Vector3(p.X, p.Y, inHand.WorldPosition.Z);
+        if (Master.Lane is not { } lanes) return;
+        lanes.ChangeColorPosition(picked);
+        lanes.ShowRange(LaneController.DropPositionAt(picked), rangeInHand);
     }
 
     // the bar hears these through the dispatcher's callbacks, wherever the touch is
@@ -232,6 +242,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         unit = null;
         isSelected = false;
         pick?.Set(false);
+        Master.Lane?.HideRange();
         Master.Lane?.HideUnitPosition();
     }
 

@@ -155,29 +155,31 @@ public static partial class DialogTemplates
         var crate = Crate(root, size);
         Title(crate, size, "SETTINGS");
         Close(crate, size, d.Close);
-        var panel = TextPanel(crate, new Vector2(740, 460), 0, 30, "Switches");
-        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -180, panelController.ToggleAudioSettingButton_OnClick, 300, 176);
-        panelController.musicTexture = Switch(panel, "Music", "MUSIC", 180, panelController.ToggleAudioSettingButton_OnClick, 300, 176);
-        panelController.soundSlider = VolumeSlider(panel, "SoundVolume", "Textures/UI/Menu/icon_sound", 96);
-        panelController.musicSlider = VolumeSlider(panel, "MusicVolume", "Textures/UI/Menu/icon_music", 30);
-        (string Name, string Caption, float X, float Y)[] comfort =
+        var panel = TextPanel(crate, new Vector2(740, 480), 0, 20, "Switches");
+        // each audio switch with its volume beside it, then the window and comfort switches two by two
+        panelController.soundTexture = Switch(panel, "Sound", "SOUND", -200, panelController.ToggleAudioSettingButton_OnClick, 280, 180);
+        panelController.musicTexture = Switch(panel, "Music", "MUSIC", -200, panelController.ToggleAudioSettingButton_OnClick, 280, 95);
+        panelController.soundSlider = VolumeSlider(panel, "SoundVolume", "Textures/UI/Menu/icon_sound", 190, 180);
+        panelController.musicSlider = VolumeSlider(panel, "MusicVolume", "Textures/UI/Menu/icon_music", 190, 95);
+        (string Name, string Caption, float X, float Y, float Width)[] comfort =
         [
-            (AudioPanelController.FullscreenSwitch, "FULLSCREEN", -180, -60),
-            (AudioPanelController.ReduceMotionSwitch, "REDUCE MOTION", 180, -60),
-            (AudioPanelController.PositionsSwitch, "SHOW POSITIONS", -180, -150),
-            (AudioPanelController.FocusPauseSwitch, "FOCUS PAUSE", 180, -150),
+            (AudioPanelController.FullscreenSwitch, "FULLSCREEN", -180, 0, 330),
+            (AudioPanelController.ReduceMotionSwitch, "REDUCE MOTION", 180, 0, 330),
+            (AudioPanelController.PositionsSwitch, "SHOW POSITIONS", -180, -85, 330),
+            (AudioPanelController.FocusPauseSwitch, "FOCUS PAUSE", 180, -85, 330),
+            (AudioPanelController.ColourSafeSwitch, "COLOUR-SAFE CUES", 0, -170, 420),
         ];
-        foreach (var (name, caption, x, y) in comfort)
-            panelController.comfortSwitches.Add(Switch(panel, name, caption, x, panelController.ToggleComfortSwitch_OnClick, 330, y));
-        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -262, d.Close);
+        foreach (var (name, caption, x, y, width) in comfort)
+            panelController.comfortSwitches.Add(Switch(panel, name, caption, x, panelController.ToggleComfortSwitch_OnClick, width, y));
+        Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -272, d.Close);
     }
 
     /// <summary>A volume slider: an icon, the track with its fill, and a knob to drag.</summary>
-    private static Slider VolumeSlider(SceneObject parent, string name, string icon, float y)
+    private static Slider VolumeSlider(SceneObject parent, string name, string icon, float x, float y)
     {
-        const float width = 340;
-        Icon(parent, name + "Icon", icon, 50, -210, y, 10);
-        var o = Child(parent, name, 30, y);
+        const float width = 260;
+        Icon(parent, name + "Icon", icon, 50, x - width / 2 - 50, y, 10);
+        var o = Child(parent, name, x, y);
         o.AddComponent(new SpriteRenderer { Texture = "Textures/UI/slider_bg", Size = new Vector2(width, 30), SliceBorder = 14, SortingOrder = 10 });
         var fill = Child(o, "Fill").AddComponent(new SpriteRenderer
         {

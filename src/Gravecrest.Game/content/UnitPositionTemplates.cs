@@ -7,7 +7,10 @@ using Gravecrest.Game.Battle;
 
 namespace Gravecrest.Game.Content;
 
-/// <summary>The lane strip with its row of build positions, and the build position with its "Icon".</summary>
+/// <summary>
+/// The lane strip with its row of build positions, the build position with its "Icon", and the band that shows a
+/// unit's reach along a lane.
+/// </summary>
 public static class UnitPositionTemplates
 {
     /// <summary>Spacing of lanes and of positions, in world units.</summary>
@@ -17,8 +20,35 @@ public static class UnitPositionTemplates
     /// <summary>Lanes span the whole screen; their row of positions starts left of the centre.</summary>
     public const float StripCentreOffset = 1.7f;
 
+    /// <summary>The reach band: a warm translucent strip with a light rim, over the lane and under the positions.</summary>
+    public const float RangeBandHeight = 0.56f;
+    public static readonly Colour RangeFill = Colour.FromHex("#ffd84a").WithAlpha(0.32f);
+    public static readonly Colour RangeRim = Colour.FromHex("#fff6c2").WithAlpha(0.9f);
+
     public static void Register(ResourceStore resources)
     {
+        resources.RegisterTemplate("Prefabs/UnitPosition/Range", band =>
+        {
+            var w = band.World;
+            w.CreateObject(RangeBand.BodyName, band).AddComponent(new ShapeRenderer
+            {
+                Shape = ShapeKind.RoundedRectangle,
+                Size = new Vector2(1, RangeBandHeight),
+                CornerRadius = 0.14f,
+                Colour = RangeFill,
+                OutlineColour = RangeRim,
+                OutlineWidth = 0.035f,
+                SortingOrder = -95,
+            });
+            w.CreateObject(RangeBand.EndName, band).AddComponent(new SpriteRenderer
+            {
+                Texture = "Textures/UnitPosition/RangeEnd",
+                Size = new Vector2(0.3f, 0.97f),
+                SortingOrder = -88,
+            });
+            band.AddComponent<RangeBand>();
+        });
+
         resources.RegisterTemplate("Prefabs/UnitPosition/Lane", lane =>
         {
             var w = lane.World;

@@ -13,6 +13,7 @@ public readonly struct PlayerSettings(IPreferences store)
     public const string KeyReduceMotion = "reduceMotion";
     public const string KeyAlwaysShowPositions = "alwaysShowBuildPositions";
     public const string KeyPauseOnFocusLoss = "pauseOnFocusLoss";
+    public const string KeyColourSafeCues = "colourSafeCues";
 
     public static PlayerSettings Of(GameWorld world) => new(world.Preferences);
 
@@ -22,7 +23,7 @@ public readonly struct PlayerSettings(IPreferences store)
         set => Write(KeyFullscreen, value);
     }
 
-    /// <summary>No camera shake.</summary>
+    /// <summary>No camera shake, no bobbing or pulsing, fewer particles.</summary>
     public bool ReduceMotion
     {
         get => Read(KeyReduceMotion, false);
@@ -41,6 +42,16 @@ public readonly struct PlayerSettings(IPreferences store)
     {
         get => Read(KeyPauseOnFocusLoss, true);
         set => Write(KeyPauseOnFocusLoss, value);
+    }
+
+    /// <summary>
+    /// The cues of the battle (the drop target, the bars over a soldier) take a palette that stays apart under the
+    /// common colour-vision deficiencies; their shapes and icons tell them apart either way.
+    /// </summary>
+    public bool ColourSafeCues
+    {
+        get => Read(KeyColourSafeCues, false);
+        set => Write(KeyColourSafeCues, value);
     }
 
     private bool Read(string key, bool defaultValue) => store.GetInt(key, defaultValue ? 1 : 0) == 1;

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI;
 
-/// <summary>Pulses its object's scale gently in real time (the next level to play on the map).</summary>
+/// <summary>
+/// Pulses its object's scale gently in real time (the next level to play on the map); with reduced motion it holds
+/// still at its largest, so the emphasis stays without the movement.
+/// </summary>
 public sealed class Pulse : Component
 {
     private float phase;
@@ -12,8 +16,13 @@ public sealed class Pulse : Component
 
     public override void Update()
     {
-        phase += Time.UnscaledDeltaTime * 4;
-        float s = 1 + Amount * (0.5f + 0.5f * MathF.Sin(phase));
+        float s;
+        if (PlayerSettings.Of(World).ReduceMotion) s = 1 + Amount;
+        else
+        {
+            phase += Time.UnscaledDeltaTime * 4;
+            s = 1 + Amount * (0.5f + 0.5f * MathF.Sin(phase));
+        }
         Object.LocalScale = new Vector3(s, s, 1);
     }
 

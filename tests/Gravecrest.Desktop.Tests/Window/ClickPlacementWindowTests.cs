@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
@@ -7,18 +9,24 @@ namespace Gravecrest.Desktop.Tests.Window;
 [Collection("Window")]
 public class ClickPlacementWindowTests(VirtualScreen screen)
 {
-    /// <summary>Screen points of the sniper's bar button and of two build positions of lane 2 on level 4.</summary>
-    private static (Vector2 sniper, Vector2 first, Vector2 second) Points() => BattlePoints.Of(4, (world, screenOf) =>
+    /// <summary>
+    /// Screen points of the sniper's bar button and of two build positions of lane 2 on level 4, and where the
+    /// rifleman's reach ends from the second.
+    /// </summary>
+    private static (Vector2 sniper, Vector2 first, Vector2 second, Vector2 reachEnd) Points() => BattlePoints.Of(4, (world, screenOf) =>
     {
         var lane = Master.Lane!.positionsInLane[2];
-        return (screenOf(BattlePoints.UnitButton(world, "03")), screenOf(lane[1]), screenOf(lane[2]));
+        float reach = UnitController.BattleRecord(Master.UnitData!.catalog, "01").Range * RangeBand.WorldUnitsPerRange;
+        var end = world.CreateObject("ReachEnd");
+        end.WorldPosition = lane[2].WorldPosition + new Vector3(reach, 0, 0);
+        return (screenOf(BattlePoints.UnitButton(world, "03")), screenOf(lane[1]), screenOf(lane[2]), screenOf(end));
     });
 
     [Fact]
     public void Units_are_placed_by_clicks_and_by_a_key_and_a_right_click_puts_a_pick_back()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        var (sniper, first, second) = Points();
+        var (sniper, first, second, reachEnd) = Points();
         using var game = new GameProcess(screen, "--scene Play --level 4 --seed 3 --frames 3600");
         var input = Xdo.For(screen, game);
         Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
@@ -47,8 +55,20 @@ public class ClickPlacementWindowTests(VirtualScreen screen)
         input.Click(first);
         Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement by clicks:\n" + game.Output);
 
-        // key 1, then a click
+        // key 1, then a click; on the way the rifleman's reach shows along the lane of the position under the pointer
+        input.MoveTo((int)reachEnd.X + 80, (int)second.Y + 190); // below the lanes, over no position
         input.Key("1");
+        Assert.True(game.WaitForLine("Unit 01 picked", TimeSpan.FromSeconds(10)), "key 1 picked nothing:\n" + game.Output);
+        Thread.Sleep(300);
+        var offPositions = WindowCapture.Capture(screen, game);
+        input.MoveTo((int)second.X, (int)second.Y);
+        Thread.Sleep(400);
+        var reach = WindowCapture.Capture(screen, game, "battle-range-on-hover");
+        int x0 = (int)MathF.Max(second.X, reachEnd.X - 260), y = (int)second.Y;
+        Assert.True(offPositions.DifferenceShare(reach, x0, y - 18, (int)reachEnd.X - 30, y + 18, 2) > 0.6,
+            "no reach band along the lane while the pointer rests on a free position");
+        Assert.True(offPositions.DifferenceShare(reach, (int)reachEnd.X + 30, y - 18, (int)reachEnd.X + 90, y + 18, 2) < 0.1,
+            "the reach band runs on past the rifleman's range");
         input.Click(second);
         Assert.True(game.WaitForLine("Unit 01 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement by key 1 and a click:\n" + game.Output);
     }

@@ -42,15 +42,18 @@ public class SettingsTests
         try
         {
             var first = new PlayerSettings(new FilePreferences(folder, _ => { }));
-            Assert.Equal((false, false, false, true), (first.Fullscreen, first.ReduceMotion, first.AlwaysShowPositions, first.PauseOnFocusLoss));
+            Assert.Equal((false, false, false, true, false),
+                (first.Fullscreen, first.ReduceMotion, first.AlwaysShowPositions, first.PauseOnFocusLoss, first.ColourSafeCues));
 
             first.Fullscreen = true;
             first.ReduceMotion = true;
             first.AlwaysShowPositions = true;
             first.PauseOnFocusLoss = false;
+            first.ColourSafeCues = true;
 
             var again = new PlayerSettings(new FilePreferences(folder, _ => { }));
-            Assert.Equal((true, true, true, false), (again.Fullscreen, again.ReduceMotion, again.AlwaysShowPositions, again.PauseOnFocusLoss));
+            Assert.Equal((true, true, true, false, true),
+                (again.Fullscreen, again.ReduceMotion, again.AlwaysShowPositions, again.PauseOnFocusLoss, again.ColourSafeCues));
         }
         finally
         {
@@ -63,6 +66,7 @@ public class SettingsTests
     [InlineData(AudioPanelController.PositionsSwitch, PlayerSettings.KeyAlwaysShowPositions, false)]
     [InlineData(AudioPanelController.FocusPauseSwitch, PlayerSettings.KeyPauseOnFocusLoss, true)]
     [InlineData(AudioPanelController.FullscreenSwitch, PlayerSettings.KeyFullscreen, false)]
+    [InlineData(AudioPanelController.ColourSafeSwitch, PlayerSettings.KeyColourSafeCues, false)]
     public void A_switch_of_the_dialog_shows_the_stored_value_and_flips_it_in_the_store(string name, string key, bool initially)
     {
         var prefs = new MemoryPreferences();
@@ -109,7 +113,7 @@ public class SettingsTests
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(true, false, EffectController.ReducedParticleShare)]
-    public void Reduced_motion_takes_the_shake_out_of_the_camera_stills_the_bobbing_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
+    public void Reduced_motion_takes_the_shake_out_of_the_camera_stills_the_bobbing_and_pulsing_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
     {
         var world = TestGame.BareWorldWithMaster();
         EffectTemplates.Register(world.Resources);
@@ -130,6 +134,19 @@ public class SettingsTests
         world.Build(() => (badge = world.CreateObject("Badge")).AddComponent<Gravecrest.Game.UI.Bob>());
         world.Step(10);
         Assert.Equal(shakes, badge.LocalPosition != System.Numerics.Vector3.Zero);
+
+        // a pulse changes its scale from frame to frame, or holds one emphasised size
+        SceneObject next = null!;
+        world.Build(() => (next = world.CreateObject("NextLevel")).AddComponent(new Gravecrest.Game.UI.Pulse { Amount = 0.1f }));
+        var scales = new HashSet<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            world.Step();
+            scales.Add(next.LocalScale.X);
+        }
+        Assert.Equal(shakes, scales.Count > 1);
+        Assert.All(scales, s => Assert.InRange(s, 1f, 1.1f + 1e-5f));
+        if (!shakes) Assert.Equal(1.1f, scales.Single(), 1e-5f);
 
         var star = effects.CreateEffect(EffectTemplates.Star, System.Numerics.Vector3.Zero, 1f)!;
         var systems = star.GetComponentsInChildren<Gravecrest.Engine.Particles.ParticleSystem>();

@@ -165,13 +165,17 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         OnAwake();
     }
 
+    /// <summary>The record a unit of the kind fights with from its start: its permanent upgrades, then its kind's rules.</summary>
+    public static UnitData BattleRecord(UnitCatalog? units, string unitID) =>
+        UnitKindRules.Apply(units?.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID }, UnitRuleStage.AtBattleStart);
+
     public sealed override void Start()
     {
-        data = Units?.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID };
+        // the kinds' rules leave health and ammunition alone
+        data = BattleRecord(Units, unitID);
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
-        data = UnitKindRules.Apply(data, UnitRuleStage.AtBattleStart);
         OnStart();
         Master.Touch?.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
         if (isArmatureAnim) Object.LocalScale = new System.Numerics.Vector3(scale, scale, scale);

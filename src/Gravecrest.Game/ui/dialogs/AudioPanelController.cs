@@ -21,6 +21,7 @@ public sealed class AudioPanelController : Component
     public const string ReduceMotionSwitch = "ReduceMotion";
     public const string PositionsSwitch = "AlwaysShowPositions";
     public const string FocusPauseSwitch = "PauseOnFocusLoss";
+    public const string ColourSafeSwitch = "ColourSafeCues";
 
     /// <summary>The comfort switches, named by the constants above.</summary>
     public readonly List<SceneObject> comfortSwitches = new();
@@ -63,6 +64,7 @@ public sealed class AudioPanelController : Component
         ReduceMotionSwitch => settings.ReduceMotion,
         PositionsSwitch => settings.AlwaysShowPositions,
         FocusPauseSwitch => settings.PauseOnFocusLoss,
+        ColourSafeSwitch => settings.ColourSafeCues,
         _ => throw new ArgumentException($"no setting named '{name}'", nameof(name)),
     };
 
@@ -88,6 +90,9 @@ public sealed class AudioPanelController : Component
                 break;
             case FocusPauseSwitch:
                 settings.PauseOnFocusLoss = on;
+                break;
+            case ColourSafeSwitch:
+                settings.ColourSafeCues = on;
                 break;
         }
         SetSettings();
