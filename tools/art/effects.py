@@ -25,6 +25,16 @@ def field(save):
         s.add(s.path(d, fill="none", outline=False, stroke="#ffffff", stroke_width=5, stroke_linecap="round"))
     save("UnitPosition/Position", s)
 
+    # the position a release would take: a solid rim and heavier corners instead of the dashes (white, for the tint)
+    s = Svg(110, 100)
+    s.add(s.rect(6, 6, 98, 88, r=18, fill="#ffffff", outline=False, opacity=0.34))
+    s.add(s.rect(6, 6, 98, 88, r=18, fill="none", outline=False, stroke="#ffffff", stroke_width=4, opacity=0.95))
+    for (x, y, sx, sy) in ((6, 6, 1, 1), (104, 6, -1, 1), (6, 94, 1, -1), (104, 94, -1, -1)):
+        d = f"M{x} {y + sy * 32} V{y + sy * 14} Q{x} {y} {x + sx * 14} {y} H{x + sx * 32}"
+        s.add(s.path(d, fill="none", outline=False, stroke=INK, stroke_width=14, stroke_linecap="round"))
+        s.add(s.path(d, fill="none", outline=False, stroke="#ffffff", stroke_width=7, stroke_linecap="round"))
+    save("UnitPosition/PositionTarget", s)
+
     # drawn white-to-grey so a tint (white or cyan) keeps its shading
     s = Svg(56, 56, outline=3)
     s.add(s.circle(28, 29.5, 24, fill="#9aa3ad"))
@@ -33,6 +43,16 @@ def field(save):
     s.add(s.inked_line([(28, 17), (28, 39)], "#ffffff", 7, 3), s.inked_line([(17, 28), (39, 28)], "#ffffff", 7, 3))
     s.add(s.line([(28, 17), (28, 39)], "#ffffff", 7), s.line([(17, 28), (39, 28)], "#ffffff", 7))
     save("UnitPosition/Icon", s)
+
+    # the position a release would take: the same disc with a thick ring and an arrow pointing down into it
+    s = Svg(56, 56, outline=3)
+    s.add(s.circle(28, 29.5, 25, fill="#9aa3ad"))
+    s.add(s.circle(28, 28, 25, fill=s.lin(["#ffffff", "#e8ecef", "#c9d0d6"])))
+    s.add(s.circle(28, 28, 19, fill="none", outline=False, stroke=INK, stroke_width=3))
+    arrow = "M28 44 L15 29 H22.5 V14 H33.5 V29 H41 Z"
+    s.add(s.path(arrow, fill=INK, outline=False, transform="translate(0 1.5)"))
+    s.add(s.path(arrow, fill="#ffffff", outline=3))
+    save("UnitPosition/IconTarget", s)
 
     # the end of a unit's reach along its lane: a bright post with a sight on it, shaded top-left like the rest
     s = Svg(26, 84, view_box=(0, 0, 40, 130), outline=3)

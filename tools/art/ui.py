@@ -98,6 +98,30 @@ def bars(save):
         s.add(s.rect(4, 2, 70, 2.5, r=1.2, fill="#ffffff", outline=False, opacity=0.45))
         save("UI/" + name, s)
         SLICES["Textures/UI/" + name] = [5, 4, 5, 4]
+    # a soldier's bar fill, drawn white to grey so the cue palette's tint keeps its shading
+    s = Svg(78, 10)
+    s.add(s.rect(0, 0, 78, 10, r=5, fill=s.lin(["#ffffff", "#e4e7ea", "#a9b0b8"], 0, 0, 0, 1), outline=False))
+    s.add(s.rect(4, 2, 70, 2.5, r=1.2, fill="#ffffff", outline=False, opacity=0.55))
+    save("UI/bar_fill_tint", s)
+    SLICES["Textures/UI/bar_fill_tint"] = [5, 4, 5, 4]
+    # what each bar over a soldier counts: a heart for health, a bullet for the shots towards an upgrade
+    s = Svg(24, 24)
+    s.add(ic.place(s, ic.heart, 0, 0, 24, 2.5))
+    save("UI/icon_bar_health", s)
+    # the bullet leans forward, along the line of fire, so its narrow shape fills the small square
+    s = Svg(24, 24)
+    s.add(s.group([ic.place(s, ic.bullet, 0, 0, 24, 2.5)], transform="rotate(45 12 12) translate(12 12) scale(1.3) translate(-12 -12)"))
+    save("UI/icon_bar_shots", s)
+    # the upgrade badge while the gold is short: dimmed, its arrow hollow
+    s = Svg(64, 64, outline=3)
+    grey = "#8e979f"
+    s.add(s.circle(32, 33.5, 27, fill=dark(grey, 0.35)))
+    s.add(s.circle(32, 31, 27, fill=s.lin([light(grey, 0.3), grey, dark(grey, 0.1)])))
+    up = "M32 13 L47 29 L38 29 L38 47 L26 47 L26 29 L17 29 Z"
+    s.add(s.path(up, fill="none", outline=False, stroke=INK, stroke_width=8, stroke_linejoin="round"))
+    s.add(s.path(up, fill=dark(grey, 0.2), outline=False, stroke="#ffffff", stroke_width=3.5, stroke_linejoin="round"))
+    s.add(ic.highlight(s, 21, 18, 7, 4, 0.35))
+    save("UI/upgrade_alert_short", s)
     # upgrade progress marks (one per bought upgrade)
     for name, colour, lit in (("upgrade_progress_icon_enable1", ic.ENERGY, True), ("upgrade_progress_icon_disable1", "#59606b", False)):
         s = Svg(22, 34, outline=3)

@@ -145,14 +145,20 @@ public sealed class LaneController : Component
     }
 
     /// <summary>
-    /// Cyan icon on the build position a release would place on (<see cref="DropPositionAt"/>), white on every other
-    /// one, also when the pointer is over none of them.
+    /// The build position a release would place on (<see cref="DropPositionAt"/>) shows a solid rim with heavy
+    /// corners and the target icon, an arrow pointing down into it, in the cue palette's target colour (cyan, or
+    /// orange with colour-safe cues); every other one shows the dashed rim and the white plus, also when the pointer
+    /// is over none of them.
     /// </summary>
     public void ChangeColorPosition(IReadOnlyList<SceneObject> pickedObjects)
     {
         var target = DropPositionAt(pickedObjects);
+        var colour = CuePalette.Of(World).DropTarget;
         foreach (var (position, _) in listUnitAtPosition)
-            SetIconColour(position, position == target ? Colour.Cyan : Colour.White);
+        {
+            bool aimed = position == target;
+            SetLook(position, aimed, aimed ? colour : Colour.White);
+        }
     }
 
     /// <summary>The shown build position among the objects under the pointer, where a unit or a charge released now lands; null over none.</summary>
@@ -163,10 +169,22 @@ public sealed class LaneController : Component
         return null;
     }
 
-    public static void SetIconColour(SceneObject position, Colour colour)
+    public const string PositionTexture = "Textures/UnitPosition/Position", PositionTargetTexture = "Textures/UnitPosition/PositionTarget";
+    public const string IconTexture = "Textures/UnitPosition/Icon", IconTargetTexture = "Textures/UnitPosition/IconTarget";
+
+    private static void SetLook(SceneObject position, bool aimed, Colour colour)
     {
         if (!position.IsAlive) return;
-        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon) icon.Colour = colour;
+        if (position.GetComponent<SpriteRenderer>() is { } rim)
+        {
+            rim.Texture = aimed ? PositionTargetTexture : PositionTexture;
+            rim.Colour = colour;
+        }
+        if (Master.GetChildByName(position, SelectionParts.Icon)?.GetComponent<SpriteRenderer>() is { } icon)
+        {
+            icon.Texture = aimed ? IconTargetTexture : IconTexture;
+            icon.Colour = colour;
+        }
     }
 
     private List<SceneObject> Lane(int lane) =>

@@ -84,6 +84,12 @@ public static class LabPanelTemplate
         Text(title, "Label", "FREE", 0, 0, 26, Gold, FontFace.Display, 0, 4, 12);
         title.AddComponent<Bob>().Enabled = false;
         MenuKit.Badge(free, "AlertDailyRewardIcon", "Textures/UI/Menu/icon_alert", 38, 38, Danger);
+        // before the level that opens it: a padlock and that level over the greyed gift
+        var locked = Child(free, LabPanelController.FreeRewardLockName);
+        Icon(locked, "Padlock", "Textures/UI/icon_lock", 54, 0, 8, 12);
+        Text(locked, "Level", "LV " + Profile.FreeRewardController.levelCanGetFreeReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            0, -26, 20, Cream, FontFace.Display, 0, 3, 13);
+        locked.SetActive(false);
 
         var boost = Child(panel, "BoostEXPButton", -560, 40);
         boost.AddComponent(new BoxCollider { Size = new Vector2(96, 96) });

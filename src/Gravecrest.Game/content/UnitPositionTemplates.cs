@@ -77,7 +77,7 @@ public static class UnitPositionTemplates
             position.AddComponent<BuildPosition>();
             position.AddComponent(new SpriteRenderer
             {
-                Texture = "Textures/UnitPosition/Position",
+                Texture = LaneController.PositionTexture,
                 Size = new Vector2(PositionWidth - 0.08f, LaneHeight - 0.1f),
                 SortingOrder = -90,
             });
@@ -85,7 +85,7 @@ public static class UnitPositionTemplates
             var icon = w.CreateObject(SelectionParts.Icon, position);
             icon.AddComponent(new SpriteRenderer
             {
-                Texture = "Textures/UnitPosition/Icon",
+                Texture = LaneController.IconTexture,
                 Size = new Vector2(0.42f, 0.42f),
                 SortingOrder = -89,
             });

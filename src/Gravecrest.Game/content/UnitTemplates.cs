@@ -22,6 +22,9 @@ public static class UnitTemplates
 
     /// <summary>The badge that says a held touch upgrades the soldier, with the price under it.</summary>
     public const string UpgradeAlertTexture = "Textures/UI/upgrade_alert";
+
+    /// <summary>The same badge dimmed with a hollow arrow: the upgrade is on offer but the gold is short.</summary>
+    public const string UpgradeAlertShortTexture = "Textures/UI/upgrade_alert_short";
     public const float UpgradeAlertSize = 0.3f;
     public static readonly Vector3 UpgradeAlertOffset = new(0.45f, 0.62f, 0);
 
@@ -30,6 +33,21 @@ public static class UnitTemplates
     public static readonly Vector3 UpgradeMuzzle = new(0.6f, 0.55f, 0);
 
     public const int OverlayOrder = 350;
+
+    /// <summary>
+    /// The bars over the helmet, health above shots, each with its icon at its own end (a heart on the left of
+    /// health, a bullet on the right of shots) and a fill in the colour of the cue palette; local to the bars' object.
+    /// </summary>
+    public static readonly Vector3 BarsOffset = new(0, 1.1f, 0);
+    public const float HealthBarY = 0.042f, ShotsBarY = -0.042f, HealthIconX = -0.33f, ShotsIconX = 0.33f;
+    public static readonly Vector2 BarSize = new(0.5f, 0.075f), BarFillSize = new(0.47f, 0.05f);
+    public const float BarIconSize = 0.15f;
+
+    /// <summary>The top of a soldier's helmet above his feet: the bars stay above it, clear of the head and face.</summary>
+    public const float HelmetTop = 1.02f;
+
+    /// <summary>The upgrade's progress bar and the reload call, above the bars so that neither hides the other.</summary>
+    public const float OverBarsY = 1.3f;
 
     public static readonly IReadOnlyList<string> Ids = ["01", "02", "03", "04", "05", "06", "07", "08"];
 
@@ -63,9 +81,9 @@ public static class UnitTemplates
     {
         var w = general.World;
         var bars = w.CreateObject(CharacterParts.HealthShootBar, general);
-        bars.LocalPosition = new Vector3(0, 0.95f, 0);
-        Bar(bars, CharacterParts.HealthBar, 0.05f, "Textures/UI/healthbar_fill_unit");
-        Bar(bars, CharacterParts.ShootBar, -0.05f, "Textures/UI/progress_fill");
+        bars.LocalPosition = BarsOffset;
+        Bar(bars, CharacterParts.HealthBar, HealthBarY, "Textures/UI/icon_bar_health", HealthIconX, health: true);
+        Bar(bars, CharacterParts.ShootBar, ShotsBarY, "Textures/UI/icon_bar_shots", ShotsIconX, health: false);
 
         // beside the head on the enemies' side, so that neither the badge nor its price reaches into the lane above
         var alert = w.CreateObject(CharacterParts.UpgradeAlert, general);
@@ -77,7 +95,7 @@ public static class UnitTemplates
         price.AddComponent(new Label { FontSize = 0.18f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
         var upgrade = w.CreateObject(CharacterParts.UpgradeBar, general);
-        upgrade.LocalPosition = new Vector3(0, 1.12f, 0);
+        upgrade.LocalPosition = new Vector3(0, OverBarsY, 0);
         upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, 0.14f), SortingOrder = OverlayOrder });
         var fill = w.CreateObject(CharacterParts.Fill, upgrade);
         var fillSprite = fill.AddComponent(new SpriteRenderer
@@ -87,7 +105,7 @@ public static class UnitTemplates
         upgrade.AddComponent(new Slider { FillSprite = fillSprite });
 
         var reload = w.CreateObject(CharacterParts.ReloadAlert, general);
-        reload.LocalPosition = new Vector3(0, 1.12f, 0);
+        reload.LocalPosition = new Vector3(0, OverBarsY, 0);
         reload.AddComponent(new Label { Text = "Reload!", FontSize = 0.16f, OutlineWidth = 0.02f, SortingOrder = OverlayOrder + 3 });
 
         var ice = w.CreateObject(CharacterParts.FreezeEffect, general);
@@ -99,17 +117,21 @@ public static class UnitTemplates
         remove.AddComponent(new SpriteRenderer { Texture = "Textures/UI/remove_icon", Size = new Vector2(0.45f, 0.45f), SortingOrder = OverlayOrder + 4 });
     }
 
-    private static void Bar(SceneObject parent, string name, float y, string fillTexture)
+    private static void Bar(SceneObject parent, string name, float y, string iconTexture, float iconX, bool health)
     {
         var w = parent.World;
         var bar = w.CreateObject(name, parent);
         bar.LocalPosition = new Vector3(0, y, 0);
-        bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = new Vector2(0.6f, 0.09f), SortingOrder = OverlayOrder });
+        bar.AddComponent(new SpriteRenderer { Texture = "Textures/UI/healthbar_frame", Size = BarSize, SortingOrder = OverlayOrder });
         var fill = w.CreateObject(CharacterParts.Fill, bar);
         var sprite = fill.AddComponent(new SpriteRenderer
         {
-            Texture = fillTexture, Size = new Vector2(0.57f, 0.06f), Fill = FillMethod.Horizontal, SortingOrder = OverlayOrder + 1,
+            Texture = "Textures/UI/bar_fill_tint", Size = BarFillSize, Fill = FillMethod.Horizontal, SortingOrder = OverlayOrder + 1,
         });
-        bar.AddComponent(new Slider { FillSprite = sprite, Value = name == CharacterParts.HealthBar ? 1 : 0 });
+        fill.AddComponent(new BarCue { Health = health });
+        bar.AddComponent(new Slider { FillSprite = sprite, Value = health ? 1 : 0 });
+        var icon = w.CreateObject("BarIcon", bar);
+        icon.LocalPosition = new Vector3(iconX, 0, 0);
+        icon.AddComponent(new SpriteRenderer { Texture = iconTexture, Size = new Vector2(BarIconSize, BarIconSize), SortingOrder = OverlayOrder + 2 });
     }
 }

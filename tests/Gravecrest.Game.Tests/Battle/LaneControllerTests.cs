@@ -135,30 +135,39 @@ public class LaneControllerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => lane.SetCharacterAtLane(Character(lane, "Enemy"), badLane));
     }
 
-    [Fact]
-    public void The_icon_turns_cyan_on_the_position_a_release_would_place_on_whatever_else_is_under_the_pointer()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_position_a_release_would_place_on_shows_the_target_arrow_in_the_target_colour_whatever_else_is_under_the_pointer(bool colourSafe)
     {
         var lane = Field(1, 3);
-        SceneObject Icon(int p) => Master.GetChildByName(lane.positionsInLane[1][p], "Icon")!;
-        Engine.Rendering.Colour ColourOf(int p) => Icon(p).GetComponent<Engine.Rendering.SpriteRenderer>()!.Colour;
+        new PlayerSettings(lane.World.Preferences).ColourSafeCues = colourSafe;
+        var target = colourSafe ? CuePalette.ColourSafe.DropTarget : Engine.Rendering.Colour.Cyan;
+        Engine.Rendering.SpriteRenderer Icon(int p) => Master.GetChildByName(lane.positionsInLane[1][p], "Icon")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Engine.Rendering.SpriteRenderer Rim(int p) => lane.positionsInLane[1][p].GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        // the target differs from the others by its pictures, not only by its colour
+        (string?, string?, Engine.Rendering.Colour, Engine.Rendering.Colour) Look(int p) => (Rim(p).Texture, Icon(p).Texture, Rim(p).Colour, Icon(p).Colour);
+        var aimed = (LaneController.PositionTargetTexture, LaneController.IconTargetTexture, target, target);
+        var plain = (LaneController.PositionTexture, LaneController.IconTexture, Engine.Rendering.Colour.White, Engine.Rendering.Colour.White);
         lane.ShowUnitPositionsAvailable(); // as a drag shows them
+        Assert.Equal(plain, Look(2));
 
         lane.ChangeColorPosition([lane.positionsInLane[1][2]]);
-        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(2));
-        Assert.Equal(Engine.Rendering.Colour.White, ColourOf(1));
+        Assert.Equal(aimed, Look(2));
+        Assert.Equal(plain, Look(1));
 
         var somethingElse = Character(lane, "Unit");
         lane.ChangeColorPosition([somethingElse, lane.positionsInLane[1][2], somethingElse]);
-        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(2));
+        Assert.Equal(aimed, Look(2));
         lane.ChangeColorPosition([somethingElse]);
-        Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
+        Assert.Equal(plain, Look(2));
         lane.ChangeColorPosition([]);
-        Assert.Equal(Engine.Rendering.Colour.White, ColourOf(2));
+        Assert.Equal(plain, Look(2));
 
         // without arguments it reads the touch dispatcher's pick
         var touch = lane.World.CreateObject("Touch").AddComponent<TouchController>();
         touch.listGameObjectsAtMousePosition.Add(lane.positionsInLane[1][3]);
         lane.ChangeColorPosition();
-        Assert.Equal(Engine.Rendering.Colour.Cyan, ColourOf(3));
+        Assert.Equal(aimed, Look(3));
     }
 }

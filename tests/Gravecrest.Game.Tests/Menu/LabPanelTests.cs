@@ -49,7 +49,7 @@ public class LabPanelTests
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void The_free_reward_button_is_grey_and_untouchable_before_level_four(int lastLevel, bool open)
+    public void The_free_reward_button_is_grey_padlocked_and_untouchable_before_level_four(int lastLevel, bool open)
     {
         using var g = new MenuGame(lastLevel: lastLevel);
         var lab = Lab(g);
@@ -57,6 +57,10 @@ public class LabPanelTests
         Assert.True(lab.freeReward.ActiveSelf);
         Assert.Equal(open ? Colour.White : LabPanelController.Greyed, bg.GetComponent<SpriteRenderer>()!.Colour);
         Assert.Equal(open, bg.GetComponent<BoxCollider>()!.Enabled);
+        // locked, a padlock and the opening level say so besides the grey
+        var padlock = lab.freeReward.Find(LabPanelController.FreeRewardLockName)!;
+        Assert.Equal(!open, padlock.ActiveSelf);
+        Assert.Equal("LV 4", Master.GetChildByName(padlock, "Level")!.GetComponent<Label>()!.Text);
         // a fresh save has every offer ready: the marker shows once the button works, the shop's at any level
         Assert.Equal(open, lab.alertDailyRewardIcon!.ActiveSelf);
         Assert.Equal(FreeRewardController.IsCanGetFreeRewardAtShop(g.World), lab.AlertShop!.ActiveSelf);

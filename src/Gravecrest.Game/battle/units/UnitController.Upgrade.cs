@@ -60,6 +60,9 @@ public abstract partial class UnitController
 
         isEnoughGoldToUpgarde = Gameplay is { } g && UpgradePrice <= g.gold;
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
+        // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
+        if (upgradeAlertSprite is not null)
+            upgradeAlertSprite.Texture = isEnoughGoldToUpgarde ? Content.UnitTemplates.UpgradeAlertTexture : Content.UnitTemplates.UpgradeAlertShortTexture;
     }
 
     private void Wait1()

@@ -66,6 +66,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
     public Slider? shootBar;
     public SceneObject? reloadAlert;
     public SceneObject? upgradeAlert;
+    private SpriteRenderer? upgradeAlertSprite;
     public Slider? upgradeBar;
     public Label? priceUpgrade;
     public SpriteRenderer? freezeEffect;
@@ -152,6 +153,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         shootBar = Master.GetChildByName(Object, CharacterParts.ShootBar)?.GetComponent<Slider>();
         reloadAlert = Master.GetChildByName(Object, CharacterParts.ReloadAlert);
         upgradeAlert = Master.GetChildByName(Object, CharacterParts.UpgradeAlert);
+        upgradeAlertSprite = upgradeAlert?.GetComponent<SpriteRenderer>();
         upgradeBar = Master.GetChildByName(Object, CharacterParts.UpgradeBar)?.GetComponent<Slider>();
         priceUpgrade = Master.GetChildByName(Object, CharacterParts.PriceLabelUpgrade)?.GetComponent<Label>();
         freezeEffect = Master.GetChildByName(Object, CharacterParts.FreezeEffect)?.GetComponent<SpriteRenderer>();

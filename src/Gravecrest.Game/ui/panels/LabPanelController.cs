@@ -25,6 +25,9 @@ public sealed class LabPanelController : Component, IMenuPanel
     public const string PlainBoostIcon = "Textures/UI/EXP_boost";
     public static readonly Colour Greyed = new(0.45f, 0.45f, 0.45f);
 
+    /// <summary>The padlock and opening level shown over the free-reward button while it is locked.</summary>
+    public const string FreeRewardLockName = "Lock";
+
     public SceneObject? freeReward, freeRewardTitle;
     public SceneObject? soundTexture, musicTexture;
     public SceneObject? alertQuestCompleteIcon, alertDailyRewardIcon, AlertShop;
@@ -150,6 +153,7 @@ public sealed class LabPanelController : Component, IMenuPanel
             if (bg.GetComponent<BoxCollider>() is { } area) area.Enabled = open;
         }
         freeReward?.SetActive(true);
+        freeReward?.Find(FreeRewardLockName)?.SetActive(!open);
         if (open) CheckDailyRewardAvailable();
         else alertDailyRewardIcon?.SetActive(false);
         if (freeRewardTitle?.GetComponent<Bob>() is { } bob) bob.Enabled = FreeRewardController.IsCanGetFreeReward(World);

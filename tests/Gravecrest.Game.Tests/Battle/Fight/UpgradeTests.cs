@@ -27,6 +27,7 @@ public class UpgradeTests
         float health = unit.data.Health, damage = unit.data.Damage;
         Assert.True(unit.status.IsCanUpgrade);
         Assert.True(unit.upgradeAlert!.ActiveSelf);
+        Assert.Equal(UnitTemplates.UpgradeAlertTexture, unit.upgradeAlert.GetComponent<Engine.Rendering.SpriteRenderer>()!.Texture);
 
         f.Press(Body(f, unit));
         f.Seconds(1.1f);
@@ -74,6 +75,12 @@ public class UpgradeTests
         Assert.Equal(99, f.Gameplay.gold);
         Assert.Equal(UnitController.NotEnoughGold, unit.priceUpgrade!.Colour);
         Assert.Equal("100", unit.priceUpgrade.Text);
+        // besides the red price, the badge itself shows the shortfall: dimmed, a hollow arrow
+        Assert.Equal(UnitTemplates.UpgradeAlertShortTexture, unit.upgradeAlert!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Texture);
+        f.Gameplay.gold = 100;
+        f.Release();
+        f.Seconds(0.1f);
+        Assert.Equal(UnitTemplates.UpgradeAlertTexture, unit.upgradeAlert.GetComponent<Engine.Rendering.SpriteRenderer>()!.Texture);
     }
 
     [Fact]
