@@ -89,9 +89,12 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
 
     private bool TryUpgrade(GameplayController g)
     {
-        foreach (var unit in World.FindAll<UnitController>())
+        // the world's kept list rather than a walk over every component, in the same creation order
+        var units = World.Indexed<UnitController>();
+        for (int i = 0; i < units.Count; i++)
         {
-            if (!unit.status.IsActive || !unit.status.IsCanUpgrade || unit.status.IsUpgraded || unit.IsDead) continue;
+            var unit = units[i];
+            if (!unit.IsActiveAndEnabled || !unit.status.IsActive || !unit.status.IsCanUpgrade || unit.status.IsUpgraded || unit.IsDead) continue;
             if (g.gold < unit.UpgradePrice) continue;
             var at = Screen(unit.Object.WorldPosition + new Vector3(0, UnitTemplates.BodyCentreY, 0));
             Hold(at, () => unit.status.IsUpgraded || !unit.IsAlive, 2f);

@@ -32,26 +32,7 @@ public static class SimulateCommand
         var world = BattleRun.Create(options);
         var r = BattleRun.Play(world, options, line.Has("trace") ? output : null);
         if (line.Text("record") is { } record) WriteReplay(world, record);
-        if (line.Has("json"))
-        {
-            output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
-            {
-                ["level"] = options.Level,
-                ["hard"] = options.Hard,
-                ["seed"] = options.Seed,
-                ["strategy"] = strategy,
-                ["speed"] = speed,
-                ["won"] = r.Won,
-                ["game_seconds"] = Math.Round(r.GameSeconds, 3),
-                ["units_lost"] = r.UnitsLost,
-                ["gold"] = r.Gold,
-                ["stars"] = r.Stars,
-                ["escaped"] = r.Escaped,
-                ["frames"] = r.Frames,
-                ["closest_call"] = Math.Round(r.ClosestCall, 1),
-                ["wall_seconds"] = Math.Round(r.WallSeconds, 4),
-            }));
-        }
+        if (line.Has("json")) output.WriteLine(Json(options, strategy, speed, r));
         else
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -60,6 +41,32 @@ public static class SimulateCommand
                 $"{r.Stars} stars, closest call {r.ClosestCall:F0} px ({r.WallSeconds:F2} s to run, {r.GameSeconds / Math.Max(1e-9, r.WallSeconds):F0}x)"));
         }
         return 0;
+    }
+
+    // written field by field: the reflection-driven serializer would cost a fresh process more than the rest of its output
+    private static string Json(BattleOptions options, string strategy, int speed, BattleResult r)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", options.Level);
+            w.WriteBoolean("hard", options.Hard);
+            w.WriteNumber("seed", options.Seed);
+            w.WriteString("strategy", strategy);
+            w.WriteNumber("speed", speed);
+            w.WriteBoolean("won", r.Won);
+            w.WriteNumber("game_seconds", Math.Round(r.GameSeconds, 3));
+            w.WriteNumber("units_lost", r.UnitsLost);
+            w.WriteNumber("gold", r.Gold);
+            w.WriteNumber("stars", r.Stars);
+            w.WriteNumber("escaped", r.Escaped);
+            w.WriteNumber("frames", r.Frames);
+            w.WriteNumber("closest_call", Math.Round(r.ClosestCall, 1));
+            w.WriteNumber("wall_seconds", Math.Round(r.WallSeconds, 4));
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>--record FILE: the battle just played, as the game would have kept it.</summary>

@@ -18,7 +18,8 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    public SceneObject Object => owner ?? throw new InvalidOperationException("component is not attached");
+    // read many times a frame: the throw lives in a helper so that this stays small enough to inline
+    public SceneObject Object => owner ?? NotAttached();
     public GameWorld World => Object.World;
     public GameTime Time => Object.World.Time;
 
@@ -51,6 +52,9 @@ public abstract class Component
     public string Name => Object.Name;
 
     internal void Attach(SceneObject o) => owner = o;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static SceneObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     /// <summary>Components that what lies below them looks for by walking up (panels) say so, so lookups can be kept.</summary>
     internal virtual bool MarksAncestry => false;

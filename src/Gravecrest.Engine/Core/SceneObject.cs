@@ -78,17 +78,14 @@ public sealed class SceneObject
     private bool hierarchyActive;
     private bool hierarchyKnown;
 
-    public bool ActiveInHierarchy
+    // the kept answer is read inline; working it out walks up, which no inlined call may do
+    public bool ActiveInHierarchy => hierarchyKnown ? hierarchyActive : KnowHierarchyState();
+
+    private bool KnowHierarchyState()
     {
-        get
-        {
-            if (!hierarchyKnown)
-            {
-                hierarchyActive = IsAlive && activeSelf && (parent is null || parent.ActiveInHierarchy);
-                hierarchyKnown = true;
-            }
-            return hierarchyActive;
-        }
+        hierarchyActive = IsAlive && activeSelf && (parent is null || parent.ActiveInHierarchy);
+        hierarchyKnown = true;
+        return hierarchyActive;
     }
 
     private void ForgetHierarchyState()

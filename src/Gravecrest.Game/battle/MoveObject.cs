@@ -57,6 +57,12 @@ public sealed class MoveObject : Component
     private void MoveStep()
     {
         if (isMovingToPosition) return;
+        // a loop only decorates (the upgrade badge's bob): reduced motion holds it at its start
+        if (move is Move.LoopHorizontal or Move.LoopVertical && Core.PlayerSettings.Of(World).ReduceMotion)
+        {
+            Object.LocalPosition = startPos;
+            return;
+        }
         float d = moveSpeed * Time.DeltaTime / 100f;
         switch (move)
         {

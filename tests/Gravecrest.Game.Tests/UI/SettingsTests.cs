@@ -113,7 +113,7 @@ public class SettingsTests
     [Theory]
     [InlineData(false, true, 1)]
     [InlineData(true, false, EffectController.ReducedParticleShare)]
-    public void Reduced_motion_takes_the_shake_out_of_the_camera_stills_the_bobbing_and_pulsing_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
+    public void Reduced_motion_takes_the_shake_out_of_the_camera_stills_the_bobbing_pulsing_and_looping_and_draws_fewer_particles(bool reduce, bool shakes, int drawEvery)
     {
         var world = TestGame.BareWorldWithMaster();
         EffectTemplates.Register(world.Resources);
@@ -147,6 +147,12 @@ public class SettingsTests
         Assert.Equal(shakes, scales.Count > 1);
         Assert.All(scales, s => Assert.InRange(s, 1f, 1.1f + 1e-5f));
         if (!shakes) Assert.Equal(1.1f, scales.Single(), 1e-5f);
+
+        // the upgrade badge's loop bob
+        SceneObject alert = null!;
+        world.Build(() => (alert = world.CreateObject("Alert")).AddComponent(new MoveObject { move = MoveObject.Move.LoopVertical, moveSpeed = 12f, timeToMoveReverse = 0.4f }));
+        world.Step(10);
+        Assert.Equal(shakes, alert.LocalPosition != System.Numerics.Vector3.Zero);
 
         var star = effects.CreateEffect(EffectTemplates.Star, System.Numerics.Vector3.Zero, 1f)!;
         var systems = star.GetComponentsInChildren<Gravecrest.Engine.Particles.ParticleSystem>();
