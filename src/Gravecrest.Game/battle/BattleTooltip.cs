@@ -27,6 +27,8 @@ public sealed class BattleTooltip : Component
     private SceneObject? hovered;
     private float restedFor;
 
+    private readonly List<SceneObject> underPointer = [];
+
     /// <summary>What the tooltip shows now; null while hidden.</summary>
     public (string heading, string body)? Shown { get; private set; }
 
@@ -66,7 +68,9 @@ public sealed class BattleTooltip : Component
     private SceneObject? Resting()
     {
         if (World.Pointer.IsDown || World.Time.TimeScale <= 0 || Master.Touch is not { } touch) return null;
-        foreach (var o in touch.GetGameObjectAtMousePosition())
+        // a pick of its own: the shared list is what the last press or drag picked, and its readers expect that
+        touch.PickAtMousePosition(underPointer);
+        foreach (var o in underPointer)
         {
             if (!o.ActiveInHierarchy) continue;
             bool described = o.GetComponent<UnitSelect>() is { isLock: false }
@@ -80,7 +84,9 @@ public sealed class BattleTooltip : Component
     private static (string, string)? Describe(SceneObject o)
     {
         if (o.GetComponent<UnitSelect>() is { } button)
-            return TooltipText.ForUnit(Master.UnitData?.catalog?.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData);
+            return Master.UnitData?.catalog is { } units
+                ? TooltipText.ForUnit(units.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData, UnitController.BattleRecord(units, button.unitData.UnitID))
+                : TooltipText.ForUnit(button.unitData, button.unitData);
         if (o.GetComponent<UnitController>() is { } soldier) return TooltipText.ForSoldier(soldier);
         return null;
     }

@@ -10,15 +10,19 @@ public static class TooltipText
 {
     public const string HoldToUpgrade = "hold to upgrade";
 
-    /// <summary>A unit button: its name, price, damage, range, fire rate and what makes it special.</summary>
-    public static (string heading, string body) ForUnit(UnitData unit)
+    /// <summary>
+    /// A unit button: its name, price, damage, range, fire rate and what makes it special. The damage is the listed
+    /// one (the field note tells how it is shared among bullets); reach and rate are those it fights with, after its
+    /// kind's rules, so the card agrees with the reach shown on the lane.
+    /// </summary>
+    public static (string heading, string body) ForUnit(UnitData unit, UnitData fights)
     {
         var inv = CultureInfo.InvariantCulture;
-        float interval = UnitFormulas.TimeToShoot(unit.AttackSpeed);
+        float interval = UnitFormulas.TimeToShoot(fights.AttackSpeed);
         var rate = interval >= 1
             ? string.Format(inv, "a shot every {0:0.#} seconds", interval)
             : string.Format(inv, "{0:0.#} shots a second", 1 / interval);
-        var stats = string.Format(inv, "{0} gold  ·  damage {1:0}  ·  range {2:0}\n{3}", unit.Price, unit.Damage, unit.Range, rate);
+        var stats = string.Format(inv, "{0} gold  ·  damage {1:0}  ·  range {2:0}\n{3}", unit.Price, unit.Damage, fights.Range, rate);
         return FieldNotes.Unit(unit.UnitID) is { } note ? (unit.UnitName, stats + "\n" + note) : (unit.UnitName, stats);
     }
 

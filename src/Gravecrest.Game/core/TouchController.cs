@@ -120,33 +120,38 @@ public sealed class TouchController : Component
     /// <summary>Picks the objects under the pointer through the battle, HUD, menu and lesson cameras, in that order.</summary>
     public List<SceneObject> GetGameObjectAtMousePosition()
     {
-        listGameObjectsAtMousePosition.Clear();
-        PickWith(GameplayCamera());
-        PickWith(HudCamera());
-        PickWith(MenuCamera());
-        PickWith(TutorialCamera());
+        PickAtMousePosition(listGameObjectsAtMousePosition);
         return listGameObjectsAtMousePosition;
     }
 
-    private void PickWith(Camera? camera)
+    /// <summary>The same pick into a list of the caller's, leaving the shared one as the last press left it.</summary>
+    public void PickAtMousePosition(List<SceneObject> into)
+    {
+        into.Clear();
+        PickWith(GameplayCamera(), into);
+        PickWith(HudCamera(), into);
+        PickWith(MenuCamera(), into);
+        PickWith(TutorialCamera(), into);
+    }
+
+    private void PickWith(Camera? camera, List<SceneObject> list)
     {
         if (Live(camera) is not { } cam) return;
         var p = ToWorld(cam);
         PhysicsSystem.For(World).OverlapPoint(new Vector2(p.X, p.Y), hits);
-        int first = listGameObjectsAtMousePosition.Count;
+        int first = list.Count;
         foreach (var c in hits)
         {
             var o = c.Object;
-            if (cam.Draws(o.Layer) && !listGameObjectsAtMousePosition.Contains(o))
-                InsertByDepth(o, first);
+            if (cam.Draws(o.Layer) && !list.Contains(o))
+                InsertByDepth(list, o, first);
         }
         hits.Clear();
     }
 
     // a ray from the camera meets the nearer objects (smaller z) first; ties keep collider order
-    private void InsertByDepth(SceneObject o, int groupStart)
+    private static void InsertByDepth(List<SceneObject> list, SceneObject o, int groupStart)
     {
-        var list = listGameObjectsAtMousePosition;
         float z = o.WorldPosition.Z;
         int i = list.Count;
         while (i > groupStart && list[i - 1].WorldPosition.Z > z) i--;

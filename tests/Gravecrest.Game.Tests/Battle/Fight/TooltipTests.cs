@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravecrest.Game.Battle;
+using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
@@ -28,6 +29,19 @@ public class TooltipTests
         var (heading, body) = Tooltip.Shown!.Value;
         Assert.Equal("Rifleman", heading);
         Assert.Matches(@"^50 gold  ·  damage 25  ·  range 650\n(a shot every [\d.]+ seconds|[\d.]+ shots a second)\nFires two bullets", body);
+
+        // the shotgunner's card tells the reach and rate he fights with, as the lane's band shows them
+        var shotgunner = Unit("04");
+        shotgunner.isLock = false;
+        var units = Master.UnitData!.catalog!;
+        var listed = units.GetUnitDataWithUpgradeByID("04")!;
+        var fights = UnitController.BattleRecord(units, "04");
+        Assert.True(fights.Range < listed.Range);
+        Rest(f, f.Screen(shotgunner.Object));
+        Assert.Contains(FormattableString.Invariant($"range {fights.Range:0}\n"), Tooltip.Shown!.Value.body);
+        // the tooltip's own pick leaves the shared list alone
+        Assert.DoesNotContain(shotgunner.Object, Master.Touch!.listGameObjectsAtMousePosition);
+        Rest(f, button);
 
         // a press or a unit in hand puts it away
         f.World.Pointer.Feed(button, true);
