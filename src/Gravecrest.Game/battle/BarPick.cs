@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -16,12 +18,35 @@ public sealed class BarPick
     private readonly SceneObject button;
     private readonly IBarButton owner;
     private readonly Vector3 rest;
+    private readonly Action onAnyTouchIn;
+    private Action? onTouching, onTouchUp;
 
     public BarPick(SceneObject button, IBarButton owner)
     {
         this.button = button;
         this.owner = owner;
         rest = button.LocalScale;
+        onAnyTouchIn = OnAnyTouchIn;
+    }
+
+    /// <summary>
+    /// Hears every press, drag and release of the touch dispatcher, wherever they are: a drag begun on the button
+    /// goes on and ends over the field.
+    /// </summary>
+    public void Listen(TouchController touch, Action onTouching, Action onTouchUp)
+    {
+        this.onTouching = onTouching;
+        this.onTouchUp = onTouchUp;
+        touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
+        touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
+        touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
+    }
+
+    public void StopListening()
+    {
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
+        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
     }
 
     public bool IsPicked { get; private set; }
@@ -30,6 +55,19 @@ public sealed class BarPick
     {
         IsPicked = picked;
         button.LocalScale = picked ? rest with { X = rest.X * PickedScale, Y = rest.Y * PickedScale } : rest;
+    }
+
+    /// <summary>
+    /// A drag begun while its lesson runs: the lesson's hand slides to the spot and, once the press has lasted
+    /// <see cref="UnitSelect.HoldForDropStep"/> with the thing still in hand, waits there for the drop.
+    /// </summary>
+    public static void LeadDrag(Component owner, TutorialController tutorial, int lesson, int dragStep, int dropStep, Func<bool> inHand)
+    {
+        tutorial.GoToNextStep(dragStep);
+        owner.Invoke(() =>
+        {
+            if (inHand() && (Master.Touch?.isTouching ?? false) && tutorial.IsRunning(lesson)) tutorial.GoToNextStep(dropStep);
+        }, UnitSelect.HoldForDropStep);
     }
 
     /// <summary>The press or release the touch dispatcher just handled was over the button.</summary>

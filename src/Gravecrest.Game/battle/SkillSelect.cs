@@ -31,7 +31,6 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
-    private System.Action? onAnyTouchIn;
     private BarPick? pick;
 
     public SkillSelect()
@@ -53,21 +52,10 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
         pick = new BarPick(Object, this);
-        onAnyTouchIn = pick.OnAnyTouchIn;
-        if (!isLock && Master.Touch is { } touch)
-        {
-            touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
-            touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
-            touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
-        }
+        if (!isLock && Master.Touch is { } touch) pick.Listen(touch, onTouching, onTouchUp);
     }
 
-    public override void OnDestroy()
-    {
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
-    }
+    public override void OnDestroy() => pick?.StopListening();
 
     /// <summary>The skill lesson's steps: the hand slides to a spot as the drag starts, then waits there.</summary>
     public const int DragStep = 1, DropStep = 2;
@@ -98,14 +86,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
         if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Tutorial is { } tutorial)
-        {
-            tutorial.GoToNextStep(DragStep);
-            Invoke(() =>
-            {
-                if (isSelected && (Master.Touch?.isTouching ?? false) && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
-            }, UnitSelect.HoldForDropStep);
-        }
+        if (lesson && Master.Tutorial is { } tutorial) BarPick.LeadDrag(this, tutorial, Lessons.UseSkill, DragStep, DropStep, () => isSelected);
         isSelected = true;
         BattleSound.Play("snd_click");
         if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();

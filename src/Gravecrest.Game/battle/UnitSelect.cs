@@ -55,7 +55,6 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
 
     private readonly System.Action onTouching;
     private readonly System.Action onTouchUp;
-    private System.Action? onAnyTouchIn;
     private Colour shownTint = Colour.White;
     private BarPick? pick;
 
@@ -89,22 +88,11 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         else priceRoot?.SetActive(false);
         countdown?.Object.SetActive(false);
         pick = new BarPick(Object, this);
-        onAnyTouchIn = pick.OnAnyTouchIn;
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
-        if (!isLock && Master.Touch is { } touch)
-        {
-            touch.AddTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
-            touch.AddTouchEvent(TouchController.TouchType.Touching, onTouching);
-            touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
-        }
+        if (!isLock && Master.Touch is { } touch) pick.Listen(touch, onTouching, onTouchUp);
     }
 
-    public override void OnDestroy()
-    {
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.Touching, onTouching);
-        Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
-    }
+    public override void OnDestroy() => pick?.StopListening();
 
     /// <summary>Every 0.2 s: blocked by a jammer, short of gold (grey, red price) or cooling down means no drag.</summary>
     public void CheckCanSelect()
@@ -157,14 +145,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Tutorial is { } tutorial)
-        {
-            tutorial.GoToNextStep(DragStep);
-            Invoke(() =>
-            {
-                if (isSelected && (Master.Touch?.isTouching ?? false) && isDoingTutorialBuildUnit) tutorial.GoToNextStep(DropStep);
-            }, HoldForDropStep);
-        }
+        if (lesson && Master.Tutorial is { } tutorial) BarPick.LeadDrag(this, tutorial, Lessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
         BattleSound.Play("snd_click");
         Master.Lane?.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);

@@ -35,9 +35,7 @@ public static partial class DialogTemplates
     private static SceneObject AlertBody(SceneObject root, DialogController d, string title, Colour titleColour)
     {
         var size = new Vector2(540, 340);
-        var crate = Crate(root, size);
-        Title(crate, size, title, titleColour);
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, title, d.Close, titleColour);
         TextPanel(crate, new Vector2(460, 130), 0, 35);
         Button(crate, "Button_Ok", GreenButton, new Vector2(200, 80), "OK", 0, -100, d.Close);
         return crate;

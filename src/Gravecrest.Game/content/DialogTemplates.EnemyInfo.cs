@@ -37,9 +37,7 @@ public static partial class DialogTemplates
     private static void BuildEnemyInfo(SceneObject root, EnemyInfoDialog d)
     {
         var size = new Vector2(900, 520);
-        var crate = Crate(root, size);
-        Title(crate, size, "ZOMBIE FILE");
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, "ZOMBIE FILE", d.Close);
 
         Child(crate, "SecondPosEnemyCard", -270, -10);
         Child(crate, "SecondPosEnemyInfo", 150, -10);

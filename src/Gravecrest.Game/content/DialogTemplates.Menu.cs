@@ -1,10 +1,8 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
-using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI.Dialogs;
 using static Gravecrest.Game.Content.UiKit;
 
@@ -75,8 +73,7 @@ public static partial class DialogTemplates
         Child(info, "ListEnemies", 0, -52).AddComponent(new GridLayout { CellWidth = 80, CellHeight = 86, MaxPerLine = 4 });
 
         var boost = Child(crate, "BoostEXPButton", -350, -185);
-        boost.AddComponent(new BoxCollider { Size = new Vector2(84, 84) });
-        boost.AddComponent(new Button { OnClick = d.BoostEXPButton_OnClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(boost, new Vector2(84, 84), d.BoostEXPButton_OnClick);
         Icon(boost, "EXPBoostIcon", "Textures/UI/buy_exp", 80, 0, 0, 10);
         var countdown = Child(crate, "TimeRemainingBoostingEXP", -230, -185);
         countdown.AddComponent(new ShapeRenderer
@@ -96,9 +93,7 @@ public static partial class DialogTemplates
     private static void BuildFillEnergy(SceneObject root, FillEnergyDialog d)
     {
         var size = new Vector2(860, 500);
-        var crate = Crate(root, size);
-        Title(crate, size, "NEED ENERGY");
-        Close(crate, size, d.CloseButton_OnClick);
+        var crate = TitledCrate(root, size, "NEED ENERGY", d.CloseButton_OnClick);
 
         var now = Child(crate, "Now", 0, 155);
         now.AddComponent(new ShapeRenderer

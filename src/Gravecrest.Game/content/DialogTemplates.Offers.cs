@@ -27,9 +27,7 @@ public static partial class DialogTemplates
     private static void BuildBuyBoost(SceneObject root, BuyBoostEXPDialog d)
     {
         var size = new Vector2(620, 470);
-        var crate = Crate(root, size);
-        Title(crate, size, "EXP BOOST");
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, "EXP BOOST", d.Close);
         Glow(crate, 120, 0, 90, Star);
         Icon(crate, "BoostIcon", "Textures/UI/x2EXP", 150, 0, 90, 9);
         var panel = TextPanel(crate, new Vector2(540, 110), 0, -50);
@@ -42,9 +40,7 @@ public static partial class DialogTemplates
     private static void BuildFreeReward(SceneObject root, FreeRewardDialog d)
     {
         var size = new Vector2(1080, 520);
-        var crate = Crate(root, size);
-        Title(crate, size, "FREE REWARDS");
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, "FREE REWARDS", d.Close);
         var tile = new Vector2(236, 370);
         float[] xs = [-384, -128, 128, 384];
 

@@ -57,11 +57,7 @@ public static partial class DialogTemplates
 
     private static void BuildRoot(SceneObject root)
     {
-        root.Layer = Layers.Dialog;
-        Child(root, "Camera").AddComponent(new Camera
-        {
-            Order = 40, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Dialog),
-        });
+        OwnLayer(root, Layers.Dialog, 40);
         var black = Child(root, "Blackpanel");
         black.AddComponent(new Panel { Depth = -10 });
         black.AddComponent(new ShapeRenderer { Size = new Vector2(1400, 800), Colour = Colour.FromHex("#0b0e12").WithAlpha(0.66f) });
@@ -199,9 +195,7 @@ public static partial class DialogTemplates
     private static void BuildRating(SceneObject root, RatingDialog d)
     {
         var size = new Vector2(620, 430);
-        var crate = Crate(root, size);
-        Title(crate, size, "ENJOYING IT?");
-        Close(crate, size, d.Close);
+        var crate = TitledCrate(root, size, "ENJOYING IT?", d.Close);
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * 86;

@@ -22,8 +22,7 @@ public static class EndingTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Layer = Layers.Ending;
-        Child(root, "Camera").AddComponent(new Camera { Order = 45, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Ending) });
+        OwnLayer(root, Layers.Ending, 45);
         var black = Child(root, "BlackPanel");
         black.AddComponent(new Panel { Depth = 0 });
         black.AddComponent(new ShapeRenderer { Size = new Vector2(1400, 800), Colour = Colour.Black });

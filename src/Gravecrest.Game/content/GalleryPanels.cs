@@ -23,11 +23,7 @@ public static class GalleryPanels
         world.Build(() =>
         {
             var root = world.CreateObject("UI Root");
-            root.Layer = Layers.Menu;
-            Child(root, "Camera").AddComponent(new Camera
-            {
-                Order = 30, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Menu), ClearColour = Colour.Black,
-            });
+            OwnLayer(root, Layers.Menu, 30, Colour.Black);
             Child(root, "Background").AddComponent(new SpriteRenderer
             {
                 Texture = "Textures/Background/bg_stage_1", Size = new Vector2(1280, 720), SortingOrder = -10,

@@ -45,8 +45,7 @@ public static class LabPanelTemplate
         var table = Child(panel, "MapButton", 0, 20);
         table.AddComponent(new SpriteRenderer { Texture = "Textures/UI/Menu/map_table", Size = new Vector2(300, 190), SortingOrder = 40 });
         // the caption below the table is part of the button
-        table.AddComponent(new BoxCollider { Size = new Vector2(300, 250), Offset = new Vector2(0, -30) });
-        table.AddComponent(new Button { OnClick = lab.OpenMap, Pressed = new ButtonLook(Tint: new Colour(0.85f, 0.85f, 0.85f)) });
+        Touch(table, new Vector2(300, 250), lab.OpenMap, PressedCardTint, offset: new Vector2(0, -30));
         var caption = Child(table, "Caption", 0, -112);
         caption.AddComponent(new ShapeRenderer
         {
@@ -78,8 +77,7 @@ public static class LabPanelTemplate
         var free = Child(panel, "FreeReward", -560, 170);
         var bg = Child(free, "BG");
         bg.AddComponent(new SpriteRenderer { Texture = "Textures/UI/Menu/button_gift", Size = new Vector2(96, 96), SortingOrder = 10 });
-        bg.AddComponent(new BoxCollider { Size = new Vector2(96, 96) });
-        bg.AddComponent(new Button { OnClick = lab.FreeRewardButton_OnClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(bg, new Vector2(96, 96), lab.FreeRewardButton_OnClick);
         var title = Child(free, "FreeRewardTitle", 0, -62);
         Text(title, "Label", "FREE", 0, 0, 26, Gold, FontFace.Display, 0, 4, 12);
         title.AddComponent<Bob>().Enabled = false;
@@ -92,8 +90,7 @@ public static class LabPanelTemplate
         locked.SetActive(false);
 
         var boost = Child(panel, "BoostEXPButton", -560, 40);
-        boost.AddComponent(new BoxCollider { Size = new Vector2(96, 96) });
-        boost.AddComponent(new Button { OnClick = lab.BoostEXPButton_OnClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(boost, new Vector2(96, 96), lab.BoostEXPButton_OnClick);
         Icon(boost, "EXPBoostIcon", LabPanelController.PlainBoostIcon, 92, 0, 0, 10);
         var countdown = Child(boost, "TimeRemainingBoostingEXP", 0, -58);
         countdown.AddComponent(new ShapeRenderer
@@ -144,8 +141,7 @@ public static class LabPanelTemplate
             b = Child(dock, name, (i - 2) * 170, 0);
             var size = new Vector2(150, 92);
             b.AddComponent(new SpriteRenderer { Texture = PanelTexture, Size = size, SliceBorder = 30, SortingOrder = 50 });
-            b.AddComponent(new BoxCollider { Size = size });
-            b.AddComponent(new Button { OnClick = () => menu().OpenPanel_OnClick(b), Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+            Touch(b, size, () => menu().OpenPanel_OnClick(b));
             Icon(b, "Icon", icon, 58, -36, 4, 51);
             Text(b, "Caption", caption, 26, 2, 22, Cream, FontFace.Display, 0, 3, 52);
             if (name == "Quest") MenuKit.Badge(b, "AlertQuestCompleteIcon", "Textures/UI/Menu/icon_alert", 62, 38, Danger);

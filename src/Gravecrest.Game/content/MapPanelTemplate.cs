@@ -123,8 +123,7 @@ public static class MapPanelTemplate
         Text(root, "LevelIndex", "1", 0, 6, 44, Cream, FontFace.Display, 0, 5, 7);
         StarRow(root, "StarsNormalMain", "Star_Normal_", -size / 2 - 4, 30);
         StarRow(root, "StarsHardMain", "Star_Hard_", -size / 2 - 34, 24);
-        root.AddComponent(new BoxCollider { Size = new Vector2(size, size) });
-        var button = root.AddComponent(new Button { Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        var button = Touch(root, new Vector2(size, size), null);
         var controller = root.AddComponent<LevelButton>();
         button.OnClick = controller.onClick;
     }

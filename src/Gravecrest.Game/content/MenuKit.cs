@@ -1,8 +1,6 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI;
 using static Gravecrest.Game.Content.UiKit;
 
@@ -48,11 +46,7 @@ public static class MenuKit
             Texture = TextPanelTexture, Size = size - new Vector2(20, 48), SliceBorder = 32, SortingOrder = 3,
         });
         Text(card, "Name", caption, 0, -size.Y / 2 + 20, 22, Cream, FontFace.Display, size.X - 16, 3, 6);
-        if (onClick is not null)
-        {
-            card.AddComponent(new BoxCollider { Size = size });
-            card.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.85f, 0.85f, 0.85f)) });
-        }
+        if (onClick is not null) Touch(card, size, onClick, PressedCardTint);
         return card;
     }
 

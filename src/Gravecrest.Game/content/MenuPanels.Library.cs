@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -23,7 +22,7 @@ public static partial class MenuPanels
         var face = Child(root, "Card");
         face.AddComponent(new SpriteRenderer { Texture = DialogTemplates.EnemyLockTexture, Size = ZombieCardSize, SortingOrder = 4 });
         var card = face.AddComponent<EnemyCard>();
-        Touch(face, ZombieCardSize, card.OnClick);
+        Touch(face, ZombieCardSize, card.OnClick, PressedCardTint);
         DialogTemplates.EnemyFigures(root, 1.5f, -62);
         Text(root, "NameLabel", "", 0, -91, 20, Cream, FontFace.Display, 0, 3, 22);
     }

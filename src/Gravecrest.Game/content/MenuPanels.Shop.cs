@@ -34,7 +34,7 @@ public static partial class MenuPanels
         var price = Child(root, "PriceArea", 0, -160);
         var bg = Child(price, "BG");
         bg.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(260, 82), SliceBorder = 30, SortingOrder = 10 });
-        Touch(bg, new Vector2(260, 82), product.OnTouchIn).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        Touch(bg, new Vector2(260, 82), product.OnTouchIn, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
         Icon(bg, "PlayIcon", DialogTemplates.VideoIcon, 46, -90, 3, 11);
         Text(price, "PriceLabel", "Free", 22, 4, 36, Cream, FontFace.Display, 0, 4, 12);
     }

@@ -57,7 +57,7 @@ public static partial class MenuPanels
     {
         var button = Child(root, "Button");
         button.AddComponent(new SpriteRenderer { Texture = BlueButton, Size = new Vector2(104, 100), SliceBorder = 30, SortingOrder = 4 });
-        Touch(button, new Vector2(104, 100), button.AddComponent<UnitSelectButtonController>().OnClick);
+        Touch(button, new Vector2(104, 100), button.AddComponent<UnitSelectButtonController>().OnClick, PressedCardTint);
         Icon(button, "Icon", "Textures/Characters/Units/unit_lock", 80, 0, 4, 6);
         var selected = Child(button, "Selected");
         selected.AddComponent(new ShapeRenderer
@@ -93,7 +93,7 @@ public static partial class MenuPanels
         var b = Child(frame, "Button");
         b.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(74, 56), SliceBorder = 24, SortingOrder = 10 });
         var upgrade = b.AddComponent<UpgradeUnitButton>();
-        Touch(b, new Vector2(74, 56), upgrade.OnClick).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        Touch(b, new Vector2(74, 56), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
         Text(b, "Plus", "+", 0, 4, 44, Cream, FontFace.Display, 0, 4, 11);
     }
 }

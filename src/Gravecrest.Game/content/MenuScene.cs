@@ -23,8 +23,7 @@ public static class MenuScene
     public static void Build(GameWorld world) => world.Build(() =>
     {
         var root = world.CreateObject("UI Root");
-        root.Layer = Layers.Menu;
-        Child(root, "Camera").AddComponent(new Camera { Order = 30, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Menu), ClearColour = Colour.Black });
+        OwnLayer(root, Layers.Menu, 30, Colour.Black);
         Child(root, "Dialogs");
         UIControllerMenu menu = null!;
         var panelsRoot = Child(root, "Panels");

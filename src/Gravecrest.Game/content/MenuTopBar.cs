@@ -81,8 +81,7 @@ public static class MenuTopBar
     {
         var o = Child(parent, name, x, y);
         o.AddComponent(new SpriteRenderer { Texture = texture, Size = new Vector2(size, size), SortingOrder = 5 });
-        o.AddComponent(new BoxCollider { Size = new Vector2(size, size) });
-        o.AddComponent(new Engine.UI.Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(o, new Vector2(size, size), onClick);
         return o;
     }
 }

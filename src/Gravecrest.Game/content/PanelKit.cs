@@ -88,13 +88,6 @@ public static class PanelKit
         return Text(parent, labelName, "", x, y - size * 0.75f, 24, Cream, FontFace.Display, 0, 3, order);
     }
 
-    /// <summary>A touch area of <paramref name="size"/> with a <see cref="Engine.UI.Button"/> on <paramref name="o"/>.</summary>
-    public static Engine.UI.Button Touch(SceneObject o, Vector2 size, Action? onClick)
-    {
-        o.AddComponent(new BoxCollider { Size = size });
-        return o.AddComponent(new Engine.UI.Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.85f, 0.85f, 0.85f)) });
-    }
-
     /// <summary>Switches a control on or off: its touch area, its button and its look (full or 0.6 opacity).</summary>
     public static void SetEnabled(SceneObject? control, bool enabled)
     {

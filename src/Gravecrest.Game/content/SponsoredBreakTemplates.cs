@@ -22,9 +22,8 @@ public static class SponsoredBreakTemplates
     /// <summary>The root the cards and the banner live under, with the one camera that draws them above everything.</summary>
     private static void BuildOverlay(SceneObject root)
     {
-        root.Layer = Layers.Overlay;
         root.SurvivesSceneLoad = true;
-        Child(root, "Camera").AddComponent(new Camera { Order = 60, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Overlay) });
+        OwnLayer(root, Layers.Overlay, 60);
     }
 
     private static void BuildBreak(SceneObject root)

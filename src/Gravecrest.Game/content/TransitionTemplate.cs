@@ -21,8 +21,7 @@ public static class TransitionTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Layer = Layers.Transition;
-        Child(root, "Camera").AddComponent(new Camera { Order = 50, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Transition) });
+        OwnLayer(root, Layers.Transition, 50);
         root.AddComponent<Transition>();
 
         Child(root, "LeftDoorFirstPos", -DoorOpenX, 0);

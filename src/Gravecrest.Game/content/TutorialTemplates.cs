@@ -98,8 +98,7 @@ public static class TutorialTemplates
 
     private static void Build(SceneObject root)
     {
-        root.Layer = Layers.Tutorial;
-        Child(root, "Camera").AddComponent(new Camera { Order = CameraOrder, PixelsPerUnit = 1, CullingMask = Layers.Mask(Layers.Tutorial) });
+        OwnLayer(root, Layers.Tutorial, CameraOrder);
         var all = Child(root, TutorialController.TutorialsName);
         for (int i = 0; i < Index.Count; i++)
         {

@@ -36,6 +36,16 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// Puts <paramref name="root"/> on <paramref name="layer"/>, drawn by a "Camera" child of its own that sees that
+    /// layer only, one unit to a design pixel.
+    /// </summary>
+    public static Camera OwnLayer(SceneObject root, int layer, int cameraOrder, Colour? clear = null)
+    {
+        root.Layer = layer;
+        return Child(root, "Camera").AddComponent(new Camera { Order = cameraOrder, PixelsPerUnit = 1, CullingMask = Layers.Mask(layer), ClearColour = clear });
+    }
+
     /// <summary>The olive crate with brass trim; its collider keeps clicks from the dialogs beneath it.</summary>
     public static SceneObject Crate(SceneObject parent, Vector2 size, string name = "Body")
     {
@@ -44,6 +54,15 @@ public static class UiKit
         body.AddComponent(new BoxCollider { Size = size });
         body.AddComponent<ModalBlocker>();
         return body;
+    }
+
+    /// <summary>A dialog's crate with its title across the top and its close button at the corner.</summary>
+    public static SceneObject TitledCrate(SceneObject parent, Vector2 size, string title, Action? onClose, Colour? titleColour = null)
+    {
+        var crate = Crate(parent, size);
+        Title(crate, size, title, titleColour);
+        Close(crate, size, onClose);
+        return crate;
     }
 
     /// <summary>The title of a crate: a brass-edged plate across its top edge.</summary>
@@ -91,14 +110,24 @@ public static class UiKit
         return Child(parent, name, x, y).AddComponent(new SpriteRenderer { Texture = texture, Size = new Vector2(size, size), SortingOrder = order });
     }
 
+    /// <summary>How a pressed button darkens; the panels' cards and the map table a little less.</summary>
+    public static readonly Colour PressedTint = new(0.82f, 0.82f, 0.82f);
+    public static readonly Colour PressedCardTint = new(0.85f, 0.85f, 0.85f);
+
+    /// <summary>A touch area of <paramref name="size"/> on <paramref name="o"/> and its button, which darkens while pressed.</summary>
+    public static Button Touch(SceneObject o, Vector2 size, Action? onClick, Colour? pressed = null, Vector2 offset = default)
+    {
+        o.AddComponent(new BoxCollider { Size = size, Offset = offset });
+        return o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: pressed ?? PressedTint) });
+    }
+
     /// <summary>A chunky 9-slice button with a display-face caption.</summary>
     public static SceneObject Button(SceneObject parent, string name, string texture, Vector2 size, string caption,
         float x, float y, Action? onClick, float fontSize = 34)
     {
         var o = Child(parent, name, x, y);
         o.AddComponent(new SpriteRenderer { Texture = texture, Size = size, SliceBorder = 34, SortingOrder = 10 });
-        o.AddComponent(new BoxCollider { Size = size });
-        o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(o, size, onClick);
         if (caption.Length > 0)
             Child(o, "Caption", 0, 4).AddComponent(new Label { Text = caption, FontSize = fontSize, Colour = Cream, OutlineWidth = 4, SortingOrder = 11 });
         return o;
@@ -109,8 +138,7 @@ public static class UiKit
     {
         var o = Child(crate, name, crateSize.X / 2 - 18, crateSize.Y / 2 - 18);
         o.AddComponent(new SpriteRenderer { Texture = CloseButton, Size = new Vector2(72, 72), SortingOrder = 12 });
-        o.AddComponent(new BoxCollider { Size = new Vector2(72, 72) });
-        o.AddComponent(new Button { OnClick = onClick, Pressed = new ButtonLook(Tint: new Colour(0.82f, 0.82f, 0.82f)) });
+        Touch(o, new Vector2(72, 72), onClick);
         return o;
     }
 

@@ -54,30 +54,25 @@ public sealed partial class StatsController : Component, IPlayerWallet
     public int Gem
     {
         get => gem;
-        set
-        {
-            // the quest counter and the balance are one save, so a kill between them cannot split them
-            using var _ = World.Preferences.DeferSaves();
-            value = Math.Clamp(value, 0, MaxCurrency);
-            if (value > gem) ReportQuest(QuestIds.GemsGained, value - gem);
-            gem = value;
-            SaveData();
-        }
+        set => SetBalance(ref gem, value, QuestIds.GemsGained);
     }
 
     /// <summary>Held to 0 … <see cref="MaxCurrency"/>.</summary>
     public int Star
     {
         get => star;
-        set
-        {
-            // the quest counter and the balance are one save, so a kill between them cannot split them
-            using var _ = World.Preferences.DeferSaves();
-            value = Math.Clamp(value, 0, MaxCurrency);
-            if (value > star) ReportQuest(QuestIds.StarsGained, value - star);
-            star = value;
-            SaveData();
-        }
+        set => SetBalance(ref star, value, QuestIds.StarsGained);
+    }
+
+    /// <summary>Clamps a currency to 0 … <see cref="MaxCurrency"/> and reports a gain to its quest.</summary>
+    private void SetBalance(ref int balance, int value, string gainQuest)
+    {
+        // the quest counter and the balance are one save, so a kill between them cannot split them
+        using var _ = World.Preferences.DeferSaves();
+        value = Math.Clamp(value, 0, MaxCurrency);
+        if (value > balance) ReportQuest(gainQuest, value - balance);
+        balance = value;
+        SaveData();
     }
 
     /// <summary>Kept within 0 … <see cref="MaxEnergy"/>; a fall is reported unclamped to the energy quest.</summary>

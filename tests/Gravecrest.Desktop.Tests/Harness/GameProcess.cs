@@ -55,6 +55,11 @@ public sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Fails the test, with the log, unless a line containing <paramref name="fragment"/> comes within the time.</summary>
+    /// <param name="why">What went wrong if it does not come; the log follows it.</param>
+    public void Expect(string fragment, double seconds, string? why = null) =>
+        Assert.True(WaitForLine(fragment, TimeSpan.FromSeconds(seconds)), why is null ? Output : why + ":\n" + Output);
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -29,36 +29,34 @@ public class ClickPlacementWindowTests(VirtualScreen screen)
         var (sniper, first, second, reachEnd) = Points();
         using var game = new GameProcess(screen, "--scene Play --level 4 --seed 3 --frames 3600");
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
+        game.Expect("Level 4 begins", 30);
         input.Focus();
 
         // key 1 picks the rifleman; a right-click puts him back, so the next click on a position places nothing
         input.MoveTo((int)first.X, (int)first.Y);
         input.Key("1");
-        Assert.True(game.WaitForLine("Unit 01 picked", TimeSpan.FromSeconds(10)), "key 1 picked nothing:\n" + game.Output);
+        game.Expect("Unit 01 picked", 10, "key 1 picked nothing");
         input.RightClick();
-        Assert.True(game.WaitForLine("Unit 01 put back", TimeSpan.FromSeconds(10)), "the right-click did not cancel:\n" + game.Output);
+        game.Expect("Unit 01 put back", 10, "the right-click did not cancel");
         input.Click(first);
         Thread.Sleep(500);
         Assert.DoesNotContain(game.Lines, l => l.Contains("placed in lane", StringComparison.Ordinal));
 
         // a click on the button, then a click on a position
         var before = WindowCapture.Capture(screen, game);
-        input.Click(sniper);
-        Assert.True(game.WaitForLine("Unit 03 picked", TimeSpan.FromSeconds(10)), "the click picked nothing:\n" + game.Output);
+        input.ClickAndExpect(game, sniper, "Unit 03 picked", 10, "the click picked nothing");
         input.MoveTo((int)second.X, (int)second.Y - 120);
         Thread.Sleep(300);
         var picked = WindowCapture.Capture(screen, game, "battle-unit-picked");
         // the free positions show while the sniper waits on the pointer
         Assert.True(before.DifferenceShare(picked, (int)first.X - 30, (int)first.Y - 30, (int)first.X + 30, (int)first.Y + 30, 2) > 0.3,
             "no free position shows while a unit is picked");
-        input.Click(first);
-        Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement by clicks:\n" + game.Output);
+        input.ClickAndExpect(game, first, "Unit 03 placed in lane 2", 10, "no placement by clicks");
 
         // key 1, then a click; on the way the rifleman's reach shows along the lane of the position under the pointer
         input.MoveTo((int)reachEnd.X + 80, (int)second.Y + 190); // below the lanes, over no position
         input.Key("1");
-        Assert.True(game.WaitForLine("Unit 01 picked", TimeSpan.FromSeconds(10)), "key 1 picked nothing:\n" + game.Output);
+        game.Expect("Unit 01 picked", 10, "key 1 picked nothing");
         Thread.Sleep(300);
         var offPositions = WindowCapture.Capture(screen, game);
         input.MoveTo((int)second.X, (int)second.Y);
@@ -69,7 +67,6 @@ public class ClickPlacementWindowTests(VirtualScreen screen)
             "no reach band along the lane while the pointer rests on a free position");
         Assert.True(offPositions.DifferenceShare(reach, (int)reachEnd.X + 30, y - 18, (int)reachEnd.X + 90, y + 18, 2) < 0.1,
             "the reach band runs on past the rifleman's range");
-        input.Click(second);
-        Assert.True(game.WaitForLine("Unit 01 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement by key 1 and a click:\n" + game.Output);
+        input.ClickAndExpect(game, second, "Unit 01 placed in lane 2", 10, "no placement by key 1 and a click");
     }
 }

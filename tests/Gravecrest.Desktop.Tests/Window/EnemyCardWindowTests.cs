@@ -33,11 +33,9 @@ public class EnemyCardWindowTests(VirtualScreen screen)
         var notice = Notice();
         using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute");
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("New enemy notice: 01", TimeSpan.FromSeconds(60)), "no notice:\n" + game.Output);
+        game.Expect("New enemy notice: 01", 60, "no notice");
         Thread.Sleep(300);
-        input.Click(notice);
-        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog shown", TimeSpan.FromSeconds(10)), "no card:\n" + game.Output);
-        Thread.Sleep(700); // the card slides aside and the file fades in
+        input.ClickAndExpect(game, notice, "Dialog EnemyInfoDialog shown", 10, "no card", settleMs: 700); // the card slides aside and the file fades in
 
         var card = WindowCapture.Capture(screen, game, "battle-enemy-card");
         Thread.Sleep(700);
@@ -47,7 +45,7 @@ public class EnemyCardWindowTests(VirtualScreen screen)
         Assert.True(card.DifferenceShare(stillCard, 0, 150, 1280, 700, 2) < 0.002, "the battle moved under the card");
 
         input.Key("Escape");
-        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog closing", TimeSpan.FromSeconds(5)), "Escape did not close the card:\n" + game.Output);
+        game.Expect("Dialog EnemyInfoDialog closing", 5, "Escape did not close the card");
         Thread.Sleep(900);
         var before = WindowCapture.Capture(screen, game);
         Thread.Sleep(1200);

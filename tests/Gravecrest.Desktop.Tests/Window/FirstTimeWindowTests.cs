@@ -45,8 +45,7 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--mute --seed 5");
-        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
         input.MoveTo(10, 10);
         Thread.Sleep(1500); // the title's buttons come in
         input.Click(TitlePlayButton);
@@ -61,9 +60,7 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
 
         var (normal, _) = WaitForStep(game, 2);
         Shot(game, "3-level-select-normal");
-        input.Click(normal);
-
-        Assert.True(game.WaitForLine("Level 1 waits for the lesson", TimeSpan.FromSeconds(30)), game.Output);
+        input.ClickAndExpect(game, normal, "Level 1 waits for the lesson", 30);
         var (button, _) = WaitForStep(game, 3);
         Shot(game, "4-battle-drag-a-soldier");
         Assert.DoesNotContain(game.Lines, l => l.Contains("Level 1 begins", StringComparison.Ordinal));
@@ -87,8 +84,8 @@ public partial class FirstTimeWindowTests(VirtualScreen screen)
         Shot(game, "6-battle-let-go-on-the-spot");
         input.Up();
 
-        Assert.True(game.WaitForLine("Tutorial BuildUnitInGameplay done", TimeSpan.FromSeconds(10)), game.Output);
-        Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(5)), game.Output);
+        game.Expect("Tutorial BuildUnitInGameplay done", 10);
+        game.Expect("Level 1 begins", 5);
         Assert.Contains(game.Lines, l => l.Contains("Unit 01 placed in lane", StringComparison.Ordinal));
         Thread.Sleep(4000);
         Shot(game, "7-battle-plays");

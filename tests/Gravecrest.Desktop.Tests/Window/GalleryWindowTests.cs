@@ -16,8 +16,7 @@ public class GalleryWindowTests(VirtualScreen screen)
         using var game = new GameProcess(screen, $"--scene Gallery --mute --frames {frames} --screenshot \"{file}\" --seed 4");
         if (keys.Length > 0)
         {
-            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
-            var input = Xdo.For(screen, game);
+            var input = game.InputOnceDrawn(screen);
             foreach (var k in keys) input.Key(k);
         }
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit after its frames:\n" + game.Output);

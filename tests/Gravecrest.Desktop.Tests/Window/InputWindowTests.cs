@@ -18,8 +18,7 @@ public class InputWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         // 960 × 540 is the design screen at 0.75: window (300, 200) is design (400, 266.7)
         using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
-        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
 
         input.MoveTo(300, 200);
         Thread.Sleep(300);
@@ -30,7 +29,7 @@ public class InputWindowTests(VirtualScreen screen)
         input.MoveTo(600, 400);
         Thread.Sleep(250);
         input.Up();
-        Assert.True(game.WaitForLine("touch up at", TimeSpan.FromSeconds(10)), game.Output);
+        game.Expect("touch up at", 10);
 
         var downs = game.Lines.Where(l => l.Contains("touch down at", StringComparison.Ordinal)).ToList();
         var ups = game.Lines.Where(l => l.Contains("touch up at", StringComparison.Ordinal)).ToList();
@@ -49,8 +48,7 @@ public class InputWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--scene Gallery --seed 2");
-        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(60)), game.Output);
-        var input = Xdo.For(screen, game);
+        var input = game.InputOnceDrawn(screen);
         input.MoveTo(300, 200);
         Thread.Sleep(200);
         input.Down();

@@ -68,7 +68,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         foreach (var (slot, lane) in at.Slots.Zip(Lanes))
         {
             input.Drag(at.UnitButton, slot);
-            Assert.True(game.WaitForLine($"Unit 01 placed in lane {lane}", TimeSpan.FromSeconds(5)), $"no unit in lane {lane}:\n" + game.Output);
+            game.Expect($"Unit 01 placed in lane {lane}", 5, $"no unit in lane {lane}");
             // the bar's countdown, in game time at the battle's speed
             Thread.Sleep((int)(at.Countdown / speed * 1000) + 300);
         }
@@ -110,7 +110,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var at = Measure(resources);
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"");
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the battle never started:\n" + game.Output);
+            game.Expect("Level 1 begins", 40, "the battle never started");
 
             var before = WindowCapture.Capture(screen, game);
             input.Click(at.SpeedButton);
@@ -123,8 +123,8 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             Assert.True(hud.ColourVariety(gx - 4, gy - 16, gx + 70, gy + 16) > 3, "no gold counter drawn");
             Assert.True(before.DifferenceShare(hud, gx - 4, gy - 16, gx + 70, gy + 16, 2) > 0.05, "the gold counter did not change");
 
-            Assert.True(game.WaitForLine("Battle over: level 1 won", TimeSpan.FromSeconds(40)), "the battle was not won:\n" + game.Output);
-            Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(10)), game.Output);
+            game.Expect("Battle over: level 1 won", 40, "the battle was not won");
+            game.Expect("Level 1 complete: 3 stars", 10);
             Thread.Sleep(3200); // the stars, the reward and the bars
             var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
@@ -136,10 +136,10 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
 
             int closed = CloseAnnouncements(game, input, at);
             Assert.True(closed > 0, "no unlock was announced:\n" + game.Output);
-            Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
+            game.Expect("Level complete: the buttons are in", 10);
             input.Click(at.Next);
             // a first-time player meets the skill lesson there, which holds the start until the first cast
-            Assert.True(game.WaitForLine("Level 2 waits for the lesson", TimeSpan.FromSeconds(20)), "Next did not lead to level 2:\n" + game.Output);
+            game.Expect("Level 2 waits for the lesson", 20, "Next did not lead to level 2");
         }
         finally
         {

@@ -61,33 +61,26 @@ public class MenuWindowTests(VirtualScreen screen)
             using var game = new GameProcess(screen, $"--seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: PastTheDragLesson);
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+            game.Expect("First frame drawn", 40);
             Thread.Sleep(800);
             var title = WindowCapture.Capture(screen, game, "title");
             Assert.True(title.ColourVariety((int)at.Play.X - 150, (int)at.Play.Y - 40, (int)at.Play.X + 150, (int)at.Play.Y + 40) > 3, "no Play button");
 
-            input.Click(at.Play);
-            Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(10)), "Play did not open the headquarters:\n" + game.Output);
-            Thread.Sleep(1600);
+            input.ClickAndExpect(game, at.Play, "Menu panel 6 (Headquarters) open", 10, "Play did not open the headquarters", settleMs: 1600);
             WindowCapture.Capture(screen, game, "headquarters");
 
-            input.Click(at.MapTable);
-            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), "the table did not open the map:\n" + game.Output);
-            Thread.Sleep(1600);
+            input.ClickAndExpect(game, at.MapTable, "Menu panel 0 (Map) open", 10, "the table did not open the map", settleMs: 1600);
             var mapBefore = WindowCapture.Capture(screen, game, "map");
 
-            input.Click(at.Level1);
-            Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), "level 1 did not open its dialog:\n" + game.Output);
-            Thread.Sleep(900);
+            input.ClickAndExpect(game, at.Level1, "Dialog LevelSelected shown", 10, "level 1 did not open its dialog", settleMs: 900);
             WindowCapture.Capture(screen, game, "level-select");
-            input.Click(at.Normal);
-            Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), "Normal did not start level 1:\n" + game.Output);
-            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), game.Output);
+            input.ClickAndExpect(game, at.Normal, "start_level 1 (Normal)", 10, "Normal did not start level 1");
+            game.Expect("Level 1 begins", 20);
 
             LevelCompleteWindowTests.PlaceTheSquad(game, input, battle, speed: 1);
-            Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(60)), "the battle was not won:\n" + game.Output);
+            game.Expect("Level 1 complete: 3 stars", 60, "the battle was not won");
             LevelCompleteWindowTests.CloseAnnouncements(game, input, battle);
-            Assert.True(game.WaitForLine("Level complete: the buttons are in", TimeSpan.FromSeconds(10)), game.Output);
+            game.Expect("Level complete: the buttons are in", 10);
             input.Click(battle.Menu);
 
             var until = DateTime.UtcNow.AddSeconds(15);
@@ -122,24 +115,18 @@ public class MenuWindowTests(VirtualScreen screen)
             using var game = new GameProcess(screen, $"--scene Menu --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: folder => LeftAMomentAgo(folder, energy: 4, gems: 30));
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(40)), game.Output);
+            game.Expect("Menu panel 6 (Headquarters) open", 40);
             Thread.Sleep(1200);
             Assert.False(game.HasExited, "the game closed:\n" + game.Output);
-            input.Click(at.MapTable);
-            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(10)), game.Output);
-            Thread.Sleep(1600);
-            input.Click(at.Level1);
-            Assert.True(game.WaitForLine("Dialog LevelSelected shown", TimeSpan.FromSeconds(10)), game.Output);
-            Thread.Sleep(900);
-            input.Click(at.Normal);
-            Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
+            input.ClickAndExpect(game, at.MapTable, "Menu panel 0 (Map) open", 10, settleMs: 1600);
+            input.ClickAndExpect(game, at.Level1, "Dialog LevelSelected shown", 10, settleMs: 900);
+            input.ClickAndExpect(game, at.Normal, "Dialog FillEnergyDialog shown", 10, "no refill offered");
             Assert.DoesNotContain(game.Lines, l => l.Contains("start_level", StringComparison.Ordinal));
             Thread.Sleep(500);
             WindowCapture.Capture(screen, game, "energy-refill");
-            input.Click(at.BuyOne);
-            Assert.True(game.WaitForLine("Energy refilled to 9 for 5 gems", TimeSpan.FromSeconds(10)), game.Output);
-            Assert.True(game.WaitForLine("start_level 1 (Normal)", TimeSpan.FromSeconds(10)), game.Output);
-            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(20)), "the battle did not start after the refill:\n" + game.Output);
+            input.ClickAndExpect(game, at.BuyOne, "Energy refilled to 9 for 5 gems", 10);
+            game.Expect("start_level 1 (Normal)", 10);
+            game.Expect("Level 1 begins", 20, "the battle did not start after the refill");
         }
         finally
         {
@@ -170,14 +157,11 @@ public class MenuWindowTests(VirtualScreen screen)
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: folder => LeftAMomentAgo(folder, energy: 9, gems: 0));
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), game.Output);
+            game.Expect("Level 1 begins", 40);
             input.Key("Escape");
-            Assert.True(game.WaitForLine("Dialog PauseGame shown", TimeSpan.FromSeconds(10)), "Escape did not pause:\n" + game.Output);
-            input.Click(replay);
-            Assert.True(game.WaitForLine("Dialog FillEnergyDialog shown", TimeSpan.FromSeconds(10)), "no refill offered:\n" + game.Output);
-            Thread.Sleep(400);
-            input.Click(close);
-            Assert.True(game.WaitForLine("Menu panel 0 (Map) open", TimeSpan.FromSeconds(15)), "closing the refill left the battle dead:\n" + game.Output);
+            game.Expect("Dialog PauseGame shown", 10, "Escape did not pause");
+            input.ClickAndExpect(game, replay, "Dialog FillEnergyDialog shown", 10, "no refill offered", settleMs: 400);
+            input.ClickAndExpect(game, close, "Menu panel 0 (Map) open", 15, "closing the refill left the battle dead");
         }
         finally
         {

@@ -10,16 +10,9 @@ public class MissingDefinitionWindowTests(VirtualScreen screen)
     public void A_missing_quest_file_stops_the_game_naming_it()
     {
         Assert.True(screen.Problem is null, screen.Problem);
-        var resources = Directory.CreateTempSubdirectory("gravecrest-resources-").FullName;
+        var resources = TestResources.Copy((_, text) => text);
         try
         {
-            var shipped = Engine.Resources.ResourceStore.DefaultTextRoot();
-            foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(resources, Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
             File.Delete(Path.Combine(resources, "Data", "Quests", "QuestData.xml"));
 
             using var game = new GameProcess(screen, $"--resources \"{resources}\" --frames 30");

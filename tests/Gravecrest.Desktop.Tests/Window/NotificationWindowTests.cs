@@ -31,18 +31,18 @@ public partial class NotificationWindowTests(VirtualScreen screen)
         using var bus = PrivateSessionBus.Start();
         using var listener = NotificationListener.Start(bus.Address);
         using var game = new GameProcess(screen, "--mute --seed 1", new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, OnePointShort);
-        Assert.True(game.WaitForLine("notification service is there", TimeSpan.FromSeconds(60)), game.Output);
+        game.Expect("notification service is there", 60);
         var input = Xdo.For(screen, game);
         input.Focus();
 
-        Assert.True(game.WaitForLine("Notification 700 planned", TimeSpan.FromSeconds(20)), game.Output);
+        game.Expect("Notification 700 planned", 20);
         var seen = DateTime.UtcNow;
         int delay = int.Parse(Planned().Match(game.Output).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(delay, 5, 17); // the seconds to the last point, and three more
         if (background)
         {
             input.FocusAway();
-            Assert.True(game.WaitForLine("Game in the background", TimeSpan.FromSeconds(5)), game.Output);
+            game.Expect("Game in the background", 5);
         }
 
         var until = seen.AddSeconds(delay + 4);
@@ -52,7 +52,7 @@ public partial class NotificationWindowTests(VirtualScreen screen)
             Thread.Sleep(1000);
             Assert.Empty(listener.Notified);
             // the meter filled while the player was here: the plan was withdrawn before it came due
-            Assert.True(game.WaitForLine("Cancel notification at full mana!", TimeSpan.FromSeconds(1)), game.Output);
+            game.Expect("Cancel notification at full mana!", 1);
             return;
         }
         var shown = Assert.Single(listener.Notified);

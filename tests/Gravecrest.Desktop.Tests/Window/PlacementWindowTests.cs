@@ -34,7 +34,7 @@ public class PlacementWindowTests(VirtualScreen screen)
         using var game = new GameProcess(screen, $"--scene Play --level 4 --seed 3 --frames 2400 --screenshot \"{file}\"");
         var input = Xdo.For(screen, game);
         // the bar takes units once the level title has gone
-        Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
+        game.Expect("Level 4 begins", 30);
 
         input.MoveTo((int)button.X, (int)button.Y);
         Thread.Sleep(300);
@@ -47,9 +47,9 @@ public class PlacementWindowTests(VirtualScreen screen)
         Thread.Sleep(300);
         input.Up();
 
-        Assert.True(game.WaitForLine("Unit 03 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
+        game.Expect("Unit 03 placed in lane 2", 10, "no placement");
         // a runner enters lane 2 in the first wave, within the sniper's reach
-        Assert.True(game.WaitForLine("Unit 03 in lane 2 fires its first shot", TimeSpan.FromSeconds(30)), "no shot:\n" + game.Output);
+        game.Expect("Unit 03 in lane 2 fires its first shot", 30, "no shot");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
         Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);
 

@@ -103,47 +103,34 @@ public class ProgressWindowTests(VirtualScreen screen)
         var at = Measure();
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(40)), "no headquarters:\n" + game.Output);
+        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
         Thread.Sleep(1200);
 
         // the soldier on the floor opens the unit panel on him; one star upgrade of his damage
-        input.Click(at.Soldier);
-        Assert.True(game.WaitForLine("Menu panel 1 (Units) open", TimeSpan.FromSeconds(10)), "the soldier did not open the unit panel:\n" + game.Output);
-        Thread.Sleep(1500);
+        input.ClickAndExpect(game, at.Soldier, "Menu panel 1 (Units) open", 10, "the soldier did not open the unit panel", settleMs: 1500);
         var before = WindowCapture.Capture(screen, game, "units-panel");
-        input.Click(at.DamageUpgrade);
-        Assert.True(game.WaitForLine("Unit 01 Damage upgraded for 150 stars", TimeSpan.FromSeconds(5)), "no upgrade:\n" + game.Output);
-        Thread.Sleep(500);
+        input.ClickAndExpect(game, at.DamageUpgrade, "Unit 01 Damage upgraded for 150 stars", 5, "no upgrade", settleMs: 500);
         var after = WindowCapture.Capture(screen, game, "units-panel-after-upgrade");
         Assert.True(Differs(before, after, at.FirstDamageMark, 5, 0.5), "the first damage mark did not light");
         Assert.True(NumberDiffers(before, after, at.StarCounter), "the star counter did not change");
 
         // the library: the walker met in battle opens its card
-        input.Click(at.Back);
-        Assert.True(game.WaitForLine("Menu panel 6 (Headquarters) open", TimeSpan.FromSeconds(10)) , game.Output);
-        Thread.Sleep(1500);
-        input.Click(at.LibraryButton);
-        Assert.True(game.WaitForLine("Menu panel 5 (Library) open", TimeSpan.FromSeconds(10)), "no library:\n" + game.Output);
-        Thread.Sleep(1500);
+        input.ClickAndExpect(game, at.Back, "Menu panel 6 (Headquarters) open", 10, settleMs: 1500);
+        input.ClickAndExpect(game, at.LibraryButton, "Menu panel 5 (Library) open", 10, "no library", settleMs: 1500);
         WindowCapture.Capture(screen, game, "library");
-        input.Click(at.WalkerCard);
-        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog shown", TimeSpan.FromSeconds(10)), "the walker's card did not open:\n" + game.Output);
-        Thread.Sleep(700);
+        input.ClickAndExpect(game, at.WalkerCard, "Dialog EnemyInfoDialog shown", 10, "the walker's card did not open", settleMs: 700);
         WindowCapture.Capture(screen, game, "library-enemy-card");
         input.Key("Escape");
-        Assert.True(game.WaitForLine("Dialog EnemyInfoDialog closing", TimeSpan.FromSeconds(5)), game.Output);
+        game.Expect("Dialog EnemyInfoDialog closing", 5);
         Thread.Sleep(700);
 
         // a quest ready to claim
         input.Click(at.Back);
         Thread.Sleep(1500);
-        input.Click(at.QuestButton);
-        Assert.True(game.WaitForLine("Menu panel 3 (Quests) open", TimeSpan.FromSeconds(10)), "no quests:\n" + game.Output);
-        Thread.Sleep(1500);
+        input.ClickAndExpect(game, at.QuestButton, "Menu panel 3 (Quests) open", 10, "no quests", settleMs: 1500);
         WindowCapture.Capture(screen, game, "quests");
-        input.Click(at.FirstQuest);
-        Assert.True(game.WaitForLine("Quest 01 claimed", TimeSpan.FromSeconds(5)), "the quest was not claimed:\n" + game.Output);
-        Assert.True(game.WaitForLine("Dialog GotRewardDialog shown", TimeSpan.FromSeconds(5)), game.Output);
+        input.ClickAndExpect(game, at.FirstQuest, "Quest 01 claimed", 5, "the quest was not claimed");
+        game.Expect("Dialog GotRewardDialog shown", 5);
         Thread.Sleep(500);
         WindowCapture.Capture(screen, game, "quest-reward");
         input.Key("Escape");
@@ -152,15 +139,13 @@ public class ProgressWindowTests(VirtualScreen screen)
         // the shop's free gems, through the whole sponsored video
         input.Click(at.Back);
         Thread.Sleep(1500);
-        input.Click(at.ShopButton);
-        Assert.True(game.WaitForLine("Menu panel 4 (Shop) open", TimeSpan.FromSeconds(10)), "no shop:\n" + game.Output);
-        Thread.Sleep(1500);
+        input.ClickAndExpect(game, at.ShopButton, "Menu panel 4 (Shop) open", 10, "no shop", settleMs: 1500);
         var shop = WindowCapture.Capture(screen, game, "shop");
         input.Click(at.FreeGems);
         Thread.Sleep(1500);
         WindowCapture.Capture(screen, game, "shop-sponsored-video");
-        Assert.True(game.WaitForLine("Shop: 5 free gems", TimeSpan.FromSeconds(15)), "no free gems:\n" + game.Output);
-        Assert.True(game.WaitForLine("Dialog GotRewardDialog shown", TimeSpan.FromSeconds(5)), game.Output);
+        game.Expect("Shop: 5 free gems", 15, "no free gems");
+        game.Expect("Dialog GotRewardDialog shown", 5);
         Thread.Sleep(500);
         WindowCapture.Capture(screen, game, "shop-reward");
         input.Key("Escape");

@@ -48,12 +48,10 @@ public class SettingsWindowTests(VirtualScreen screen)
         using (var game = new GameProcess(screen, "--seed 3 --mute"))
         {
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+            game.Expect("First frame drawn", 40);
             Thread.Sleep(800);
 
-            input.Click(at.Gear);
-            Assert.True(game.WaitForLine("Dialog " + UIController.SettingsDialog + " shown", TimeSpan.FromSeconds(10)), "the gear opened nothing:\n" + game.Output);
-            Thread.Sleep(1200);
+            input.ClickAndExpect(game, at.Gear, "Dialog " + UIController.SettingsDialog + " shown", 10, "the gear opened nothing", settleMs: 1200);
             var shot = WindowCapture.Capture(screen, game, "settings");
             Assert.True(shot.ColourVariety((int)at.ReduceMotion.X - 120, (int)at.ReduceMotion.Y - 30, (int)at.ReduceMotion.X + 120, (int)at.ReduceMotion.Y + 30) > 3,
                 "no switch where the dialog puts it");
@@ -65,9 +63,7 @@ public class SettingsWindowTests(VirtualScreen screen)
 
             input.Click(at.Ok);
             Thread.Sleep(900);
-            input.Click(at.Exit);
-            Assert.True(game.WaitForLine("Dialog " + UIController.Dialog.ListDialogs.ExitGameDialog + " shown", TimeSpan.FromSeconds(10)), game.Output);
-            Thread.Sleep(900);
+            input.ClickAndExpect(game, at.Exit, "Dialog " + UIController.Dialog.ListDialogs.ExitGameDialog + " shown", 10, settleMs: 900);
             input.Click(at.Yes);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end:\n" + game.Output);
 
@@ -83,7 +79,7 @@ public class SettingsWindowTests(VirtualScreen screen)
 
         using (var again = new GameProcess(screen, "--seed 3 --mute", prepare: f => File.Copy(Path.Combine(folder, FilePreferences.DefaultFileName), Path.Combine(f, FilePreferences.DefaultFileName), true)))
         {
-            Assert.True(again.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), again.Output);
+            again.Expect("First frame drawn", 40);
             Thread.Sleep(500);
             var shot = WindowCapture.Capture(screen, again);
             Assert.Equal((1000, 600), (shot.Width, shot.Height));
@@ -108,20 +104,18 @@ public class SettingsWindowTests(VirtualScreen screen)
         }
         using var game = new GameProcess(screen, "--scene Play --level 1 --seed 3 --mute", prepare: PastTheDragLesson);
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
+        game.Expect("First frame drawn", 40);
         input.Focus();
         Thread.Sleep(1500);
         Assert.DoesNotContain("Dialog PauseGame shown", game.Output);
 
         input.FocusAway();
-        Assert.True(game.WaitForLine("Dialog PauseGame shown", TimeSpan.FromSeconds(5)), "the battle went on without focus:\n" + game.Output);
+        game.Expect("Dialog PauseGame shown", 5, "the battle went on without focus");
         input.Focus();
         Thread.Sleep(900);
         WindowCapture.Capture(screen, game, "pause-on-focus-loss");
 
-        input.Click(gear);
-        Assert.True(game.WaitForLine("Dialog " + UIController.SettingsDialog + " shown", TimeSpan.FromSeconds(10)), "the pause's gear opened nothing:\n" + game.Output);
-        Thread.Sleep(1200);
+        input.ClickAndExpect(game, gear, "Dialog " + UIController.SettingsDialog + " shown", 10, "the pause's gear opened nothing", settleMs: 1200);
         WindowCapture.Capture(screen, game, "settings-over-pause");
     }
 

@@ -13,7 +13,7 @@ public class TooltipWindowTests(VirtualScreen screen)
         var button = BattlePoints.Of(4, (world, screenOf) => screenOf(BattlePoints.UnitButton(world, "03")));
         using var game = new GameProcess(screen, "--scene Play --level 4 --seed 3 --mute");
         var input = Xdo.For(screen, game);
-        Assert.True(game.WaitForLine("Level 4 begins", TimeSpan.FromSeconds(30)), game.Output);
+        game.Expect("Level 4 begins", 30);
 
         // the card sits 145 pixels under the button's centre, 390 by 125 pixels
         int x0 = (int)button.X - 150, x1 = (int)button.X + 150, y0 = (int)button.Y + 100, y1 = (int)button.Y + 190;

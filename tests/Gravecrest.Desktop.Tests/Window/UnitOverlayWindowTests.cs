@@ -72,7 +72,7 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
             var (button, first, second, ppu) = Points(resources);
             using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"");
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
+            game.Expect($"Level {Level} begins", 30);
             int iconHalf = (int)(0.2f * ppu);
             Assert.False(game.HasExited, "the game has gone:\n" + game.Output);
 
@@ -111,7 +111,7 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
             var (button, slot, _, ppu) = Points(resources);
             using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"");
             var input = Xdo.For(screen, game);
-            Assert.True(game.WaitForLine($"Level {Level} begins", TimeSpan.FromSeconds(30)), game.Output);
+            game.Expect($"Level {Level} begins", 30);
 
             input.MoveTo((int)button.X, (int)button.Y);
             Thread.Sleep(300);
@@ -120,11 +120,11 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
             input.MoveTo((int)slot.X, (int)slot.Y);
             Thread.Sleep(300);
             input.Up();
-            Assert.True(game.WaitForLine("Unit 01 placed in lane 2", TimeSpan.FromSeconds(10)), "no placement:\n" + game.Output);
+            game.Expect("Unit 01 placed in lane 2", 10, "no placement");
             Thread.Sleep(1200); // settled on its position, no shot fired yet: no alert
             var before = Capture(screen, game, "upgrade-before");
             // the walker of lane 2 comes within the rifleman's reach; lane 1 stays empty
-            Assert.True(game.WaitForLine("Unit 01 in lane 2 fires its first shot", TimeSpan.FromSeconds(40)), "no shot:\n" + game.Output);
+            game.Expect("Unit 01 in lane 2 fires its first shot", 40, "no shot");
             Thread.Sleep(500);
             var after = Capture(screen, game, "upgrade-badge");
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Routines;
+using Gravecrest.Engine.Tests.Support;
 
 namespace Gravecrest.Engine.Tests.Core;
 
@@ -22,12 +23,7 @@ public class TimeAndRoutineTests
         world.Time.TimeScale = scale;
         bool done = false;
         host.Invoke(() => done = true, 1f, realTime);
-        for (int frame = 1; frame <= 600; frame++)
-        {
-            world.Step();
-            if (done) return frame;
-        }
-        return -1;
+        return Frames.Until(world, () => done, 600);
     }
 
     [Theory]

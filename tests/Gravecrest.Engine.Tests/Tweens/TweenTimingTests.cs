@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Tests.Support;
 using Gravecrest.Engine.Tweens;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 
@@ -7,15 +8,7 @@ namespace Gravecrest.Engine.Tests.Tweens;
 public class TweenTimingTests
 {
     /// <summary>Steps until the tween completes; the frame it completed in, or -1 within the limit.</summary>
-    private static int FramesToComplete(GameWorld world, Tween tween, int limit = 400)
-    {
-        for (int f = 1; f <= limit; f++)
-        {
-            world.Step();
-            if (tween.IsCompleted) return f;
-        }
-        return -1;
-    }
+    private static int FramesToComplete(GameWorld world, Tween tween, int limit = 400) => Frames.Until(world, () => tween.IsCompleted, limit);
 
     [Theory]
     [InlineData(1f, false, 60)]

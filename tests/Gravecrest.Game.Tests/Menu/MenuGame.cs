@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Tests.Support;
@@ -17,7 +16,7 @@ namespace Gravecrest.Game.Tests.Menu;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    private readonly string? resources;
+    private readonly ResourceCopy? campaign;
 
     public MenuGame(int lastLevel = 0, int lastLevelHard = 0, int levels = 0, string scene = "Menu",
         Action<MemoryPreferences>? save = null, int? firstPanel = null, TimeProvider? clock = null)
@@ -26,11 +25,11 @@ internal sealed class MenuGame : IDisposable
         Prefs.SetInt(LevelProgress.LastLevelKey, lastLevel);
         Prefs.SetInt(LevelProgress.LastLevelHardKey, lastLevelHard);
         save?.Invoke(Prefs);
-        if (levels > 0) resources = Campaign(levels);
+        if (levels > 0) campaign = Campaign(levels);
         World = GravecrestGame.Create(new GameSetup
         {
             Seed = 7, StartScene = firstPanel is null ? scene : "FirstMenu", Preferences = Prefs, Assets = new FakeAssets(),
-            ResourcesRoot = resources ?? ResourceStore.DefaultTextRoot(),
+            ResourcesRoot = campaign?.Root ?? ResourceStore.DefaultTextRoot(),
             Clock = clock ?? TimeProvider.System,
             AssetsRoot = Battle.BattleFixture.AssetsRoot,
         });
@@ -67,39 +66,28 @@ internal sealed class MenuGame : IDisposable
     /// <summary>The newest open dialog.</summary>
     public SceneObject? TopDialog => UIController.Dialog.listDialogShowing.LastOrDefault(d => d.IsAlive);
 
-    public static void Click(SceneObject within, string name)
-    {
-        var o = Master.GetChildByName(within, name) ?? throw new InvalidOperationException($"no '{name}' in {within.Name}");
-        (o.GetComponent<Button>()?.OnClick ?? throw new InvalidOperationException($"'{name}' has no click")).Invoke();
-    }
+    public static void Click(SceneObject within, string name) => Press.Button(within, name);
 
     public static SceneObject Child(SceneObject within, string name) =>
         Master.GetChildByName(within, name) ?? throw new InvalidOperationException($"no '{name}' in {within.Name}");
 
     /// <summary>The shipped definitions with the level file grown to <paramref name="count"/> levels.</summary>
-    private static string Campaign(int count)
+    private static ResourceCopy Campaign(int count)
     {
-        var root = Directory.CreateTempSubdirectory("gravecrest-menu-").FullName;
-        var shipped = ResourceStore.DefaultTextRoot();
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        var path = Path.Combine(root, "Data", "Levels", "LevelData.xml");
+        var copy = new ResourceCopy();
+        var path = copy.PathOf("Data/Levels/LevelData.xml");
         var text = File.ReadAllText(path);
         var blocks = Regex.Matches(text, "<Level>.*?</Level>", RegexOptions.Singleline).Select(m => m.Value).ToList();
         var all = Enumerable.Range(0, count).Select(i =>
             Regex.Replace(blocks[i % blocks.Count], "<LevelIndex>\\d+</LevelIndex>", $"<LevelIndex>{i + 1}</LevelIndex>"));
         int start = text.IndexOf("<Level>", StringComparison.Ordinal), end = text.LastIndexOf("</Level>", StringComparison.Ordinal) + 8;
         File.WriteAllText(path, text[..start] + string.Join("\n", all) + text[end..]);
-        return root;
+        return copy;
     }
 
     public void Dispose()
     {
         Master.Reset();
-        if (resources is not null) Directory.Delete(resources, true);
+        campaign?.Dispose();
     }
 }

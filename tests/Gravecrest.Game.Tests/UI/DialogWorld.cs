@@ -3,7 +3,6 @@ using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Engine.UI;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
@@ -83,11 +82,7 @@ public sealed class DialogWorld
 
     public void StepSeconds(float seconds) => World.StepSeconds(seconds);
 
-    public static void Click(SceneObject dialog, string button)
-    {
-        var o = Game.Core.Master.GetChildByName(dialog, button) ?? throw new InvalidOperationException($"no '{button}' in {dialog.Name}");
-        (o.GetComponent<Button>()?.OnClick ?? throw new InvalidOperationException($"'{button}' has no click")).Invoke();
-    }
+    public static void Click(SceneObject dialog, string button) => Support.Press.Button(dialog, button);
 
     public static int Depth(SceneObject dialog) => dialog.GetComponent<Panel>()!.Depth;
 

@@ -24,8 +24,7 @@ public sealed class LibraryPanelController : Component, IMenuPanel
     public override void Awake()
     {
         enemyCardGrid = PanelFind.Child(Object, "ListZombies")?.GetComponent<TableLayout>();
-        pf_enemyCard = Master.GetGameObjectInPrefabs(CardTemplate);
-        if (pf_enemyCard is null) World.Log.Write($"Library: no template '{CardTemplate}'");
+        pf_enemyCard = PanelFind.Template(Object, "Library", CardTemplate);
     }
 
     public void OnOpen()

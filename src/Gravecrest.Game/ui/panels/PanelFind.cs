@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 
@@ -14,6 +15,14 @@ internal static class PanelFind
         var o = Master.GetChildByName(parent, name);
         if (o is null) parent.World.Log.Write($"{parent.Name}: no child '{name}'");
         return o;
+    }
+
+    /// <summary>The template at <paramref name="path"/> under "Prefabs/"; a missing one is logged as <paramref name="panelName"/>'s.</summary>
+    public static Template? Template(SceneObject panel, string panelName, string path)
+    {
+        var template = Master.GetGameObjectInPrefabs(path);
+        if (template is null) panel.World.Log.Write($"{panelName}: no template '{path}'");
+        return template;
     }
 
     public static Label? Label(SceneObject? parent, string name) => Child(parent, name)?.GetComponent<Label>();

@@ -16,8 +16,7 @@ public sealed class QuestPanelController : Component, IMenuPanel
     public override void Awake()
     {
         questGrid = PanelFind.Child(Object, "ListQuests")?.GetComponent<TableLayout>();
-        pf_questItem = Master.GetGameObjectInPrefabs(RowTemplate);
-        if (pf_questItem is null) World.Log.Write($"Quest panel: no template '{RowTemplate}'");
+        pf_questItem = PanelFind.Template(Object, "Quest panel", RowTemplate);
     }
 
     public void OnOpen()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.UI.Panels;
@@ -25,8 +24,7 @@ public sealed class ShopPanelController : Component, IMenuPanel
         isAssign = true;
         World.Log.Write("Assign Shop Panel");
         productListPanel = PanelFind.Child(Object, "Products");
-        pf_product = Master.GetGameObjectInPrefabs(CardTemplate);
-        if (pf_product is null) World.Log.Write($"Shop: no template '{CardTemplate}'");
+        pf_product = PanelFind.Template(Object, "Shop", CardTemplate);
     }
 
     public override void Start() => SetProductList();
