@@ -100,8 +100,13 @@ public sealed partial class GameplayController : Component
         Master.isGameStart = false;
         GetOutOfScreenPos();
         startedAtGameStep = Time.GameSteps;
-        // after a scene change the level starts once the doors have opened; a replay waits as long as its battle did
-        if (Master.ReplayPlayback is { Replay.OpeningSteps: > 0 } replay) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+        // after a scene change the level starts once the doors have opened; a replay (restarted behind doors or
+        // not) waits as long as its battle did
+        if (Master.ReplayPlayback is { } replay)
+        {
+            if (replay.Replay.OpeningSteps > 0) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+            else FirstLoadLevel();
+        }
         else if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
         else FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);

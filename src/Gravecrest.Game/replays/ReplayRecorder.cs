@@ -25,7 +25,9 @@ public sealed class ReplayRecorder : Component, IStepInput
     private int openingSteps;
 
     /// <summary>The replay this battle produced once it ended or was left.</summary>
-    public ReplayFile? Recorded { get; private set; }
+    public ReplayFile? Recorded => recorded is { Rules: "" } unnamed ? recorded = unnamed with { Rules = RulesOfThisBuild() } : recorded;
+
+    private ReplayFile? recorded;
 
     public override void Awake()
     {
@@ -95,9 +97,11 @@ public sealed class ReplayRecorder : Component, IStepInput
         finished = true;
         if (World.StepInput == this) World.StepInput = null;
         var setup = World.Services.Get<GameSetup>();
-        Recorded = new ReplayFile
+        // the rules are hashed only for a replay that is kept or asked for: the simulator's campaigns keep none
+        var store = World.Services.Get<IReplayStore>();
+        recorded = new ReplayFile
         {
-            Rules = ReplayRules.Of(World, AssetsRoot(World)),
+            Rules = store is null ? "" : RulesOfThisBuild(),
             Level = Master.CurrentLevel,
             Hard = GameplayController.gameDifficult == GameplayController.GameDifficult.Hard,
             Seed = setup?.Seed ?? 0,
@@ -109,10 +113,12 @@ public sealed class ReplayRecorder : Component, IStepInput
             Inputs = inputs.ToArray(),
             Outcome = outcome,
         };
-        World.Log.Write($"Replay recorded: level {Recorded.Level} {Recorded.Mode}, {inputs.Count} inputs, {outcome}");
-        if (World.Services.Get<IReplayStore>() is { } store) store.Keep(Recorded);
+        World.Log.Write($"Replay recorded: level {recorded.Level} {recorded.Mode}, {inputs.Count} inputs, {outcome}");
+        if (store is not null) store.Keep(recorded);
         else World.Log.Write("Replay: no replay folder in this run; the replay is not kept");
     }
+
+    private string RulesOfThisBuild() => ReplayRules.Of(World, AssetsRoot(World));
 
     internal static string AssetsRoot(GameWorld world) =>
         world.Services.Get<GameSetup>()?.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();

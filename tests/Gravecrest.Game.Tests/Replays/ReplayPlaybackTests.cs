@@ -39,6 +39,43 @@ public sealed class ReplayPlaybackTests
     }
 
     [Fact]
+    public void The_viewers_pause_speed_and_restart_change_nothing_of_the_battle()
+    {
+        var (_, store) = ReplayRecording.PlayedThroughTheMenu(2);
+        var replay = Assert.Single(store.Kept);
+        Assert.True(replay.OpeningSteps > 0, "the battle behind the doors opened at once");
+
+        var world = ReplayLaunch.Create(replay, "test.replay.json", new GameSetup
+        {
+            ResourcesRoot = Engine.Resources.ResourceStore.DefaultTextRoot(),
+            AssetsRoot = BattleFixture.AssetsRoot,
+            Assets = new Engine.Assets.FileAssetCatalog(BattleFixture.AssetsRoot),
+        });
+        var first = Master.ReplayPlayback!;
+        void Press(Engine.Input.Key key, int thenFrames)
+        {
+            world.Keyboard.Feed(key);
+            world.Step(thenFrames);
+        }
+        world.Step(400);
+        Press(Engine.Input.Key.Escape, 1);
+        Assert.True(first.ViewerPaused);
+        double heldAt = world.Time.Time;
+        world.Step(300);
+        Assert.Equal(heldAt, world.Time.Time);
+        Press(Engine.Input.Key.Escape, 1);
+        Press(Engine.Input.Key.Space, 1);
+        Press(Engine.Input.Key.Space, 200);
+        Assert.Equal(4f, Master.Gameplay!.currentTimeScale);
+        Press(Engine.Input.Key.R, 1);
+        for (int i = 0; i < 200_000 && Master.ReplayPlayback?.Outcome is null; i++) world.Step();
+
+        Assert.NotSame(first, Master.ReplayPlayback);
+        Assert.Null(first.Outcome);
+        Assert.Equal(replay.Outcome, Master.ReplayPlayback!.Outcome);
+    }
+
+    [Fact]
     public void A_battle_that_is_left_keeps_its_replay_up_to_that_moment_and_replays_to_it()
     {
         var (world, store) = ReplayRecording.PlayedThroughTheMenu(4, (w, frame) =>
