@@ -85,7 +85,7 @@ public static class BattleHud
     {
         UIControllerGameplay Hud() => root.GetComponent<UIControllerGameplay>()!;
         RoundButtonAt(root, "PauseButton", "Textures/UI/button_pause", RightColumn1X, TopRowY, () => Hud().PauseButton_OnClick());
-        RoundButtonAt(root, "ChangeSpeedButton", UIControllerGameplay.SpeedX2Texture, RightColumn2X, TopRowY, () => Hud().ChangeGameSpeed());
+        RoundButtonAt(root, "ChangeSpeedButton", UIControllerGameplay.SpeedX1Texture, RightColumn2X, TopRowY, () => Hud().ChangeGameSpeed());
         var removeMain = Child(root, "RemoveUnitButtonMain", RightColumn1X, BottomRowY);
         RoundButtonAt(removeMain, UIControllerGameplay.RemoveUnitButtonName, "Textures/UI/button_remove_unit", 0, 0, () => Hud().ToggleShowRemoveIconUnit());
 

@@ -54,6 +54,7 @@ public sealed class TutorialStep : Component
     private bool arrowPinned;
     private int dialogsWhenShown;
     private bool announced;
+    private bool targetMissing;
 
     public override void Awake()
     {
@@ -80,6 +81,9 @@ public sealed class TutorialStep : Component
 
     public bool IsShowing => content is { ActiveInHierarchy: true };
 
+    /// <summary>A step that blocks the field of a running battle holds its time (a dialog over it holds it too).</summary>
+    public bool HoldsField => Blocks && Scene == "Play" && !targetMissing;
+
     /// <summary>Places everything now (a step just shown, before its first frame).</summary>
     public void Refresh() => Place();
 
@@ -90,7 +94,7 @@ public sealed class TutorialStep : Component
         int open = OpenDialogs();
         if (open < dialogsWhenShown) dialogsWhenShown = open;
         if (Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true }) target = Target(World);
-        bool targetMissing = Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true };
+        targetMissing = Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true };
         bool show = open <= dialogsWhenShown && !targetMissing;
         if (content is not null && content.ActiveSelf != show) content.SetActive(show);
         if (!show) return;

@@ -24,9 +24,6 @@ public partial class UIControllerGameplay : UIController
     /// <summary>The slider climbs at half its length per second of game time.</summary>
     public const float ProgressPerSecond = 0.5f;
 
-    /// <summary>Gold given while the remove-unit lesson is still ahead, so a removal does not leave the player short.</summary>
-    public const int TutorialGoldBonus = 40;
-
     public Label? totalGoldLabel;
     public Slider? zombieProgressSlider;
     public SceneObject? zombieIconProgress;
@@ -73,11 +70,7 @@ public partial class UIControllerGameplay : UIController
     {
         Master.Audio?.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
-        if (Master.Gameplay is { } gameplay)
-        {
-            if (Master.IsTutorialRunning(TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
-            gameplay.NewEnemyMet += SetNewEnemy;
-        }
+        if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
         if (Master.Touch is { } touch)
         {
             touch.HudCamera = () => Master.UIGameplay?.camera;

@@ -58,6 +58,9 @@ internal sealed class UiFixture
         World.Step(frames);
     }
 
+    /// <summary>Steps until buttons created or shown just now take presses.</summary>
+    public void Settle() => World.StepSeconds(Button.AppearSeconds + 0.02f);
+
     public void Click(Vector2 world)
     {
         Pointer(world, true);
