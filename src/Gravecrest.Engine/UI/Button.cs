@@ -22,8 +22,9 @@ public sealed class Button : Component
     private const float PressSeconds = 0.06f;
     private const float ReleaseSeconds = 0.12f;
 
-    /// <summary>Real seconds after a button has appeared, been uncovered or stopped moving before it takes a press.</summary>
-    public const float AppearSeconds = 0.3f;
+    /// <summary>Real seconds after a button has appeared, been uncovered or stopped moving before it takes a press
+    /// (quicker than anyone can see it and click).</summary>
+    public const float AppearSeconds = 0.2f;
 
     /// <summary>Design pixels a button may move in one frame and still count as standing (a bobbing badge).</summary>
     public const float StillPixels = 2f;
@@ -59,8 +60,8 @@ public sealed class Button : Component
     public ButtonState State { get; private set; }
     public bool IsHeld => pressed;
 
-    /// <summary>The button takes a press now (it has been in place for <see cref="AppearSeconds"/>).</summary>
-    public bool IsSettled => Time.RealtimeSinceStartup - appearedAt >= AppearSeconds;
+    // a press is taken when the button was in place before the run of quick clicks it belongs to began
+    private bool TakesPress(ClickRhythm rhythm) => appearedAt + AppearSeconds <= rhythm.RunStartedAt + 1e-6;
 
     public override void OnEnable()
     {
@@ -86,10 +87,12 @@ public sealed class Button : Component
             SetState(ButtonState.Disabled);
             return;
         }
+        var rhythm = ClickRhythm.Of(World);
+        rhythm.Observe(World);
         bool over = area is not null && PointerHits.IsOver(area);
         WatchArrival(over);
         bool click = false;
-        if (pointer.WentDown && over && IsSettled)
+        if (pointer.WentDown && over && TakesPress(rhythm))
         {
             pressed = true;
             Punch(true);

@@ -122,9 +122,10 @@ public static class TutorialTemplates
                 dim.AddComponent(new BoxCollider());
                 dim.AddComponent<ModalBlocker>();
             }
+        // square like the hole the dim leaves, so that the lit area has one shape
         Child(content, "Ring").AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Colour = Colour.Clear, OutlineColour = Gold, OutlineWidth = 5, SortingOrder = 2,
+            Shape = ShapeKind.Rectangle, Colour = Colour.Clear, OutlineColour = Gold, OutlineWidth = 5, SortingOrder = 2,
         });
         Caption(content, step);
         Pointer(content, step.HandAngle);

@@ -47,7 +47,17 @@ public sealed class TutorialStep : Component
     /// <summary>Dims and blocks around the hole; a step over a running battle only points.</summary>
     public bool Blocks { get; set; } = true;
 
-    private SceneObject? content, arrows, slide, ring;
+    /// <summary>Real seconds between two looks at where the caption is best (the screens beneath may be sliding in).</summary>
+    public const float CaptionLookSeconds = 0.25f;
+
+    /// <summary>Covered square pixels a better place must save before the caption moves there.</summary>
+    public const float CaptionHysteresis = 400;
+
+    private SceneObject? content, arrows, slide, ring, caption;
+    private ShapeRenderer? captionPlate;
+    private Vector2 captionHome;
+    private double captionLookedAt = double.NegativeInfinity;
+    private readonly TutorialCaption captionPlace = new();
     private TutorialPointer? pointer;
     private readonly SceneObject?[] dims = new SceneObject?[4];
     private SceneObject? target;
@@ -62,6 +72,9 @@ public sealed class TutorialStep : Component
         arrows = Master.GetChildByName(Object, TutorialController.ArrowsName);
         slide = Master.GetChildByName(Object, TutorialController.SlideTargetName);
         ring = Master.GetChildByName(Object, "Ring");
+        caption = Master.GetChildByName(Object, "Caption");
+        captionPlate = caption?.GetComponent<ShapeRenderer>();
+        captionHome = caption is null ? Vector2.Zero : new Vector2(caption.LocalPosition.X, caption.LocalPosition.Y);
         pointer = arrows?.GetComponent<TutorialPointer>();
         for (int i = 0; i < dims.Length; i++) dims[i] = Master.GetChildByName(Object, DimNames[i]);
     }
@@ -70,6 +83,7 @@ public sealed class TutorialStep : Component
     {
         dialogsWhenShown = OpenDialogs();
         announced = false;
+        captionLookedAt = double.NegativeInfinity;
     }
 
     /// <summary>The caller placed the arrow; the step stops moving it.</summary>
@@ -125,8 +139,34 @@ public sealed class TutorialStep : Component
             slide.WorldPosition = p;
         }
         LayoutDim(focus, hole);
+        PlaceCaption(focus, hole);
         if (!announced) Announce();
     }
+
+    /// <summary>The caption where it hides least of the screen beneath, looked at again a few times a second.</summary>
+    private void PlaceCaption(Vector2 focus, Vector2 hole)
+    {
+        if (caption is null || captionPlate is null) return;
+        double now = Time.RealtimeSinceStartup;
+        if (now - captionLookedAt < CaptionLookSeconds) return;
+        captionLookedAt = now;
+        var tip = arrows?.WorldPosition ?? Vector3.Zero;
+        float rad = (pointer?.Angle ?? TutorialPointer.FromBelowAngle) * MathF.PI / 180f;
+        var hand = new Vector2(tip.X, tip.Y) + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * (HandReach / 2);
+        var tutorial = Master.Tutorial;
+        var size = captionPlate.Size;
+        float best = captionPlace.Place(World, tutorial?.tutorialRoot ?? Object, tutorial?.camera, captionHome.X, captionHome.Y, size,
+            focus, hole, hand, new Vector2(HandReach * 0.9f, HandReach));
+        float current = caption.LocalPosition.Y;
+        if (captionPlace.Cost(captionHome.X, best, size, captionHome.Y) < captionPlace.Cost(captionHome.X, current, size, captionHome.Y) - CaptionHysteresis)
+            caption.LocalPosition = new Vector3(captionHome.X, best, 0);
+    }
+
+    /// <summary>Where the caption stands now, in the lessons' space.</summary>
+    public Vector2 CaptionAt => caption is null ? Vector2.Zero : new Vector2(caption.WorldPosition.X, caption.WorldPosition.Y);
+
+    /// <summary>The caption's plate size.</summary>
+    public Vector2 CaptionSize => captionPlate?.Size ?? Vector2.Zero;
 
     // where the hand points, in screen design pixels, so that a player (or a test) can follow it from the log
     private void Announce()
@@ -149,7 +189,6 @@ public sealed class TutorialStep : Component
             {
                 float pulse = 1 + 0.05f * MathF.Sin((float)Time.RealtimeSinceStartup * 5f);
                 r.Size = (hole + new Vector2(10)) * pulse;
-                r.CornerRadius = MathF.Min(hole.X, hole.Y) * 0.3f;
             }
         }
         if (!Blocks) return;

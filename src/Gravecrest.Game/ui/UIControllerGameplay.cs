@@ -20,6 +20,7 @@ public partial class UIControllerGameplay : UIController
     public const string SpeedX2Texture = "Textures/UI/x2Speed";
     public const string SpeedX4Texture = "Textures/UI/x4Speed";
     public const string MusicName = "bg_gameplay";
+    public const string HardModeBadgeName = "HardModeBadge";
 
     /// <summary>The slider climbs at half its length per second of game time.</summary>
     public const float ProgressPerSecond = 0.5f;
@@ -64,6 +65,7 @@ public partial class UIControllerGameplay : UIController
 
         removeUnitButtonMain = Find("RemoveUnitButtonMain");
         removeUnitButtonMain?.SetActive(Master.CurrentLevel > 1);
+        Find(HardModeBadgeName)?.SetActive(Battle.GameplayController.gameDifficult == Battle.GameplayController.GameDifficult.Hard);
     }
 
     public override void OnStart()

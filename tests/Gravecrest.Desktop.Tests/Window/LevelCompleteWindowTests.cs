@@ -108,7 +108,9 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"");
+            // a new player, but one who has met the walker (its card stops the battle until it is read)
+            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
+                prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
             var input = Xdo.For(screen, game);
             game.Expect("Level 1 begins", 40, "the battle never started");
 

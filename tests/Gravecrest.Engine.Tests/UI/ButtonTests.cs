@@ -224,4 +224,35 @@ public class ButtonTests
         ui.Click(On);
         Assert.Equal(clicksAtOnce + 1, clicks);
     }
+
+    [Fact]
+    public void Quick_clicks_begun_before_a_button_came_up_under_the_pointer_do_not_land_on_it_however_long_they_go_on()
+    {
+        var ui = new UiFixture();
+        int first = 0, second = 0;
+        var hud = ui.Root("HUD", UiFixture.HudLayer);
+        // the first button closes on its click and the second comes up in its place, as one dialog follows another
+        var next = ui.AddButton(hud, On, new Vector2(80, 40), () => second++);
+        next.Object.SetActive(false);
+        Button? great = null;
+        great = ui.AddButton(hud, On, new Vector2(80, 40), () =>
+        {
+            first++;
+            great!.Object.SetActive(false);
+            next.Object.SetActive(true);
+        });
+        ui.Settle();
+
+        // ten clicks, eight a second, for more than a second after the second button is there
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Pointer(On, true, frames: 3);
+            ui.Pointer(On, false, frames: 4);
+        }
+        Assert.Equal((1, 0), (first, second));
+
+        ui.Settle(); // a pause: the next click is meant for what is there now
+        ui.Click(On);
+        Assert.Equal((1, 1), (first, second));
+    }
 }

@@ -48,6 +48,29 @@ public class MenuLessonTests
     }
 
     [Fact]
+    public void The_headquarters_gives_one_lesson_a_visit_and_the_next_on_the_next_return()
+    {
+        // stars for the unit upgrade and a quest to claim: two lessons due at once
+        using var g = new MenuGame(save: p =>
+        {
+            Done(p, Lessons.BuildUnitInGameplay);
+            p.SetInt(StatsController.KeyStar, 200);
+            p.SetInt("CurrentProgressValueQuest_09", 100_000);
+        });
+        Assert.True(Tutorial.IsRunning(Lessons.UpgradeStatsOfUnit));
+        g.Seconds(TutorialController.SeenSeconds + 0.1f);
+        Assert.True(Tutorial.CheckAndFinishTutorial(Lessons.UpgradeStatsOfUnit));
+
+        g.Menu.OpenPanel(UIControllerMenu.PanelHeadquarters, "", false);
+        g.Step(2);
+        Assert.False(Tutorial.isDoingTutorial, "the quest lesson waits for the next visit");
+
+        g.World.Scenes.LoadNow("Menu");
+        g.Step(2);
+        Assert.True(Tutorial.IsRunning(Lessons.GetRewardOfQuest));
+    }
+
+    [Fact]
     public void The_drag_lesson_walks_from_the_map_button_to_level_one_in_normal_mode_and_into_the_battle()
     {
         using var g = new MenuGame();

@@ -13,12 +13,12 @@ namespace Gravecrest.Game.Tests.UI;
 [Collection("Master")]
 public class TutorialControllerTests
 {
-    private static (GameWorld world, TutorialController tutorial, MemoryPreferences prefs) Game(string scene = "FirstMenu", MemoryPreferences? save = null)
+    private static (GameWorld world, TutorialController tutorial, MemoryPreferences prefs) Game()
     {
-        var prefs = save ?? new MemoryPreferences();
+        var prefs = new MemoryPreferences();
         var world = GravecrestGame.Create(new GameSetup
         {
-            StartScene = scene, Preferences = prefs, ResourcesRoot = ResourceStore.DefaultTextRoot(), AssetsRoot = BattleFixture.AssetsRoot,
+            StartScene = "FirstMenu", Preferences = prefs, ResourcesRoot = ResourceStore.DefaultTextRoot(), AssetsRoot = BattleFixture.AssetsRoot,
         });
         world.Step();
         return (world, Master.Tutorial!, prefs);
@@ -166,29 +166,5 @@ public class TutorialControllerTests
         Assert.False(t.isDoingTutorial);
         Assert.False(t.IsTutorialDone(Lessons.RemoveUnit));
         Assert.True(t.CheckAndStartTutorial(Lessons.RemoveUnit));
-    }
-
-    [Fact]
-    public void The_headquarters_gives_one_lesson_a_visit_and_the_next_on_the_next_return()
-    {
-        // stars for the unit upgrade and a quest to claim: two lessons due at once
-        var save = new MemoryPreferences();
-        save.SetInt("Star", 200);
-        save.SetInt("CurrentProgressValueQuest_09", 100_000);
-        foreach (var due in new[] { Lessons.UpgradeStatsOfUnit, Lessons.GetRewardOfQuest }) save.SetInt(TutorialMarks.KeyPrefix + due, 0);
-        TutorialMarks.MarkAllDone(save);
-        var (w, t, _) = Game("Menu", save);
-        w.Step();
-        Assert.True(t.IsRunning(Lessons.UpgradeStatsOfUnit));
-        w.StepSeconds(TutorialController.SeenSeconds + 0.1f);
-        Assert.True(t.CheckAndFinishTutorial(Lessons.UpgradeStatsOfUnit));
-
-        Master.UIMenu!.OpenPanel(UIControllerMenu.PanelHeadquarters, "", false);
-        w.Step(2);
-        Assert.False(t.isDoingTutorial, "the quest lesson waits for the next visit");
-
-        w.Scenes.LoadNow("Menu");
-        w.Step(2);
-        Assert.True(t.IsRunning(Lessons.GetRewardOfQuest));
     }
 }
