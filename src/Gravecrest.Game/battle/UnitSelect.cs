@@ -246,7 +246,9 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         StartCountdown();
         if (Master.Tutorial is not { } tutorial) return;
         if (tutorial.CheckAndFinishTutorial(Lessons.BuildUnitInGameplay)) Master.Gameplay?.StartBattleAfterTutorial();
-        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(Lessons.RemoveUnit);
+        // once he stands on his spot: the lesson holds the battle, and the soldier it points at with it
+        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(Lessons.RemoveUnit))
+            Invoke(() => Master.Tutorial?.CheckAndStartTutorial(Lessons.RemoveUnit), PlaceTweenTime);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

@@ -20,11 +20,17 @@ public sealed class TutorialCaption
     /// <summary>What one design pixel of distance from the caption's own height costs, in covered square pixels.</summary>
     public const float DistanceCost = 12;
 
-    /// <summary>Covering the hole or the hand costs this many times what covering a word does.</summary>
+    /// <summary>Covering the hole or the hand costs this many times what covering a picture or a control does.</summary>
     public const float FocusWeight = 25;
+
+    /// <summary>Words are what a player reads to find his way: covering them costs more than covering a picture.</summary>
+    public const float LabelWeight = 3;
 
     /// <summary>Anything larger than this share of the screen is a backdrop, not something to read or press.</summary>
     public const float BackdropShare = 0.3f;
+
+    /// <summary>Pictures up to this size are things to see (icons, soldiers, badges); larger ones are panels.</summary>
+    public const float IconPixels = 200;
 
     private readonly List<(Vector2 min, Vector2 max, float weight)> obstacles = new();
 
@@ -32,35 +38,48 @@ public sealed class TutorialCaption
     public IReadOnlyList<(Vector2 min, Vector2 max, float weight)> Obstacles => obstacles;
 
     /// <summary>
-    /// The best height for a caption of <paramref name="size"/> at <paramref name="x"/> whose own height is
-    /// <paramref name="home"/>, given the lit area and the hand.
+    /// The best place for a caption of <paramref name="size"/> whose own place is <paramref name="home"/>, given the
+    /// lit area and the hand: nearest home, it hides least.
     /// </summary>
-    public float Place(GameWorld world, SceneObject own, Camera? ownCamera, float x, float home, Vector2 size, Vector2 focus, Vector2 hole,
+    public Vector2 Place(GameWorld world, SceneObject own, Camera? ownCamera, Vector2 home, Vector2 size, Vector2 focus, Vector2 hole,
         Vector2 hand, Vector2 handSize)
     {
         Collect(world, own, ownCamera);
         obstacles.Add((focus - hole / 2, focus + hole / 2, FocusWeight));
         obstacles.Add((hand - handSize / 2, hand + handSize / 2, FocusWeight));
-        float top = Camera.DesignHeight / 2 - size.Y / 2 - 6, bottom = -top;
-        float best = Math.Clamp(home, bottom, top), bestCost = Cost(x, best, size, home);
-        for (float y = top; y >= bottom; y -= StepPixels)
+        var reach = Vector2.Max(new Vector2(Camera.DesignWidth, Camera.DesignHeight) / 2 - size / 2 - new Vector2(6), Vector2.Zero);
+        var best = Vector2.Clamp(home, -reach, reach);
+        float bestCost = Cost(best, size, home);
+        for (float y = reach.Y; y >= -reach.Y; y -= StepPixels)
         {
-            float cost = Cost(x, y, size, home);
-            if (cost < bestCost - 1e-3f)
+            // only what the row of places at this height can cover
+            row.Clear();
+            foreach (var o in obstacles)
+                if (o.max.Y > y - size.Y / 2 && o.min.Y < y + size.Y / 2) row.Add(o);
+            for (float x = -reach.X; x <= reach.X; x += StepPixels * 5)
             {
-                best = y;
-                bestCost = cost;
+                var at = new Vector2(x, y);
+                float cost = Cost(row, at, size, home);
+                if (cost < bestCost - 1e-3f)
+                {
+                    best = at;
+                    bestCost = cost;
+                }
             }
         }
         return best;
     }
 
-    /// <summary>What the caption at height <paramref name="y"/> hides, and how far it stands from its own height.</summary>
-    public float Cost(float x, float y, Vector2 size, float home)
+    private readonly List<(Vector2 min, Vector2 max, float weight)> row = new();
+
+    /// <summary>What the caption at <paramref name="at"/> hides, and how far it stands from its own place.</summary>
+    public float Cost(Vector2 at, Vector2 size, Vector2 home) => Cost(obstacles, at, size, home);
+
+    private static float Cost(List<(Vector2 min, Vector2 max, float weight)> obstacles, Vector2 at, Vector2 size, Vector2 home)
     {
-        var min = new Vector2(x, y) - size / 2;
-        var max = new Vector2(x, y) + size / 2;
-        float cost = MathF.Abs(y - home) * DistanceCost;
+        var min = at - size / 2;
+        var max = at + size / 2;
+        float cost = (MathF.Abs(at.Y - home.Y) + MathF.Abs(at.X - home.X) / 2) * DistanceCost;
         foreach (var (a, b, weight) in obstacles)
         {
             float w = MathF.Min(max.X, b.X) - MathF.Max(min.X, a.X);
@@ -70,9 +89,19 @@ public sealed class TutorialCaption
         return cost;
     }
 
+    private SceneObject? ownRoot;
+
+    private bool IsOwn(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == ownRoot) return true;
+        return false;
+    }
+
     private void Collect(GameWorld world, SceneObject own, Camera? ownCamera)
     {
         obstacles.Clear();
+        ownRoot = own;
         int below = ownCamera?.Order ?? int.MaxValue;
         var field = Master.Gameplay?.camera;
         var labels = world.Indexed<Label>();
@@ -80,16 +109,27 @@ public sealed class TutorialCaption
         {
             var label = labels[i];
             if (!label.IsActiveAndEnabled || !label.Visible || label.Colour.A < 0.05f || string.IsNullOrWhiteSpace(label.Text)) continue;
-            if (Beneath(label.Object, own, below, field) is not { } cam) continue;
+            if (Beneath(label.Object, below, field) is not { } cam) continue;
             var (lmin, lmax) = LocalRect(label);
-            Add(cam, label.Object, lmin, lmax, 1);
+            Add(cam, label.Object, lmin, lmax, LabelWeight);
+        }
+        var sprites = world.Indexed<SpriteRenderer>();
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (!sprite.IsActiveAndEnabled || !sprite.Visible || sprite.Colour.A < 0.05f || sprite.Texture is null) continue;
+            if (Beneath(sprite.Object, below, field) is not { } cam) continue;
+            var half = sprite.Size / 2;
+            var lossy = sprite.Object.LossyScale;
+            if (MathF.Abs(sprite.Size.X * lossy.X) > IconPixels || MathF.Abs(sprite.Size.Y * lossy.Y) > IconPixels) continue;
+            Add(cam, sprite.Object, -half, half, 1);
         }
         var colliders = world.Indexed<BoxCollider>();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsActiveAndEnabled || c.Object.GetComponent<ModalBlocker>() is not null) continue;
-            if (Beneath(c.Object, own, below, field) is not { } cam) continue;
+            if (Beneath(c.Object, below, field) is not { } cam) continue;
             var (wmin, wmax) = c.WorldBounds;
             var a = ToLessons(cam, new Vector3(wmin, 0));
             var b = ToLessons(cam, new Vector3(wmax, 0));
@@ -97,16 +137,16 @@ public sealed class TutorialCaption
             var max = Vector2.Max(a, b);
             var area = (max - min).X * (max - min).Y;
             if (area > BackdropShare * Camera.DesignWidth * Camera.DesignHeight) continue;
-            obstacles.Add((min, max, 1));
+            Add(c.Object, cam, min, max, 1);
         }
     }
 
-    // the camera that draws it, when that is a screen beneath the lessons (not the battle's field, which moves)
-    private static Camera? Beneath(SceneObject o, SceneObject own, int below, Camera? field)
+    // the camera that draws it, when that is a screen beneath the lessons; of the battle's field, which moves, only
+    // the soldiers posted on it (what the battle's lessons are about)
+    private Camera? Beneath(SceneObject o, int below, Camera? field)
     {
-        for (var p = o; p is not null; p = p.Parent)
-            if (p == own) return null;
-        return UiCameras.For(o) is { } cam && cam.Order < below && cam != field && cam.PixelsPerUnit > 0 ? cam : null;
+        if (IsOwn(o) || UiCameras.For(o) is not { } cam || cam.Order >= below) return null;
+        return cam != field || o.Tag == Battle.BattleTags.Unit ? cam : null;
     }
 
     private void Add(Camera cam, SceneObject o, Vector2 localMin, Vector2 localMax, float weight)
@@ -114,7 +154,23 @@ public sealed class TutorialCaption
         var m = o.WorldMatrix;
         var a = ToLessons(cam, new Vector3(Vector2.Transform(localMin, m), 0));
         var b = ToLessons(cam, new Vector3(Vector2.Transform(localMax, m), 0));
-        obstacles.Add((Vector2.Min(a, b), Vector2.Max(a, b), weight));
+        Add(o, cam, Vector2.Min(a, b), Vector2.Max(a, b), weight);
+    }
+
+    // what a dialog or backdrop drawn above covers is not seen, so the caption may cover it too
+    private void Add(SceneObject o, Camera cam, Vector2 min, Vector2 max, float weight)
+    {
+        var centre = (min + max) / 2;
+        var screen = new Vector2(centre.X + Camera.DesignWidth / 2, Camera.DesignHeight / 2 - centre.Y);
+        int depth = PanelDepth.Of(o);
+        foreach (var blocker in o.World.Indexed<ModalBlocker>())
+        {
+            if (!blocker.IsActiveAndEnabled || blocker.Object == o || blocker.Area is not { IsActiveAndEnabled: true } area) continue;
+            if (IsOwn(blocker.Object) || UiCameras.For(blocker.Object) is not { } bc) continue;
+            bool above = bc.Order > cam.Order || (bc.Order == cam.Order && PanelDepth.Of(blocker.Object) > depth);
+            if (above && area.ContainsPoint(UiCameras.ToWorld(bc, screen))) return;
+        }
+        obstacles.Add((min, max, weight));
     }
 
     /// <summary>A label's text box in its own units, from its size, wrap width and anchoring (a fair guess of the font).</summary>

@@ -11,7 +11,8 @@ namespace Gravecrest.Game.UI;
 /// <summary>
 /// One screen of a lesson: the screen dimmed around the control to use (the dim stops touches elsewhere), a ring
 /// on that control, the pointer at it and a one-line caption. It follows its control wherever that is drawn,
-/// and hides itself while the control is not on screen or a dialog opened after it covers the screen.
+/// and hides itself while the control is not on screen, a dialog opened after it covers the screen or the doors of a
+/// scene change move.
 /// </summary>
 public sealed class TutorialStep : Component
 {
@@ -109,7 +110,8 @@ public sealed class TutorialStep : Component
         if (open < dialogsWhenShown) dialogsWhenShown = open;
         if (Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true }) target = Target(World);
         targetMissing = Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true };
-        bool show = open <= dialogsWhenShown && !targetMissing;
+        // nothing of a lesson shows through or over the doors of a scene or panel change
+        bool show = open <= dialogsWhenShown && !targetMissing && !DoorsMoving();
         if (content is not null && content.ActiveSelf != show) content.SetActive(show);
         if (!show) return;
 
@@ -155,11 +157,11 @@ public sealed class TutorialStep : Component
         var hand = new Vector2(tip.X, tip.Y) + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * (HandReach / 2);
         var tutorial = Master.Tutorial;
         var size = captionPlate.Size;
-        float best = captionPlace.Place(World, tutorial?.tutorialRoot ?? Object, tutorial?.camera, captionHome.X, captionHome.Y, size,
+        var best = captionPlace.Place(World, tutorial?.tutorialRoot ?? Object, tutorial?.camera, captionHome, size,
             focus, hole, hand, new Vector2(HandReach * 0.9f, HandReach));
-        float current = caption.LocalPosition.Y;
-        if (captionPlace.Cost(captionHome.X, best, size, captionHome.Y) < captionPlace.Cost(captionHome.X, current, size, captionHome.Y) - CaptionHysteresis)
-            caption.LocalPosition = new Vector3(captionHome.X, best, 0);
+        var current = new Vector2(caption.LocalPosition.X, caption.LocalPosition.Y);
+        if (captionPlace.Cost(best, size, captionHome) < captionPlace.Cost(current, size, captionHome) - CaptionHysteresis)
+            caption.LocalPosition = new Vector3(best, 0);
     }
 
     /// <summary>Where the caption stands now, in the lessons' space.</summary>
@@ -220,6 +222,14 @@ public sealed class TutorialStep : Component
         var mid = (a + b) / 2;
         centre = new Vector2(mid.X - Camera.DesignWidth / 2, Camera.DesignHeight / 2 - mid.Y);
         return (centre, Vector2.Abs(b - a));
+    }
+
+    private bool DoorsMoving()
+    {
+        var doors = World.Indexed<Transition>();
+        for (int i = 0; i < doors.Count; i++)
+            if (doors[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static int OpenDialogs()

@@ -201,6 +201,7 @@ public class LessonTests
         f.Press(f.Screen(UnitButton("01").Object));
         f.Drag(f.Screen(f.Lanes.positionsInLane[1][2]));
         f.Release();
+        f.Seconds(UnitSelect.PlaceTweenTime); // it comes once the soldier stands on his spot
         Assert.True(Tutorial.IsRunning(Lessons.RemoveUnit));
         Assert.Equal("Click the bin, then a soldier to send him back.", Caption);
 
