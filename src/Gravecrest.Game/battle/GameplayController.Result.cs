@@ -1,4 +1,5 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 
@@ -9,4 +10,5 @@ public sealed partial class GameplayController : IBattleResult
     int IBattleResult.UnitsDead => unitsDead;
     int IBattleResult.UnitsAllowedDead => Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
     IReadOnlyDictionary<string, float> IBattleResult.ExpOfUnits => expOfUnits;
+    LevelResult? IBattleResult.Result => result;
 }

@@ -18,6 +18,8 @@ public sealed class AppLifecycle : IAppLifecycle
 
     public void OnQuit()
     {
+        // a field won since the last completion check is paid before the profile's last save
+        Master.Gameplay?.CommitResult();
         Master.ReplayRecorder?.Leave(); // a battle whose window is closed keeps its replay up to here
         Master.Stats?.OnApplicationQuit();
         Master.PushNotification?.OnApplicationQuit();

@@ -41,7 +41,7 @@ internal sealed class BattleClock
         var how = end ?? (won ? ReplayEnd.Won : ReplayEnd.Lost);
         int unitsLost = g?.unitsDead ?? 0;
         int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        int stars = how == ReplayEnd.Won ? UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0;
+        int stars = how == ReplayEnd.Won ? Profile.LevelResultCommit.StarsOf(unitsLost, allowed) : 0;
         return new ReplayOutcome(how, Math.Max(0, gameStep), stars, Math.Max(0, g?.gold ?? 0), unitsLost, g?.zombiesEscaped ?? 0);
     }
 
