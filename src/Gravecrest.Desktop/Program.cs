@@ -34,12 +34,21 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(Diagnostics.BuildInfo.Current);
+            return 0;
+        }
 
-        var dataFolder = options.DataFolder
-            ?? UserDataFolder.Resolve(Environment.GetEnvironmentVariable)
-            ?? Path.Combine(AppContext.BaseDirectory, "userdata");
+        if (UserFolders.Resolve(options.DataFolder, Environment.GetEnvironmentVariable, out var noFolder) is not { } folders)
+        {
+            Console.Error.WriteLine("Gravecrest cannot start: " + noFolder);
+            return 1;
+        }
+        var dataFolder = folders.Data;
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
+        if (folders.Note is { } note) log.Write(note);
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         Game.Replays.ReplayFile? replay = null;
@@ -75,7 +84,7 @@ public static class Program
         };
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
-            Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
+            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), fileLog.Write);
         setup = setup with { Notifications = notifications };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))
@@ -85,7 +94,7 @@ public static class Program
             return 1;
         }
         // the pictures are read from the disk cache (or rasterized) while the window opens and the game is built
-        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write);
+        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, folders.Cache, log.Write), log.Write);
         textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         GameWindow.Open(options, log.Write);
 

@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+using Gravecrest.Desktop.Diagnostics;
+using Gravecrest.Desktop.Tests.Harness;
+
+namespace Gravecrest.Desktop.Tests.Host;
+
+/// <summary>What the installed game says about itself, and where it refuses to write.</summary>
+public partial class VersionAndFoldersTests
+{
+    [GeneratedRegex(@"<Version>([^<]+)</Version>")]
+    private static partial Regex VersionElement();
+
+    [Fact]
+    public void Version_prints_the_one_version_of_the_build_and_the_commit_it_was_built_from()
+    {
+        var root = ShortRun.SourceRoot();
+        var version = VersionElement().Match(File.ReadAllText(Path.Combine(root, "Directory.Build.props"))).Groups[1].Value;
+        var commit = Tools.Run("git", $"-C \"{root}\" rev-parse HEAD").Trim();
+
+        var run = ShortRun.Of(GameBuild.Dll, "--version");
+
+        Assert.Equal(0, run.Code);
+        // a commit made after the last build shows here as the older commit: rebuild before the tests
+        Assert.Equal($"Gravecrest {version} (commit {commit})", run.Output.Trim());
+    }
+
+    [Theory]
+    [InlineData("1.2.0+0123456789abcdef", "1.2.0", "0123456789abcdef")]
+    [InlineData("1.2.0", "1.2.0", "unknown")]
+    [InlineData("", "unknown", "unknown")]
+    public void A_build_without_a_commit_says_unknown_rather_than_an_empty_field(string informational, string version, string commit) =>
+        Assert.Equal(new BuildInfo(version, commit), BuildInfo.FromInformational(informational));
+
+    [Fact]
+    public void Without_a_home_for_the_save_the_game_refuses_to_start_instead_of_writing_beside_itself()
+    {
+        var before = Directory.GetFileSystemEntries(Path.GetDirectoryName(GameBuild.Dll)!, "*", SearchOption.AllDirectories).Length;
+
+        var run = ShortRun.Of(GameBuild.Dll, "--frames 5", new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null });
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains("no folder for the save", run.Errors);
+        Assert.Equal(before, Directory.GetFileSystemEntries(Path.GetDirectoryName(GameBuild.Dll)!, "*", SearchOption.AllDirectories).Length);
+    }
+}
