@@ -18,6 +18,7 @@ public static class Program
     {
         var sinceStart = Stopwatch.StartNew();
         if (Audio.SoundCheck.TryRun(args, Console.WriteLine, out var soundCheckExit)) return soundCheckExit;
+        if (Art.IconExport.TryRun(args, out var exportExit)) return exportExit;
         HostOptions options;
         try
         {

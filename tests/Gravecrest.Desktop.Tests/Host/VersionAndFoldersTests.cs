@@ -32,6 +32,15 @@ public partial class VersionAndFoldersTests
         Assert.Equal(new BuildInfo(version, commit), BuildInfo.FromInformational(informational));
 
     [Fact]
+    public void The_desktop_entry_the_notifications_name_is_the_one_the_packages_install()
+    {
+        var linux = Path.Combine(ShortRun.SourceRoot(), "packaging", "linux");
+        var entry = File.ReadAllLines(Path.Combine(linux, Platform.AppIdentity.Id + ".desktop"));
+        Assert.Contains("Icon=" + Platform.AppIdentity.Id, entry);
+        Assert.Contains($"<id>{Platform.AppIdentity.Id}</id>", File.ReadAllText(Path.Combine(linux, Platform.AppIdentity.Id + ".metainfo.xml.in")));
+    }
+
+    [Fact]
     public void Without_a_home_for_the_save_the_game_refuses_to_start_instead_of_writing_beside_itself()
     {
         var before = Directory.GetFileSystemEntries(Path.GetDirectoryName(GameBuild.Dll)!, "*", SearchOption.AllDirectories).Length;
