@@ -19,6 +19,13 @@ namespace Gravecrest.Engine.Core;
 /// components whose kind overrides them; the others are never visited.
 /// </para>
 /// <para>
+/// An inactive object is paused, not ended: its components get no <c>Update</c> or <c>LateUpdate</c>, and its tweens,
+/// timed routines, delayed calls and repeating calls are held, time standing still for them, and go on from where they
+/// were once it is active again (a panel hidden and shown again keeps its once-a-second refresh, resuming with the
+/// part of the second that was left). Only destroying the host component or stopping its routines ends them. A
+/// routine or call asked of a host whose object is inactive is refused: nothing is scheduled and nothing is called.
+/// </para>
+/// <para>
 /// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits and timed destroys hold,
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
 /// </para>
@@ -205,7 +212,8 @@ public sealed partial class GameWorld
 
     internal void NotifyActiveChanged(SceneObject root, bool active)
     {
-        if (!active) Routines.StopAllOf(root);
+        if (active) Routines.ResumeAllOf(root);
+        else Routines.HoldAllOf(root);
         int from = componentSnapshots.Count;
         componentSnapshots.AddRange(root.Components);
         for (int i = from, to = componentSnapshots.Count; i < to; i++) UpdateEnabledState(componentSnapshots[i]);

@@ -103,7 +103,7 @@ public sealed partial class Master : Component
     {
         if (host is { IsAlive: true })
         {
-            // An inactive host runs no routines, so the call is dropped rather than moved to Master: stopping the
+            // An inactive host takes no new routines, so the call is dropped rather than moved to Master: stopping the
             // host's routines (a new PlayAnimation on it) must still cancel everything it asked for.
             if (host.Object.ActiveInHierarchy)
                 Call(host, time, onComplete, isRunWithoutTimeSale);

@@ -39,6 +39,52 @@ public sealed class HeadquartersTests
     }
 
     [Fact]
+    public void After_a_visit_to_the_map_the_headquarters_keeps_refreshing_a_boost_bought_later_and_its_markers()
+    {
+        var clock = new FakeClock(Noon, TimeSpan.FromHours(1));
+        string Soon(int minutes) => LocalClock.ToText(Noon.AddMinutes(minutes));
+        // every offer taken a moment ago, each free again in a minute
+        using var g = new MenuGame(lastLevel: 5, clock: clock, save: p =>
+        {
+            p.SetString(FreeRewardController.KeyWatchVideo, Soon(1));
+            p.SetString(FreeRewardController.KeyShareFacebook, Soon(1));
+            p.SetString(FreeRewardController.KeyWatchVideoGetMana, Soon(1));
+            p.SetString(BoostEXPController.KeyShopGem, Soon(1));
+            p.SetString(BoostEXPController.KeyShopStar, Soon(1));
+        });
+        var headquarters = g.Panel(UIControllerMenu.PanelHeadquarters);
+        var lab = Lab(g);
+        g.Seconds(1.1f);
+        Assert.False(lab.alertDailyRewardIcon!.ActiveSelf);
+        Assert.False(lab.AlertShop!.ActiveSelf);
+
+        MenuGame.Click(headquarters, "MapButton");
+        g.Seconds(1.5f);
+        Assert.False(headquarters.ActiveSelf);
+        MenuGame.Click(g.Menu.Object, "BackButton");
+        g.Seconds(1.5f);
+        Assert.True(headquarters.ActiveInHierarchy);
+
+        MenuGame.Click(headquarters, "BoostEXPButton");
+        g.Seconds(1);
+        MenuGame.Click(g.TopDialog!, "Button_watchvideox2");
+        for (int frames = 0; !BoostEXPState.IsBoosting(g.World) && frames < 60 * 10; frames++) g.Step();
+        Assert.True(BoostEXPState.IsBoosting(g.World));
+
+        g.Seconds(1.1f);
+        Assert.Equal("Textures/UI/x2EXP", lab.expBoostIcon!.Texture);
+        Assert.True(lab.timeRemainingBoostingEXP!.ActiveInHierarchy);
+        Assert.Equal("0:15:0", lab.timeCountdownBoostingEXP!.Text);
+        Assert.False(lab.boostEXPButton!.GetComponent<Engine.UI.Button>()!.Interactable);
+        // the countdown and the markers follow the clock with no other touch
+        clock.Advance(61);
+        g.Seconds(2.1f);
+        Assert.Equal("0:13:59", lab.timeCountdownBoostingEXP.Text);
+        Assert.True(lab.alertDailyRewardIcon.ActiveSelf);
+        Assert.True(lab.AlertShop.ActiveSelf);
+    }
+
+    [Fact]
     public void A_soldier_of_the_headquarters_opens_the_unit_panel_on_himself()
     {
         using var g = new MenuGame(lastLevel: 8);

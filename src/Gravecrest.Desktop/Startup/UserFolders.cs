@@ -1,6 +1,6 @@
 using Gravecrest.Engine.Preferences;
 
-namespace Gravecrest.Desktop.Platform;
+namespace Gravecrest.Desktop.Startup;
 
 /// <summary>
 /// The two folders the game writes to: the data folder (save, log, replays, crash reports) and the cache folder
