@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Gravecrest.Desktop.Diagnostics;
 using Gravecrest.Desktop.Tests.Harness;
@@ -15,13 +16,16 @@ public partial class VersionAndFoldersTests
     {
         var root = ShortRun.SourceRoot();
         var version = VersionElement().Match(File.ReadAllText(Path.Combine(root, "Directory.Build.props"))).Groups[1].Value;
-        var commit = Tools.Run("git", $"-C \"{root}\" rev-parse HEAD").Trim();
+        // the tests were built in the same build as the game, from the same checkout
+        var built = BuildInfo.FromInformational(typeof(VersionAndFoldersTests).Assembly
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion);
 
         var run = ShortRun.Of(GameBuild.Dll, "--version");
 
         Assert.Equal(0, run.Code);
-        // a commit made after the last build shows here as the older commit: rebuild before the tests
-        Assert.Equal($"Gravecrest {version} (commit {commit})", run.Output.Trim());
+        Assert.Equal($"Gravecrest {version} (commit {built.Commit})", run.Output.Trim());
+        Assert.Matches("^[0-9a-f]{40}$", built.Commit);
+        Tools.Run("git", $"-C \"{root}\" cat-file -e {built.Commit}^{{commit}}"); // a commit of this repository
     }
 
     [Theory]
