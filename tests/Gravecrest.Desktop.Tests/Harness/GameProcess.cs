@@ -8,11 +8,14 @@ public sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
+    private readonly bool ownsFolder;
 
     /// <param name="prepare">Given the data folder before the game starts (a save to begin from).</param>
-    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null)
+    /// <param name="dataFolder">The data folder of an earlier game to start on again (left in place at the end); null: a new one.</param>
+    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null, string? dataFolder = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
         prepare?.Invoke(DataFolder);
         var dll = GameBuild.Dll;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
@@ -69,6 +72,7 @@ public sealed class GameProcess : IDisposable
             process.WaitForExit(10_000);
         }
         process.Dispose();
+        if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }
