@@ -16,7 +16,6 @@ namespace Gravecrest.Desktop;
 public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log)
 {
     private readonly FrameClock clock = new();
-    private readonly MouseInput mouse = new(world, log, options.Developer);
     private Letterbox box;
 
     public long LogicFrames { get; private set; }
@@ -29,6 +28,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         world.Services.Set<IWindowMode>(placement);
         placement.Restore(options.SizeGiven);
 
+        using var mouse = new MouseInput(world, log, options.Developer);
         var renderer = new WindowRenderer(world, textures, fonts);
         var focus = new FocusWatch(world);
         var scenes = new SceneChangeCollector(world);
@@ -42,7 +42,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
             FitArtToWindow();
             KeyMap.Feed(world.Keyboard);
             mouse.FeedFrame();
-            bool done = RunSteps();
+            bool done = RunSteps(mouse);
             scenes.AfterSteps();
 
             timing.BeginDraw();
@@ -71,7 +71,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
     }
 
     /// <summary>The logic steps due in this drawn frame; true when --frames has run out.</summary>
-    private bool RunSteps()
+    private bool RunSteps(MouseInput mouse)
     {
         while (clock.TakeStep())
         {
