@@ -13,7 +13,8 @@ namespace Gravecrest.Desktop;
 /// The window: runs the world in fixed frames of 1/60 s of real time (an accumulator, whatever the display
 /// rate), feeds it the mouse and keys, and draws what the scene holds letterboxed into the window.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log)
+/// <param name="dataFolder">Where a second copy leaves its request to bring this window forward; none: not looked for.</param>
+public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log, string? dataFolder = null)
 {
     private readonly FrameClock clock = new();
     private Letterbox box;
@@ -32,12 +33,14 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         var renderer = new WindowRenderer(world, textures, fonts);
         var focus = new FocusWatch(world);
         var scenes = new SceneChangeCollector(world);
+        var showRequests = dataFolder is null ? null : new ShowRequests(dataFolder, log);
         using var timing = new FrameTiming(options.FrameTimesFile, sinceStart, log);
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             timing.BeginFrame();
             clock.BeginFrame(first: timing.FirstFrameAt is null);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) placement.Fullscreen = !placement.Fullscreen;
+            showRequests?.Check();
             focus.Check();
             FitArtToWindow();
             KeyMap.Feed(world.Keyboard);

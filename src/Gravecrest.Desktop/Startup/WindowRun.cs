@@ -34,7 +34,7 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, string dat
             else
             {
                 log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
-                var host = new DesktopHost(options, world, textures, fonts, fileLog);
+                var host = new DesktopHost(options, world, textures, fonts, fileLog, dataFolder);
                 code = host.Run(sinceStart);
                 setup.Preferences?.Save();
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
