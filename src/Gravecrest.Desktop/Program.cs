@@ -14,13 +14,20 @@ public static class Program
     {
         var sinceStart = Stopwatch.StartNew();
         if (SoundCheck.TryRun(args, Console.WriteLine, out var soundCheckExit)) return soundCheckExit;
+        if (Art.IconExport.TryRun(args, out var exportExit)) return exportExit;
         if (!Arguments.TryRead(args, out var options, out var exitCode)) return exitCode;
 
-        var dataFolder = DataFolder.For(options);
+        if (UserFolders.Resolve(options.DataFolder, Environment.GetEnvironmentVariable, out var noFolder) is not { } folders)
+        {
+            Console.Error.WriteLine("Gravecrest cannot start: " + noFolder);
+            return 1;
+        }
+        var dataFolder = folders.Data;
         if (!SingleCopy.TryClaim(dataFolder, out var claim, out var unlockedBecause)) return 1;
         using var dataFolderLock = claim;
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
+        if (folders.Note is { } note) log.Write(note);
         if (unlockedBecause is not null) log.Write($"The data folder cannot be locked ({unlockedBecause}); a second copy of the game would not be stopped");
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 
@@ -30,7 +37,7 @@ public static class Program
         var audio = AudioStart.Begin(options, assetsRoot, log);
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
-            Art.AppIcon.WritePng(assetsRoot, dataFolder, fileLog.Write), fileLog.Write);
+            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), fileLog.Write);
         var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))
@@ -39,6 +46,6 @@ public static class Program
             Console.Error.WriteLine($"Gravecrest: no display found ({noDisplay}); run it on a desktop, or under Xvfb");
             return 1;
         }
-        return new WindowRun(options, assetsRoot, dataFolder, fileLog, log).Play(setup, audio, replay, sinceStart);
+        return new WindowRun(options, assetsRoot, folders, fileLog, log).Play(setup, audio, replay, sinceStart);
     }
 }

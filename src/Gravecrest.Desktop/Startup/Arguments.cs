@@ -1,6 +1,6 @@
 namespace Gravecrest.Desktop.Startup;
 
-/// <summary>The command line read into options, or the exit code when the run ends there (help, or a bad option).</summary>
+/// <summary>The command line read into options, or the exit code when the run ends there (help, version, or a bad option).</summary>
 public static class Arguments
 {
     public static bool TryRead(string[] args, out HostOptions options, out int exitCode)
@@ -16,6 +16,11 @@ public static class Arguments
             Console.Error.WriteLine(HostOptions.Usage);
             options = new HostOptions();
             exitCode = 2;
+            return false;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(Diagnostics.BuildInfo.Current);
             return false;
         }
         if (!options.Help) return true;

@@ -10,12 +10,12 @@ using Raylib_cs;
 namespace Gravecrest.Desktop.Startup;
 
 /// <summary>The game in its window: opens it, builds the game in it and plays until it closes; the save is written last.</summary>
-public sealed class WindowRun(HostOptions options, string assetsRoot, string dataFolder, FileLog fileLog, GameLog log)
+public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolders folders, FileLog fileLog, GameLog log)
 {
     public int Play(GameSetup setup, Task<RaylibAudioOutput?> opening, ReplayFile? replay, Stopwatch sinceStart)
     {
         // the pictures are read from the disk cache (or rasterized) while the window opens and the game is built
-        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, log.Write), log.Write);
+        var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, folders.Cache, log.Write), log.Write);
         textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         GameWindow.Open(options, log.Write);
 
@@ -33,8 +33,8 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, string dat
             }
             else
             {
-                log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
-                var host = new DesktopHost(options, world, textures, fonts, fileLog, dataFolder);
+                log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {folders.Data}");
+                var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
                 setup.Preferences?.Save();
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
