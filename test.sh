@@ -14,9 +14,11 @@ if [ ${#missing[@]} -gt 0 ]; then
         export DEBIAN_FRONTEND=noninteractive
         apt-get update -qq
         apt-get install -y -qq --no-install-recommends \
-            xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri libicu72 >/dev/null
+            xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri libicu72 \
+            desktop-file-utils appstream zip unzip >/dev/null
     else
-        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri." >&2
+        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri
+        (and desktop-file-utils appstream zip unzip for packaging/check.sh)." >&2
     fi
 fi
 

@@ -13,7 +13,6 @@ public static class GravecrestGame
 {
     public static GameWorld Create(GameSetup setup)
     {
-        Master.Reset();
         if (!SceneBuilders.Names.Contains(setup.StartScene))
             throw new GameSetupException($"there is no scene '{setup.StartScene}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);

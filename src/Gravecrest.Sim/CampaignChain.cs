@@ -98,7 +98,6 @@ public static class CampaignChain
             GemsHeld = Master.Stats?.Gem ?? 0,
             Bought = bought,
         };
-        Master.Reset();
         return record;
     }
 

@@ -22,12 +22,12 @@ public sealed partial class GameplayController : Component
     public const float TimeCheckLevelComplete = 1f;
 
     // crosses scene loads: the level-select dialog sets it before "Play" is loaded
-    private static readonly RegistryValue<GameDifficult> difficulty = new(GameDifficult.Normal);
+    private static readonly RegistryKey<RegistryValue<GameDifficult>> difficulty = RegistryValue<GameDifficult>.Key(GameDifficult.Normal);
 
     public static GameDifficult gameDifficult
     {
-        get => difficulty.Value;
-        set => difficulty.Value = value;
+        get => difficulty.Current.Value;
+        set => difficulty.Current.Value = value;
     }
 
     public SceneObject? gameplayRoot;

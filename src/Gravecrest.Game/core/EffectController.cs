@@ -54,7 +54,7 @@ public sealed class EffectController : Component
 
     public override void Awake()
     {
-        if (!Master._effect.ClaimForRun(this)) return;
+        if (!Master._effect.In(World).ClaimForRun(this)) return;
         shakeRandom = new GameRandom(unchecked((int)World.Random.NextUInt()));
     }
 

@@ -1,20 +1,21 @@
+using Gravecrest.Engine.Core;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    internal static readonly RegistryEntry<LevelDataController> _levelData = new();
-    internal static readonly RegistryEntry<EnemyDataController> _enemyData = new();
-    internal static readonly RegistryEntry<UnitDataController> _unitData = new();
-    internal static readonly RegistryEntry<SkillDataController> _skillData = new();
-    internal static readonly RegistryEntry<QuestDataController> _questData = new();
+    internal static readonly RegistryKey<RegistryEntry<LevelDataController>> _levelData = RegistryEntry<LevelDataController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<EnemyDataController>> _enemyData = RegistryEntry<EnemyDataController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UnitDataController>> _unitData = RegistryEntry<UnitDataController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<SkillDataController>> _skillData = RegistryEntry<SkillDataController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<QuestDataController>> _questData = RegistryEntry<QuestDataController>.Key();
 
-    public static LevelDataController? LevelData { get => _levelData.Value; set => _levelData.Value = value; }
-    public static EnemyDataController? EnemyData { get => _enemyData.Value; set => _enemyData.Value = value; }
-    public static UnitDataController? UnitData { get => _unitData.Value; set => _unitData.Value = value; }
-    public static SkillDataController? SkillData { get => _skillData.Value; set => _skillData.Value = value; }
-    public static QuestDataController? QuestData { get => _questData.Value; set => _questData.Value = value; }
+    public static LevelDataController? LevelData { get => _levelData.Current.Value; set => _levelData.Current.Value = value; }
+    public static EnemyDataController? EnemyData { get => _enemyData.Current.Value; set => _enemyData.Current.Value = value; }
+    public static UnitDataController? UnitData { get => _unitData.Current.Value; set => _unitData.Current.Value = value; }
+    public static SkillDataController? SkillData { get => _skillData.Current.Value; set => _skillData.Current.Value = value; }
+    public static QuestDataController? QuestData { get => _questData.Current.Value; set => _questData.Current.Value = value; }
 
     /// <summary>
     /// The level being played or about to be played (levels count from 1). Without level definitions (which the

@@ -1,13 +1,14 @@
+using Gravecrest.Engine.Core;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryEntry<PushNotificationController> _pushNotification = new();
+    private static readonly RegistryKey<RegistryEntry<PushNotificationController>> _pushNotification = RegistryEntry<PushNotificationController>.Key();
 
     /// <summary>The notification hooks; lives for the whole run.</summary>
-    public static PushNotificationController? PushNotification { get => _pushNotification.Value; set => _pushNotification.Value = value; }
+    public static PushNotificationController? PushNotification { get => _pushNotification.Current.Value; set => _pushNotification.Current.Value = value; }
 
-    internal static bool RegisterPushNotification(PushNotificationController c) => _pushNotification.RegisterIfEmpty(c);
+    internal static bool RegisterPushNotification(PushNotificationController c) => _pushNotification.In(c.World).RegisterIfEmpty(c);
 }

@@ -1,10 +1,11 @@
+using Gravecrest.Engine.Core;
 using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryEntry<StatsController> _stats = new();
+    private static readonly RegistryKey<RegistryEntry<StatsController>> _stats = RegistryEntry<StatsController>.Key();
 
-    public static StatsController? Stats { get => _stats.Value; set => _stats.Value = value; }
+    public static StatsController? Stats { get => _stats.Current.Value; set => _stats.Current.Value = value; }
 }

@@ -31,18 +31,27 @@ public enum Platform { Android = 0, iOS = 1 }
 public sealed partial class Master : Component
 {
     // ---- registry ----
-    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every entry resets with the registry.
-    private static readonly RegistryEntry<Master> _instance = new();
-    private static readonly RegistryEntry<LaneController> _lane = new();
+    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every world has its own of each.
+    private static readonly RegistryKey<RegistryEntry<Master>> _instance = RegistryEntry<Master>.Key();
+    private static readonly RegistryKey<RegistryEntry<LaneController>> _lane = RegistryEntry<LaneController>.Key();
+    private static readonly RegistryKey<BattleFlags> _flags = new(static _ => new BattleFlags());
 
-    public static Master? instance { get => _instance.Value; private set => _instance.Value = value; }
-    public static LaneController? Lane { get => _lane.Value; set => _lane.Value = value; }
+    public static Master? instance { get => _instance.Current.Value; private set => _instance.Current.Value = value; }
+    public static LaneController? Lane { get => _lane.Current.Value; set => _lane.Current.Value = value; }
 
     // ---- shared battle flags ----
-    public static bool isGameStart;
-    public static bool isLevelComplete;
-    public static int defaultPanelMenu = 6;
-    public static List<string> LOG_EVENT = new();
+    private sealed class BattleFlags
+    {
+        public bool isGameStart;
+        public bool isLevelComplete;
+        public int defaultPanelMenu = 6;
+        public List<string> LOG_EVENT = new();
+    }
+
+    public static bool isGameStart { get => _flags.Current.isGameStart; set => _flags.Current.isGameStart = value; }
+    public static bool isLevelComplete { get => _flags.Current.isLevelComplete; set => _flags.Current.isLevelComplete = value; }
+    public static int defaultPanelMenu { get => _flags.Current.defaultPanelMenu; set => _flags.Current.defaultPanelMenu = value; }
+    public static List<string> LOG_EVENT { get => _flags.Current.LOG_EVENT; set => _flags.Current.LOG_EVENT = value; }
 
     // ---- settings of the instance ----
     public int timesLevelCompleteToShowRatingDialog = 5;
@@ -56,22 +65,12 @@ public sealed partial class Master : Component
 
     /// <summary>The controllers that live for the whole run; from now on an empty one is reported when read.</summary>
     internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true,
-        _instance, _levelData, _enemyData, _unitData, _skillData, _questData, _stats, _effect, _audio, _touch);
+        _instance.In(world), _levelData.In(world), _enemyData.In(world), _unitData.In(world), _skillData.In(world),
+        _questData.In(world), _stats.In(world), _effect.In(world), _audio.In(world), _touch.In(world));
 
     /// <summary>Entries the scene being built needs, until the next scene load.</summary>
     internal static void ExpectInScene(GameWorld world, params RegistryEntry[] entries) =>
         RegistryEntry.Expect(world, wholeRun: false, entries);
-
-    /// <summary>Empties every entry and flag, as at class initialisation (between tests, and when a game is torn down).</summary>
-    public static void Reset()
-    {
-        RegistryEntry.ClearAll();
-        isGameStart = false;
-        isLevelComplete = false;
-        defaultPanelMenu = 6;
-        LOG_EVENT = new List<string>();
-    }
-
 
     public override void Awake()
     {
@@ -80,7 +79,7 @@ public sealed partial class Master : Component
             World.Preferences.DeleteAll();
             World.Preferences.Save();
         }
-        if (!_instance.ClaimForRun(this)) return;
+        if (!_instance.In(World).ClaimForRun(this)) return;
         Analytics?.LogEvent("screen_loading_splash");
     }
 
@@ -92,10 +91,11 @@ public sealed partial class Master : Component
 
     public override void OnDestroy()
     {
-        if (_instance.Value == this) _instance.Value = null;
+        var entry = _instance.In(World);
+        if (entry.Value == this) entry.Value = null;
     }
 
-    private static Services.IAnalytics? Analytics => instance?.World.Services.Get<Services.IAnalytics>();
+    private Services.IAnalytics? Analytics => World.Services.Get<Services.IAnalytics>();
 
     // ---- delayed calls ----
 
@@ -145,16 +145,16 @@ public sealed partial class Master : Component
         {
             return parent.IsAlive ? parent.FindInSelfAndDescendants(childName) : null;
         }
-        return instance?.World.FindObject(childName);
+        return GameWorld.Current?.FindObject(childName);
     }
 
-    public static Template? GetGameObjectInPrefabs(string path) => instance?.World.Resources.LoadTemplate(PathOf("Prefabs/", path));
+    public static Template? GetGameObjectInPrefabs(string path) => GameWorld.Current?.Resources.LoadTemplate(PathOf("Prefabs/", path));
     public static Template? GetUnitPrefabByID(string unitID) => GetGameObjectInPrefabs(PathOf("Characters/Units/Unit_", unitID));
     public static Template? GetEnemyPrefabByID(string enemyID) => GetGameObjectInPrefabs(PathOf("Characters/Enemies/Enemy_", enemyID));
     public static Template? GetSkillPrefabByID(string skillID) => GetGameObjectInPrefabs(PathOf("Skills/Skill_", skillID));
 
     // Template paths are joined from a few fixed parts and ids, over and over (one per shot fired): each is joined
-    // once and kept. Only a function of its parts, so it outlives the registry's resets.
+    // once and kept. Only a function of its parts, so every world may share it.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), string> joinedPaths = new();
 
     private static string PathOf(string prefix, string rest) => joinedPaths.GetOrAdd((prefix, rest), static k => k.Item1 + k.Item2);

@@ -14,7 +14,7 @@ public sealed partial class EnemyDataController : Component
 
     public override void Awake()
     {
-        if (!Master._enemyData.ClaimForRun(this)) return;
+        if (!Master._enemyData.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, EnemyDataXml.ResourcePath, EnemyDataXml.Root);
         catalog = new EnemyCatalog(EnemyDataXml.Read(file, text));
         library = new EnemyLibrary(World.Preferences);

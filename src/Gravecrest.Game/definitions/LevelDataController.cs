@@ -32,7 +32,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
 
     public override void Awake()
     {
-        if (!Master._levelData.ClaimForRun(this)) return;
+        if (!Master._levelData.In(World).ClaimForRun(this)) return;
         LoadLevelData();
     }
 

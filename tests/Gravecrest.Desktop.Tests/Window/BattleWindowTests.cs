@@ -25,7 +25,6 @@ public class BattleWindowTests(VirtualScreen screen)
                 .Select(e => camera.WorldToScreen(e.WorldPosition + new Vector3(0, 0.4f, 0)))
                 .Where(p => p.X is > 20 and < 1260)
                 .ToList();
-            Master.Reset();
             return bodies;
         }
     }

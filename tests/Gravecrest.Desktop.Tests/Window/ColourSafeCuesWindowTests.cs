@@ -35,7 +35,6 @@ public class ColourSafeCuesWindowTests(VirtualScreen screen)
             var bg = Master.GetChildByName(Master.UI!.uiRoot, "FreeReward")!.Find("BG")!;
             // the gift's rim, beside the padlock that a locked button shows over its middle
             var at = Master.UI.camera!.WorldToScreen(bg.WorldPosition) + new Vector2(-36, 0);
-            Master.Reset();
             return new Box(at, 6, 24);
         }
     }

@@ -20,7 +20,6 @@ public class EnemyCardWindowTests(VirtualScreen screen)
             world.Step();
             var hud = Master.UIGameplay!;
             var at = hud.camera!.WorldToScreen(hud.newEnemy!.WorldPosition);
-            Master.Reset();
             return at;
         }
     }

@@ -57,7 +57,6 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var menu = Dialog((Master.GetChildByName(complete.Object, "MenuButton")!));
             var stars = complete.stars.Select(s => Dialog((s!))).ToArray();
             var centre = Dialog((complete.Object));
-            Master.Reset();
             return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, menu, stars, centre);
         }
     }

@@ -42,7 +42,6 @@ public class MenuWindowTests(VirtualScreen screen)
             var refill = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
             world.StepSeconds(1f);
             var buy = OnDialog(refill, "Button_BuyOne");
-            Master.Reset();
             return new Points(play, table, level1, level2, stars, normal, buy);
         }
     }
@@ -151,7 +150,6 @@ public class MenuWindowTests(VirtualScreen screen)
                 var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"])!;
                 pause.World.StepSeconds(1);
                 close = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_Close")!.WorldPosition);
-                Master.Reset();
             }
             // 9 energy: the battle takes 5, and 4 is too little to replay
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",

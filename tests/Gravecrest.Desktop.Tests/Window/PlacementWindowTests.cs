@@ -20,7 +20,6 @@ public class PlacementWindowTests(VirtualScreen screen)
             var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
             var slot = Master.Lane!.positionsInLane[2][1];
             var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(slot.WorldPosition));
-            Master.Reset();
             return result;
         }
     }

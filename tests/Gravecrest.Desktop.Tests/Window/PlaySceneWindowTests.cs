@@ -18,7 +18,6 @@ public class PlaySceneWindowTests(VirtualScreen screen)
             world.Step(); // the spawner lays the field out when it starts
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var result = Master.Lane!.listUnitAtPosition.Select(p => camera.WorldToScreen(p.Key.WorldPosition)).ToList();
-            Master.Reset();
             return result;
         }
     }

@@ -33,7 +33,6 @@ public class SettingsWindowTests(VirtualScreen screen)
             world.StepSeconds(1f);
             var yes = OnDialog(exit, "Button_Yes");
             var points = new Points(On("SettingsButton"), reduce, ok, On("Button_Exit"), yes);
-            Master.Reset();
             return points;
         }
     }
@@ -100,7 +99,6 @@ public class SettingsWindowTests(VirtualScreen screen)
             var pause = Master.UIGameplay!.ShowPauseDialog()!;
             world.StepSeconds(1f);
             gear = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "SettingsButton")!.WorldPosition);
-            Master.Reset();
         }
         using var game = new GameProcess(screen, "--scene Play --level 1 --seed 3 --mute", prepare: PastTheDragLesson);
         var input = Xdo.For(screen, game);

@@ -5,7 +5,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class EnemyBehaviourTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class GameSpeedTests
 {
     /// <summary>A stand-in gunner: every second of game time it hits the first enemy of its lane within 4 units, every third shot critical.</summary>

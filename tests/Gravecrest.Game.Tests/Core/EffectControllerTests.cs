@@ -8,7 +8,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class EffectControllerTests
 {
     private static (GameWorld world, EffectController fx) World()

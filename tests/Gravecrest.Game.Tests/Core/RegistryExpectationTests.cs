@@ -7,7 +7,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class RegistryExpectationTests
 {
     private readonly List<string> lines = new();

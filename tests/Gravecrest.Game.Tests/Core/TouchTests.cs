@@ -6,7 +6,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class TouchTests
 {
     private const int UiLayer = 5;
@@ -33,7 +32,6 @@ public class TouchTests
 
     public TouchTests()
     {
-        Master.Reset();
         touch = world.CreateObject("Touch").AddComponent<TouchController>();
         battleCamera = world.CreateObject("Battle Camera").AddComponent(new Camera { CullingMask = 1 });
         hudCamera = world.CreateObject("HUD Camera").AddComponent(new Camera { PixelsPerUnit = 1, CullingMask = 1 << UiLayer });

@@ -5,7 +5,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class FillEnergyTests
 {
     private static FillEnergyDialog Open(MenuGame g, string[]? args = null)
@@ -93,7 +92,6 @@ public class FillEnergyTests
 }
 
 /// <summary>The refill opened from a battle: its way out leads to the menu, on the map or on the shop.</summary>
-[Collection("Master")]
 public class FillEnergyInBattleTests
 {
     private static MenuGame Battle(int energy, int gems)

@@ -9,7 +9,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class LabPanelTests
 {
     private static LabPanelController Lab(MenuGame g) => g.Panel(UIControllerMenu.PanelHeadquarters).GetComponent<LabPanelController>()!;

@@ -8,7 +8,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class LevelSelectTests
 {
     /// <summary>Opens "LevelSelected" for a level and waits until its buttons take presses.</summary>

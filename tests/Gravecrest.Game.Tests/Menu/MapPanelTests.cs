@@ -10,7 +10,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class MapPanelTests
 {
     private static MapPanelController OpenMap(MenuGame g)

@@ -87,7 +87,6 @@ internal sealed class MenuGame : IDisposable
 
     public void Dispose()
     {
-        Master.Reset();
         campaign?.Dispose();
     }
 }

@@ -4,7 +4,6 @@ using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class MenuSceneTests
 {
     [Fact]

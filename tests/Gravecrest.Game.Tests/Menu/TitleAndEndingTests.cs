@@ -7,7 +7,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class TitleTests
 {
     [Fact]
@@ -52,7 +51,6 @@ public class TitleTests
     }
 }
 
-[Collection("Master")]
 public class EndingTests
 {
     /// <summary>An ending of <paramref name="pictures"/> story pictures, built the way the template is.</summary>

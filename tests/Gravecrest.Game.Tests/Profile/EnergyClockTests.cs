@@ -2,14 +2,12 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Profile;
 
-[Collection("Master")]
 public sealed class EnergyClockTests
 {
     private readonly ProfileWorld w;
 
     public EnergyClockTests()
     {
-        Master.Reset();
         w = new ProfileWorld();
         w.AddQuests();
     }

@@ -7,7 +7,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 namespace Gravecrest.Game.Tests.Progress;
 
 /// <summary>The enemy card over a battle: its bars against the strongest kind, and the battle's speed after it.</summary>
-[Collection("Master")]
 public sealed class EnemyCardTests
 {
     private static UIControllerGameplay Hud => Master.UIGameplay!;

@@ -8,7 +8,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class FreeRewardDialogTests
 {
     private readonly DialogWorld w = new();

@@ -10,7 +10,6 @@ using Gravecrest.Game.UI.Panels;
 namespace Gravecrest.Game.Tests.Progress;
 
 /// <summary>The headquarters' markers follow the offers' timers, and its soldiers open the unit panel on themselves.</summary>
-[Collection("Master")]
 public sealed class HeadquartersTests
 {
     private static readonly DateTime Noon = new(2026, 5, 1, 12, 0, 0);

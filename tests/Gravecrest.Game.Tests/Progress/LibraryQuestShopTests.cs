@@ -8,7 +8,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class LibraryQuestShopTests
 {
     // ---- library ----

@@ -5,7 +5,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class UnitPanelTests
 {
     private static PanelWorld Open(int stars, Action<Engine.Preferences.MemoryPreferences>? save = null, int lastLevel = 39) =>

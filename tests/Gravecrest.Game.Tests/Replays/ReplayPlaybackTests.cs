@@ -6,7 +6,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Replays;
 
-[Collection("Master")]
 public sealed class ReplayPlaybackTests
 {
     private static ReplayOutcome Replayed(ReplayFile replay, int speed, string? resources = null) =>

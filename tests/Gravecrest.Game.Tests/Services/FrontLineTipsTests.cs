@@ -7,7 +7,6 @@ using Gravecrest.Game.Tests.Battle;
 namespace Gravecrest.Game.Tests.Services;
 
 /// <summary>The short sponsored break shows a tip about what the player has met.</summary>
-[Collection("Master")]
 public class FrontLineTipsTests
 {
     private static BattleFixture Player(int lastLevel)

@@ -7,7 +7,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Simulation;
 
-[Collection("Master")]
 public sealed class CampaignTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("campaign-").FullName;

@@ -10,7 +10,6 @@ public static class TestGame
 {
     public static GameWorld BareWorldWithMaster(FakeAssets? assets = null)
     {
-        Master.Reset();
         var world = new GameWorld(seed: 7);
         if (assets is not null) world.Services.Set<Gravecrest.Engine.Assets.IAssetCatalog>(assets);
         world.Build(() => world.CreateObject("Master").AddComponent<Master>());

@@ -10,7 +10,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class LevelCompleteDialogTests
 {
     private static readonly string[] Sounds = ["snd_levelUp", "snd_victory_2", "snd_defeat"];

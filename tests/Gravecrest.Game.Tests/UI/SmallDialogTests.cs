@@ -7,7 +7,6 @@ using static Gravecrest.Game.UI.UIController;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class SmallDialogTests
 {
     private readonly DialogWorld w = new();

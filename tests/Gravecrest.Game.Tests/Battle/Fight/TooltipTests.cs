@@ -5,7 +5,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class TooltipTests
 {
     private static UnitSelect Unit(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;

@@ -3,7 +3,6 @@ using Gravecrest.Game.Content;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class UpgradeTests
 {
     private static (BattleFixture f, UnitController unit) Ready(int gold)
