@@ -51,7 +51,6 @@ public class HeadquartersWindowTests(VirtualScreen screen)
             world.StepSeconds(1);
             var ok = OnDialog(notice, "Button_Ok");
             var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok);
-            Master.Reset();
             return points;
         }
     }

@@ -10,7 +10,6 @@ using Gravecrest.Game.UI.Panels;
 namespace Gravecrest.Game.Tests.Definitions.Quests;
 
 /// <summary>"Earn stars on levels" follows the stars as the level-complete dialog records them, in the same run.</summary>
-[Collection("Master")]
 public sealed class StarQuestTests
 {
     [Fact]
@@ -40,6 +39,5 @@ public sealed class StarQuestTests
         var row = b.World.FindFirst<QuestPanelController>()!.questGrid!.Object.Children
             .Select(r => r.GetComponent<QuestItemController>()!).Single(q => q.questData!.QuestID == QuestIds.StarsOnLevels);
         Assert.StartsWith("8/", Master.GetChildByName(row.Object, "ProgressValue")!.GetComponent<Label>()!.Text);
-        Master.Reset();
     }
 }
