@@ -24,9 +24,17 @@ public sealed partial class Master
     public string linkGamePage = LinkSettings.Default.LinkGamePage;
     public string linkMakerPage = LinkSettings.Default.LinkMakerPage;
 
-    public void OpenGamePage() => BrowserLinks.Open(World, linkGamePage);
+    public void OpenGamePage() => OpenLink(linkGamePage);
 
-    public void OpenMakerPage() => BrowserLinks.Open(World, linkMakerPage);
+    public void OpenMakerPage() => OpenLink(linkMakerPage);
+
+    /// <summary>Opens a web page in the browser; when none opens, a short "OOPS!" says so and the log says why.</summary>
+    public bool OpenLink(string url)
+    {
+        if (BrowserLinks.Open(World, url, out var error)) return true;
+        Gravecrest.Game.UI.Notices.Error(World, Gravecrest.Game.UI.Notices.LinkFailedText, error);
+        return false;
+    }
 
     /// <summary>
     /// The rating prompt: every <see cref="timesLevelCompleteToShowRatingDialog"/>th completed level (0 counts)
@@ -62,9 +70,9 @@ public sealed partial class Master
         (World.Services.Get<IConnectivityProbe>() ?? new NetworkInterfaceProbe()).IsConnected();
 
     /// <summary>The game's store page for the platform (the rating button).</summary>
-    public void OpenStorePage() => BrowserLinks.Open(World, platform == Platform.iOS ? linkAppStore : linkGooglePlay);
+    public void OpenStorePage() => OpenLink(platform == Platform.iOS ? linkAppStore : linkGooglePlay);
 
     /// <summary>The store page of the maker's other games.</summary>
     public void OpenMoreGamesPage() =>
-        BrowserLinks.Open(World, platform == Platform.iOS ? linkAppsStoreDeveloperStore : linkGooglePlayDeveloperStore);
+        OpenLink(platform == Platform.iOS ? linkAppsStoreDeveloperStore : linkGooglePlayDeveloperStore);
 }
