@@ -99,6 +99,9 @@ public sealed class Xdo
 
     public void Up() => Run("mouseup 1");
 
+    /// <summary>xdotool's own click: press and release microseconds apart, inside one frame, like a touchpad's tap.</summary>
+    public void Tap() => Run("click 1");
+
     /// <summary>The right button, pressed and released where the pointer is.</summary>
     public void RightClick()
     {
