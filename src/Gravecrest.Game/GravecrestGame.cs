@@ -4,6 +4,7 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game;
@@ -41,6 +42,8 @@ public static class GravecrestGame
 
         PersistentServices.Create(world);
         Master.ExpectForRun(world);
+        DefinitionEntries.ExpectForRun(world);
+        ProfileEntries.ExpectForRun(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
         {
@@ -48,7 +51,7 @@ public static class GravecrestGame
                 throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
             levels.currentLevel = level;
         }
-        GameplayController.gameDifficult = setup.Hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal;
+        GameplayController.gameDifficult = setup.Hard ? GameDifficult.Hard : GameDifficult.Normal;
         world.Scenes.LoadNow(setup.StartScene);
         return world;
     }

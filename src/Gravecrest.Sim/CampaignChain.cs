@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Sim;
 

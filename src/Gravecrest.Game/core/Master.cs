@@ -1,8 +1,6 @@
 using System.Collections;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Game.Battle;
-using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Core;
 
@@ -15,29 +13,30 @@ public enum Platform { Android = 0, iOS = 1 }
 /// <remarks>
 /// One way to find each kind of collaborator:
 /// <list type="bullet">
-/// <item>The controllers the game names (<see cref="Gameplay"/>, <see cref="Lane"/>, <see cref="Audio"/>, the
-/// definition controllers ...) are read from this registry at the moment of use and never kept.</item>
+/// <item>The controllers the game names (<c>Master.Gameplay</c>, <c>Master.Lane</c>, <see cref="Audio"/>, the
+/// definition controllers ...) are read from the registry at the moment of use and never kept. The registry belongs
+/// to the world: <c>Master.X</c> reads the entry of the world whose code runs now (<see cref="GameWorld.Current"/>),
+/// so two games in one process never see each other's entries and nothing needs resetting between them.</item>
+/// <item>Each folder declares the entries of its own controllers beside them (<c>BattleEntries</c>,
+/// <c>DefinitionEntries</c>, <c>UIEntries</c> ...) as members of <see cref="Master"/>, so this class names no
+/// controller of the folders above it; a folder that must reach one above goes through an interface it declares.</item>
 /// <item>What the host provides (clock, audio output, asset catalog, analytics, connectivity, process launcher)
 /// comes from <c>World.Services</c>, never from here.</item>
 /// <item>The interface reaches the battle through small interfaces found in the world
 /// (<see cref="IBattleFlow"/> through <see cref="BattleFlow.Of"/>), not through the battle controller's fields.</item>
-/// <item>Values that many places read get one typed accessor here (<see cref="CurrentLevel"/>,
-/// <see cref="LastLevel"/>) with one rule for when their controller is missing.</item>
 /// </list>
 /// Expected entries: the run-wide controllers are expected for the whole run once the game is put together,
-/// and each scene declares its own (<see cref="ExpectInScene"/>). Reading an expected entry that is empty writes
-/// one log line per entry and scene load; the reader then skips its work as before, but not silently.
+/// and each scene declares its own. Reading an expected entry that is empty writes one log line per entry and
+/// scene load; the reader then skips its work as before, but not silently.
 /// </remarks>
 public sealed partial class Master : Component
 {
     // ---- registry ----
-    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every world has its own of each.
+    // The core's own entries; every world has its own of each.
     private static readonly RegistryKey<RegistryEntry<Master>> _instance = RegistryEntry<Master>.Key();
-    private static readonly RegistryKey<RegistryEntry<LaneController>> _lane = RegistryEntry<LaneController>.Key();
     private static readonly RegistryKey<BattleFlags> _flags = new(static _ => new BattleFlags());
 
     public static Master? instance { get => _instance.Current.Value; private set => _instance.Current.Value = value; }
-    public static LaneController? Lane { get => _lane.Current.Value; set => _lane.Current.Value = value; }
 
     // ---- shared battle flags ----
     private sealed class BattleFlags
@@ -65,12 +64,7 @@ public sealed partial class Master : Component
 
     /// <summary>The controllers that live for the whole run; from now on an empty one is reported when read.</summary>
     internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true,
-        _instance.In(world), _levelData.In(world), _enemyData.In(world), _unitData.In(world), _skillData.In(world),
-        _questData.In(world), _stats.In(world), _effect.In(world), _audio.In(world), _touch.In(world));
-
-    /// <summary>Entries the scene being built needs, until the next scene load.</summary>
-    internal static void ExpectInScene(GameWorld world, params RegistryEntry[] entries) =>
-        RegistryEntry.Expect(world, wholeRun: false, entries);
+        _instance.In(world), _effect.In(world), _audio.In(world), _touch.In(world));
 
     public override void Awake()
     {
@@ -95,7 +89,7 @@ public sealed partial class Master : Component
         if (entry.Value == this) entry.Value = null;
     }
 
-    private Services.IAnalytics? Analytics => World.Services.Get<Services.IAnalytics>();
+    private IAnalytics? Analytics => World.Services.Get<IAnalytics>();
 
     // ---- delayed calls ----
 

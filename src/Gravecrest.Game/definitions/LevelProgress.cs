@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Preferences;
-using Gravecrest.Game.Battle;
 
 namespace Gravecrest.Game.Definitions;
 
@@ -103,8 +102,8 @@ public sealed class LevelProgress
     public bool IsHardModeOpen => lastLevel >= totalLevel;
 
     /// <summary>Whether a level may be chosen on the map in the given mode.</summary>
-    public bool CanPlayLevel(int level, GameplayController.GameDifficult mode) =>
-        level >= 1 && level <= totalLevel && (mode == GameplayController.GameDifficult.Hard
+    public bool CanPlayLevel(int level, GameDifficult mode) =>
+        level >= 1 && level <= totalLevel && (mode == GameDifficult.Hard
             ? IsHardModeOpen && level <= lastLevelHard + 1
             : level <= lastLevel + 1);
 }

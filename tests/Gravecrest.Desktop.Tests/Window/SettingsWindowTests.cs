@@ -22,14 +22,14 @@ public class SettingsWindowTests(VirtualScreen screen)
         {
             var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = 3 });
             world.Step(2);
-            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI.uiRoot, name)!.WorldPosition);
+            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI!.uiRoot, name)!.WorldPosition);
             Vector2 OnDialog(SceneObject dialog, string name) =>
                 UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
             var settings = Master.UI!.ShowSettingsDialog()!;
             world.StepSeconds(1f);
             var reduce = OnDialog(settings, AudioPanelController.ReduceMotionSwitch);
             var ok = OnDialog(settings, "Button_Ok");
-            var exit = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.ExitGameDialog, 0.4f)!;
+            var exit = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.ExitGameDialog, 0.4f)!;
             world.StepSeconds(1f);
             var yes = OnDialog(exit, "Button_Yes");
             var points = new Points(On("SettingsButton"), reduce, ok, On("Button_Exit"), yes);

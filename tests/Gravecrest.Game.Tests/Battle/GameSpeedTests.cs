@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 using System.Globalization;
 using System.Text;
 using Gravecrest.Engine.Core;

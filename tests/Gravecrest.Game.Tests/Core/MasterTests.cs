@@ -206,7 +206,7 @@ public class MasterTests
         Assert.True(first!.Object.SurvivesSceneLoad);
     }
 
-    private sealed class EventLog : Gravecrest.Game.Services.IAnalytics
+    private sealed class EventLog : Gravecrest.Game.Core.IAnalytics
     {
         public List<string> Events { get; } = new();
         public void LogEvent(string name, params (string key, string value)[] parameters) => Events.Add(name);
@@ -217,7 +217,7 @@ public class MasterTests
     {
         var world = new GameWorld();
         var analytics = new EventLog();
-        world.Services.Set<Gravecrest.Game.Services.IAnalytics>(analytics);
+        world.Services.Set<Gravecrest.Game.Core.IAnalytics>(analytics);
         world.Scenes.Register("Boot", w => w.Build(() =>
         {
             var root = w.CreateObject("Master");

@@ -1,6 +1,8 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.UI;
 using Gravecrest.Sim;
@@ -40,7 +42,7 @@ public class TwoGamesTests
             Assert.Null(Master.UIMenu);
             Assert.True(Master.isGameStart);
             Assert.Equal(5, Master.Stats!.Gem);
-            Master.Stats.Gem = 6;
+            Master.Stats!.Gem = 6;
             Master.defaultPanelMenu = UIControllerMenu.PanelShop;
         }
         using (menu.Enter())

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 using Gravecrest.Game.UI;

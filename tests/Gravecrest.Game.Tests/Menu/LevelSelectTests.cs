@@ -4,6 +4,8 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
@@ -150,13 +152,13 @@ public class LevelSelectTests
     public void Normal_with_energy_enough_starts_the_level_behind_the_doors_and_logs_it()
     {
         using var g = new MenuGame(lastLevel: 3);
-        GameplayController.gameDifficult = GameplayController.GameDifficult.Hard;
+        GameplayController.gameDifficult = GameDifficult.Hard;
         var d = Open(g, 3);
         d.GoToNormal();
         g.Seconds(1.2f);
         Assert.Equal("Play", g.World.Scenes.ActiveScene);
         Assert.Equal(3, Master.LevelData!.currentLevel);
-        Assert.Equal(GameplayController.GameDifficult.Normal, GameplayController.gameDifficult);
+        Assert.Equal(GameDifficult.Normal, GameplayController.gameDifficult);
         Assert.Contains("start_level start_level_3=1", g.Analytics.Events);
         g.Seconds(1);
         Assert.Equal(45, Master.Stats!.Energy);
@@ -178,8 +180,8 @@ public class LevelSelectTests
         g.Seconds(1.5f);
         Assert.Equal("Play", g.World.Scenes.ActiveScene);
         Assert.Equal(8, Master.LevelData!.currentLevel);
-        Assert.Equal(GameplayController.GameDifficult.Hard, GameplayController.gameDifficult);
+        Assert.Equal(GameDifficult.Hard, GameplayController.gameDifficult);
         g.Seconds(1);
-        Assert.Equal((4, 25), (Master.Stats!.Energy, Master.Stats.Gem));
+        Assert.Equal((4, 25), (Master.Stats!.Energy, Master.Stats!.Gem));
     }
 }

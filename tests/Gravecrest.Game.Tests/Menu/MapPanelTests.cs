@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Input;

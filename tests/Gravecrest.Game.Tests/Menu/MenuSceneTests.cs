@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.Menu;

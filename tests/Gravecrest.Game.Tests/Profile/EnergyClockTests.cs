@@ -1,4 +1,5 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Profile;
 

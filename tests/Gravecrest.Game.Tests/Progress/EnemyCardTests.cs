@@ -1,4 +1,5 @@
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;

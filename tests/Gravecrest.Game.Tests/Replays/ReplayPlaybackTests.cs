@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Tests.Battle;

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
@@ -6,7 +7,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;
 
@@ -126,7 +126,7 @@ public sealed class LevelSelectDialog : DialogController
 
     public void GoToNormal()
     {
-        if (isCanClick) GoToGameplay(GameplayController.GameDifficult.Normal);
+        if (isCanClick) GoToGameplay(GameDifficult.Normal);
     }
 
     public void GoToHard()
@@ -135,13 +135,13 @@ public sealed class LevelSelectDialog : DialogController
         if (!isUnlockHardMode)
             Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
         else if (isUnlockHardModePreLevel)
-            GoToGameplay(GameplayController.GameDifficult.Hard);
+            GoToGameplay(GameDifficult.Hard);
         else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true) is { } alert
                  && Master.GetChildByName(alert, "LevelValue")?.GetComponent<Label>() is { } value)
             value.Text = (levelIndex - 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void GoToGameplay(GameplayController.GameDifficult difficulty)
+    public void GoToGameplay(GameDifficult difficulty)
     {
         Master.PlaySoundButtonClick();
         GameplayController.gameDifficult = difficulty;

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Animation;
@@ -8,7 +9,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.Services;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.UI.Panels;
