@@ -13,10 +13,10 @@ namespace Gravecrest.Desktop;
 /// The window: runs the world in fixed frames of 1/60 s of real time (an accumulator, whatever the display
 /// rate), feeds it the mouse and keys, and draws what the scene holds letterboxed into the window.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log)
+/// <param name="dataFolder">Where a second copy leaves its request to bring this window forward; none: not looked for.</param>
+public sealed class DesktopHost(HostOptions options, GameWorld world, TextureStore textures, FontStore fonts, FileLog log, string? dataFolder = null)
 {
     private readonly FrameClock clock = new();
-    private readonly MouseInput mouse = new(world, log, options.Developer);
     private Letterbox box;
 
     public long LogicFrames { get; private set; }
@@ -25,24 +25,27 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
     {
         var quit = new QuitRequest();
         world.Services.Set<IApplicationQuit>(quit);
-        var placement = new WindowPlacement(world.Preferences);
+        var placement = new WindowPlacement(world.Preferences, log.Write);
         world.Services.Set<IWindowMode>(placement);
         placement.Restore(options.SizeGiven);
 
+        using var mouse = new MouseInput(world, log, options.Developer);
         var renderer = new WindowRenderer(world, textures, fonts);
         var focus = new FocusWatch(world);
         var scenes = new SceneChangeCollector(world);
+        var showRequests = dataFolder is null ? null : new ShowRequests(dataFolder, log);
         using var timing = new FrameTiming(options.FrameTimesFile, sinceStart, log);
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             timing.BeginFrame();
             clock.BeginFrame(first: timing.FirstFrameAt is null);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) placement.Fullscreen = !placement.Fullscreen;
+            showRequests?.Check();
             focus.Check();
             FitArtToWindow();
             KeyMap.Feed(world.Keyboard);
             mouse.FeedFrame();
-            bool done = RunSteps();
+            bool done = RunSteps(mouse);
             scenes.AfterSteps();
 
             timing.BeginDraw();
@@ -71,7 +74,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
     }
 
     /// <summary>The logic steps due in this drawn frame; true when --frames has run out.</summary>
-    private bool RunSteps()
+    private bool RunSteps(MouseInput mouse)
     {
         while (clock.TakeStep())
         {

@@ -56,7 +56,7 @@ public sealed record HostOptions
           --seed N            seed of the game's random source (a battle with a seed repeats exactly)
           --show-positions    show the build positions of the battle field
           --dev               developer mode (instant win and loss keys)
-          --data DIR          keep the save and the log in DIR instead of the user's data folder
+          --data DIR          keep the save and the log in DIR instead of the user's data folder (one copy runs per folder)
           --replay FILE       play a recorded battle (the data folder's replays/ keeps the last ones)
           --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run

@@ -24,9 +24,12 @@ public static class Program
             return 1;
         }
         var dataFolder = folders.Data;
+        if (!SingleCopy.TryClaim(dataFolder, out var claim, out var unlockedBecause)) return 1;
+        using var dataFolderLock = claim;
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
         if (folders.Note is { } note) log.Write(note);
+        if (unlockedBecause is not null) log.Write($"The data folder cannot be locked ({unlockedBecause}); a second copy of the game would not be stopped");
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();

@@ -34,7 +34,7 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
             else
             {
                 log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {folders.Data}");
-                var host = new DesktopHost(options, world, textures, fonts, fileLog);
+                var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
                 setup.Preferences?.Save();
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");

@@ -8,11 +8,13 @@ public sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
+
     private readonly bool ownsFolder;
 
     /// <param name="prepare">Given the data folder before the game starts (a save to begin from).</param>
-    /// <param name="dataFolder">The data folder of an earlier game to start on again (left in place at the end); null: a new one.</param>
-    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null, string? dataFolder = null)
+    /// <param name="dataFolder">A data folder another game process made (and removes); a new one of its own otherwise.</param>
+    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null,
+        string? dataFolder = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
@@ -42,6 +44,13 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => process.HasExited;
     public int ExitCode => process.ExitCode;
     public int Pid => process.Id;
+
+    /// <summary>Ends the game at once, as a crash or the system would: no quit, no save, nothing let go of by the game.</summary>
+    public void KillHard()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit(10_000);
+    }
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
 
