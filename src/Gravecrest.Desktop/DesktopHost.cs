@@ -25,7 +25,7 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
     {
         var quit = new QuitRequest();
         world.Services.Set<IApplicationQuit>(quit);
-        var placement = new WindowPlacement(world.Preferences);
+        var placement = new WindowPlacement(world.Preferences, log.Write);
         world.Services.Set<IWindowMode>(placement);
         placement.Restore(options.SizeGiven);
 

@@ -63,6 +63,7 @@ public sealed class LevelProgress
         prefs.SetInt(LastLevelKey, lastLevel);
         prefs.Save();
         quests?.SetProgressValue(LastLevelQuestID, lastLevel);
+        ReportStarTotal();
     }
 
     public int GetStarAtLevel(int level) => stored.GetInt(StarAtLevelPrefix + level, 0, 0, MaxStars);
@@ -71,7 +72,11 @@ public sealed class LevelProgress
     {
         prefs.SetInt(StarAtLevelPrefix + level, star);
         prefs.Save();
+        ReportStarTotal();
     }
+
+    // the star quest follows the stars as they are won, whichever of the win's records comes first
+    private void ReportStarTotal() => quests?.SetProgressValue(QuestIds.StarsOnLevels, GetTotalStarAtLevelsGot());
 
     public int GetStarAtLevelHard(int level) => stored.GetInt(StarAtLevelHardPrefix + level, 0, 0, MaxStars);
 

@@ -2,7 +2,10 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Services;
 
-/// <summary>What <see cref="Master"/> does with the build's links and the network: store pages, the game's pages, the connectivity probe.</summary>
+/// <summary>
+/// What <see cref="Master"/> does with the build's links and the network: store pages, the game's pages, the
+/// connectivity probe. The pages are opened by the interface, which says so when no browser opens.
+/// </summary>
 public static class MasterLinks
 {
     extension(Master master)
@@ -19,20 +22,15 @@ public static class MasterLinks
             master.linkMakerPage = links.LinkMakerPage;
         }
 
-        public void OpenGamePage() => BrowserLinks.Open(master.World, master.linkGamePage);
-
-        public void OpenMakerPage() => BrowserLinks.Open(master.World, master.linkMakerPage);
-
         /// <summary>Asks the connectivity probe; it answers at once and never waits for the network.</summary>
         public bool isInternetConnected() =>
             (master.World.Services.Get<IConnectivityProbe>() ?? new NetworkInterfaceProbe()).IsConnected();
 
         /// <summary>The game's store page for the platform (the rating button).</summary>
-        public void OpenStorePage() =>
-            BrowserLinks.Open(master.World, master.platform == Platform.iOS ? master.linkAppStore : master.linkGooglePlay);
+        public string StorePageLink => master.platform == Platform.iOS ? master.linkAppStore : master.linkGooglePlay;
 
         /// <summary>The store page of the maker's other games.</summary>
-        public void OpenMoreGamesPage() => BrowserLinks.Open(master.World,
-            master.platform == Platform.iOS ? master.linkAppsStoreDeveloperStore : master.linkGooglePlayDeveloperStore);
+        public string MoreGamesLink =>
+            master.platform == Platform.iOS ? master.linkAppsStoreDeveloperStore : master.linkGooglePlayDeveloperStore;
     }
 }

@@ -77,6 +77,14 @@ public static class UIEntries
             actionAfterClose?.Invoke();
         }
 
+        /// <summary>Opens a web page in the browser; when none opens, a short "OOPS!" says so and the log says why.</summary>
+        public bool OpenLink(string url)
+        {
+            if (BrowserLinks.Open(master.World, url, out var error)) return true;
+            Notices.Error(master.World, Notices.LinkFailedText, error);
+            return false;
+        }
+
         /// <summary>True when online; otherwise shows "CheckInternetConnection" and answers false.</summary>
         public bool CheckInternetConnection()
         {

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
@@ -48,6 +51,78 @@ public class LevelSelectTests
         Assert.Equal("Textures/Characters/Units/Unit_01/Icon", squad[0].Find("Picture")!.GetComponent<SpriteRenderer>()!.Texture);
         Assert.Equal([true, true, false], Enumerable.Range(1, 3).Select(i => MenuGame.Child(d.Object, "Star_" + i).ActiveSelf));
         Assert.True(MenuGame.Child(d.Object, "HardLockIcon").ActiveSelf);
+    }
+
+    /// <summary>A piece of the dialog as drawn, in the crate's own units (the dialog's entry scale taken out).</summary>
+    private readonly record struct Box(string Name, Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
+        public bool Inside(Box o) => Min.X >= o.Min.X && Max.X <= o.Max.X && Min.Y >= o.Min.Y && Max.Y <= o.Max.Y;
+        public override string ToString() => $"{Name} [{Min.X:0},{Min.Y:0} .. {Max.X:0},{Max.Y:0}]";
+    }
+
+    private static Box BoxOf(SceneObject crate, SceneObject o, Vector2 size, float inset = 0)
+    {
+        var scale = crate.LossyScale;
+        var centre = (new Vector2(o.WorldPosition.X, o.WorldPosition.Y) - new Vector2(crate.WorldPosition.X, crate.WorldPosition.Y)) / scale;
+        var half = size * (o.LossyScale / scale) / 2 - new Vector2(inset);
+        return new Box(o.Name, centre - half, centre + half);
+    }
+
+    [Fact]
+    public void Every_level_shows_its_squad_and_zombies_apart_under_their_headings_and_its_buttons_inside_the_crate()
+    {
+        int total = TotalLevels();
+        using var g = new MenuGame(lastLevel: total, lastLevelHard: total);
+        int mostUnits = 0, mostKinds = 0;
+        for (int level = 1; level <= total; level++)
+        {
+            var d = Open(g, level);
+            var crate = MenuGame.Child(d.Object, "Body");
+            var info = MenuGame.Child(d.Object, "Info");
+            // the text panel's rim and the crate's brass rim are not room for anything
+            var inner = BoxOf(crate, info, WidgetSize.Of(info), 8);
+            var rim = BoxOf(crate, crate, WidgetSize.Of(crate), 16);
+            var units = MenuGame.Child(d.Object, "ListUnits").Children;
+            var kinds = MenuGame.Child(d.Object, "ListEnemies").Children;
+            mostUnits = Math.Max(mostUnits, units.Count);
+            mostKinds = Math.Max(mostKinds, kinds.Count);
+            var icons = units.Concat(kinds).Select(i => BoxOf(crate, i, WidgetSize.Of(i))).ToList();
+            // a heading claims the panel's whole width at its line
+            var headings = new[] { "SquadCaption", "EnemiesCaption" }.Select(name =>
+            {
+                var label = MenuGame.Child(d.Object, name).GetComponent<Label>()!;
+                return BoxOf(crate, label.Object, new Vector2(WidgetSize.Of(info).X - 16, label.FontSize)) with { Name = name };
+            }).ToList();
+            var pieces = icons.Concat(headings).ToList();
+            foreach (var p in pieces) Assert.True(p.Inside(inner), $"level {level}: {p} lies outside the panel {inner}");
+            for (int i = 0; i < pieces.Count; i++)
+                for (int j = i + 1; j < pieces.Count; j++)
+                    Assert.False(pieces[i].Overlaps(pieces[j]), $"level {level}: {pieces[i]} overlaps {pieces[j]}");
+
+            var controls = new[] { "ButtonSelectGameMode_Normal", "ButtonSelectGameMode_Hard", "BoostEXPButton", "Picture", "Stars" }
+                .Select(name => MenuGame.Child(d.Object, name)).Select(o => BoxOf(crate, o, WidgetSize.Of(o))).Append(inner).ToList();
+            foreach (var c in controls) Assert.True(c.Inside(rim), $"level {level}: {c} reaches past the crate's rim {rim}");
+            for (int i = 0; i < controls.Count; i++)
+                for (int j = i + 1; j < controls.Count; j++)
+                    Assert.False(controls[i].Overlaps(controls[j]), $"level {level}: {controls[i]} overlaps {controls[j]}");
+            d.Close();
+            g.Seconds(0.6f);
+        }
+        // the file's largest level is among those checked
+        Assert.Equal((8, 9), (mostUnits, mostKinds));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(40, false)]
+    public void The_rifleman_is_new_on_level_one_only_until_it_is_won(int lastLevel, bool isNew)
+    {
+        using var g = new MenuGame(lastLevel: lastLevel);
+        var d = Open(g, 1);
+        var rifleman = MenuGame.Child(d.Object, "ListUnits").Children[0];
+        Assert.Equal(isNew, rifleman.Find("New")!.ActiveSelf);
     }
 
     [Fact]

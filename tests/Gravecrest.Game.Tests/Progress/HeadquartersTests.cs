@@ -1,6 +1,9 @@
+using Gravecrest.Engine.Animation;
+using Gravecrest.Game.Content;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Menu;
 using Gravecrest.Game.Tests.Profile;
+using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Panels;
 
@@ -94,5 +97,33 @@ public sealed class HeadquartersTests
         Assert.Equal("03", units.unitSelectedID);
         Assert.Equal("Unit_03", units.unitShow!.Name);
         Assert.Equal(UIControllerMenu.PanelUnits, g.Menu.currentPanel);
+    }
+
+    [Fact]
+    public void With_all_eight_soldiers_no_one_stands_on_another_or_points_his_gun_into_the_table_a_button_or_the_top_bar()
+    {
+        using var g = new MenuGame(lastLevel: 40);
+        var hq = g.Panel(UIControllerMenu.PanelHeadquarters);
+        var fixtures = new[] { "MapButton", "Caption", "FreeReward", "BoostEXPButton", "Sound", "Music", "UnitButton", "Skill", "Quest", "Shop", "Library" }
+            .Select(n => DrawnBounds.Of(MenuGame.Child(hq, n))).ToList();
+        // the table's picture, not its touch area (which reaches down over its caption)
+        fixtures[0] = DrawnBounds.Of(MenuGame.Child(hq, "MapButton"), "MapTable") with { Min = new(-150, -75) };
+        fixtures[2] = fixtures[2] with { Min = new(-608, 100), Max = new(-512, 218) }; // the gift, its caption and its badge
+        var room = new Area("room", new(-640, -360), new(640, 360 - MenuKit.TopBarHeight));
+        // the idle breathing, at a few moments of its loop
+        for (int moment = 0; moment < 4; moment++)
+        {
+            g.Seconds(0.37f);
+            var soldiers = hq.GetComponentsInChildren<SkeletonAnimator>().Select(r => DrawnBounds.Of(r, r.Object.Parent!.Name)).ToList();
+            Assert.Equal(8, soldiers.Count);
+            foreach (var s in soldiers)
+            {
+                Assert.True(s.Inside(room), $"{s} leaves the room {room}");
+                foreach (var f in fixtures) Assert.False(s.Overlaps(f), $"{s} covers {f}");
+            }
+            for (int i = 0; i < soldiers.Count; i++)
+                for (int j = i + 1; j < soldiers.Count; j++)
+                    Assert.False(soldiers[i].Overlaps(soldiers[j]), $"{soldiers[i]} overlaps {soldiers[j]}");
+        }
     }
 }

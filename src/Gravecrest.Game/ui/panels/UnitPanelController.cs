@@ -292,7 +292,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         if (catalog.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
         if (stats.Star < price)
         {
-            MenuAlerts.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
+            Notices.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
             return;
         }
         var analytics = World.Services.Get<IAnalytics>();
