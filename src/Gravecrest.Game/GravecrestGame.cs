@@ -41,8 +41,18 @@ public static class GravecrestGame
         var assetsRoot = setup.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
         world.Services.Set(new Engine.Animation.CharacterLibrary(path =>
         {
-            var file = Path.Combine(assetsRoot, path);
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            try
+            {
+                return Engine.IO.GuardedFile.ReadAllText(Path.Combine(assetsRoot, path), Engine.IO.GuardedFile.MaxAssetBytes);
+            }
+            catch (Engine.IO.FileRefusedException e) when (e.Kind == Engine.IO.FileKind.Missing)
+            {
+                return null;
+            }
+            catch (Engine.IO.FileRefusedException e)
+            {
+                throw new Engine.Animation.AnimationDataException(path, "", "the file is " + e.Reason);
+            }
         }));
 
         Templates.RegisterAll(world.Resources);
