@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
@@ -40,7 +41,7 @@ public static class VictoryStress
         for (int i = 0; i < 600 && !Master.isGameStart; i++) world.Step();
         if (!Master.isGameStart) return Fail("the battle never started");
         Master.Gameplay!.UnitGetExp("01", ExpForRifleman);
-        Master.Gameplay.InstantWin();
+        Master.Gameplay!.InstantWin();
         Say("fallen");
 
         var said = new HashSet<string>();

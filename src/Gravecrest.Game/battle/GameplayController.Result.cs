@@ -1,5 +1,4 @@
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 

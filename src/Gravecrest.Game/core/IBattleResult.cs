@@ -1,4 +1,3 @@
-using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Core;
 

@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Profile;
 
@@ -10,15 +11,6 @@ namespace Gravecrest.Game.Profile;
 /// </summary>
 public static class LevelResultCommit
 {
-    /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
-    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead)
-    {
-        float p = (float)unitsDead / numberOfUnitsAllowedDead * 100f;
-        if (p < 20) return 3;
-        if (p < 45) return 2;
-        return 1;
-    }
-
     public static LevelResult Commit(GameWorld world, int level, bool hard, int unitsDead, int unitsAllowedDead,
         IReadOnlyDictionary<string, float> expOfUnits)
     {
@@ -26,7 +18,7 @@ public static class LevelResultCommit
         var levels = Master.LevelData;
         bool wonBefore = levels is not null && level <= levels.lastLevel;
         if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
-        int stars = StarsOf(unitsDead, unitsAllowedDead);
+        int stars = LevelRewardMath.StarsOf(unitsDead, unitsAllowedDead);
 
         // paid before the progress is recorded, so that a first win pays as one
         int gems = RewardController.GetHalfGemReward(level, stars);

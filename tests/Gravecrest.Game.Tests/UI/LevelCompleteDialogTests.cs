@@ -5,6 +5,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
@@ -12,14 +13,13 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class LevelCompleteDialogTests
 {
     private static readonly string[] Sounds = ["snd_levelUp", "snd_victory_2", "snd_defeat"];
 
     /// <summary>A battle of level <paramref name="level"/> ended by the test; the dialog opened and its entry done.</summary>
     private static (BattleFixture b, LevelCompleteDialog d) End(int level = 1, bool won = true, int unitsDead = 0,
-        GameplayController.GameDifficult mode = GameplayController.GameDifficult.Normal, Action<BattleFixture>? before = null,
+        GameDifficult mode = GameDifficult.Normal, Action<BattleFixture>? before = null,
         RecordingAudioOutput? audio = null, MemoryPreferences? prefs = null)
     {
         var b = Start(Quiet(), levelNumber: level, audio: audio, prefs: prefs);
@@ -119,7 +119,7 @@ public class LevelCompleteDialogTests
 
         // the check that follows shows the same win without paying it again
         Assert.True(b.Until(() => Dialog() is not null, 4));
-        Assert.Equal((33, 2, 1), (Master.Stats!.Star, Master.Stats.Gem, Master.Stats.TimesLevelComplete));
+        Assert.Equal((33, 2, 1), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
         Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
     }
 
@@ -149,7 +149,7 @@ public class LevelCompleteDialogTests
         var analytics = new RecordingAnalytics();
         var (_, _) = End(before: f =>
         {
-            f.World.Services.Set<Gravecrest.Game.Services.IAnalytics>(analytics);
+            f.World.Services.Set<IAnalytics>(analytics);
             Master.LOG_EVENT.AddRange(["hero_01-0", "hero_01-0", "hero_02-1"]);
         });
         Assert.Equal(["win_level win_level_1=hero_01-0,hero_01-0,hero_02-1"], analytics.Events.Where(e => e.StartsWith("win_level", StringComparison.Ordinal)));
@@ -168,7 +168,7 @@ public class LevelCompleteDialogTests
         Assert.Equal(stars, Master.LevelData!.GetStarAtLevel(1));
         b.Seconds(2);
         Assert.Equal(stars, d.stars.Count(s => s!.ActiveSelf));
-        Assert.Equal(1, Gravecrest.Game.Profile.LevelResultCommit.StarsOf(3, 0)); // none allowed: the ratio is not finite
+        Assert.Equal(1, Gravecrest.Game.Profile.LevelRewardMath.StarsOf(3, 0)); // none allowed: the ratio is not finite
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public class LevelCompleteDialogTests
         var (b, d) = End(won: false, before: f => f.Gameplay.UnitGetExp("01", 500));
         Assert.False(d.isVictory);
         Assert.Equal((0, "0", "0"), (d.star, Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
-        Assert.Equal((0, 0, 0), (Master.Stats!.Star, Master.Stats.Gem, Master.Stats.TimesLevelComplete));
+        Assert.Equal((0, 0, 0), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
         Assert.Equal(0, Master.LevelData!.lastLevel);
         Assert.Null(Master.GetChildByName(d.Object, "NextButton"));
         Assert.False(Master.GetChildByName(d.Object, "ShareButtons")!.ActiveSelf);
@@ -193,9 +193,9 @@ public class LevelCompleteDialogTests
     {
         var (b, d) = End();
         Assert.Equal((33, 2), (d.starRewardValue, d.gemRewardValue));
-        Assert.Equal((33, 2), (Master.Stats!.Star, Master.Stats.Gem));
+        Assert.Equal((33, 2), (Master.Stats!.Star, Master.Stats!.Gem));
         Assert.Equal("--", Text(d, "StarRewardLabel"));
-        Assert.Equal((1, 1), (Master.LevelData!.lastLevel, Master.Stats.TimesLevelComplete));
+        Assert.Equal((1, 1), (Master.LevelData!.lastLevel, Master.Stats!.TimesLevelComplete));
         b.Seconds(2.2f); // three stars, then the reward labels
         Assert.Equal(("33", "2"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
 
@@ -203,7 +203,7 @@ public class LevelCompleteDialogTests
         d.claimx2();
         Assert.True(b.Until(() => Text(d, "StarRewardLabel") == "66", 10));
         Assert.Equal(("66", "4"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
-        Assert.Equal((66, 4), (Master.Stats.Star, Master.Stats.Gem));
+        Assert.Equal((66, 4), (Master.Stats!.Star, Master.Stats!.Gem));
         Assert.True(d.watched);
         Assert.False(d.claimx2BTN.ActiveSelf);
     }
@@ -250,10 +250,10 @@ public class LevelCompleteDialogTests
     [Fact]
     public void A_hard_win_below_the_furthest_hard_level_leaves_it_and_stores_the_hard_stars()
     {
-        var (b, d) = End(level: 3, unitsDead: 2, mode: GameplayController.GameDifficult.Hard, before: f => Master.LevelData!.lastLevelHard = 8);
+        var (b, d) = End(level: 3, unitsDead: 2, mode: GameDifficult.Hard, before: f => Master.LevelData!.lastLevelHard = 8);
         Assert.Equal(8, Master.LevelData!.lastLevelHard);
-        Assert.Equal(2, Master.LevelData.GetStarAtLevelHard(3));
-        Assert.Equal(0, Master.LevelData.GetStarAtLevel(3));
+        Assert.Equal(2, Master.LevelData!.GetStarAtLevelHard(3));
+        Assert.Equal(0, Master.LevelData!.GetStarAtLevel(3));
         Assert.True(Master.GetChildByName(d.Object, "HardModeIcon")!.ActiveSelf);
         Assert.Equal(LevelCompleteDialog.HardStarTint, d.stars[0]!.GetComponent<SpriteRenderer>()!.Colour);
         Assert.Equal(0f, b.World.Time.TimeScale);

@@ -3,7 +3,7 @@ using Gravecrest.Engine.Layout;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;
@@ -51,7 +51,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     /// <summary>What the battle paid and saved when it was won; null for a defeat.</summary>
     public LevelResult? result;
 
-    private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
+    private static bool IsHard => GameplayController.gameDifficult == GameDifficult.Hard;
     private int Level => Master.CurrentLevel;
 
     /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>

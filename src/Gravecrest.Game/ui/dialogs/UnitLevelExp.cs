@@ -5,7 +5,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.UI.Dialogs;
