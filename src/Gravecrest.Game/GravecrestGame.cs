@@ -4,6 +4,7 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game;
@@ -13,28 +14,46 @@ public static class GravecrestGame
 {
     public static GameWorld Create(GameSetup setup)
     {
-        Master.Reset();
         if (!SceneBuilders.Names.Contains(setup.StartScene))
             throw new GameSetupException($"there is no scene '{setup.StartScene}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
         world.Headless = setup.Headless;
         world.Services.Set(setup);
+        world.Services.Set(new RunOptions
+        {
+            Seed = setup.Seed, Developer = setup.Developer, ShowPositions = setup.ShowPositions, Level = setup.Level,
+            AssetsRoot = setup.AssetsRoot,
+        });
+        world.Services.Set(setup.Links);
+        if (setup.Replay is { } replay) world.Services.Set(replay);
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);
         if (setup.Audio is { } audio) world.Services.Set(audio);
         if (setup.Replays is { } replays) world.Services.Set(replays);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        world.Services.Set<ISceneDoors>(new UI.DoorTransitions(world));
         if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })
             world.Services.Set(new UI.RecoveredSaveNotice(recovery));
+        if (setup.CrashNotice is { } crash) world.Services.Set(new UI.CrashNotice(crash));
         var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
         world.Services.Set<ILocalNotifications>(notifications);
         world.AddSystem(notifications);
         var assetsRoot = setup.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
         world.Services.Set(new Engine.Animation.CharacterLibrary(path =>
         {
-            var file = Path.Combine(assetsRoot, path);
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            try
+            {
+                return Engine.IO.GuardedFile.ReadAllText(Path.Combine(assetsRoot, path), Engine.IO.GuardedFile.MaxAssetBytes);
+            }
+            catch (Engine.IO.FileRefusedException e) when (e.Kind == Engine.IO.FileKind.Missing)
+            {
+                return null;
+            }
+            catch (Engine.IO.FileRefusedException e)
+            {
+                throw new Engine.Animation.AnimationDataException(path, "", "the file is " + e.Reason);
+            }
         }));
 
         Templates.RegisterAll(world.Resources);
@@ -42,6 +61,8 @@ public static class GravecrestGame
 
         PersistentServices.Create(world);
         Master.ExpectForRun(world);
+        DefinitionEntries.ExpectForRun(world);
+        ProfileEntries.ExpectForRun(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
         {
@@ -49,7 +70,7 @@ public static class GravecrestGame
                 throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
             levels.currentLevel = level;
         }
-        GameplayController.gameDifficult = setup.Hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal;
+        GameplayController.gameDifficult = setup.Hard ? GameDifficult.Hard : GameDifficult.Normal;
         world.Scenes.LoadNow(setup.StartScene);
         return world;
     }

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Sim;
 
@@ -98,7 +99,6 @@ public static class CampaignChain
             GemsHeld = Master.Stats?.Gem ?? 0,
             Bought = bought,
         };
-        Master.Reset();
         return record;
     }
 
@@ -110,7 +110,7 @@ public static class CampaignChain
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(root, file));
+            text = Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, file), Engine.Resources.ResourceStore.MaxTextBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,6 +126,6 @@ public static class CampaignChain
     private static void WriteProfile(string folder, MemoryPreferences profile, int level, bool hard)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
+        OutputTargets.Write(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
     }
 }

@@ -11,36 +11,28 @@ public sealed partial class GameplayController
 
     private void WatchLessons()
     {
-        if (Master.Tutorial is { } tutorial) tutorial.Changed += CheckLessonHold;
+        if (Master.Lessons is { } lessons) lessons.Changed += CheckLessonHold;
     }
 
     private void UnwatchLessons()
     {
-        if (Master.Tutorial is { } tutorial) tutorial.Changed -= CheckLessonHold;
+        if (Master.Lessons is { } lessons) lessons.Changed -= CheckLessonHold;
     }
 
     /// <summary>Holds the time while a lesson step blocks the running battle, and gives it back once none does.</summary>
     public void CheckLessonHold()
     {
-        bool hold = Master.isGameStart && !Master.isLevelComplete && Master.Tutorial is { HoldsBattle: true };
+        bool hold = Master.isGameStart && !Master.isLevelComplete && Master.Lessons is { HoldsBattle: true };
         if (hold == isHeldByLesson) return;
         isHeldByLesson = hold;
-        var lesson = UI.TutorialController.TutorialsIndex.NameOf(Master.Tutorial?.currentTutorialIndex ?? -1);
         if (hold)
         {
             Time.TimeScale = 0;
-            World.Log.Write($"Battle held for the lesson {lesson}");
+            World.Log.Write($"Battle held for the lesson {Master.Lessons?.RunningLessonName}");
             return;
         }
         // a dialog opened by the lesson's own control (the new zombie's card) keeps the pause it made
-        if (Time.TimeScale == 0 && !IsDialogOpen()) Time.TimeScale = currentTimeScale;
+        if (Time.TimeScale == 0 && Master.Hud is not { IsDialogOpen: true }) Time.TimeScale = currentTimeScale;
         World.Log.Write("Battle goes on after the lesson");
-    }
-
-    private static bool IsDialogOpen()
-    {
-        foreach (var d in Master.Dialogs.listDialogShowing)
-            if (d.IsAlive) return true;
-        return false;
     }
 }

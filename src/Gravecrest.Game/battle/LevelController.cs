@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Battle;
@@ -52,7 +53,7 @@ public sealed class LevelController : Component
         if (Master.Lane is { } lanes)
         {
             lanes.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
-            if (World.Services.Get<GameSetup>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
+            if (World.Services.Get<RunOptions>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
                 lanes.ShowUnitPositionsAvailable();
         }
         if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;

@@ -1,3 +1,4 @@
+using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
@@ -62,12 +63,13 @@ public static class PlayScene
             world.CreateObject("Level", root).AddComponent<LevelController>();
             root.AddComponent<GameplayController>();
             var replay = world.CreateObject("Replay", root);
-            if (world.Services.Get<GameSetup>()?.Replay is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
+            if (world.Services.Get<Replays.ReplayFile>() is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
             else replay.AddComponent<Replays.ReplayRecorder>();
         });
         SelectionBars.Build(world);
         BattleHud.Build(world);
-        Core.Master.ExpectBattleScene(world);
+        BattleEntries.ExpectInScene(world);
+        UIEntries.ExpectBattleHud(world);
     }
 
     private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)

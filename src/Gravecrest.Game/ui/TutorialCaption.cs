@@ -3,6 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI;
@@ -146,7 +147,7 @@ public sealed class TutorialCaption
     private Camera? Beneath(SceneObject o, int below, Camera? field)
     {
         if (IsOwn(o) || UiCameras.For(o) is not { } cam || cam.Order >= below) return null;
-        return cam != field || o.Tag == Battle.BattleTags.Unit ? cam : null;
+        return cam != field || o.Tag == BattleTags.Unit ? cam : null;
     }
 
     private void Add(Camera cam, SceneObject o, Vector2 localMin, Vector2 localMax, float weight)

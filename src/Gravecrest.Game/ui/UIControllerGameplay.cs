@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
@@ -65,7 +67,7 @@ public partial class UIControllerGameplay : UIController
 
         removeUnitButtonMain = Find("RemoveUnitButtonMain");
         removeUnitButtonMain?.SetActive(Master.CurrentLevel > 1);
-        Find(HardModeBadgeName)?.SetActive(Battle.GameplayController.gameDifficult == Battle.GameplayController.GameDifficult.Hard);
+        Find(HardModeBadgeName)?.SetActive(GameplayController.gameDifficult == GameDifficult.Hard);
     }
 
     public override void OnStart()
@@ -90,7 +92,7 @@ public partial class UIControllerGameplay : UIController
     {
         SetUI();
         // the developer setting gives the key to the instant win
-        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<GameSetup>() is not { Developer: true }
+        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<RunOptions>() is not { Developer: true }
             && !Master.isLevelComplete && World.Time.TimeScale > 0)
             ChangeGameSpeed();
     }

@@ -5,6 +5,7 @@ using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
@@ -54,7 +55,6 @@ public partial class LessonWindowTests(VirtualScreen screen)
             var unit = battle.WorldToScreen(Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!.WorldPosition);
             var slot = battle.WorldToScreen(Master.Lane!.positionsInLane[2][2].WorldPosition);
             var bin = hud.camera!.WorldToScreen(Master.GetChildByName(hud.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!.WorldPosition);
-            Master.Reset();
             return new Points(unit, slot, bin);
         }
     }

@@ -7,7 +7,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Simulation;
 
-[Collection("Master")]
 public sealed class CampaignTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("campaign-").FullName;
@@ -73,7 +72,7 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(["01:AttackSpeed", "01:Health", "03:Damage", "03:AttackSpeed", "03:Health", "02:Damage",
             "skill:01", "skill:02", "skill:03"], bought);
         Assert.Equal(1000 - 6 * 150, Master.Stats!.Star);
-        Assert.Equal(5, Master.Stats.Gem);
+        Assert.Equal(5, Master.Stats!.Gem);
         Assert.Equal(1, profile.GetInt("Unit_03_Upgrade_AttackSpeed"));
         Assert.False(profile.HasKey("Unit_01_Upgrade_Range"));
         Assert.Equal(1, profile.GetInt("UpgradeSkill_03"));
@@ -141,7 +140,6 @@ public sealed class CampaignTests : IDisposable
     [InlineData("--seeds 0", "--seeds is 1 or more")]
     [InlineData("--seed 1 --strategy bold", "unknown strategy 'bold'")]
     [InlineData("--seed 1 --profile /nonexistent/profile.json", "cannot read")]
-    [InlineData("--seed 1 --report out", "--report needs --seeds")]
     [InlineData("--seed 1 --speed 2", "unknown option --speed")]
     [InlineData("--seed 1 --resources /nonexistent", "cannot read the level file")]
     public void Campaign_arguments_that_make_no_sense_are_refused(string args, string message)

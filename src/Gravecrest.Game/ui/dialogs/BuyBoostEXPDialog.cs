@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
@@ -9,7 +8,7 @@ namespace Gravecrest.Game.UI.Dialogs;
 
 /// <summary>
 /// Double experience for 15 minutes for a sponsored video, twice in a 24-hour window and 15 minutes apart.
-/// The button says when the next video may be watched.
+/// The button says when the next video may be watched; once the boost runs, a notice says so.
 /// </summary>
 public sealed class BuyBoostEXPDialog : DialogController
 {
@@ -51,7 +50,7 @@ public sealed class BuyBoostEXPDialog : DialogController
             else text = StoredCooldown.Hms(gap);
         }
         else text = StoredCooldown.Hms(boost.TimeRemainingWatchVideoGetExp24H);
-        PanelKit.SetEnabled(watchvideo, enabled);
+        Controls.SetEnabled(watchvideo, enabled);
         if (Label_watchvideox2 is not null) Label_watchvideox2.Text = text;
         if (countLabel is not null)
             countLabel.Text = $"Boosts today: {count}/{BoostEXPController.VideosPerWindow}";
@@ -74,10 +73,23 @@ public sealed class BuyBoostEXPDialog : DialogController
         Master.WaitAndDo(0.7f, showUI, this, true);
     }
 
+    public const string BoostOnTitle = "EXP BOOST ON";
+
+    /// <summary>What the boost just bought does, said when it starts.</summary>
+    public string BoostOnText => $"Double experience for the whole squad for the next {watchvideominute} minutes.";
+
     public void showUI()
     {
         Master.Audio?.PlaySound("snd_buy");
         BoostEXPController.InstanceIn(World).SetBoostingMinute(1, watchvideominute);
-        Close();
+        var world = World;
+        string text = BoostOnText;
+        var then = onCloseComplete;
+        // the confirmation comes once this dialog is gone, so that it is not shut with it
+        Close(() =>
+        {
+            then?.Invoke();
+            Notices.Show(world, BoostOnTitle, text);
+        });
     }
 }

@@ -1,7 +1,7 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 
@@ -139,17 +139,17 @@ public sealed class SkillPanelController : Component, IMenuPanel
             PanelFind.SetText(entry.gemRequireLabel, unlocked ? price.ToString(CultureInfo.InvariantCulture) : "0");
             // a price the gems cannot pay reads red
             if (entry.gemRequireLabel is not null)
-                entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? UiKit.Gem : UiKit.Danger;
+                entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? Palette.Gem : Palette.Danger;
             entry.ShowValues(skills);
         }
     }
 
-    public void SetProgressTexture(int value, List<SpriteRenderer> marks) => PanelKit.LightMarks(marks, value);
+    public void SetProgressTexture(int value, List<SpriteRenderer> marks) => Controls.LightMarks(marks, value);
 
     public bool SetUpgradeButton(int requireGem, SceneObject? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
         bool on = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
-        PanelKit.SetEnabled(upgradeButtonPanel, on);
+        Controls.SetEnabled(upgradeButtonPanel, on);
         return on;
     }
 
@@ -163,7 +163,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
         if (record.UnlockAtLevel > lastLevel + 1 || skills.GetUpgradeSkillByID(id) >= SkillCatalog.MaxUpgradesPerSkill) return;
         if (stats.Gem < price)
         {
-            MenuAlerts.Show(World, "NOT ENOUGH GEMS", $"This upgrade costs {price} gems. Claim quests and free rewards to earn more.");
+            Notices.Show(World, "NOT ENOUGH GEMS", $"This upgrade costs {price} gems. Claim quests and free rewards to earn more.");
             return;
         }
         skills.doUpgradeSkill(id, stats, lastLevel);
