@@ -25,7 +25,7 @@ public sealed class TutorialCaption
     public const float FocusWeight = 25;
 
     /// <summary>Words are what a player reads to find his way: covering them costs more than covering a picture.</summary>
-    public const float LabelWeight = 3;
+    public const float LabelWeight = 6;
 
     /// <summary>Anything larger than this share of the screen is a backdrop, not something to read or press.</summary>
     public const float BackdropShare = 0.3f;
