@@ -86,7 +86,8 @@ public sealed class ReplayPlaybackTests
                 world.Step();
                 var open = Gravecrest.Game.UI.UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
                 if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } done) return done;
-                // the announcements of what the win opens come before the buttons
+                // once the battle is over, the announcements of what the win opens come before the buttons
+                if (Master.ReplayPlayback?.Outcome is null) continue;
                 foreach (var d in open)
                     if (d.GetComponent<Gravecrest.Game.UI.DialogController>() is { isClosing: false } other and not LevelCompleteDialog) other.Close();
             }
