@@ -15,6 +15,7 @@ public static class Program
         var sinceStart = Stopwatch.StartNew();
         if (SoundCheck.TryRun(args, Console.WriteLine, out var soundCheckExit)) return soundCheckExit;
         if (Art.IconExport.TryRun(args, out var exportExit)) return exportExit;
+        if (Reminders.ReminderDelivery.TryRun(args, out var deliveryExit)) return deliveryExit;
         if (!Arguments.TryRead(args, out var options, out var exitCode)) return exitCode;
 
         if (UserFolders.Resolve(options.DataFolder, Environment.GetEnvironmentVariable, out var noFolder) is not { } folders)
@@ -35,9 +36,12 @@ public static class Program
         var prefs = new FilePreferences(dataFolder, log.Write);
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var audio = AudioStart.Begin(options, assetsRoot, log);
+        // what the last run left to remind the player of after it closed ends with this start
+        var reminders = new Reminders.ReminderHandOver(dataFolder, options.DataFolder is null ? [] : ["--data", dataFolder], fileLog.Write);
+        reminders.CancelPrevious();
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
-            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), fileLog.Write);
+            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write);
         var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))

@@ -51,7 +51,7 @@ public static class BalanceChart
                 mark.LabelOppositeAxis = true;
                 mark.LabelBackgroundColor = Unlock;
             }
-        multiplot.SavePng(file, Width, Height);
+        OutputTargets.Write(file, multiplot.Render(Width, Height).GetImageBytes(ImageFormat.Png));
     }
 
     private static void Line(Plot plot, double[] xs, double[] ys, bool hard)

@@ -6,7 +6,8 @@ namespace Gravecrest.Sim;
 
 /// <summary>
 /// simulate --campaign: with --seed S one chain played here, a line per battle; with --seeds N chains 1 to N in
-/// parallel processes, summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR).
+/// parallel processes, summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR,
+/// which --seed S writes for its one chain).
 /// </summary>
 public static class CampaignCommand
 {
@@ -29,14 +30,37 @@ public static class CampaignCommand
             ResourcesRoot = line.Text("resources"),
             AssetsRoot = line.Text("assets") ?? BattleRun.FindAssets(),
         };
-        if (line.Has("seed"))
-        {
-            if (line.Has("report")) throw new ArgumentException("--report needs --seeds N");
-            return OneChain(options with { Chain = Positive(line, "seed", 1) }, line.Has("json"), output);
-        }
         var report = line.Text("report");
+        int? seed = line.Has("seed") ? Positive(line, "seed", 1) : null;
+        int seeds = seed is null ? Positive(line, "seeds", DefaultSeeds) : 1;
+        // one chain's profiles go straight into --profiles; a report keeps each chain's in its own folder
+        var chainFolders = seed is { } s && report is null ? [s] : Enumerable.Range(seed ?? 1, seeds).ToArray();
         if (report is not null) options = options with { ProfilesFolder = options.ProfilesFolder ?? Path.Combine(report, "profiles") };
-        return Report(Positive(line, "seeds", DefaultSeeds), options, profileFile, line.Has("json"), report, output);
+        CheckTargets(options, line, report, chainFolders, seed is not null && report is null);
+        if (seed is { } one && report is null) return OneChain(options with { Chain = one }, line.Has("json"), output);
+        var clock = Stopwatch.StartNew();
+        var battles = seed is { } chain
+            ? CampaignChain.Play(options with { Chain = chain, ProfilesFolder = ChainFolder(options.ProfilesFolder, chain) }).ToList()
+            : ParallelCampaign.Run(seeds, options, profileFile, line.Has("json") ? null : output);
+        return Report(battles, seeds, options, line.Has("json"), report, output, clock);
+    }
+
+    /// <summary>The files of the report.</summary>
+    public static readonly string[] ReportFiles = ["balance.txt", "balance.json", "balance.png", "outcomes.txt"];
+
+    private static string? ChainFolder(string? profiles, int chain) => profiles is null ? null : Path.Combine(profiles, "chain-" + chain);
+
+    /// <summary>Every file the campaign will write, refused now rather than after it has played.</summary>
+    private static void CheckTargets(CampaignOptions options, CommandLine line, string? report, int[] chains, bool profilesFlat)
+    {
+        if (report is not null) OutputTargets.CheckFolder("--report", report, ReportFiles);
+        if (options.ProfilesFolder is not { } profiles) return;
+        int levels = options.Levels ?? CampaignChain.LevelCount(line.Text("resources"));
+        var files = Enumerable.Range(1, levels).Select(l => CampaignChain.ProfileFileName(l, false))
+            .Concat(options.Hard ? Enumerable.Range(1, levels).Select(l => CampaignChain.ProfileFileName(l, true)) : []).ToArray();
+        var option = line.Has("profiles") ? "--profiles" : "--report";
+        foreach (var chain in chains)
+            OutputTargets.CheckFolder(option, profilesFlat ? profiles : ChainFolder(profiles, chain)!, files);
     }
 
     /// <summary>--levels N: from 1 to the number of levels the file holds.</summary>
@@ -67,24 +91,24 @@ public static class CampaignCommand
         return 0;
     }
 
-    private static int Report(int seeds, CampaignOptions options, string? profileFile, bool json, string? folder, TextWriter output)
+    private static int Report(IReadOnlyList<CampaignRecord> battles, int seeds, CampaignOptions options, bool json, string? folder, TextWriter output,
+        Stopwatch clock)
     {
-        var clock = Stopwatch.StartNew();
-        var battles = ParallelCampaign.Run(seeds, options, profileFile, json ? null : output);
         clock.Stop();
         var rows = BalanceReport.Rows(battles, Unlocks.Of(options.ResourcesRoot));
         var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(seeds, Environment.ProcessorCount));
         var text = BalanceReport.Text(rows) + speed.Line + "\n";
         var document = JsonSerializer.Serialize(new { seeds, hard = options.Hard, speed, rows, battles }, CampaignJson.Indented);
+        // said first: should a file still fail to be written, the campaign's result is not lost with it
+        output.Write(json ? document + "\n" : text);
+        output.Flush();
         if (folder is not null)
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, "balance.txt"), text);
-            File.WriteAllText(Path.Combine(folder, "balance.json"), document);
+            OutputTargets.WriteText(Path.Combine(folder, "balance.txt"), text);
+            OutputTargets.WriteText(Path.Combine(folder, "balance.json"), document);
             BalanceChart.Save(rows, Path.Combine(folder, "balance.png"), ChartFont(options.AssetsRoot));
-            File.WriteAllText(Path.Combine(folder, "outcomes.txt"), BalanceTable.Format(battles));
+            OutputTargets.WriteText(Path.Combine(folder, "outcomes.txt"), BalanceTable.Format(battles));
         }
-        output.Write(json ? document + "\n" : text);
         return 0;
     }
 

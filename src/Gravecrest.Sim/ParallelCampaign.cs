@@ -15,6 +15,7 @@ public static class ParallelCampaign
     {
         var records = new ConcurrentBag<CampaignRecord>();
         var failures = new ConcurrentBag<string>();
+        var refusals = new ConcurrentBag<string>();
         Parallel.For(1, chains + 1, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, chain =>
         {
             var (code, lines, errors) = RunChild(ChildArguments(chain, options, profileFile));
@@ -26,9 +27,12 @@ public static class ParallelCampaign
                     ?? throw new InvalidDataException($"chain {chain}: unreadable line '{line}'"));
                 played++;
             }
-            if (code != 0) failures.Add($"chain {chain} failed (exit code {code}) after {played} battles: {errors.Trim()}");
+            // a chain that could not write its profiles said so in one line: that line is the answer, not a crash report
+            if (code == 2) refusals.Add(errors.Trim().Split('\n')[0].Replace("gravecrest-sim: ", "", StringComparison.Ordinal));
+            else if (code != 0) failures.Add($"chain {chain} failed (exit code {code}) after {played} battles: {errors.Trim()}");
             else progress?.WriteLine($"chain {chain}: {played} battles");
         });
+        if (!refusals.IsEmpty) throw new OutputException(refusals.Order(StringComparer.Ordinal).First());
         if (!failures.IsEmpty) throw new InvalidOperationException(string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
         return records.OrderBy(r => r.Chain).ThenBy(r => r.Hard).ThenBy(r => r.Level).ThenBy(r => r.Attempt).ToList();
     }

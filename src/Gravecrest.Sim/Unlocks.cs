@@ -9,7 +9,7 @@ public static class Unlocks
     public static Func<int, IReadOnlyList<string>> Of(string? resourcesRoot)
     {
         var root = resourcesRoot ?? ResourceStore.DefaultTextRoot();
-        var set = DefinitionSet.Load(path => File.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path))));
+        var set = DefinitionSet.Load(path => Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path)), ResourceStore.MaxTextBytes));
         var units = set.Units.ListUnitsData.Select(u => (u.UnlockAtLevel, "U" + u.UnitID));
         var skills = set.Skills.ListSkillsData.Select(s => (s.UnlockAtLevel, "S" + s.SkillID));
         var byLevel = units.Concat(skills).ToLookup(x => x.UnlockAtLevel, x => x.Item2);

@@ -4,7 +4,6 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Replays;
 
@@ -16,7 +15,7 @@ namespace Gravecrest.Game.Replays;
 /// between two steps, where no rule can tell. A pause of the recording's own plays every one of its steps, several a
 /// frame. Once the battle is over the result screen is the viewer's: watch again, or close.
 /// </summary>
-public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
+public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, IBattleWatcher
 {
     public static readonly float[] Speeds = [1f, 2f, 4f];
 
@@ -73,11 +72,14 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     /// <summary>The level opens: the random source continues from where the recorded battle's stood.</summary>
     public void OnLevelOpened() => World.Random.Restore(Replay.Random);
 
+    /// <summary>The battle opens as many steps after the scene as the recorded one did.</summary>
+    public int? OpeningSteps => Replay.OpeningSteps;
+
     /// <summary>The viewer plays the recording again from its start, as R does.</summary>
     public void WatchAgain()
     {
         World.Log.Write("Replay: watched again");
-        UI.SceneTransition.LoadScene(World, "Play");
+        SceneDoors.Of(World).LoadScene("Play");
     }
 
     /// <summary>The viewer is done: the application closes (a run without a window only says so).</summary>
@@ -145,7 +147,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
         {
             restart = false;
             World.Log.Write("Replay: restarted");
-            UI.SceneTransition.LoadScene(World, "Play");
+            SceneDoors.Of(World).LoadScene("Play");
             return;
         }
         if (togglePause)
@@ -160,7 +162,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
             nextSpeed = false;
             gameplay.SetGameSpeed(NextSpeed(gameplay.currentTimeScale));
             if (ViewerPaused) Time.TimeScale = 0;
-            Master.UIGameplay?.ShowSpeed();
+            World.FindFirst<IReplayControls>()?.ShowSpeed();
             World.Log.Write($"Replay: speed x{gameplay.currentTimeScale}");
         }
     }
@@ -169,12 +171,13 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     private void ReadViewer(GameWorld world)
     {
         var real = world.Pointer.HostSample;
-        if (real.WentDown) pressedButton = Master.UIGameplay?.PauseOrSpeedAt(real.Position);
+        var controls = real.WentDown || real.WentUp ? world.FindFirst<IReplayControls>() : null;
+        if (real.WentDown) pressedButton = controls?.PauseOrSpeedAt(real.Position);
         if (real.WentUp && pressedButton is { } pressed)
         {
-            if (pressed == Master.UIGameplay?.PauseOrSpeedAt(real.Position))
+            if (controls is not null && pressed == controls.PauseOrSpeedAt(real.Position))
             {
-                if (pressed == UI.UIControllerGameplay.PauseButtonName) togglePause = true;
+                if (controls.IsPauseButton(pressed)) togglePause = true;
                 else nextSpeed = true;
             }
             pressedButton = null;

@@ -1,9 +1,9 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI.Dialogs;
+using Gravecrest.Game.Replays;
 
-namespace Gravecrest.Game.Replays;
+namespace Gravecrest.Game.UI.Dialogs;
 
 /// <summary>
 /// The result screen of a replay belongs to the viewer: its ways out are "watch again" and "close". NEXT, MENU and
