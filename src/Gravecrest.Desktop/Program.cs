@@ -29,6 +29,11 @@ public static class Program
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
         if (folders.Note is { } note) log.Write(note);
+        using var crashes = Diagnostics.CrashReport.Watch(dataFolder, fileLog);
+        var crashNotice = Diagnostics.CrashReport.TakeUntold(dataFolder) is { } report
+            ? Diagnostics.CrashReport.Notice(report, Environment.GetEnvironmentVariable("HOME"))
+            : null;
+        if (crashNotice is not null) log.Write(crashNotice);
         if (unlockedBecause is not null) log.Write($"The data folder cannot be locked ({unlockedBecause}); a second copy of the game would not be stopped");
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 
@@ -42,7 +47,7 @@ public static class Program
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
             Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write);
-        var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications };
+        var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications, CrashNotice = crashNotice };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))
         {
