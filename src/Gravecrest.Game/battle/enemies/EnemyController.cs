@@ -336,8 +336,9 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     /// <summary>
     /// The one death of every kind: it stops acting, hides what the kind hides (<see cref="OnDying"/>), leaves its
-    /// lane, loses its body, scatters its gold, counts the kill, lets the battle check for its end, and plays the
-    /// death clip, after which the kind finishes (<see cref="OnDeathClipEnded"/>).
+    /// lane, loses its body, scatters its gold, announces the kill (the quests count it and the battle looks for its
+    /// end: <see cref="GameplayController.EnemyKilled"/>), and plays the death clip, after which the kind finishes
+    /// (<see cref="OnDeathClipEnded"/>).
     /// </summary>
     public void Dead()
     {
@@ -348,8 +349,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         RemoveFromLane();
         RemoveBodyCollider();
         DropGoldController();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
+        AnnounceKill();
         PlayAnimation("Dead", deathClipEnded ??= OnDeathClipEnded);
     }
 
@@ -365,11 +365,11 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     /// <summary>After the death clip: the body goes.</summary>
     protected virtual void OnDeathClipEnded() => Destroy(Object);
 
-    /// <summary>The death sound and one kill for the quest of zombies killed.</summary>
-    protected void CountKill()
+    /// <summary>The death sound, and the kill told to whoever listens.</summary>
+    protected void AnnounceKill()
     {
         BattleSound.Play("snd_zombieDead" + World.Random.Range(1, 4));
-        Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
+        Master.Gameplay?.ReportKill(this);
     }
 
     protected void RemoveFromLane()
