@@ -186,7 +186,7 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = true;
         World.Log.Write($"Level {Master.CurrentLevel} begins");
-        Master.Level?.StartInitEnenmy();
+        InBattle.Level.StartInitEnenmy();
     }
 
     public void SetExpOfUnit()
@@ -246,8 +246,9 @@ public sealed partial class GameplayController : Component
 
     public void InstantWin()
     {
-        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
-        if (Master.Lane is not { } lanes) return;
+        var level = InBattle.Level;
+        level.totalSequenceIndex = level.totalSequences;
+        var lanes = InBattle.Lane;
         foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);

@@ -225,7 +225,8 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     public void CheckIsCanAttack()
     {
         status.IsCanAttack = false;
-        if (data is null || Master.Lane is not { } lanes || !lanes.listLanes.ContainsKey(status.CurrentLane)) return;
+        var lanes = InBattle.Lane;
+        if (data is null || !lanes.listLanes.ContainsKey(status.CurrentLane)) return;
         var me = Object.WorldPosition;
         var list = lanes.GetCharactersInLane(status.CurrentLane);
         for (int i = 0; i < list.Count; i++)
@@ -282,9 +283,9 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     {
         if (other.Name != GameplayController.OutOfScreenLeft || stopAllAction) return;
         stopAllAction = true;
-        if (Master.Gameplay is { } gameplay) gameplay.zombiesEscaped += 1;
+        InBattle.Gameplay.zombiesEscaped += 1;
         RemoveFromLane();
-        Master.Gameplay?.CheckLevelComplete();
+        InBattle.Gameplay.CheckLevelComplete();
     }
 
     // ---- actions ----
@@ -369,13 +370,13 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     protected void AnnounceKill()
     {
         BattleSound.Play("snd_zombieDead" + World.Random.Range(1, 4));
-        Master.Gameplay?.ReportKill(this);
+        InBattle.Gameplay.ReportKill(this);
     }
 
     protected void RemoveFromLane()
     {
-        if (Master.Lane is { } lanes && lanes.listLanes.ContainsKey(status.CurrentLane))
-            lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
+        var lanes = InBattle.Lane;
+        if (lanes.listLanes.ContainsKey(status.CurrentLane)) lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
     }
 
     /// <summary>Without its box the body can no longer be hit or touched.</summary>
