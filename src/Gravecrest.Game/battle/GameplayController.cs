@@ -45,6 +45,9 @@ public sealed partial class GameplayController : Component
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
 
+    /// <summary>What the win paid and recorded, saved the moment the battle was won; null before and after a defeat.</summary>
+    public LevelResult? result;
+
     /// <summary>True while a jamming enemy stands within its range; the unit bar cannot be used meanwhile.</summary>
     public bool isBlockUnitSelectByEnemy;
 
@@ -217,14 +220,34 @@ public sealed partial class GameplayController : Component
     public void CheckLevelComplete()
     {
         if (!Master.isGameStart || Master.isLevelComplete) return;
-        var level = Master.Level;
-        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
-        if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
+        if (!IsFieldWon() && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
+    }
+
+    /// <summary>Every sequence released, no enemy left on the field and none got through.</summary>
+    private bool IsFieldWon()
+    {
+        var level = Master.Level;
+        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
+        return allReleased && fieldClear && zombiesEscaped == 0;
+    }
+
+    /// <summary>
+    /// Pays and saves the win once the field is won: at the completion check, or at a quit that comes before it
+    /// (the last zombie fell less than a check ago). Null while the battle is not won; the same result after.
+    /// </summary>
+    public LevelResult? CommitResult()
+    {
+        if (result is not null) return result;
+        if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
+        return result;
     }
 
     private void OpenLevelCompleteDialog()
