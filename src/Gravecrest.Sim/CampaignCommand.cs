@@ -5,8 +5,10 @@ using System.Text.Json;
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// simulate --campaign: with --seed S one chain played here, a line per battle; with --seeds N chains 1 to N in
-/// parallel processes, summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR).
+/// simulate --campaign: with --seed S one chain of one policy played here, a line per battle; with --seeds N chains 1
+/// to N of each policy asked for (all that play to win unless --strategy names them) in parallel processes, summed up
+/// in the balance report (text, or JSON with --json; the report, the level table, the chart and the battles with
+/// --report DIR).
 /// </summary>
 public static class CampaignCommand
 {
@@ -21,7 +23,7 @@ public static class CampaignCommand
         var options = new CampaignOptions
         {
             Hard = line.Has("hard"),
-            Strategy = SimulateCommand.Strategy(line),
+            Strategy = line.Has("seeds") ? "basic" : SimulateCommand.Strategy(line),
             MaxAttempts = Positive(line, "attempts", 5),
             Levels = line.Has("levels") ? Levels(line) : null,
             Profile = profileFile is null ? null : ProfileFile.Read(profileFile),
@@ -36,8 +38,14 @@ public static class CampaignCommand
         }
         var report = line.Text("report");
         if (report is not null) options = options with { ProfilesFolder = options.ProfilesFolder ?? Path.Combine(report, "profiles") };
-        return Report(Positive(line, "seeds", DefaultSeeds), options, profileFile, line.Has("json"), report, output);
+        return Report(Policies(line), Positive(line, "seeds", DefaultSeeds), options, profileFile, line.Has("json"), report, output);
     }
+
+    /// <summary>--strategy a,b: the policies a report plays; all that play to win when none is named.</summary>
+    private static IReadOnlyList<string> Policies(CommandLine line) =>
+        line.Text("strategy") is { } names
+            ? names.Split(',', StringSplitOptions.TrimEntries).Select(Strategies.Check).Distinct().ToList()
+            : Strategies.Playing;
 
     /// <summary>--levels N: from 1 to the number of levels the file holds.</summary>
     private static int Levels(CommandLine line)
@@ -59,7 +67,7 @@ public static class CampaignCommand
             output.WriteLine(json
                 ? JsonSerializer.Serialize(r, CampaignJson.Options)
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"chain {r.Chain} level {r.Level}{(r.Hard ? " hard" : "")} try {r.Attempt}: {(r.Won ? "won" : "lost")}, {r.Stars} stars, " +
+                    $"{r.Policy} chain {r.Chain} level {r.Level}{(r.Hard ? " hard" : "")} {(r.Probe ? "probe" : "try " + r.Attempt)}: {(r.Won ? "won" : "lost")}, {r.Stars} stars, " +
                     $"{r.UnitsLost} lost, {r.Gold} gold left, closest {r.ClosestCall:F0} px, {r.GameSeconds:F0} s; " +
                     $"holds {r.StarsHeld} stars {r.GemsHeld} gems; bought {string.Join(" ", r.Bought)}"));
             output.Flush();
@@ -67,24 +75,32 @@ public static class CampaignCommand
         return 0;
     }
 
-    private static int Report(int seeds, CampaignOptions options, string? profileFile, bool json, string? folder, TextWriter output)
+    private static int Report(IReadOnlyList<string> policies, int seeds, CampaignOptions options, string? profileFile, bool json, string? folder,
+        TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        var battles = ParallelCampaign.Run(seeds, options, profileFile, json ? null : output);
+        var battles = ParallelCampaign.Run(policies, seeds, options, profileFile, json ? null : output);
+        var facts = LevelFacts.Read(options.ResourcesRoot);
+        int levels = options.Levels ?? facts.Count;
+        facts = facts.Take(levels).ToList();
+        var idle = IdlePlayer.Wins(levels, options.Hard, options.ResourcesRoot, options.AssetsRoot);
         clock.Stop();
-        var rows = BalanceReport.Rows(battles, Unlocks.Of(options.ResourcesRoot));
-        var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(seeds, Environment.ProcessorCount));
-        var text = BalanceReport.Text(rows) + speed.Line + "\n";
-        var document = JsonSerializer.Serialize(new { seeds, hard = options.Hard, speed, rows, battles }, CampaignJson.Indented);
+        var rows = BalanceReport.Rows(battles, n => n <= facts.Count ? facts[n - 1].Unlocks : []);
+        var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(policies.Count * seeds, Environment.ProcessorCount));
+        var text = BalanceReport.Text(rows, facts, seeds, idle);
+        var document = JsonSerializer.Serialize(new { seeds, policies, hard = options.Hard, speed, rows, battles }, CampaignJson.Indented);
         if (folder is not null)
         {
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, "balance.txt"), text);
+            File.WriteAllText(Path.Combine(folder, "levels.txt"), LevelTable.Text(facts, LevelFacts.KindsOf(options.ResourcesRoot)));
             File.WriteAllText(Path.Combine(folder, "balance.json"), document);
-            BalanceChart.Save(rows, Path.Combine(folder, "balance.png"), ChartFont(options.AssetsRoot));
+            double lane = battles.Select(b => b.LanePixels).FirstOrDefault(p => p > 0);
+            BalanceChart.Save(rows, facts, lane, Path.Combine(folder, "balance.png"), ChartFont(options.AssetsRoot));
             File.WriteAllText(Path.Combine(folder, "outcomes.txt"), BalanceTable.Format(battles));
         }
-        output.Write(json ? document + "\n" : text);
+        // the time it took is said here only, so that the files come out the same on every run
+        output.Write(json ? document + "\n" : text + speed.Line + "\n");
         return 0;
     }
 

@@ -25,9 +25,12 @@ public sealed class CampaignTests : IDisposable
         var profiles = Path.Combine(folder, "profiles");
         var battles = CampaignChain.Play(FirstLevels(2) with { ProfilesFolder = profiles, MaxAttempts = 1 }).ToList();
 
-        // two levels do not make a player for hard level 1, but it is played on the profile they left
-        Assert.Equal(["1 normal", "2 normal", "1 hard"], battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}"));
+        // two levels do not make a player for hard level 1, but it is played on the profile they left; the hard level
+        // after the one it stopped at is still tried once
+        Assert.Equal(["1 normal", "2 normal", "1 hard", "2 hard probe"],
+            battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}{(b.Probe ? " probe" : "")}"));
         Assert.All(battles.Take(2), b => Assert.True(b.Won && b.Attempt == 1));
+        Assert.All(battles, b => Assert.Matches("^[0-9a-f]{8}$", b.Fingerprint));
         var fresh = Profile(Path.Combine(profiles, "normal-01.json"));
         Assert.False(fresh.HasKey("LastLevel"));
 
@@ -44,7 +47,9 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(2, hard.GetInt("LastLevel"));
         Assert.Equal(battles[1].StarsHeld, hard.GetInt("Star"));
         Assert.Equal(0, hard.GetInt("LastLevelHard"));
+        // a probe starts from a copy of the profile and buys nothing with what it wins
         Assert.False(File.Exists(Path.Combine(profiles, "hard-02.json")));
+        Assert.Empty(battles[3].Bought);
     }
 
     [Fact]
@@ -67,7 +72,7 @@ public sealed class CampaignTests : IDisposable
         BattleRun.Create(new BattleOptions { Level = 1, Profile = profile, AssetsRoot = BattleFixture.AssetsRoot });
         var usage = new Dictionary<string, float> { ["03"] = 500, ["01"] = 900, ["02"] = 20, ["04"] = 10, ["05"] = 0 };
 
-        var bought = SpendingPolicy.Spend(usage);
+        var bought = new FavouritesSpending().Spend(usage);
 
         // 150 each until only 300s are left (unit 01's second damage upgrade first): unit 04 is fourth and gets nothing
         Assert.Equal(["01:AttackSpeed", "01:Health", "03:Damage", "03:AttackSpeed", "03:Health", "02:Damage",
@@ -125,16 +130,22 @@ public sealed class CampaignTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "balance.json")));
         var battles = json.RootElement.GetProperty("battles").Deserialize<List<CampaignRecord>>(CampaignJson.Options)!;
         Assert.Equal([1, 2], battles.Select(b => b.Chain).Distinct());
-        var here = CampaignChain.Play(FirstLevels(2, hard: false) with { Chain = 2 }).ToList();
-        Assert.Equal(here.Select(Outcome), battles.Where(b => b.Chain == 2).Select(Outcome));
+        Assert.Equal(["basic", "even"], battles.Select(b => b.Policy).Distinct());
+        var here = CampaignChain.Play(FirstLevels(2, hard: false, strategy: "even") with { Chain = 2 }).ToList();
+        Assert.Equal(here.Select(Outcome), battles.Where(b => b is { Chain: 2, Policy: "even" }).Select(Outcome));
 
-        Assert.Contains("    2 normal   2/2", File.ReadAllText(Path.Combine(report, "balance.txt")));
+        var text = File.ReadAllText(Path.Combine(report, "balance.txt"));
+        Assert.Contains("Policy even", text);
+        Assert.Contains("    2 normal suburbs        2/2", text);
+        Assert.Contains("Flamethrower, Proximity Charge", text);
         Assert.Contains("game seconds per second", output.ToString());
+        Assert.DoesNotContain("game seconds per second", text);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(report, "balance.png"))[..4]);
-        Assert.True(File.Exists(Path.Combine(report, "profiles", "chain-2", "normal-02.json")));
+        Assert.Contains("a second lane", File.ReadAllText(Path.Combine(report, "levels.txt")));
+        Assert.True(File.Exists(Path.Combine(report, "profiles", "even", "chain-2", "normal-02.json")));
     }
 
-    private static object Outcome(CampaignRecord r) => (r.Level, r.Attempt, r.Seed, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.GameSeconds);
+    private static object Outcome(CampaignRecord r) => (r.Level, r.Attempt, r.Seed, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.Frames, r.Fingerprint);
 
     [Theory]
     [InlineData("--seed 1 --seeds 2", "not both")]
