@@ -3,7 +3,7 @@ using ScottPlot;
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// The campaign at a glance for a designer, one panel per signal and level on the x axis: won at the first try, stars,
+/// The campaign at a glance for a designer, one panel per signal and level on the x axis: won, stars,
 /// units lost and the closest call (the share of the lane the nearest zombie crossed, higher is harder, with the
 /// distance from the edge on the right axis); each policy in normal (solid) and hard mode (dashed), the stages shaded
 /// and named, the units and skills each level opens named over the first panel.
@@ -38,7 +38,7 @@ public static class BalanceChart
         var multiplot = new Multiplot();
         multiplot.AddPlots(4);
         var (win, stars, lost, close) = (multiplot.GetPlot(0), multiplot.GetPlot(1), multiplot.GetPlot(2), multiplot.GetPlot(3));
-        Style(win, "Won at the first try (% of chains; a hard level past where a chain stopped is tried once)", last, ownFont);
+        Style(win, "Won (% of chains): normal at the first try, hard at any try (a hard level past where a chain stopped is tried once)", last, ownFont);
         Style(stars, "Stars (mean of the won battles)", last, ownFont);
         Style(lost, "Units lost (mean of the won battles)", last, ownFont);
         Style(close, "Closest call: share of the lane the nearest zombie crossed (median; higher is harder)", last, ownFont);
@@ -51,7 +51,7 @@ public static class BalanceChart
                 var tried = mode.Where(r => r.Reached + r.Probes > 0).ToList();
                 var won = mode.Where(r => r.Wins > 0).ToList();
                 string name = $"{policy}, {(hard ? "hard" : "normal")}";
-                Line(win, tried, r => 100.0 * (r.FirstWins + r.ProbeWins) / (r.Reached + r.Probes), policy, hard, name);
+                Line(win, tried, r => hard ? 100.0 * (r.Wins + r.ProbeWins) / (r.Reached + r.Probes) : 100.0 * r.FirstWins / r.Reached, policy, hard, name);
                 Line(stars, won, r => r.Stars, policy, hard, name);
                 Line(lost, won, r => r.UnitsLost, policy, hard, name);
                 Line(close, tried, r => 100 * r.MedianCrossed, policy, hard, name);
@@ -147,5 +147,8 @@ public static class BalanceChart
         plot.Axes.SetLimitsX(0.5, lastLevel + 0.5);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plot.ShowLegend(Edge.Right);
+        // the closest-call panel's right axis is the widest: every panel keeps that room so the levels line up
+        plot.Axes.Right.MinimumSize = 110;
+        plot.Axes.Left.MinimumSize = 70;
     }
 }

@@ -11,9 +11,10 @@ namespace Gravecrest.Sim;
 
 /// <summary>
 /// A player with a plan rather than reflexes: it builds every lane up alike (the lane with the fewest soldiers
-/// first, the one whose nearest zombie is closest breaking a tie), calls every kind of soldier in turn in the
-/// bar's order as gold and cooldowns allow, casts each skill the moment it is ready at the crowd it finds then,
-/// and upgrades the soldier furthest forward only when nothing can be placed.
+/// first, the one whose nearest zombie is closest breaking a tie), calls its soldiers in turn in the bar's order
+/// (each time the next one it can pay for that is not cooling down, so it never saves up), casts each skill the
+/// moment it is ready at the crowd it finds then, and upgrades the soldier furthest forward only when nothing can be
+/// placed.
 /// </summary>
 public sealed class EvenPlayer(GameWorld world) : ScriptedPlayer(world)
 {

@@ -112,13 +112,26 @@ public sealed record LevelFacts
 
     /// <summary>
     /// What the level brings that the one before did not, as the files tell it: a kind met for the first time, a
-    /// soldier or skill, a new lane count, more scientists to protect, a new stage.
+    /// soldier or skill, a new lane count, more scientists to protect, a new stage; null when none of these.
     /// </summary>
-    public static bool BringsSomethingNew(IReadOnlyList<LevelFacts> levels, int level)
+    public static string? Novelty(IReadOnlyList<LevelFacts> levels, int level)
     {
         var l = levels[level - 1];
-        if (level == 1 || l.NewKinds.Count > 0 || l.Unlocks.Count > 0) return true;
+        if (level == 1) return "first level";
         var before = levels[level - 2];
-        return before.Lanes != l.Lanes || before.Stage != l.Stage || l.Scientists > before.Scientists;
+        if (before.Stage != l.Stage) return "stage";
+        if (l.NewKinds.Count > 0) return "kind";
+        if (l.Unlocks.Count > 0) return "opens";
+        if (before.Lanes != l.Lanes) return "lanes";
+        if (l.Scientists > before.Scientists) return "scientists";
+        return null;
     }
+
+    public static bool BringsSomethingNew(IReadOnlyList<LevelFacts> levels, int level) => Novelty(levels, level) is not null;
+
+    /// <summary>The levels whose zombies weigh less than the level before's while they bring nothing new.</summary>
+    public static IReadOnlyList<int> SmallerWithoutCause(IReadOnlyList<LevelFacts> levels) =>
+        Enumerable.Range(2, Math.Max(0, levels.Count - 1))
+            .Where(n => levels[n - 1].Health < levels[n - 2].Health && !BringsSomethingNew(levels, n))
+            .ToList();
 }

@@ -8,8 +8,8 @@ namespace Gravecrest.Sim;
 /// <item>"basic" (<see cref="BasicPlayer"/>, <see cref="FavouritesSpending"/>): answers the threat where it is, the
 /// cheapest soldier in an empty lane and the strongest in a defended one, freezes what gets close; puts its stars
 /// into its three favourite units.</item>
-/// <item>"even" (<see cref="EvenPlayer"/>, <see cref="SpreadSpending"/>): builds every lane up alike and every kind
-/// of soldier in turn, casts each skill as soon as it is ready; spreads its stars over every unit it owns.</item>
+/// <item>"even" (<see cref="EvenPlayer"/>, <see cref="SpreadSpending"/>): builds every lane up alike with its soldiers
+/// called in turn, casts each skill as soon as it is ready; spreads its stars over every unit it owns.</item>
 /// <item>"none": places nothing and casts nothing (it must lose every level).</item>
 /// </list>
 /// </summary>
@@ -41,7 +41,7 @@ public static class Strategies
     public static string Describe(string name) => name switch
     {
         "basic" => "answers the threat where it is (the cheapest soldier in an empty lane, the strongest in a defended one), freezes what gets close; stars into its three favourite units",
-        "even" => "builds every lane up alike with every kind of soldier in turn, casts each skill the moment it is ready; stars spread over every unit it owns",
+        "even" => "builds every lane up alike, calling its soldiers in turn as it can pay for them, casts each skill the moment it is ready; stars spread over every unit it owns",
         "none" => "places nothing and casts nothing",
         _ => throw Unknown(name),
     };

@@ -85,6 +85,43 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void Spread_stars_go_to_the_cheapest_stats_of_every_unit_owned_used_or_not()
+    {
+        var profile = new MemoryPreferences();
+        profile.SetInt("LastLevel", 5);
+        profile.SetInt("Star", 1000);
+        BattleRun.Create(new BattleOptions { Level = 1, Profile = profile, AssetsRoot = BattleFixture.AssetsRoot });
+
+        var bought = new SpreadSpending().Spend(new Dictionary<string, float> { ["01"] = 900 });
+
+        // every stat of the rifleman at 150, then the flamethrower it never used; the shotgunner of level 6 is owned too
+        Assert.Equal(["01:Damage", "01:Health", "01:AttackSpeed", "01:Range", "01:Critical", "02:Damage"], bought);
+        Assert.Equal(100, Master.Stats!.Star);
+    }
+
+    [Fact]
+    public void The_even_player_builds_every_lane_alike_calling_its_soldiers_in_turn()
+    {
+        var options = new BattleOptions { Level = 9, Strategy = "even", AssetsRoot = BattleFixture.AssetsRoot };
+        var world = BattleRun.Create(options);
+        var spreads = new List<int>();
+        var kinds = new HashSet<string>();
+        var result = BattleRun.Play(world, options, afterFrame: () =>
+        {
+            if (Master.Lane is not { } lanes || !Master.isGameStart) return;
+            foreach (var u in world.FindAll<Gravecrest.Game.Battle.Units.UnitController>()) kinds.Add(u.unitID);
+            if (world.Time.Time > 60) return;
+            var defenders = Enumerable.Range(1, lanes.maxLane).Select(l => FieldView.Defenders(lanes, l)).ToList();
+            spreads.Add(defenders.Max() - defenders.Min());
+        });
+
+        Assert.True(result.Won);
+        Assert.True(spreads.Max() <= 1, $"the lanes' soldiers differed by {spreads.Max()} in the first minute");
+        // of the rifleman, flamethrower, sniper and shotgunner of level 9, the gold of a fresh player pays for three in turn
+        Assert.Equal(["01", "02", "03"], kinds.Order());
+    }
+
+    [Fact]
     public void A_player_who_places_nothing_loses_every_level_of_both_modes()
     {
         int levels = CampaignChain.LevelCount(null);
