@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Sim;
 
@@ -110,7 +111,6 @@ public static class CampaignChain
             GemsHeld = Master.Stats?.Gem ?? 0,
             Bought = bought,
         };
-        Master.Reset();
         return record;
     }
 

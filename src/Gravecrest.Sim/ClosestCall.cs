@@ -21,9 +21,9 @@ public sealed class ClosestCall
 
     public void Look()
     {
-        if (Master.Lane is not { } lanes || Master.Gameplay?.outOfScreenPos[0] is not { } edge) return;
+        if (Master.Lane is not { } lanes || Master.Gameplay is not { } gameplay || gameplay.outOfScreenPos[0] is not { } edge) return;
         float left = edge.WorldPosition.X;
-        if (Master.Gameplay.outOfScreenPos[2] is { } entry) LanePixels = Math.Round((entry.WorldPosition.X - left) * PixelsPerUnit, 1);
+        if (gameplay.outOfScreenPos[2] is { } entry) LanePixels = Math.Round((entry.WorldPosition.X - left) * PixelsPerUnit, 1);
         for (int lane = 1; lane <= lanes.maxLane; lane++)
             foreach (var c in lanes.GetCharactersInLane(lane))
             {

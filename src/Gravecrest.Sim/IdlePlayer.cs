@@ -1,5 +1,3 @@
-using Gravecrest.Game.Core;
-
 namespace Gravecrest.Sim;
 
 /// <summary>The player who places nothing and casts nothing, once on every level: the levels it wins, none by design.</summary>
@@ -13,7 +11,6 @@ public static class IdlePlayer
             for (int level = 1; level <= levels; level++)
             {
                 var r = BattleRun.Run(new BattleOptions { Level = level, Hard = mode, Strategy = "none", ResourcesRoot = resourcesRoot, AssetsRoot = assetsRoot });
-                Master.Reset();
                 if (r.Won) won.Add($"{level}{(mode ? " hard" : "")}");
             }
         return won;

@@ -1,6 +1,5 @@
 using System.Xml.Linq;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Sim;
@@ -72,7 +71,7 @@ public sealed record LevelFacts
         int total = levels.totalLevel;
         for (int n = 1; n <= total; n++)
         {
-            var level = levels.GetLevelDataByIndex(n, GameplayController.GameDifficult.Normal);
+            var level = levels.GetLevelDataByIndex(n, GameDifficult.Normal);
             var ids = level.ListWaves.SelectMany(w => w.ListSequences).SelectMany(s => s.ListEnemyAtSequence)
                 .Select(e => e.EnemyID).ToList();
             var kinds = ids.Distinct().Order(StringComparer.Ordinal).ToList();
@@ -88,7 +87,7 @@ public sealed record LevelFacts
                 Kinds = kinds,
                 NewKinds = kinds.Where(met.Add).ToList(),
                 WaveHealth = level.ListWaves.Select((w, i) => w.ListSequences.SelectMany(s => s.ListEnemyAtSequence)
-                    .Sum(e => (double)(enemies.GetEnemyDataWithUpgradeByID(e.EnemyID, GameplayController.GameDifficult.Normal, n, total, i)?.Health ?? 0)))
+                    .Sum(e => (double)(enemies.GetEnemyDataWithUpgradeByID(e.EnemyID, GameDifficult.Normal, n, total, i)?.Health ?? 0)))
                     .ToList(),
                 ReleaseSeconds = level.ListWaves.SelectMany(w => w.ListSequences).Sum(s => Math.Max(0, (double)s.Time)),
                 Unlocks = unlocks(n),

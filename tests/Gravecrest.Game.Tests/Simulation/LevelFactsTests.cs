@@ -22,7 +22,7 @@ public class LevelFactsTests
                 string.Join(" ", boss.WaveHealth.Select(h => LevelTable.Thousands(h))));
         }
 
-        var finale = new LevelCatalog(Definitions.Levels).GetLevelDataByIndex(Shipped.Count, Gravecrest.Game.Battle.GameplayController.GameDifficult.Normal);
+        var finale = new LevelCatalog(Definitions.Levels).GetLevelDataByIndex(Shipped.Count, GameDifficult.Normal);
         var hulksByLane = finale.ListWaves[^1].ListSequences.SelectMany(s => s.ListEnemyAtSequence)
             .Where(e => e.EnemyID == "06").GroupBy(e => e.Lane).ToDictionary(g => g.Key, g => g.Count());
         Assert.All(Enumerable.Range(1, finale.NumberOfLanes), lane => Assert.True(hulksByLane.GetValueOrDefault(lane) >= 2,
