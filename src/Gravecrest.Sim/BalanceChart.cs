@@ -93,7 +93,7 @@ public static class BalanceChart
             label.LabelBold = true;
             if (ownFont) label.LabelFontName = "Gravecrest";
         }
-        multiplot.SavePng(file, Width, Height);
+        OutputTargets.Write(file, multiplot.Render(Width, Height).GetImageBytes(ImageFormat.Png));
     }
 
     private static void Line(Plot plot, IReadOnlyList<BalanceRow> rows, Func<BalanceRow, double> value, string policy, bool hard, string name)

@@ -122,7 +122,7 @@ public static class CampaignChain
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(root, file));
+            text = Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, file), Engine.Resources.ResourceStore.MaxTextBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -138,6 +138,6 @@ public static class CampaignChain
     private static void WriteProfile(string folder, MemoryPreferences profile, int level, bool hard)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
+        OutputTargets.Write(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
     }
 }

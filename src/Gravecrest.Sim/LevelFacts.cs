@@ -49,14 +49,14 @@ public sealed record LevelFacts
     {
         var root = resourcesRoot ?? ResourceStore.DefaultTextRoot();
         var file = DefinitionSet.FileName(EnemyDataXml.ResourcePath);
-        return EnemyDataXml.Read(file, File.ReadAllText(Path.Combine(root, file))).ListEnemiesData;
+        return EnemyDataXml.Read(file, Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, file), ResourceStore.MaxTextBytes)).ListEnemiesData;
     }
 
     /// <summary>The facts of every level of the files under <paramref name="resourcesRoot"/> (the simulator's own copy when none).</summary>
     public static IReadOnlyList<LevelFacts> Read(string? resourcesRoot)
     {
         var root = resourcesRoot ?? ResourceStore.DefaultTextRoot();
-        string Text(string path) => File.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path)));
+        string Text(string path) => Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path)), ResourceStore.MaxTextBytes);
         var set = DefinitionSet.Load(Text);
         return Of(set, Notes(Text(LevelDataXml.ResourcePath)));
     }

@@ -17,6 +17,7 @@ public static class ParallelCampaign
     {
         var records = new ConcurrentBag<CampaignRecord>();
         var failures = new ConcurrentBag<string>();
+        var refusals = new ConcurrentBag<string>();
         var jobs = policies.SelectMany(p => Enumerable.Range(1, chains).Select(c => options with { Strategy = p, Chain = c })).ToList();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
@@ -30,9 +31,12 @@ public static class ParallelCampaign
                     ?? throw new InvalidDataException($"{chain}: unreadable line '{line}'"));
                 played++;
             }
-            if (code != 0) failures.Add($"{chain} failed (exit code {code}) after {played} battles: {errors.Trim()}");
+            // a chain that could not write its profiles said so in one line: that line is the answer, not a crash report
+            if (code == 2) refusals.Add(errors.Trim().Split('\n')[0].Replace("gravecrest-sim: ", "", StringComparison.Ordinal));
+            else if (code != 0) failures.Add($"{chain} failed (exit code {code}) after {played} battles: {errors.Trim()}");
             else progress?.WriteLine($"{chain}: {played} battles");
         });
+        if (!refusals.IsEmpty) throw new OutputException(refusals.Order(StringComparer.Ordinal).First());
         if (!failures.IsEmpty) throw new InvalidOperationException(string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
         return Ordered(records);
     }
@@ -50,7 +54,7 @@ public static class ParallelCampaign
         if (options.Levels is { } levels) args.AddRange(["--levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (profileFile is not null) args.AddRange(["--profile", Path.GetFullPath(profileFile)]);
         if (options.ProfilesFolder is { } folder)
-            args.AddRange(["--profiles", Path.GetFullPath(Path.Combine(folder, options.Strategy, "chain-" + chain))]);
+            args.AddRange(["--profiles", Path.GetFullPath(CampaignCommand.ChainFolder(folder, options.Strategy, chain)!)]);
         if (options.ResourcesRoot is { } resources) args.AddRange(["--resources", Path.GetFullPath(resources)]);
         if (options.AssetsRoot is { } assets) args.AddRange(["--assets", Path.GetFullPath(assets)]);
         return args;

@@ -38,6 +38,11 @@ public static class Program
             errors.WriteLine(Usage);
             return 2;
         }
+        catch (OutputException e)
+        {
+            errors.WriteLine("gravecrest-sim: " + e.Message);
+            return 2;
+        }
         catch (InvalidOperationException e)
         {
             // a battle that could not be played to its end: the simulation says so rather than report a result

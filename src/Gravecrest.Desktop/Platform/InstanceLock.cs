@@ -57,7 +57,7 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, ShowRequestFileName), "");
+            Engine.IO.GuardedFile.WriteAllText(Path.Combine(dataFolder, ShowRequestFileName), "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

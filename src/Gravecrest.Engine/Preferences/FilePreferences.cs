@@ -109,27 +109,21 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
 
     private static (Dictionary<string, PreferenceValue>? Values, string Problem, DateTime? WrittenAt) ReadFile(string path)
     {
-        switch (IO.FileKinds.Of(path))
-        {
-            case IO.FileKind.Missing:
-                return (null, Missing, null);
-            case IO.FileKind.Directory:
-                return (null, "a folder, not a file", null);
-            case IO.FileKind.Other:
-                return (null, "not a regular file", null);
-        }
         byte[] bytes;
         DateTime writtenAt;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-                return (null, $"larger than {MaxFileBytes} bytes", null);
+            bytes = IO.GuardedFile.ReadAllBytes(path, MaxFileBytes);
             writtenAt = File.GetLastWriteTime(path);
-            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (IO.FileRefusedException e)
         {
-            return (null, Missing, null);
+            return e.Kind switch
+            {
+                IO.FileKind.Missing => (null, Missing, null),
+                _ when e.TooLargeBy > 0 => (null, $"larger than {MaxFileBytes} bytes", null),
+                _ => (null, e.Reason, null),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

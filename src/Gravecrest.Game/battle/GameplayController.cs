@@ -4,8 +4,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Replays;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -97,13 +95,12 @@ public sealed partial class GameplayController : Component
         startedAtGameStep = Time.GameSteps;
         // after a scene change the level starts once the doors have opened; a replay (restarted behind doors or
         // not) waits as long as its battle did
-        if (Master.ReplayPlayback is { } replay)
+        if (Master.Watcher?.OpeningSteps is { } steps)
         {
-            if (replay.Replay.OpeningSteps > 0) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+            if (steps > 0) StartRoutine(OpenAfter(steps));
             else FirstLoadLevel();
         }
-        else if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
-        else FirstLoadLevel();
+        else if (!SceneDoors.Of(World).WhenOpen(FirstLoadLevel)) FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
         SetExpOfUnit();
@@ -111,7 +108,7 @@ public sealed partial class GameplayController : Component
 
     public override void Update()
     {
-        if (World.Services.Get<GameSetup>() is not { Developer: true }) return;
+        if (World.Services.Get<RunOptions>() is not { Developer: true }) return;
         if (World.Keyboard.WasPressed(Key.Space)) InstantWin();
         if (World.Keyboard.WasPressed(Key.L)) InstantLost();
     }
@@ -139,9 +136,8 @@ public sealed partial class GameplayController : Component
     public void FirstLoadLevel()
     {
         openedAtGameStep = Time.GameSteps;
-        Master.ReplayRecorder?.OnLevelOpened();
-        Master.ReplayPlayback?.OnLevelOpened();
-        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
+        Master.Watcher?.OnLevelOpened();
+        if (Master.Hud is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
         else AfterLevelTitle();
     }
 
@@ -154,10 +150,10 @@ public sealed partial class GameplayController : Component
     private void AfterLevelTitle()
     {
         // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
-        if (Master.Tutorial is { } tutorial &&
-            (tutorial.CheckAndContinueNextStepTutorial(UI.TutorialController.TutorialsIndex.BuildUnitInGameplay, UI.TutorialController.BuildStepInBattle) ||
+        if (Master.Lessons is { } tutorial &&
+            (tutorial.CheckAndContinueNextStepTutorial(BattleLessons.BuildUnitInGameplay, BattleLessons.BuildStepInBattle) ||
              (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
-              tutorial.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.UseSkill))))
+              tutorial.CheckAndStartTutorial(BattleLessons.UseSkill))))
         {
             World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
             return;
@@ -228,7 +224,7 @@ public sealed partial class GameplayController : Component
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
                         $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
         LevelCompleteDue?.Invoke(won);
-        Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+        Master.Hud?.ShowLevelComplete();
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
@@ -267,7 +263,7 @@ public sealed partial class GameplayController : Component
     /// </summary>
     public void GoToMenu() => Leave("Menu", () =>
     {
-        if (Master.defaultPanelMenu == UI.UIControllerMenu.PanelHeadquarters) Master.defaultPanelMenu = UI.UIControllerMenu.PanelMap;
+        if (Master.defaultPanelMenu == MenuPanel.Headquarters) Master.defaultPanelMenu = MenuPanel.Map;
         Time.TimeScale = 1;
     });
 
@@ -282,12 +278,12 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
         {
-            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, [UI.Dialogs.FillEnergyDialog.ReplayScene]);
+            Master.Hud?.ShowEnergyRefillForReplay();
             return;
         }
         Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);
     }
 
     /// <summary>Behind the door transition: <paramref name="atHalfWay"/> runs while the screen is covered, then the load.</summary>
-    private void Leave(string scene, Action atHalfWay) => UI.SceneTransition.LoadScene(World, scene, atHalfWay: atHalfWay);
+    private void Leave(string scene, Action atHalfWay) => SceneDoors.Of(World).LoadScene(scene, atHalfWay: atHalfWay);
 }

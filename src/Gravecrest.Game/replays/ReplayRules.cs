@@ -45,7 +45,7 @@ public static class ReplayRules
             foreach (var file in files)
             {
                 hash.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(rigs, file).Replace('\\', '/') + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.AppendData(Engine.IO.GuardedFile.ReadAllBytes(file, Engine.IO.GuardedFile.MaxAssetBytes));
             }
         }
         return Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + Convert.ToHexStringLower(hash.GetHashAndReset())[..16];

@@ -189,7 +189,6 @@ public sealed class CampaignTests : IDisposable
     [InlineData("--seeds 0", "--seeds is 1 or more")]
     [InlineData("--seed 1 --strategy bold", "unknown strategy 'bold'")]
     [InlineData("--seed 1 --profile /nonexistent/profile.json", "cannot read")]
-    [InlineData("--seed 1 --report out", "--report needs --seeds")]
     [InlineData("--seed 1 --speed 2", "unknown option --speed")]
     [InlineData("--seed 1 --resources /nonexistent", "cannot read the level file")]
     public void Campaign_arguments_that_make_no_sense_are_refused(string args, string message)

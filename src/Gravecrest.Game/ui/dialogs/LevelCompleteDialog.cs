@@ -179,13 +179,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     }
 
     /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
-    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead)
-    {
-        float p = (float)unitsDead / numberOfUnitsAllowedDead * 100f;
-        if (p < 20) return 3;
-        if (p < 45) return 2;
-        return 1;
-    }
+    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead) => LevelRewardMath.StarsOf(unitsDead, numberOfUnitsAllowedDead);
 
     private void RemoveNextButton()
     {
