@@ -48,7 +48,26 @@ public static class Curve
     {
         var bumps = Bumps(normal, levels);
         return Invariant($"units lost and stars missed per won battle; no level above {Ratio:F0}x the next three of its stage (+1 unit, +0.5 star), no easy level after a hard run without something new: ") +
-            (bumps.Count == 0 ? "none" : string.Join("; ", bumps.Select(b => b.Text)));
+            (bumps.Count == 0 ? "none" : string.Join("; ", bumps.Select(b => b.Text))) + Steepest(normal, levels);
+    }
+
+    /// <summary>The level nearest to a spike in units lost, as a share of what would make it one: how much room the curve has.</summary>
+    private static string Steepest(IReadOnlyList<BalanceRow> normal, IReadOnlyList<LevelFacts> levels)
+    {
+        var won = normal.Where(r => r.Wins > 0).ToDictionary(r => r.Level);
+        var m = Measures[0];
+        (int Level, double Cost, double Next, double Share)? steepest = null;
+        foreach (var (_, first, last) in Stages.Spans(levels.Count))
+            for (int n = first; n <= last; n++)
+            {
+                var next = Costs(won, m, n + 1, Math.Min(last, n + 3));
+                if (!won.TryGetValue(n, out var row) || next.Count == 0) continue;
+                double share = m.Cost(row) / (Ratio * next.Average() + m.Slack);
+                if (steepest is null || share > steepest.Value.Share) steepest = (n, m.Cost(row), next.Average(), share);
+            }
+        return steepest is { } s
+            ? Invariant($" (the steepest: level {s.Level}, {s.Cost:F1} units lost against {s.Next:F1} over the next levels, {100 * s.Share:F0} % of a spike)")
+            : "";
     }
 
     private static List<double> Costs(Dictionary<int, BalanceRow> won, Measure m, int from, int to)

@@ -151,7 +151,7 @@ def design():
     L.append(level(5, 7, 10, "two scientists, lanes 2 and 4",
                    S("01 02 03", 22, 5, 4), S("01 04 08", 19, 5, 5), S("02 05 07 09", 22, 5, 5), S("01 02 03 04 07 08 09", 25, 5, 5, group=2)))
     L.append(level(5, 7, 11, "a runner rush, then the brutes it ran ahead of",
-                   S("02", 19, 5, 3), S("01 02", 22, 5, 3), S("02 02 05", 22, 5, 4), S("01 03 04 04 05", 36, 5, 5, group=2)))
+                   S("02", 19, 5, 3), S("01 02", 22, 5, 3), S("02 02 05", 22, 5, 4), S("01 03 04 04 05", 35, 5, 5, group=2)))
     L.append(level(5, 7, 11, "heavies: brutes and hulks from the first wave",
                    S("04", 6, 5, 7), S("01 04 06", 8, 5, 7), S("01 04 06 08", 17, 5, 5), S("01 02 03 04 06 09", 22, 5, 5, group=2)))
     # From here on every level is named for what it adds; stage 2 climbs to its boss.

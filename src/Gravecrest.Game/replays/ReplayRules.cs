@@ -18,7 +18,7 @@ public static class ReplayRules
     public const int Number = 2;
 
     /// <summary>The first 16 hex digits of the SHA-256 of the simulator's outcome table that <see cref="Number"/> was given for.</summary>
-    public const string OutcomeTableHash = "693ada02c2fd66b3";
+    public const string OutcomeTableHash = "910bff652e8055b6";
 
     public const string Refusal = "this replay was recorded with different rules";
 
