@@ -6,14 +6,18 @@ namespace Gravecrest.Desktop.Platform;
 
 /// <summary>
 /// The desktop's notification service, org.freedesktop.Notifications on the session bus. Calls go out on the
-/// thread pool so the game never waits for the bus. Without a session bus, or with no notification service on
-/// it, the game runs as before: the reason is logged once and nothing is shown.
+/// thread pool so the game never waits for the bus. Without a session bus, with no notification service on it, or
+/// with a bus that takes the connection and never answers, the game runs as before: the reason is logged once,
+/// nothing is shown, and quitting does not wait for it.
 /// </summary>
 public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
 {
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string AppName = "Gravecrest";
+
+    /// <summary>How long the bus, and then each call, may take to answer before it counts as gone.</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(3);
 
     private readonly Action<string> log;
     private readonly string iconPath;
@@ -37,13 +41,19 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         var connection = new DBusConnection(address);
         try
         {
-            await connection.ConnectAsync().ConfigureAwait(false);
-            var services = await connection.ListServicesAsync().ConfigureAwait(false);
+            await connection.ConnectAsync().AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
+            var services = await connection.ListServicesAsync().WaitAsync(AnswerTime).ConfigureAwait(false);
             if (!services.Contains(Service))
                 log($"Notifications: no notification service on the session bus yet; posting will try it");
             else
                 log("Notifications: the desktop's notification service is there");
             return connection;
+        }
+        catch (TimeoutException)
+        {
+            Fail($"the session bus took the connection but did not answer in {AnswerTime.TotalSeconds:0} s");
+            connection.Dispose();
+            return null;
         }
         catch (Exception e) when (e is DBusExceptionBase or IOException or System.Net.Sockets.SocketException or InvalidOperationException)
         {
@@ -75,7 +85,11 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
             if (await connecting.ConfigureAwait(false) is not { } connection) return;
             try
             {
-                await call(connection).ConfigureAwait(false);
+                await call(connection).WaitAsync(AnswerTime).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                Fail($"the notification service did not answer in {AnswerTime.TotalSeconds:0} s");
             }
             catch (Exception e) when (e is DBusExceptionBase or IOException or InvalidOperationException)
             {
@@ -130,12 +144,17 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         return writer.CreateMessage();
     }
 
-    /// <summary>Lets the last calls (taking back what was shown) reach the bus, briefly, then closes the connection.</summary>
+    /// <summary>
+    /// Lets the last calls (taking back what was shown) reach a bus that has answered, briefly, then closes the
+    /// connection. A bus that has not answered yet is not waited for: it is said, and left behind.
+    /// </summary>
     public void Dispose()
     {
-        Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
+        if (!connecting.IsCompleted) Fail("the session bus did not answer before the game closed");
 #pragma warning disable RS0030 // a completed task: reading its result does not block
-        if (connecting.IsCompletedSuccessfully) connecting.Result?.Dispose();
+        if (!connecting.IsCompletedSuccessfully || connecting.Result is not { } connection) return;
+        if (Volatile.Read(ref failed) == 0) Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
+        connection.Dispose();
 #pragma warning restore RS0030
     }
 }
