@@ -19,14 +19,23 @@ public static class GravecrestGame
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
         world.Headless = setup.Headless;
         world.Services.Set(setup);
+        world.Services.Set(new RunOptions
+        {
+            Seed = setup.Seed, Developer = setup.Developer, ShowPositions = setup.ShowPositions, Level = setup.Level,
+            AssetsRoot = setup.AssetsRoot,
+        });
+        world.Services.Set(setup.Links);
+        if (setup.Replay is { } replay) world.Services.Set(replay);
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);
         if (setup.Audio is { } audio) world.Services.Set(audio);
         if (setup.Replays is { } replays) world.Services.Set(replays);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        world.Services.Set<ISceneDoors>(new UI.DoorTransitions(world));
         if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })
             world.Services.Set(new UI.RecoveredSaveNotice(recovery));
+        if (setup.CrashNotice is { } crash) world.Services.Set(new UI.CrashNotice(crash));
         var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
         world.Services.Set<ILocalNotifications>(notifications);
         world.AddSystem(notifications);

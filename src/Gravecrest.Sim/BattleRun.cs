@@ -166,7 +166,7 @@ public static class BattleRun
         bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
         int unitsLost = g?.unitsDead ?? 0;
         int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 1;
-        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Game.UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0,
+        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Game.Profile.LevelRewardMath.StarsOf(unitsLost, allowed) : 0,
             g?.zombiesEscaped ?? 0, frames, wall, (g?.zombiesEscaped ?? 0) > 0 ? 0 : closestCall);
     }
 

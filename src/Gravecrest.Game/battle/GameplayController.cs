@@ -4,8 +4,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Replays;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -45,6 +43,9 @@ public sealed partial class GameplayController : Component
     public int zombiesEscaped;
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
+
+    /// <summary>What the win paid and recorded, saved the moment the battle was won; null before and after a defeat.</summary>
+    public LevelResult? result;
 
     /// <summary>True while a jamming enemy stands within its range; the unit bar cannot be used meanwhile.</summary>
     public bool isBlockUnitSelectByEnemy;
@@ -97,13 +98,12 @@ public sealed partial class GameplayController : Component
         startedAtGameStep = Time.GameSteps;
         // after a scene change the level starts once the doors have opened; a replay (restarted behind doors or
         // not) waits as long as its battle did
-        if (Master.ReplayPlayback is { } replay)
+        if (Master.Watcher?.OpeningSteps is { } steps)
         {
-            if (replay.Replay.OpeningSteps > 0) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+            if (steps > 0) StartRoutine(OpenAfter(steps));
             else FirstLoadLevel();
         }
-        else if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
-        else FirstLoadLevel();
+        else if (!SceneDoors.Of(World).WhenOpen(FirstLoadLevel)) FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
         SetExpOfUnit();
@@ -111,7 +111,7 @@ public sealed partial class GameplayController : Component
 
     public override void Update()
     {
-        if (World.Services.Get<GameSetup>() is not { Developer: true }) return;
+        if (World.Services.Get<RunOptions>() is not { Developer: true }) return;
         if (World.Keyboard.WasPressed(Key.Space)) InstantWin();
         if (World.Keyboard.WasPressed(Key.L)) InstantLost();
     }
@@ -139,9 +139,8 @@ public sealed partial class GameplayController : Component
     public void FirstLoadLevel()
     {
         openedAtGameStep = Time.GameSteps;
-        Master.ReplayRecorder?.OnLevelOpened();
-        Master.ReplayPlayback?.OnLevelOpened();
-        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
+        Master.Watcher?.OnLevelOpened();
+        if (Master.Hud is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
         else AfterLevelTitle();
     }
 
@@ -154,10 +153,10 @@ public sealed partial class GameplayController : Component
     private void AfterLevelTitle()
     {
         // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
-        if (Master.Tutorial is { } tutorial &&
-            (tutorial.CheckAndContinueNextStepTutorial(UI.TutorialController.TutorialsIndex.BuildUnitInGameplay, UI.TutorialController.BuildStepInBattle) ||
+        if (Master.Lessons is { } tutorial &&
+            (tutorial.CheckAndContinueNextStepTutorial(BattleLessons.BuildUnitInGameplay, BattleLessons.BuildStepInBattle) ||
              (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
-              tutorial.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.UseSkill))))
+              tutorial.CheckAndStartTutorial(BattleLessons.UseSkill))))
         {
             World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
             return;
@@ -212,14 +211,34 @@ public sealed partial class GameplayController : Component
     public void CheckLevelComplete()
     {
         if (!Master.isGameStart || Master.isLevelComplete) return;
-        var level = Master.Level;
-        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
-        if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
+        if (!IsFieldWon() && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
+    }
+
+    /// <summary>Every sequence released, no enemy left on the field and none got through.</summary>
+    private bool IsFieldWon()
+    {
+        var level = Master.Level;
+        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
+        return allReleased && fieldClear && zombiesEscaped == 0;
+    }
+
+    /// <summary>
+    /// Pays and saves the win once the field is won: at the completion check, or at a quit that comes before it
+    /// (the last zombie fell less than a check ago). Null while the battle is not won; the same result after.
+    /// </summary>
+    public LevelResult? CommitResult()
+    {
+        if (result is not null) return result;
+        if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
+        return result;
     }
 
     private void OpenLevelCompleteDialog()
@@ -228,7 +247,7 @@ public sealed partial class GameplayController : Component
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
                         $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
         LevelCompleteDue?.Invoke(won);
-        Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+        Master.Hud?.ShowLevelComplete();
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
@@ -267,7 +286,7 @@ public sealed partial class GameplayController : Component
     /// </summary>
     public void GoToMenu() => Leave("Menu", () =>
     {
-        if (Master.defaultPanelMenu == UI.UIControllerMenu.PanelHeadquarters) Master.defaultPanelMenu = UI.UIControllerMenu.PanelMap;
+        if (Master.defaultPanelMenu == MenuPanel.Headquarters) Master.defaultPanelMenu = MenuPanel.Map;
         Time.TimeScale = 1;
     });
 
@@ -282,12 +301,12 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
         {
-            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, [UI.Dialogs.FillEnergyDialog.ReplayScene]);
+            Master.Hud?.ShowEnergyRefillForReplay();
             return;
         }
         Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);
     }
 
     /// <summary>Behind the door transition: <paramref name="atHalfWay"/> runs while the screen is covered, then the load.</summary>
-    private void Leave(string scene, Action atHalfWay) => UI.SceneTransition.LoadScene(World, scene, atHalfWay: atHalfWay);
+    private void Leave(string scene, Action atHalfWay) => SceneDoors.Of(World).LoadScene(scene, atHalfWay: atHalfWay);
 }

@@ -38,7 +38,7 @@ public static class BattleHud
         LeftBlock(root);
         RightBlock(root);
         Notice(root);
-        if (world.Services.Get<GameSetup>()?.Replay is not null) ReplayBadge(root);
+        if (world.Services.Get<Replays.ReplayFile>() is not null) ReplayBadge(root);
         root.AddComponent<UIControllerGameplay>();
     });
 

@@ -18,7 +18,7 @@ public static class PersistentServices
         {
             root = world.CreateObject("Master");
             var master = root.AddComponent<Master>();
-            master.ApplyLinks(world.Services.Get<GameSetup>()?.Links ?? Services.LinkSettings.Default);
+            master.ApplyLinks(world.Services.Get<Services.LinkSettings>() ?? Services.LinkSettings.Default);
             Child(world, root, "LevelData").AddComponent<LevelDataController>();
             Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
             Child(world, root, "UnitData").AddComponent<UnitDataController>();

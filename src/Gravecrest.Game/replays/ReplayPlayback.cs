@@ -2,7 +2,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Replays;
 
@@ -13,7 +12,7 @@ namespace Gravecrest.Game.Replays;
 /// pause and speed buttons, Escape (pause), Space (speed ×1, ×2, ×4) and R (restart), and holds or speeds the battle
 /// between two steps, where no rule can tell. Once the battle is over the result screen is the viewer's.
 /// </summary>
-public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
+public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, IBattleWatcher
 {
     public static readonly float[] Speeds = [1f, 2f, 4f];
 
@@ -49,6 +48,9 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
 
     /// <summary>The level opens: the random source continues from where the recorded battle's stood.</summary>
     public void OnLevelOpened() => World.Random.Restore(Replay.Random);
+
+    /// <summary>The battle opens as many steps after the scene as the recorded one did.</summary>
+    public int? OpeningSteps => Replay.OpeningSteps;
 
     /// <summary>The viewer's next speed after the current one: ×1, ×2, ×4, then ×1 again.</summary>
     public static float NextSpeed(float current)
@@ -92,7 +94,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
         {
             restart = false;
             World.Log.Write("Replay: restarted");
-            UI.SceneTransition.LoadScene(World, "Play");
+            SceneDoors.Of(World).LoadScene("Play");
             return;
         }
         if (togglePause)
@@ -107,7 +109,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
             nextSpeed = false;
             gameplay.SetGameSpeed(NextSpeed(gameplay.currentTimeScale));
             if (ViewerPaused) Time.TimeScale = 0;
-            Master.UIGameplay?.ShowSpeed();
+            World.FindFirst<IReplayControls>()?.ShowSpeed();
             World.Log.Write($"Replay: speed x{gameplay.currentTimeScale}");
         }
     }
@@ -116,12 +118,13 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     private void ReadViewer(GameWorld world)
     {
         var real = world.Pointer.HostSample;
-        if (real.WentDown) pressedButton = Master.UIGameplay?.PauseOrSpeedAt(real.Position);
+        var controls = real.WentDown || real.WentUp ? world.FindFirst<IReplayControls>() : null;
+        if (real.WentDown) pressedButton = controls?.PauseOrSpeedAt(real.Position);
         if (real.WentUp && pressedButton is { } pressed)
         {
-            if (pressed == Master.UIGameplay?.PauseOrSpeedAt(real.Position))
+            if (controls is not null && pressed == controls.PauseOrSpeedAt(real.Position))
             {
-                if (pressed == UI.UIControllerGameplay.PauseButtonName) togglePause = true;
+                if (controls.IsPauseButton(pressed)) togglePause = true;
                 else nextSpeed = true;
             }
             pressedButton = null;

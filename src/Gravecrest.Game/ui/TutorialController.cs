@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Gravecrest.Game.UI;
 /// Runs the guided lessons: one at a time, step by step, as the screens and the battle ask. It decides nothing
 /// about when a lesson is due; it remembers which are done and keeps a running one across scene loads.
 /// </summary>
-public sealed partial class TutorialController : Component
+public sealed partial class TutorialController : Component, IBattleLessons
 {
     public const string RootPath = "Tutorials/Tutorial Root";
     public const string RootName = "Tutorial Root";
@@ -22,7 +23,7 @@ public sealed partial class TutorialController : Component
     public const string SlideTargetName = "ToUnitBuildPos";
 
     /// <summary>The drag lesson's first step in the battle (after the menu's three).</summary>
-    public const int BuildStepInBattle = 3;
+    public const int BuildStepInBattle = BattleLessons.BuildStepInBattle;
 
     /// <summary>The pointer's demonstration of a drag, there and back once.</summary>
     public const float ArrowSlideSeconds = 1.4f;

@@ -97,7 +97,7 @@ public partial class UIControllerGameplay : UIController
     {
         SetUI();
         // the developer setting gives the key to the instant win
-        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<GameSetup>() is not { Developer: true }
+        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<RunOptions>() is not { Developer: true }
             && !Master.isLevelComplete && World.Time.TimeScale > 0)
             ChangeGameSpeed();
     }

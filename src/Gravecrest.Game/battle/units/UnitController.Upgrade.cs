@@ -1,8 +1,6 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.UI;
-using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle.Units;
 
@@ -23,6 +21,9 @@ public abstract partial class UnitController
     /// <summary>The hum of the upgrade bar, heard while it fills.</summary>
     public const string UpgradeSound = "snd_upgradeBar";
 
+    /// <summary>The badge that says a held touch upgrades the soldier, and the same dimmed while the gold is short.</summary>
+    public const string UpgradeAlertTexture = "Textures/UI/upgrade_alert", UpgradeAlertShortTexture = "Textures/UI/upgrade_alert_short";
+
     private readonly BattleLoop upgradeSound = new(UpgradeSound, 0.5f);
 
     /// <summary>Every 0.02 s: offers the upgrade once enough shots are fired, starts the hold, checks the gold.</summary>
@@ -35,9 +36,9 @@ public abstract partial class UnitController
         if (offer)
         {
             shootBar?.Object.SetActive(false);
-            if (Master.Tutorial is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(Lessons.UpgradeUnitInGameplay))
-                tutorial.CheckAndStartTutorial(Lessons.UpgradeUnitInGameplay,
-                    UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
+            if (Master.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
+                tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay,
+                    tutorial.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
         }
         if (status.IsUpgraded || (removeIcon?.ActiveSelf ?? false)) shootBar?.Object.SetActive(false);
 
@@ -63,7 +64,7 @@ public abstract partial class UnitController
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
         // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
         if (upgradeAlertSprite is not null)
-            upgradeAlertSprite.Texture = isEnoughGoldToUpgarde ? Content.UnitTemplates.UpgradeAlertTexture : Content.UnitTemplates.UpgradeAlertShortTexture;
+            upgradeAlertSprite.Texture = isEnoughGoldToUpgarde ? UpgradeAlertTexture : UpgradeAlertShortTexture;
     }
 
     private void Wait1()
@@ -98,7 +99,7 @@ public abstract partial class UnitController
         BattleSound.Play("snd_buy");
         if (Gameplay is { } g) g.gold -= UpgradePrice;
         IncreaseStats();
-        Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
+        Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 
     /// <summary>The in-battle upgrade of the record; it also heals fully.</summary>
@@ -116,8 +117,8 @@ public abstract partial class UnitController
         if (removeIcon is { ActiveSelf: true })
         {
             Dead();
-            Master.UIGameplay?.HideRemoveIconUnit();
-            if (Master.Tutorial?.CheckAndFinishTutorial(Lessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
+            Master.Hud?.HideRemoveIconUnit();
+            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
         }
         isHoldingTouch = true;
     }
