@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
@@ -68,12 +69,20 @@ public sealed partial class GameplayController : Component
     /// <summary>Raised when the level-complete dialog is due (2 s after the battle is over).</summary>
     public event Action<bool>? LevelCompleteDue;
 
+    /// <summary>
+    /// A zombie has died (its lane has let it go and its coins are scattered): the quests count it, then the battle
+    /// looks whether it is over. Whoever else takes note of a kill listens here.
+    /// </summary>
+    public event Action<EnemyController>? EnemyKilled;
+
     public bool IsWon => Master.isLevelComplete && zombiesEscaped == 0;
 
     public override void Awake()
     {
         Master.RegisterGameplay(this);
         Master.RefreshAvailability();
+        KillQuests.Listen(this);
+        EnemyKilled += CheckLevelCompleteOnKill;
         gameplayRoot = World.FindObject("Gameplay Root");
         camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
         unitsRoot = gameplayRoot?.Find("Units");
@@ -180,7 +189,7 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = true;
         World.Log.Write($"Level {Master.CurrentLevel} begins");
-        Master.Level?.StartInitEnenmy();
+        InBattle.Level.StartInitEnenmy();
     }
 
     public void SetExpOfUnit()
@@ -252,12 +261,17 @@ public sealed partial class GameplayController : Component
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
 
+    internal void ReportKill(EnemyController enemy) => EnemyKilled?.Invoke(enemy);
+
+    private void CheckLevelCompleteOnKill(EnemyController enemy) => CheckLevelComplete();
+
     public void InstantLost() => zombiesEscaped += 1;
 
     public void InstantWin()
     {
-        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
-        if (Master.Lane is not { } lanes) return;
+        var level = InBattle.Level;
+        level.totalSequenceIndex = level.totalSequences;
+        var lanes = InBattle.Lane;
         foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
