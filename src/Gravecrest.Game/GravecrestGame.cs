@@ -35,6 +35,7 @@ public static class GravecrestGame
         world.Services.Set<ISceneDoors>(new UI.DoorTransitions(world));
         if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })
             world.Services.Set(new UI.RecoveredSaveNotice(recovery));
+        if (setup.CrashNotice is { } crash) world.Services.Set(new UI.CrashNotice(crash));
         var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
         world.Services.Set<ILocalNotifications>(notifications);
         world.AddSystem(notifications);

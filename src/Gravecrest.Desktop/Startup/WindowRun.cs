@@ -34,6 +34,7 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
             else
             {
                 log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {folders.Data}");
+                if (options.CrashAfter is { } crashAt) world.AddSystem(new Diagnostics.CrashOnFrame(crashAt));
                 var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
                 setup.Preferences?.Save();
