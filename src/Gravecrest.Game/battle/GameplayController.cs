@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
@@ -40,6 +41,9 @@ public sealed partial class GameplayController : Component
     public static readonly string[] OutOfScreenNames = [OutOfScreenLeft, OutOfScreenTop, OutOfScreenRight, OutOfScreenBottom];
 
     public int gold;
+
+    /// <summary>The gold the battle ended with, at the step it ended (coins still flying in are not counted): the figure its replay and the simulator report.</summary>
+    public int goldAtEnd { get; private set; }
     public int zombiesEscaped;
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
@@ -68,12 +72,20 @@ public sealed partial class GameplayController : Component
     /// <summary>Raised when the level-complete dialog is due (2 s after the battle is over).</summary>
     public event Action<bool>? LevelCompleteDue;
 
+    /// <summary>
+    /// A zombie has died (its lane has let it go and its coins are scattered): the quests count it, then the battle
+    /// looks whether it is over. Whoever else takes note of a kill listens here.
+    /// </summary>
+    public event Action<EnemyController>? EnemyKilled;
+
     public bool IsWon => Master.isLevelComplete && zombiesEscaped == 0;
 
     public override void Awake()
     {
         Master.RegisterGameplay(this);
         Master.RefreshAvailability();
+        KillQuests.Listen(this);
+        EnemyKilled += CheckLevelCompleteOnKill;
         gameplayRoot = World.FindObject("Gameplay Root");
         camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
         unitsRoot = gameplayRoot?.Find("Units");
@@ -190,7 +202,7 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = true;
         World.Log.Write($"Level {Master.CurrentLevel} begins");
-        Master.Level?.StartInitEnenmy();
+        InBattle.Level.StartInitEnenmy();
     }
 
     public void SetExpOfUnit()
@@ -225,6 +237,7 @@ public sealed partial class GameplayController : Component
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        goldAtEnd = gold;
         CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
     }
@@ -255,19 +268,24 @@ public sealed partial class GameplayController : Component
     {
         bool won = zombiesEscaped == 0;
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
-                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
+                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {goldAtEnd}");
         LevelCompleteDue?.Invoke(won);
         Master.Hud?.ShowLevelComplete();
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
 
+    internal void ReportKill(EnemyController enemy) => EnemyKilled?.Invoke(enemy);
+
+    private void CheckLevelCompleteOnKill(EnemyController enemy) => CheckLevelComplete();
+
     public void InstantLost() => zombiesEscaped += 1;
 
     public void InstantWin()
     {
-        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
-        if (Master.Lane is not { } lanes) return;
+        var level = InBattle.Level;
+        level.totalSequenceIndex = level.totalSequences;
+        var lanes = InBattle.Lane;
         foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
