@@ -100,6 +100,15 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         return closed;
     }
 
+    /// <summary>Level 1 of the short campaign for a new player who has met the walker (its card stops the battle until read), begun.</summary>
+    private GameProcess StartLevelOne(string resources)
+    {
+        var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
+            prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
+        game.Expect("Level 1 begins", 40, "the battle never started");
+        return game;
+    }
+
     [Fact]
     public void A_short_battle_won_with_the_mouse_shows_the_stars_and_Next_leads_to_level_two()
     {
@@ -109,11 +118,8 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            // a new player, but one who has met the walker (its card stops the battle until it is read)
-            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
-                prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
+            using var game = StartLevelOne(resources);
             var input = Xdo.For(screen, game);
-            game.Expect("Level 1 begins", 40, "the battle never started");
 
             var before = WindowCapture.Capture(screen, game);
             input.Click(at.SpeedButton);
@@ -163,10 +169,8 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
-                prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
+            using var game = StartLevelOne(resources);
             var input = Xdo.For(screen, game);
-            game.Expect("Level 1 begins", 40, "the battle never started");
             PlaceTheSquad(game, input, at, speed: 1);
             game.Expect("Dialog NewUnitUnlockDialog shown", 90, "the win announced no unit");
 

@@ -91,6 +91,15 @@ public class BattleHudTests
         Assert.True(slider.Value >= reached);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_in_hard_mode_says_so_under_the_level_number(bool hard)
+    {
+        Start(Quiet(), levelNumber: 2, hard: hard);
+        Assert.Equal(hard, Master.GetChildByName(Hud.uiRoot, UIControllerGameplay.HardModeBadgeName)!.ActiveSelf);
+    }
+
     [Fact]
     public void The_counters_show_the_gold_and_the_level_and_the_remove_button_comes_from_level_two()
     {
