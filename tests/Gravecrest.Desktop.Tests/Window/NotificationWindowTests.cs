@@ -61,6 +61,11 @@ public partial class NotificationWindowTests(VirtualScreen screen)
         AssertLooksLikeTheGame(shown, game.DataFolder);
         // at the computed moment: not before it (less the time the log line took to reach the test), not long after
         Assert.InRange((shown.At - seen).TotalSeconds, delay - 1.0, delay + 2.5);
+
+        // a click on it while the game runs brings the window back to the front
+        listener.Click(shown.ServerId);
+        game.Expect("Reminder 700 clicked: the game comes to the front", 5);
+        game.Expect("this window comes to the front", 5);
     }
 
     /// <summary>The app's identity reaches the service: its menu entry, its icon file, and its icon on the accent colour.</summary>
