@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
@@ -23,6 +24,8 @@ public sealed class AppLifecycle : IAppLifecycle
 
     public void OnQuit()
     {
+        // a field won since the last completion check is paid before the profile's last save
+        Master.Gameplay?.CommitResult();
         Master.ReplayRecorder?.Leave(); // a battle whose window is closed keeps its replay up to here
         Master.Stats?.OnApplicationQuit();
         Master.PushNotification?.OnApplicationQuit();

@@ -6,9 +6,9 @@ namespace Gravecrest.Game.Battle;
 /// <summary>The registry's entries for the battle scene's controllers, read as <c>Master.Gameplay</c> and so on.</summary>
 public static class BattleEntries
 {
-    private static readonly RegistryKey<RegistryEntry<GameplayController>> GameplayEntry = RegistryEntry<GameplayController>.Key();
-    private static readonly RegistryKey<RegistryEntry<LevelController>> LevelEntry = RegistryEntry<LevelController>.Key();
-    private static readonly RegistryKey<RegistryEntry<LaneController>> LaneEntry = RegistryEntry<LaneController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<GameplayController>> GameplayEntry = RegistryEntry<GameplayController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<LevelController>> LevelEntry = RegistryEntry<LevelController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<LaneController>> LaneEntry = RegistryEntry<LaneController>.Key();
     private static readonly RegistryKey<RegistryEntry<BackgroundController>> BackgroundEntry = RegistryEntry<BackgroundController>.Key();
     private static readonly RegistryKey<RegistryEntry<IBattleLessons>> LessonsEntry = RegistryEntry<IBattleLessons>.Key();
     private static readonly RegistryKey<RegistryEntry<IBattleHud>> HudEntry = RegistryEntry<IBattleHud>.Key();

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
@@ -44,6 +45,9 @@ public sealed partial class GameplayController : Component
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
 
+    /// <summary>What the win paid and recorded, saved the moment the battle was won; null before and after a defeat.</summary>
+    public LevelResult? result;
+
     /// <summary>True while a jamming enemy stands within its range; the unit bar cannot be used meanwhile.</summary>
     public bool isBlockUnitSelectByEnemy;
 
@@ -65,12 +69,20 @@ public sealed partial class GameplayController : Component
     /// <summary>Raised when the level-complete dialog is due (2 s after the battle is over).</summary>
     public event Action<bool>? LevelCompleteDue;
 
+    /// <summary>
+    /// A zombie has died (its lane has let it go and its coins are scattered): the quests count it, then the battle
+    /// looks whether it is over. Whoever else takes note of a kill listens here.
+    /// </summary>
+    public event Action<EnemyController>? EnemyKilled;
+
     public bool IsWon => Master.isLevelComplete && zombiesEscaped == 0;
 
     public override void Awake()
     {
         Master.RegisterGameplay(this);
         Master.RefreshAvailability();
+        KillQuests.Listen(this);
+        EnemyKilled += CheckLevelCompleteOnKill;
         gameplayRoot = World.FindObject("Gameplay Root");
         camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
         unitsRoot = gameplayRoot?.Find("Units");
@@ -177,7 +189,7 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = true;
         World.Log.Write($"Level {Master.CurrentLevel} begins");
-        Master.Level?.StartInitEnenmy();
+        InBattle.Level.StartInitEnenmy();
     }
 
     public void SetExpOfUnit()
@@ -208,14 +220,34 @@ public sealed partial class GameplayController : Component
     public void CheckLevelComplete()
     {
         if (!Master.isGameStart || Master.isLevelComplete) return;
-        var level = Master.Level;
-        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
-        if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
+        if (!IsFieldWon() && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
+    }
+
+    /// <summary>Every sequence released, no enemy left on the field and none got through.</summary>
+    private bool IsFieldWon()
+    {
+        var level = Master.Level;
+        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
+        return allReleased && fieldClear && zombiesEscaped == 0;
+    }
+
+    /// <summary>
+    /// Pays and saves the win once the field is won: at the completion check, or at a quit that comes before it
+    /// (the last zombie fell less than a check ago). Null while the battle is not won; the same result after.
+    /// </summary>
+    public LevelResult? CommitResult()
+    {
+        if (result is not null) return result;
+        if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
+        return result;
     }
 
     private void OpenLevelCompleteDialog()
@@ -229,12 +261,17 @@ public sealed partial class GameplayController : Component
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
 
+    internal void ReportKill(EnemyController enemy) => EnemyKilled?.Invoke(enemy);
+
+    private void CheckLevelCompleteOnKill(EnemyController enemy) => CheckLevelComplete();
+
     public void InstantLost() => zombiesEscaped += 1;
 
     public void InstantWin()
     {
-        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
-        if (Master.Lane is not { } lanes) return;
+        var level = InBattle.Level;
+        level.totalSequenceIndex = level.totalSequences;
+        var lanes = InBattle.Lane;
         foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);

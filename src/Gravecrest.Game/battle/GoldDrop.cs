@@ -86,7 +86,7 @@ public sealed class GoldDrop : Component, IReusableComponent
 
     private void Arrive()
     {
-        if (Master.Gameplay is { } g) g.gold += StatsController.GoldPerCoin;
+        InBattle.Gameplay.gold += StatsController.GoldPerCoin;
         World.Destroy(Object);
     }
 }

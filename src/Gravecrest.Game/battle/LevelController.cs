@@ -164,5 +164,5 @@ public sealed class LevelController : Component
         InitEnemy(_waveIndex, 0);
     }
 
-    public void ScientistDead(int id) => Master.Gameplay?.InstantLost();
+    public void ScientistDead(int id) => InBattle.Gameplay.InstantLost();
 }

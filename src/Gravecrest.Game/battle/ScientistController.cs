@@ -91,8 +91,8 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         anim?.SetAnimation(0, "Dead", false);
         Invoke(() =>
         {
-            Master.Level?.ScientistDead(id);
-            Master.Lane?.RemoveCharacterAtLane(currentLane, Object);
+            InBattle.Level.ScientistDead(id);
+            InBattle.Lane.RemoveCharacterAtLane(currentLane, Object);
             Destroy(Object);
         }, TimeToRemoveAfterDeath);
     }

@@ -88,7 +88,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.UseSkill, DragStep, DropStep, () => isSelected);
         isSelected = true;
         BattleSound.Play("snd_click");
-        if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
+        if (skillData.SkillID == "01") InBattle.Lane.ShowUnitPositionsAvailable();
         skill = World.Instantiate(pf_skill, gameplay.skillsRoot ?? gameplay.gameplayRoot);
         var p = BattleTouch.Position(World);
         skill.WorldPosition = new Vector3(p.X, p.Y, 0);
@@ -131,7 +131,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (cast)
         {
             StartCountdown();
-            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UseSkill) == true) Master.Gameplay?.StartBattleAfterTutorial();
+            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UseSkill) == true) InBattle.Gameplay.StartBattleAfterTutorial();
             skill = null;
             isSelected = false;
         }
@@ -145,7 +145,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         skill = null;
         isSelected = false;
         pick?.Set(false);
-        if (skillData.SkillID == "01") Master.Lane?.HideUnitPosition();
+        if (skillData.SkillID == "01") InBattle.Lane.HideUnitPosition();
     }
 
     /// <summary>The shutter over the button shrinks away over the skill's cooldown.</summary>

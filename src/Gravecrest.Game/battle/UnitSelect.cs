@@ -145,7 +145,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
         if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
         BattleSound.Play("snd_click");
-        Master.Lane?.ShowUnitPositionsAvailable();
+        InBattle.Lane.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
         rangeInHand = UnitController.BattleRecord(Master.UnitData?.catalog, unitData.UnitID).Range;
         var p = BattleTouch.Position(World);
@@ -221,8 +221,8 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         unit = null;
         isSelected = false;
         pick?.Set(false);
-        Master.Lane?.HideRange();
-        Master.Lane?.HideUnitPosition();
+        InBattle.Lane.HideRange();
+        InBattle.Lane.HideUnitPosition();
     }
 
     private void Place(LaneController lanes, SceneObject u, SceneObject position, int lane)
@@ -239,11 +239,11 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         var at = position.WorldPosition;
         Tweens.MoveToWorld(u, at with { Y = at.Y - BattleLayout.FootOffset }, PlaceTweenTime);
         World.Log.Write($"Unit {unitData.UnitID} placed in lane {lane} for {unitData.Price} gold");
-        if (Master.Gameplay is { } g) g.gold -= unitData.Price;
+        InBattle.Gameplay.gold -= unitData.Price;
         BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();
         if (Master.Lessons is not { } tutorial) return;
-        if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) Master.Gameplay?.StartBattleAfterTutorial();
+        if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) InBattle.Gameplay.StartBattleAfterTutorial();
         if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(BattleLessons.RemoveUnit);
     }
 

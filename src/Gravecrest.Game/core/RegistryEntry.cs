@@ -17,6 +17,13 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
         set => this.value = value;
     }
 
+    /// <summary>
+    /// The controller, for code that runs only where its scene (or the run) has one: an empty entry there is a fault
+    /// of how the scene was built, and is an error that names the entry and the scene instead of a skipped step.
+    /// </summary>
+    public T Required => Current ?? throw new InvalidOperationException(
+        $"Registry: {Name} is empty, but scene '{World.Scenes.ActiveScene}' needs it");
+
     // an entry may be typed by an interface its controller implements; the controller is still a component
     private T? Current => value is Component { IsAlive: false } ? null : value;
 
@@ -58,6 +65,9 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
 /// <summary>What every entry of a world's registry knows: its world, and whether the running scene expects it.</summary>
 public abstract class RegistryEntry(GameWorld world, string name)
 {
+    protected GameWorld World => world;
+    protected string Name => name;
+
     private bool expectedAllRun;
     private int expectedAtLoad = -1;
     private int reportedAtLoad = -1;

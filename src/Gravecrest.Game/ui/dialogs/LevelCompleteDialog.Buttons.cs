@@ -76,7 +76,7 @@ public sealed partial class LevelCompleteDialog
             profile.Star += starRewardValue;
             profile.Gem += gemRewardValue;
         }
-        SetRewardLabels("X " + 2 * starRewardValue, "X " + 2 * gemRewardValue);
+        SetRewardLabels((2 * starRewardValue).ToString(), (2 * gemRewardValue).ToString());
         claimx2BTN?.SetActive(false);
         foreach (var at in new[] { starReward, gemReward })
             if (at is not null) Master.Effect?.CreateEffect("Effect_Star", at.WorldPosition, 2);
