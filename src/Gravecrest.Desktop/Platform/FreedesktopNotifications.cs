@@ -58,13 +58,15 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         {
             await connection.ConnectAsync().AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
             var services = await connection.ListServicesAsync().WaitAsync(AnswerTime).ConfigureAwait(false);
+            // clicks on the game's reminders, heard from the start
+            await connection.WatchSignalAsync(Service, NotifyMessage.ObjectPath, Service, "ActionInvoked",
+                static (Message m, object? _) => { var r = m.GetBodyReader(); return (Id: r.ReadUInt32(), Key: r.ReadString()); },
+                (Notification<(uint Id, string Key)> n) => { if (!n.IsCompletion) Clicked(n.Value.Id, n.Value.Key); }, ObserverFlags.None, false, null)
+                .AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
             if (!services.Contains(Service))
                 log($"Notifications: no notification service on the session bus yet; posting will try it");
             else
                 log("Notifications: the desktop's notification service is there");
-            await connection.WatchSignalAsync(Service, NotifyMessage.ObjectPath, Service, "ActionInvoked",
-                static (Message m, object? _) => { var r = m.GetBodyReader(); return (Id: r.ReadUInt32(), Key: r.ReadString()); },
-                (Notification<(uint Id, string Key)> n) => { if (!n.IsCompletion) Clicked(n.Value.Id, n.Value.Key); }, ObserverFlags.None, false, null).ConfigureAwait(false);
             return connection;
         }
         catch (TimeoutException)
