@@ -63,7 +63,7 @@ public sealed class SimulatorFileTests : IDisposable
         foreach (var file in CampaignCommand.ReportFiles) Assert.True(File.Exists(Path.Combine(folder, "one", file)), file);
         // a profile of the report is a save the game starts from, as it stands
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var profile = Path.Combine(folder, "one", "profiles", "chain-2", "normal-02.json");
+        var profile = Path.Combine(folder, "one", "profiles", "basic", "chain-2", "normal-02.json");
         File.Copy(profile, Path.Combine(data, Engine.Preferences.FilePreferences.DefaultFileName));
         var save = new Engine.Preferences.FilePreferences(data, _ => { });
         Assert.Null(save.Recovery);
