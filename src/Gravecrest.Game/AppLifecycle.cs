@@ -9,15 +9,15 @@ using Gravecrest.Game.UI;
 namespace Gravecrest.Game;
 
 /// <summary>
-/// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy countdown goes on
-/// counting the time away itself: losing focus only records the moment (in case the game is ended from outside while
-/// unfocused), and regaining it pays nothing more.
+/// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy
+/// countdown goes on counting the time away itself where it can; coming back pays only what it did not count (a
+/// battle paused by the focus loss stands its countdown still).
 /// </summary>
 public sealed class AppLifecycle : IAppLifecycle
 {
     public void OnFocusChanged(bool focused)
     {
-        if (!focused) Master.Stats?.SetLastTimeInGame();
+        Master.Stats?.OnApplicationPause(!focused);
         Master.PushNotification?.OnApplicationPause(!focused);
         if (!focused) Master.UIGameplay?.PauseOnFocusLoss();
     }

@@ -5,9 +5,10 @@ using System.Text.Json;
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// simulate --campaign: with --seed S one chain played here, a line per battle; with --seeds N chains 1 to N in
-/// parallel processes, summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR,
-/// which --seed S writes for its one chain).
+/// simulate --campaign: with --seed S one chain of one policy played here, a line per battle; with --seeds N chains 1
+/// to N of each policy asked for (all that play to win unless --strategy names them) in parallel processes, summed up
+/// in the balance report (text, or JSON with --json; with --report DIR the report, the level table, the chart and the
+/// battles as files, which --seed S writes for its one chain).
 /// </summary>
 public static class CampaignCommand
 {
@@ -22,7 +23,7 @@ public static class CampaignCommand
         var options = new CampaignOptions
         {
             Hard = line.Has("hard"),
-            Strategy = SimulateCommand.Strategy(line),
+            Strategy = line.Has("seeds") ? "basic" : SimulateCommand.Strategy(line),
             MaxAttempts = Positive(line, "attempts", 5),
             Levels = line.Has("levels") ? Levels(line) : null,
             Profile = profileFile is null ? null : ProfileFile.Read(profileFile),
@@ -33,25 +34,30 @@ public static class CampaignCommand
         var report = line.Text("report");
         int? seed = line.Has("seed") ? Positive(line, "seed", 1) : null;
         int seeds = seed is null ? Positive(line, "seeds", DefaultSeeds) : 1;
-        // one chain's profiles go straight into --profiles; a report keeps each chain's in its own folder
-        var chainFolders = seed is { } s && report is null ? [s] : Enumerable.Range(seed ?? 1, seeds).ToArray();
+        // one chain played here is of the one policy --strategy names; a report of --seeds N plays every policy asked for
+        var policies = seed is null ? Policies(line) : [options.Strategy];
+        // one chain's profiles go straight into --profiles; a report keeps each chain's in its own folder per policy
+        var chainFolders = seed is { } s && report is null ? [(options.Strategy, s)]
+            : policies.SelectMany(p => Enumerable.Range(seed ?? 1, seeds).Select(c => (p, c))).ToArray();
         if (report is not null) options = options with { ProfilesFolder = options.ProfilesFolder ?? Path.Combine(report, "profiles") };
         CheckTargets(options, line, report, chainFolders, seed is not null && report is null);
         if (seed is { } one && report is null) return OneChain(options with { Chain = one }, line.Has("json"), output);
         var clock = Stopwatch.StartNew();
         var battles = seed is { } chain
-            ? CampaignChain.Play(options with { Chain = chain, ProfilesFolder = ChainFolder(options.ProfilesFolder, chain) }).ToList()
-            : ParallelCampaign.Run(seeds, options, profileFile, line.Has("json") ? null : output);
-        return Report(battles, seeds, options, line.Has("json"), report, output, clock);
+            ? CampaignChain.Play(options with { Chain = chain, ProfilesFolder = ChainFolder(options.ProfilesFolder, options.Strategy, chain) }).ToList()
+            : ParallelCampaign.Run(policies, seeds, options, profileFile, line.Has("json") ? null : output);
+        return Report(battles, policies, seeds, options, line.Has("json"), report, output, clock);
     }
 
     /// <summary>The files of the report.</summary>
-    public static readonly string[] ReportFiles = ["balance.txt", "balance.json", "balance.png", "outcomes.txt"];
+    public static readonly string[] ReportFiles = ["balance.txt", "levels.txt", "balance.json", "balance.png", "outcomes.txt"];
 
-    private static string? ChainFolder(string? profiles, int chain) => profiles is null ? null : Path.Combine(profiles, "chain-" + chain);
+    /// <summary>Where a report keeps the profiles of one chain of one policy: "profiles/even/chain-3".</summary>
+    public static string? ChainFolder(string? profiles, string policy, int chain) =>
+        profiles is null ? null : Path.Combine(profiles, policy, "chain-" + chain);
 
     /// <summary>Every file the campaign will write, refused now rather than after it has played.</summary>
-    private static void CheckTargets(CampaignOptions options, CommandLine line, string? report, int[] chains, bool profilesFlat)
+    private static void CheckTargets(CampaignOptions options, CommandLine line, string? report, (string Policy, int Chain)[] chains, bool profilesFlat)
     {
         if (report is not null) OutputTargets.CheckFolder("--report", report, ReportFiles);
         if (options.ProfilesFolder is not { } profiles) return;
@@ -59,9 +65,15 @@ public static class CampaignCommand
         var files = Enumerable.Range(1, levels).Select(l => CampaignChain.ProfileFileName(l, false))
             .Concat(options.Hard ? Enumerable.Range(1, levels).Select(l => CampaignChain.ProfileFileName(l, true)) : []).ToArray();
         var option = line.Has("profiles") ? "--profiles" : "--report";
-        foreach (var chain in chains)
-            OutputTargets.CheckFolder(option, profilesFlat ? profiles : ChainFolder(profiles, chain)!, files);
+        foreach (var (policy, chain) in chains)
+            OutputTargets.CheckFolder(option, profilesFlat ? profiles : ChainFolder(profiles, policy, chain)!, files);
     }
+
+    /// <summary>--strategy a,b: the policies a report plays; all that play to win when none is named.</summary>
+    private static IReadOnlyList<string> Policies(CommandLine line) =>
+        line.Text("strategy") is { } names
+            ? names.Split(',', StringSplitOptions.TrimEntries).Select(Strategies.Check).Distinct().ToList()
+            : Strategies.Playing;
 
     /// <summary>--levels N: from 1 to the number of levels the file holds.</summary>
     private static int Levels(CommandLine line)
@@ -83,7 +95,7 @@ public static class CampaignCommand
             output.WriteLine(json
                 ? JsonSerializer.Serialize(r, CampaignJson.Options)
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"chain {r.Chain} level {r.Level}{(r.Hard ? " hard" : "")} try {r.Attempt}: {(r.Won ? "won" : "lost")}, {r.Stars} stars, " +
+                    $"{r.Policy} chain {r.Chain} level {r.Level}{(r.Hard ? " hard" : "")} {(r.Probe ? "probe" : "try " + r.Attempt)}: {(r.Won ? "won" : "lost")}, {r.Stars} stars, " +
                     $"{r.UnitsLost} lost, {r.Gold} gold left, closest {r.ClosestCall:F0} px, {r.GameSeconds:F0} s; " +
                     $"holds {r.StarsHeld} stars {r.GemsHeld} gems; bought {string.Join(" ", r.Bought)}"));
             output.Flush();
@@ -91,22 +103,28 @@ public static class CampaignCommand
         return 0;
     }
 
-    private static int Report(IReadOnlyList<CampaignRecord> battles, int seeds, CampaignOptions options, bool json, string? folder, TextWriter output,
-        Stopwatch clock)
+    private static int Report(IReadOnlyList<CampaignRecord> battles, IReadOnlyList<string> policies, int seeds, CampaignOptions options, bool json,
+        string? folder, TextWriter output, Stopwatch clock)
     {
+        var facts = LevelFacts.Read(options.ResourcesRoot);
+        facts = facts.Take(options.Levels ?? facts.Count).ToList();
+        var idle = IdlePlayer.Wins(facts.Count, options.Hard, options.ResourcesRoot, options.AssetsRoot);
         clock.Stop();
-        var rows = BalanceReport.Rows(battles, Unlocks.Of(options.ResourcesRoot));
-        var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(seeds, Environment.ProcessorCount));
-        var text = BalanceReport.Text(rows) + speed.Line + "\n";
-        var document = JsonSerializer.Serialize(new { seeds, hard = options.Hard, speed, rows, battles }, CampaignJson.Indented);
-        // said first: should a file still fail to be written, the campaign's result is not lost with it
-        output.Write(json ? document + "\n" : text);
+        var rows = BalanceReport.Rows(battles, n => n <= facts.Count ? facts[n - 1].Unlocks : []);
+        var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(policies.Count * seeds, Environment.ProcessorCount));
+        var text = BalanceReport.Text(rows, facts, seeds, idle);
+        var document = JsonSerializer.Serialize(new { seeds, policies, hard = options.Hard, speed, rows, battles }, CampaignJson.Indented);
+        // said first: should a file still fail to be written, the campaign's result is not lost with it; the time it
+        // took is said here only, so that the files come out the same on every run
+        output.Write(json ? document + "\n" : text + speed.Line + "\n");
         output.Flush();
         if (folder is not null)
         {
             OutputTargets.WriteText(Path.Combine(folder, "balance.txt"), text);
+            OutputTargets.WriteText(Path.Combine(folder, "levels.txt"), LevelTable.Text(facts, LevelFacts.KindsOf(options.ResourcesRoot)));
             OutputTargets.WriteText(Path.Combine(folder, "balance.json"), document);
-            BalanceChart.Save(rows, Path.Combine(folder, "balance.png"), ChartFont(options.AssetsRoot));
+            double lane = battles.Select(b => b.LanePixels).FirstOrDefault(p => p > 0);
+            BalanceChart.Save(rows, facts, lane, Path.Combine(folder, "balance.png"), ChartFont(options.AssetsRoot));
             OutputTargets.WriteText(Path.Combine(folder, "outcomes.txt"), BalanceTable.Format(battles));
         }
         return 0;

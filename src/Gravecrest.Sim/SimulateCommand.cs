@@ -79,11 +79,5 @@ public static class SimulateCommand
     }
 
     /// <summary>The --strategy named, "basic" when none is.</summary>
-    public static string Strategy(CommandLine line)
-    {
-        var strategy = line.Text("strategy") ?? "basic";
-        return Strategies.Names.Contains(strategy)
-            ? strategy
-            : throw new ArgumentException($"unknown strategy '{strategy}' (known: {string.Join(", ", Strategies.Names)})");
-    }
+    public static string Strategy(CommandLine line) => Strategies.Check(line.Text("strategy") ?? "basic");
 }

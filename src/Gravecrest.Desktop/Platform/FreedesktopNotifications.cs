@@ -8,13 +8,17 @@ namespace Gravecrest.Desktop.Platform;
 
 /// <summary>
 /// The desktop's notification service, org.freedesktop.Notifications on the session bus. Calls go out on the
-/// thread pool so the game never waits for the bus. Without a session bus, or with no notification service on
-/// it, the game runs as before: the reason is logged once and nothing is shown. When the game closes, the reminders
+/// thread pool so the game never waits for the bus. Without a session bus, with no notification service on it, or
+/// with a bus that takes the connection and never answers, the game runs as before: the reason is logged once,
+/// nothing is shown, and quitting does not wait for it. When the game closes, the reminders
 /// still to come and those on the desktop are left to a delivery process (<see cref="ReminderHandOver"/>).
 /// </summary>
 public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
 {
     public const string Service = NotifyMessage.Service;
+
+    /// <summary>How long the bus, and then each call, may take to answer before it counts as gone.</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(3);
 
     private readonly Action<string> log;
     private readonly string iconPath;
@@ -48,13 +52,19 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         var connection = new DBusConnection(address);
         try
         {
-            await connection.ConnectAsync().ConfigureAwait(false);
-            var services = await connection.ListServicesAsync().ConfigureAwait(false);
+            await connection.ConnectAsync().AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
+            var services = await connection.ListServicesAsync().WaitAsync(AnswerTime).ConfigureAwait(false);
             if (!services.Contains(Service))
                 log($"Notifications: no notification service on the session bus yet; posting will try it");
             else
                 log("Notifications: the desktop's notification service is there");
             return connection;
+        }
+        catch (TimeoutException)
+        {
+            Fail($"the session bus took the connection but did not answer in {AnswerTime.TotalSeconds:0} s");
+            connection.Dispose();
+            return null;
         }
         catch (Exception e) when (e is DBusExceptionBase or IOException or System.Net.Sockets.SocketException or InvalidOperationException)
         {
@@ -91,7 +101,11 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
             if (await connecting.ConfigureAwait(false) is not { } connection) return;
             try
             {
-                await call(connection).ConfigureAwait(false);
+                await call(connection).WaitAsync(AnswerTime).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                Fail($"the notification service did not answer in {AnswerTime.TotalSeconds:0} s");
             }
             catch (Exception e) when (e is DBusExceptionBase or IOException or InvalidOperationException)
             {
@@ -108,22 +122,23 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
     }
 
     /// <summary>
-    /// Lets the last calls reach the bus, briefly, leaves the reminders to come to their delivery, then closes the
-    /// connection. Without a working bus they are dropped: nothing could deliver them.
+    /// Lets the last calls reach a bus that has answered, briefly, leaves the reminders to come to their delivery,
+    /// then closes the connection. A bus that has not answered is not waited for: it is said, and the reminders are
+    /// dropped, as without a working bus, since nothing could deliver them.
     /// </summary>
     public void Dispose()
     {
-        Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
+        if (!connecting.IsCompleted) Fail("the session bus did not answer before the game closed");
+#pragma warning disable RS0030 // a completed task: reading its result does not block
+        var connection = connecting.IsCompletedSuccessfully ? connecting.Result : null;
+#pragma warning restore RS0030
+        if (connection is not null && Volatile.Read(ref failed) == 0) Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
         if (handedOver is { } reminders && handOver is not null)
         {
-#pragma warning disable RS0030 // a completed task: reading its result does not block
-            bool reachable = Volatile.Read(ref failed) == 0 && connecting.IsCompletedSuccessfully && connecting.Result is not null;
-#pragma warning restore RS0030
+            bool reachable = Volatile.Read(ref failed) == 0 && connection is not null;
             if (reachable) handOver.Leave(busAddress!, iconPath, reminders, shown.Values.ToList());
             else if (reminders.Count > 0) log($"Notifications: no service to deliver the {reminders.Count} reminders planned after the close");
         }
-#pragma warning disable RS0030 // a completed task: reading its result does not block
-        if (connecting.IsCompletedSuccessfully) connecting.Result?.Dispose();
-#pragma warning restore RS0030
+        connection?.Dispose();
     }
 }

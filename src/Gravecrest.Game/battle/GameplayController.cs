@@ -41,6 +41,9 @@ public sealed partial class GameplayController : Component
     public static readonly string[] OutOfScreenNames = [OutOfScreenLeft, OutOfScreenTop, OutOfScreenRight, OutOfScreenBottom];
 
     public int gold;
+
+    /// <summary>The gold the battle ended with, at the step it ended (coins still flying in are not counted): the figure its replay and the simulator report.</summary>
+    public int goldAtEnd { get; private set; }
     public int zombiesEscaped;
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
@@ -224,6 +227,7 @@ public sealed partial class GameplayController : Component
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        goldAtEnd = gold;
         CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
     }
@@ -254,7 +258,7 @@ public sealed partial class GameplayController : Component
     {
         bool won = zombiesEscaped == 0;
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
-                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
+                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {goldAtEnd}");
         LevelCompleteDue?.Invoke(won);
         Master.Hud?.ShowLevelComplete();
     }

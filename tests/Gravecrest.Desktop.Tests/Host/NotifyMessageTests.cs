@@ -20,7 +20,12 @@ public class NotifyMessageTests
         {
             var assets = Path.Combine(Path.GetDirectoryName(GameBuild.Dll)!, "assets");
             using (var poster = new FreedesktopNotifications(bus.Address, icon, assets, null, lines.Enqueue))
+            {
+                // as in the game, which posts long after the bus answered: quitting waits only for a bus that has
+                Assert.True(SpinWait.SpinUntil(() => lines.Any(l => l.Contains("service is there", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)),
+                    string.Join("\n", lines));
                 poster.Post(700, "Gravecrest", "Full", new Colour(1f, 0.3f, 0.15f));
+            }
 
             Assert.True(listener.Notified.Count == 1, string.Join("\n", lines));
             var shown = listener.Notified.Single();

@@ -61,7 +61,7 @@ public sealed class SimulatorFileTests : IDisposable
         var (code, errors) = await Run("simulate --campaign --seed 2 --levels 1 --report @one");
         Assert.True(code == 0, errors);
         foreach (var file in CampaignCommand.ReportFiles) Assert.True(File.Exists(Path.Combine(folder, "one", file)), file);
-        Assert.True(File.Exists(Path.Combine(folder, "one", "profiles", "chain-2", "normal-01.json")));
+        Assert.True(File.Exists(Path.Combine(folder, "one", "profiles", "basic", "chain-2", "normal-01.json")));
     }
 
     /// <summary>

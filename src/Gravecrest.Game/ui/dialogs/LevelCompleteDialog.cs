@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;
@@ -125,6 +126,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         Master.Audio?.StopBackgroundMusic();
         if (isVictory) OpenVictory();
         else OpenDefeat();
+        // a replay's result is the viewer's
+        if (Master.ReplayPlayback is { } replay) ReplayResultScreen.Adapt(this, replay);
     }
 
     private void OpenDefeat()
@@ -169,7 +172,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         if (IsLastLevel) RemoveNextButton();
     }
 
-    private void RemoveNextButton()
+    internal void RemoveNextButton()
     {
         if (nextButton is null) return;
         World.Destroy(nextButton);
