@@ -56,14 +56,15 @@ public sealed class GameProcess : IDisposable
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
 
-    /// <summary>Waits until a log line contains <paramref name="fragment"/>.</summary>
-    public bool WaitForLine(string fragment, TimeSpan timeout)
+    /// <summary>Waits until <paramref name="times"/> log lines contain <paramref name="fragment"/> (a state reached again).</summary>
+    public bool WaitForLine(string fragment, TimeSpan timeout, int times = 1)
     {
+        bool Seen() => lines.Count(l => l.Contains(fragment, StringComparison.Ordinal)) >= times;
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (lines.Any(l => l.Contains(fragment, StringComparison.Ordinal))) return true;
-            if (process.HasExited) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+            if (Seen()) return true;
+            if (process.HasExited) return Seen();
             Thread.Sleep(50);
         }
         return false;
@@ -71,8 +72,9 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Fails the test, with the log, unless a line containing <paramref name="fragment"/> comes within the time.</summary>
     /// <param name="why">What went wrong if it does not come; the log follows it.</param>
-    public void Expect(string fragment, double seconds, string? why = null) =>
-        Assert.True(WaitForLine(fragment, TimeSpan.FromSeconds(seconds)), why is null ? Output : why + ":\n" + Output);
+    /// <param name="times">How many such lines must have come, for a state the game reaches again.</param>
+    public void Expect(string fragment, double seconds, string? why = null, int times = 1) =>
+        Assert.True(WaitForLine(fragment, TimeSpan.FromSeconds(seconds), times), why is null ? Output : why + ":\n" + Output);
 
     public void Dispose()
     {

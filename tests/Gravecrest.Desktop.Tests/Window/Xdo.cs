@@ -65,6 +65,9 @@ public sealed class Xdo
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>xdotool's own key stroke: press and release together, inside one frame.</summary>
+    public void TapKey(string key) => Run($"key --window {window} {key}");
+
     /// <summary>Window pixels, relative to the game's window.</summary>
     public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
 
