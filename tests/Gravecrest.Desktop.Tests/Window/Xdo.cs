@@ -93,6 +93,9 @@ public sealed class Xdo
         }
     }
 
+    /// <summary>The window manager's close button: the game quits as a player's close would.</summary>
+    public void CloseWindow() => WindowClose.Request(env["DISPLAY"], window);
+
     public void Down() => Run("mousedown 1");
 
     /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
