@@ -238,13 +238,24 @@ public class LevelCompleteDialogTests
     }
 
     [Fact]
-    public void A_replay_shows_only_the_buttons()
+    public void A_replay_shows_only_the_buttons_and_its_replay_button_restarts_without_a_quit()
     {
-        var (b, d) = End(level: 1, before: f => Master.LevelData!.SetLastLevel(1));
+        var analytics = new RecordingAnalytics();
+        var (b, d) = End(level: 1, before: f =>
+        {
+            Master.LevelData!.SetLastLevel(1);
+            f.World.Services.Set<IAnalytics>(analytics);
+        });
         Assert.True(d.isPlayedThisLevel);
         Assert.Equal((16, 1), (d.starRewardValue, d.gemRewardValue));
         Assert.True(b.Until(() => d.isCanClick, 8));
         Assert.False(Opened("NewUnitUnlockDialog") || Opened("NewSkillUnlockDialog"));
+
+        var before = Master.Gameplay;
+        d.ReplayButton_OnClick();
+        Assert.True(b.Until(() => Master.Gameplay is { } g && g != before, 15));
+        Assert.Contains("restart_level_win Restart level 1=1", analytics.Events);
+        Assert.DoesNotContain(analytics.Events, e => e.StartsWith("quit_game", StringComparison.Ordinal));
     }
 
     [Fact]
