@@ -94,9 +94,10 @@ public sealed partial class LevelCompleteDialog
             actionAfterClose?.Invoke();
     }
 
+    // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master) master.CheckShowRatingDialog(then);
+        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
         else then();
     }
 
