@@ -30,7 +30,7 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         save.Save();
     }
 
-    private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok);
+    private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok, Vector2 Flamethrower);
 
     private static Points Measure()
     {
@@ -50,7 +50,8 @@ public class HeadquartersWindowTests(VirtualScreen screen)
             var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
             world.StepSeconds(1);
             var ok = OnDialog(notice, "Button_Ok");
-            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok);
+            var flamethrower = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "UnitInLab_02")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
+            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok, flamethrower);
             return points;
         }
     }
@@ -93,5 +94,9 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;
         Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
         Assert.True(first.DifferenceShare(later, x - 44, y - 12, x + 44, y + 12, 1) > 0.01, "the boost's countdown stands still");
+
+        // the flamethrower, whose range no upgrade raises, opens the unit panel on himself
+        input.ClickAndExpect(game, at.Flamethrower, "Menu panel 1 (Units) open", 10, "the flamethrower did not open the unit panel", settleMs: 1500);
+        WindowCapture.Capture(screen, game, "units-panel-flamethrower");
     }
 }

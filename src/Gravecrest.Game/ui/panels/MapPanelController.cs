@@ -119,6 +119,7 @@ public sealed class MapPanelController : Component, IMenuPanel
             selectionRing.SetActive(true);
             selectionRing.LocalPosition = button.Object.Parent!.LocalPosition;
         }
+        if (scroll) World.Log.Write($"Map: level {level} chosen");
         if (scroll && levelSelectPanel is { } panel)
         {
             float x = button.Object.Parent!.LocalPosition.X + panel.Offset.X;
