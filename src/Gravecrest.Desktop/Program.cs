@@ -46,7 +46,8 @@ public static class Program
         reminders.CancelPrevious();
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
-            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write);
+            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write,
+            () => InstanceLock.AskToShow(dataFolder));
         var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications, CrashNotice = crashNotice };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))

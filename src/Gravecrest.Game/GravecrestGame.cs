@@ -75,7 +75,10 @@ public static class GravecrestGame
         return world;
     }
 
-    /// <summary>Refuses definitions that do not fit together before any battle can start on them.</summary>
+    /// <summary>
+    /// Refuses definitions that do not fit together before any battle can start on them, and says which records
+    /// it loaded with defaults for elements their files lack.
+    /// </summary>
     private static void CheckDefinitions(GameWorld world)
     {
         if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
@@ -84,7 +87,8 @@ public static class GravecrestGame
             throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
             skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);
-        var problems = DataCheck.Check(set, path => world.Resources.LoadTemplate(path) is not null);
-        if (problems.Count > 0) throw new DataCheckException(problems);
+        var check = DataCheck.CheckForGame(set, path => world.Resources.LoadTemplate(path) is not null);
+        foreach (var record in check.DefaultedRecords) world.Log.Write($"{record}; loaded with defaults");
+        if (check.List.Count > 0) throw new DataCheckException(check.List);
     }
 }

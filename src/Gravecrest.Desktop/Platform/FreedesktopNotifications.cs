@@ -25,6 +25,7 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
     private readonly string assetsRoot;
     private readonly string? busAddress;
     private readonly ReminderHandOver? handOver;
+    private readonly Action? clicked;
     private readonly Task<DBusConnection?> connecting;
     private readonly ConcurrentDictionary<int, ShownReminder> shown = new();
     private readonly ConcurrentDictionary<Colour, NotificationImage?> images = new();
@@ -36,8 +37,11 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
     /// <param name="iconPath">A picture file of the app's icon, or empty.</param>
     /// <param name="assetsRoot">Where the icon's SVG is, drawn on each reminder's accent.</param>
     /// <param name="handOver">Where the reminders go when the game closes; null: they end with it.</param>
-    public FreedesktopNotifications(string? busAddress, string iconPath, string assetsRoot, ReminderHandOver? handOver, Action<string> log)
+    /// <param name="clicked">One of the game's reminders was clicked while it runs (called from the thread pool).</param>
+    public FreedesktopNotifications(string? busAddress, string iconPath, string assetsRoot, ReminderHandOver? handOver, Action<string> log,
+        Action? clicked = null)
     {
+        this.clicked = clicked;
         this.log = log;
         this.iconPath = iconPath;
         this.assetsRoot = assetsRoot;
@@ -54,6 +58,11 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         {
             await connection.ConnectAsync().AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
             var services = await connection.ListServicesAsync().WaitAsync(AnswerTime).ConfigureAwait(false);
+            // clicks on the game's reminders, heard from the start
+            await connection.WatchSignalAsync(Service, NotifyMessage.ObjectPath, Service, "ActionInvoked",
+                static (Message m, object? _) => { var r = m.GetBodyReader(); return (Id: r.ReadUInt32(), Key: r.ReadString()); },
+                (Notification<(uint Id, string Key)> n) => { if (!n.IsCompletion) Clicked(n.Value.Id, n.Value.Key); }, ObserverFlags.None, false, null)
+                .AsTask().WaitAsync(AnswerTime).ConfigureAwait(false);
             if (!services.Contains(Service))
                 log($"Notifications: no notification service on the session bus yet; posting will try it");
             else
@@ -88,6 +97,13 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
     {
         if (!shown.TryRemove(id, out var reminder)) return;
         Run(connection => connection.CallMethodAsync(NotifyMessage.Close(connection, reminder.ServerId)));
+    }
+
+    private void Clicked(uint serverId, string action)
+    {
+        if (action != NotifyMessage.DefaultAction || shown.Values.FirstOrDefault(s => s.ServerId == serverId) is not { } reminder) return;
+        log($"Reminder {reminder.Id} clicked: the game comes to the front");
+        clicked?.Invoke();
     }
 
     /// <summary>Kept until the last calls have reached the bus (at <see cref="Dispose"/>), so the shown ones are known.</summary>

@@ -40,16 +40,9 @@ public sealed class ReminderDelivery
 
     public static bool TryRun(string[] args, out int exitCode)
     {
-        exitCode = 0;
-        int i = Array.IndexOf(args, Flag);
-        if (i < 0) return false;
-        if (i + 1 >= args.Length)
-        {
-            Console.Error.WriteLine($"Gravecrest: {Flag} needs a file");
-            exitCode = 2;
-            return true;
-        }
-        var file = Path.GetFullPath(args[i + 1]);
+        if (!Startup.HiddenCommand.TryFind(args, Flag, "a file", out var given, out exitCode)) return false;
+        if (given is null) return true;
+        var file = Path.GetFullPath(given);
         using var fileLog = new FileLog(Path.Combine(Path.GetDirectoryName(file)!, "reminders.log"));
         // started from a terminal, the game's close may hang it up: this process carries on
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = true);

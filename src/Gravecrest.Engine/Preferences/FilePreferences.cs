@@ -6,10 +6,11 @@ namespace Gravecrest.Engine.Preferences;
 /// a damaged file is renamed to "&lt;name&gt;.corrupt-&lt;UTC time&gt;" rather than overwritten, so no save is
 /// ever lost silently. A folder, pipe or other non-file in place of either is set aside the same way, without
 /// ever being opened for reading (a pipe would block the start). Every fallback writes one line to the log and
-/// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are logged, never
-/// thrown; the values stay in memory and the next save tries again.
+/// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are never thrown: the
+/// first of a run of them is logged with its reason and kept in <see cref="SaveProblem"/> for the game to tell the
+/// player; the values stay in memory and the next save tries again.
 /// </summary>
-public sealed class FilePreferences : TablePreferences, IRecoveredStore
+public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHealth
 {
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
@@ -47,6 +48,10 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
 
     private bool reportedUnsynced;
 
+    public string? SaveProblem { get; private set; }
+
+    public event Action<string>? SavingFailed;
+
     protected override void SaveNow()
     {
         try
@@ -58,6 +63,11 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
             var durable = AtomicFile.Write(FilePath, bytes, mainFileIsGood ? BackupPath : null);
             mainFileIsGood = true;
             table.MarkSaved();
+            if (SaveProblem is not null)
+            {
+                SaveProblem = null;
+                log($"Progress is saved again in {Folder}");
+            }
             if (!durable && !reportedUnsynced)
             {
                 reportedUnsynced = true;
@@ -66,8 +76,22 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Could not write save file {FileName}: {e.Message}");
+            // one line for a run of failures, not one per save
+            if (SaveProblem is not null) return;
+            SaveProblem = ReasonOf(e);
+            log($"Progress cannot be saved: {SaveProblem} (writing {FileName} in {Folder}: {e.Message})");
+            SavingFailed?.Invoke(SaveProblem);
         }
+    }
+
+    /// <summary>What stops the save, as the player would put it; the system's own words when it is none of the usual.</summary>
+    private string ReasonOf(Exception e)
+    {
+        if (File.Exists(Folder)) return "the data folder is a file";
+        if (e is UnauthorizedAccessException || e.Message.Contains("Read-only file system", StringComparison.Ordinal))
+            return "the data folder is read-only";
+        if (e.Message.Contains("No space left on device", StringComparison.Ordinal)) return "the disk is full";
+        return e.Message;
     }
 
     private Dictionary<string, PreferenceValue> Load()

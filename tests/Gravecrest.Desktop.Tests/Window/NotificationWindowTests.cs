@@ -63,6 +63,11 @@ public partial class NotificationWindowTests(VirtualScreen screen)
         AssertLooksLikeTheGame(shown, game.DataFolder);
         // at the computed moment: not before it (less the time the log line took to reach the test), not long after
         Assert.InRange((shown.At - seen).TotalSeconds, delay - 1.0, delay + 2.5);
+
+        // a click on it while the game runs brings the window back to the front
+        listener.Click(shown.ServerId);
+        game.Expect("Reminder 700 clicked: the game comes to the front", 5);
+        game.Expect("this window comes to the front", 5);
     }
 
     /// <summary>The app's identity reaches the service: its menu entry, its icon file, and its icon on the accent colour.</summary>
@@ -121,15 +126,30 @@ public partial class NotificationWindowTests(VirtualScreen screen)
         return (delay, planned, exited);
     }
 
-    [Fact]
-    public void A_reminder_planned_at_the_close_arrives_after_the_game_has_exited_and_clicking_it_starts_the_game()
+    /// <summary>A test on a session bus and a data folder of its own, with a notification service listening.</summary>
+    private void OnAPrivateBus(Action<NotificationListener, Dictionary<string, string>, string> test)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         using var bus = PrivateSessionBus.Start();
         using var listener = NotificationListener.Start(bus.Address);
-        var env = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address };
         var data = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
         try
+        {
+            test(listener, new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, data);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static void AssertDeliveryEndsForTheNewStart(string data) =>
+        Assert.True(Eventually(() => ReminderLog(data).Contains("delivery ends (the game started again)", StringComparison.Ordinal), 10), ReminderLog(data));
+
+    [Fact]
+    public void A_reminder_planned_at_the_close_arrives_after_the_game_has_exited_and_clicking_it_starts_the_game()
+    {
+        OnAPrivateBus((listener, env, data) =>
         {
             var (delay, planned, exited) = QuitWithTheReminderPlanned(data, env);
 
@@ -148,7 +168,7 @@ public partial class NotificationWindowTests(VirtualScreen screen)
                 Assert.True(Eventually(() => File.ReadAllText(Path.Combine(data, "gravecrest.log")).Contains("Gravecrest started", StringComparison.Ordinal), 60),
                     "the game did not start: " + ReminderLog(data));
                 // the game's start ends the delivery
-                Assert.True(Eventually(() => ReminderLog(data).Contains("delivery ends (the game started again)", StringComparison.Ordinal), 10), ReminderLog(data));
+                AssertDeliveryEndsForTheNewStart(data);
             }
             finally
             {
@@ -156,22 +176,13 @@ public partial class NotificationWindowTests(VirtualScreen screen)
                 started.Kill();
                 started.WaitForExit(10_000);
             }
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        });
     }
 
     [Fact]
     public void Starting_the_game_again_before_the_moment_cancels_the_reminder_the_last_close_left()
     {
-        Assert.True(screen.Problem is null, screen.Problem);
-        using var bus = PrivateSessionBus.Start();
-        using var listener = NotificationListener.Start(bus.Address);
-        var env = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address };
-        var data = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
-        try
+        OnAPrivateBus((listener, env, data) =>
         {
             var (delay, planned, _) = QuitWithTheReminderPlanned(data, env);
             Assert.True(Eventually(() => ReminderLog(data).Contains("delivering 1 to come", StringComparison.Ordinal), 10));
@@ -179,16 +190,12 @@ public partial class NotificationWindowTests(VirtualScreen screen)
             using (var again = new GameProcess(screen, "--mute --seed 1", env, dataFolder: data))
             {
                 again.Expect("those left by the last run are cancelled", 60);
-                Assert.True(Eventually(() => ReminderLog(data).Contains("delivery ends (the game started again)", StringComparison.Ordinal), 10), ReminderLog(data));
+                AssertDeliveryEndsForTheNewStart(data);
             } // killed long before its own reminder could come due
 
             Thread.Sleep(Math.Max(0, (int)(planned.AddSeconds(delay + 3) - DateTime.UtcNow).TotalMilliseconds));
             Assert.Empty(listener.Notified);
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        });
     }
 
     [GeneratedRegex(@"clicked: the game starts \(process (\d+)\)")]

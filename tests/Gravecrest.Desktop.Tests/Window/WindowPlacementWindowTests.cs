@@ -49,6 +49,7 @@ public class WindowPlacementWindowTests(VirtualScreen screen)
         }
         Assert.False(game.HasExited, game.Output);
         Assert.Single(game.Lines, l => l.Contains("Window: the stored", StringComparison.Ordinal));
+        if (width == int.MaxValue && fullscreen) WindowCapture.Capture(screen, game, "window-hostile-size-after-f11");
 
         // entering fullscreen saved the windowed placement: what the disk holds now is the window the player saw
         var kept = new FilePreferences(game.DataFolder, _ => { });

@@ -58,10 +58,18 @@ public sealed class SimulatorFileTests : IDisposable
     [Fact]
     public async Task One_chain_given_with_seed_writes_its_report()
     {
-        var (code, errors) = await Run("simulate --campaign --seed 2 --levels 1 --report @one");
+        var (code, errors) = await Run("simulate --campaign --seed 2 --levels 2 --report @one");
         Assert.True(code == 0, errors);
         foreach (var file in CampaignCommand.ReportFiles) Assert.True(File.Exists(Path.Combine(folder, "one", file)), file);
-        Assert.True(File.Exists(Path.Combine(folder, "one", "profiles", "basic", "chain-2", "normal-01.json")));
+        // a profile of the report is a save the game starts from, as it stands
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var profile = Path.Combine(folder, "one", "profiles", "basic", "chain-2", "normal-02.json");
+        File.Copy(profile, Path.Combine(data, Engine.Preferences.FilePreferences.DefaultFileName));
+        var save = new Engine.Preferences.FilePreferences(data, _ => { });
+        Assert.Null(save.Recovery);
+        Assert.True(save.HasKey(Game.Profile.StatsController.KeyStar));
+        Assert.Equal(Engine.Preferences.MemoryPreferences.FromSaveFile(File.ReadAllBytes(profile)).GetInt(Game.Profile.StatsController.KeyStar),
+            save.GetInt(Game.Profile.StatsController.KeyStar));
     }
 
     /// <summary>
