@@ -75,7 +75,7 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         var input = Xdo.For(screen, game);
         game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
         Thread.Sleep(1500);
-        var before = WindowCapture.Capture(screen, game, "headquarters");
+        var before = WindowCapture.Capture(screen, game, "headquarters-all-soldiers");
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
