@@ -83,8 +83,12 @@ public sealed partial class GameWorld
     public static GameWorld? Current => current;
 
     /// <summary>The current world, or an error that says there is none.</summary>
-    public static GameWorld RequireCurrent() =>
-        current ?? throw new InvalidOperationException("no game world is current on this thread: make one, or make one current");
+    public static GameWorld RequireCurrent() => current ?? NoneCurrent();
+
+    // read on every registry lookup: the throw lives apart so that the lookup stays small enough to inline
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameWorld NoneCurrent() =>
+        throw new InvalidOperationException("no game world is current on this thread: make one, or make one current");
 
     /// <summary>Makes this the world of this thread until another is made or made current.</summary>
     public void MakeCurrent() => current = this;

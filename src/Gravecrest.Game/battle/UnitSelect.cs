@@ -244,7 +244,9 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         StartCountdown();
         if (Master.Lessons is not { } tutorial) return;
         if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) InBattle.Gameplay.StartBattleAfterTutorial();
-        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(BattleLessons.RemoveUnit);
+        // once he stands on his spot: the lesson holds the battle, and the soldier it points at with it
+        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(BattleLessons.RemoveUnit))
+            Invoke(() => Master.Lessons?.CheckAndStartTutorial(BattleLessons.RemoveUnit), PlaceTweenTime);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

@@ -10,11 +10,17 @@ namespace Gravecrest.Game.Core;
 public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typeof(T).Name) where T : class
 {
     private T? value;
+    // the same controller seen as a component, kept at the write so that a read needs no type test
+    private Component? component;
 
     public T? Value
     {
         get => Current ?? ReadEmpty();
-        set => this.value = value;
+        set
+        {
+            this.value = value;
+            component = value as Component;
+        }
     }
 
     /// <summary>
@@ -25,13 +31,13 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
         $"Registry: {Name} is empty, but scene '{World.Scenes.ActiveScene}' needs it");
 
     // an entry may be typed by an interface its controller implements; the controller is still a component
-    private T? Current => value is Component { IsAlive: false } ? null : value;
+    private T? Current => component is { IsAlive: false } ? null : value;
 
     /// <summary>Stores <paramref name="controller"/> only if the entry reads as empty; true when it did.</summary>
     public bool RegisterIfEmpty(T controller)
     {
         if (Current is not null) return false;
-        value = controller;
+        Value = controller;
         return true;
     }
 
@@ -41,14 +47,14 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
     /// </summary>
     public bool ClaimForRun(T controller)
     {
-        var component = (Component)(object)controller;
+        var claimant = (Component)(object)controller;
         if (Current is { } existing && !ReferenceEquals(existing, controller))
         {
-            component.World.Destroy(component.Object);
+            claimant.World.Destroy(claimant.Object);
             return false;
         }
-        value = controller;
-        component.Object.Root.SurvivesSceneLoad = true;
+        Value = controller;
+        claimant.Object.Root.SurvivesSceneLoad = true;
         return true;
     }
 

@@ -29,7 +29,7 @@ public static class Notices
     private static SceneObject? Open(GameWorld world, string dialog, string? title, string text, string? reason, Action? then)
     {
         world.Log.Write($"{title ?? "Error"}: {text}" + (string.IsNullOrEmpty(reason) ? "" : $" ({reason})"));
-        if (Master.UI?.ShowDialog(dialog, 0.4f, null, null, then) is not { } box)
+        if (Master.UI?.ShowDialog(new DialogRequest(dialog, 0.4f) { OnClosed = then }) is not { } box)
         {
             then?.Invoke();
             return null;

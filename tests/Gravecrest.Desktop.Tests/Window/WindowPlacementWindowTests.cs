@@ -42,7 +42,7 @@ public class WindowPlacementWindowTests(VirtualScreen screen)
         input.Focus();
         foreach (var on in fullscreen ? new[] { false, true } : [true, false])
         {
-            input.Key("F11");
+            input.TapKey("F11"); // pressed and released within a frame: it counts all the same
             game.Expect($"Window: fullscreen {(on ? "on" : "off")}", 10, "F11 did nothing");
             var (_, _, w, h) = OnScreen(input, game);
             if (on) Assert.Equal((ScreenWidth, ScreenHeight), (w, h));
