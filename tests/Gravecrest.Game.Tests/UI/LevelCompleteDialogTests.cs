@@ -97,6 +97,10 @@ public class LevelCompleteDialogTests
         int savedByTheEnd = saves.Count;
         Assert.True(UntilButtons(b, d));
         Assert.Equal("3", Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!.Text);
+        // a locked soldier's row tells no level
+        var locked = d.listUnitLevelExp.First(r => !r.isUnitUnlocked);
+        Assert.False(Master.GetChildByName(locked.Object, "LevelLabel")!.ActiveInHierarchy);
+        Assert.False(Master.GetChildByName(locked.Object, "LvCaption")!.ActiveInHierarchy);
         // nothing of the win is paid or written again
         AssertHoldsFirstWin(saves[^1], "with the buttons in");
         Assert.Equal(33, Master.Stats!.Star);

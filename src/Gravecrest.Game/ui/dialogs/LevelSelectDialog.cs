@@ -55,6 +55,7 @@ public sealed class LevelSelectDialog : DialogController
             levelIndex = 1;
         }
         int n = levelIndex;
+        World.Log.Write($"Level select: level {n}");
         if (levelTitleLabel is not null) levelTitleLabel.Text = "Level " + n;
         if (bgLevel is not null) bgLevel.Texture = "Textures/UI/Dialog/LevelSelect/" + BackgroundOf(n);
         var levels = Master.LevelData;
