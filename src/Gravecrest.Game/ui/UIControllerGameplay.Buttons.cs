@@ -3,7 +3,6 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
-using static Gravecrest.Game.UI.DialogController;
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.UI;
@@ -89,7 +88,7 @@ public partial class UIControllerGameplay
     {
         Master.PlaySoundButtonClick();
         BattleFlow.Of(World)?.PauseGame();
-        ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"], null, null, ShowDialogType.FromTop);
+        ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
         Master.Tutorial?.CheckAndFinishTutorial(Lessons.ViewZombieInfo);
     }

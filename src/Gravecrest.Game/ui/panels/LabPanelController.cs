@@ -6,7 +6,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using static Gravecrest.Game.UI.DialogController;
 
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
@@ -176,11 +175,11 @@ public sealed class LabPanelController : Component, IMenuPanel
     {
         if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.GetFreeReward)) tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void OpenMap()
     {
