@@ -27,7 +27,7 @@ public partial class UIControllerGameplay
     /// </summary>
     public void ShowLevelTitle(Action? onComplete)
     {
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
         var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot, "LevelTitle");
         if (title is null)
         {
@@ -42,15 +42,15 @@ public partial class UIControllerGameplay
 
         TweenApi.MoveX(title, centre - overshoot, TitleIn).OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_ready");
+            InRun.Audio.PlaySound("snd_ready");
             TweenApi.MoveX(title, centre, TitleSettle).OnComplete(() => Master.WaitAndDo(TitleHold, () =>
             {
-                Master.Audio?.PlaySound("snd_go");
+                InRun.Audio.PlaySound("snd_go");
                 levelTitle = title;
                 this.onComplete = onComplete;
                 Master.WaitAndDo(TitleGoGap, () => TweenApi.MoveX(title, centre + overshoot, TitleNudge).OnComplete(() =>
                 {
-                    Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+                    InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
                     float exit = X(Positions.Left, -Camera.DesignWidth) - 0.5f * UiUnit;
                     TweenApi.MoveX(title, exit, TitleOut).OnComplete(() =>
                     {

@@ -62,7 +62,6 @@ public class PanelLessonTests
     public void The_free_reward_lesson_ends_when_the_video_is_asked_for_online_only()
     {
         var w = new DialogWorld();
-        w.World.CreateObject("Tutorial").AddComponent<TutorialController>(); // the small world has no lessons of its own
         var dialog = w.UI.ShowDialog("FreeRewardDialog", 0.4f)!.GetComponent<FreeRewardDialog>()!;
         Tutorial.StartTutorial(Lessons.GetFreeReward);
         w.StepSeconds(0.5f);

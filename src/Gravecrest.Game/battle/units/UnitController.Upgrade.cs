@@ -36,7 +36,7 @@ public abstract partial class UnitController
         if (offer)
         {
             shootBar?.Object.SetActive(false);
-            if (Master.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
+            if (InRun.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
                 tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay,
                     tutorial.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
         }
@@ -60,7 +60,7 @@ public abstract partial class UnitController
             }
         }
 
-        isEnoughGoldToUpgarde = Gameplay is { } g && UpgradePrice <= g.gold;
+        isEnoughGoldToUpgarde = UpgradePrice <= Gameplay.gold;
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
         // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
         if (upgradeAlertSprite is not null)
@@ -97,9 +97,9 @@ public abstract partial class UnitController
             healthShootBar.LocalPosition = p with { Y = p.Y + UpgradedBarRaise };
         }
         BattleSound.Play("snd_buy");
-        if (Gameplay is { } g) g.gold -= UpgradePrice;
+        Gameplay.gold -= UpgradePrice;
         IncreaseStats();
-        Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
+        InRun.Lessons.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 
     /// <summary>The in-battle upgrade of the record; it also heals fully.</summary>
@@ -117,8 +117,8 @@ public abstract partial class UnitController
         if (removeIcon is { ActiveSelf: true })
         {
             Dead();
-            Master.Hud?.HideRemoveIconUnit();
-            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
+            InBattle.Hud.HideRemoveIconUnit();
+            if (InRun.Lessons.CheckAndFinishTutorial(BattleLessons.RemoveUnit)) Gameplay.gold += RemoveLessonGold;
         }
         isHoldingTouch = true;
     }

@@ -70,7 +70,7 @@ public sealed class FillEnergyDialog : DialogController
             Close(GoToShop);
             return;
         }
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         stats.Energy += energy;
         stats.Gem -= gemRequire;
         isRefilled = true;
@@ -101,7 +101,7 @@ public sealed class FillEnergyDialog : DialogController
     {
         PromoControl.InstanceIn(World).Callback -= FinishWatchVideo;
         if (!success || !IsAlive) return;
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
         isRefilled = true;
         Master.WaitAndDo(AfterVideoDelay, WaitForCloseDialog, this, true);

@@ -22,7 +22,7 @@ public sealed partial class LevelCompleteDialog
         }
         ShowStar(() => Wait(RewardDelay, () =>
         {
-            Master.Audio?.PlaySound("snd_getReward");
+            InRun.Audio.PlaySound("snd_getReward");
             SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
             Wait(BarsDelay, () => StartIncreaseUnitExp(() => Wait(AfterBarsDelay, AfterBars)));
         }));
@@ -64,13 +64,13 @@ public sealed partial class LevelCompleteDialog
     public void doShowStar(int index)
     {
         if (stars[index] is not { } s) return;
-        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        InRun.Effect.CreateEffect("Effect_Star", s.WorldPosition, 2);
         s.SetActive(true);
         s.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            InRun.Audio.PlaySound("snd_showStar", 0.5f);
             TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
         });
     }
@@ -117,11 +117,7 @@ public sealed partial class LevelCompleteDialog
             actionAfterClose?.Invoke();
     }
 
-    private static void Rate(Action then)
-    {
-        if (Master.instance is { } master) master.CheckShowRatingDialog(then);
-        else then();
-    }
+    private static void Rate(Action then) => InRun.Master.CheckShowRatingDialog(then);
 
     public void ShowAllButtons()
     {
