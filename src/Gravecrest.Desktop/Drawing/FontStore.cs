@@ -25,7 +25,23 @@ public sealed class FontStore : IDisposable
         }
         // Latin-1 covers the texts of the game
         var codepoints = Enumerable.Range(32, 224).ToArray();
-        var f = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        // raylib warns of every glyph taller than the size asked for ("|" reaches below the line in both faces):
+        // such a glyph is loaded whole and drawn right, so the warning is quietened and the result checked instead
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Font f;
+        try
+        {
+            f = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (f.Texture.Id == 0 || f.GlyphCount != codepoints.Length)
+        {
+            log($"Font {file} could not be loaded ({f.GlyphCount} of {codepoints.Length} letters); using the built-in font");
+            return Raylib.GetFontDefault();
+        }
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;

@@ -97,7 +97,7 @@ public sealed partial class GameplayController : Component
     {
         Master.LOG_EVENT.Clear();
         Time.TimeScale = currentTimeScale;
-        gold = InBattle.Level.currentLevelData?.InitialGold ?? 0;
+        gold = (InBattle.Level.currentLevelData?.InitialGold ?? 0) + LessonGold();
         var stats = InRun.Stats;
         using (World.Preferences.DeferSaves()) // the energy paid and the battle counted are one save
         {
@@ -119,10 +119,12 @@ public sealed partial class GameplayController : Component
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
         SetExpOfUnit();
+        WatchLessons();
     }
 
     public override void Update()
     {
+        CheckLessonHold();
         if (World.Services.Get<RunOptions>() is not { Developer: true }) return;
         if (World.Keyboard.WasPressed(Key.Space)) InstantWin();
         if (World.Keyboard.WasPressed(Key.L)) InstantLost();
@@ -131,6 +133,7 @@ public sealed partial class GameplayController : Component
     public override void OnDestroy()
     {
         Master.Touch?.RemoveAllEvent();
+        UnwatchLessons();
     }
 
     public void GetOutOfScreenPos()
@@ -160,6 +163,13 @@ public sealed partial class GameplayController : Component
 
     /// <summary>The level whose first placement starts the remove-unit lesson.</summary>
     public const int RemoveUnitLevel = 2;
+
+    /// <summary>Gold more at the start of every battle before the remove-unit lesson is done, so that the soldier
+    /// it sends back does not leave a new player short.</summary>
+    public const int RemoveLessonStartGold = 40;
+
+    private int LessonGold() =>
+        InRun.Lessons.IsTutorialDone(BattleLessons.RemoveUnit) ? 0 : RemoveLessonStartGold;
 
     private void AfterLevelTitle()
     {
@@ -292,7 +302,8 @@ public sealed partial class GameplayController : Component
 
     public void PauseGame() => Time.TimeScale = 0;
 
-    public void ResumeGame() => Time.TimeScale = currentTimeScale;
+    /// <summary>Back to the chosen speed, unless a lesson holds the battle.</summary>
+    public void ResumeGame() => Time.TimeScale = isHeldByLesson ? 0 : currentTimeScale;
 
     // ---- leaving the battle ----
 

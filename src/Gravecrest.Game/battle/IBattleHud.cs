@@ -15,6 +15,9 @@ public interface IBattleHud
     /// <summary>Shows the level's title, then calls <paramref name="onComplete"/>.</summary>
     void ShowLevelTitle(Action? onComplete);
 
+    /// <summary>A dialog is open over the battle (it keeps the battle paused until it closes).</summary>
+    bool IsDialogOpen { get; }
+
     /// <summary>Hides the removal mark of every placed unit.</summary>
     void HideRemoveIconUnit();
 

@@ -27,6 +27,15 @@ public interface IBattleLessons
     /// <summary>Ends the lesson if it runs and marks it done; true when it did.</summary>
     bool CheckAndFinishTutorial(int tutorialIndex);
 
+    /// <summary>The step on screen blocks the field: the battle's time stands while it does.</summary>
+    bool HoldsBattle { get; }
+
+    /// <summary>The running lesson's name, "" when none runs.</summary>
+    string RunningLessonName { get; }
+
+    /// <summary>A lesson started, changed step or ended.</summary>
+    event Action? Changed;
+
     /// <summary>Where <paramref name="target"/> shows in the lessons' space, moved by <paramref name="offset"/>.</summary>
     Vector3 PointOf(SceneObject target, Vector2 offset);
 }

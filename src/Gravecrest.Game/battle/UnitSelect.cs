@@ -242,7 +242,9 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         StartCountdown();
         var tutorial = InRun.Lessons;
         if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) InBattle.Gameplay.StartBattleAfterTutorial();
-        if (InRun.LevelData.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(BattleLessons.RemoveUnit);
+        // once he stands on his spot: the lesson holds the battle, and the soldier it points at with it
+        if (InRun.LevelData.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(BattleLessons.RemoveUnit))
+            Invoke(() => InRun.Lessons.CheckAndStartTutorial(BattleLessons.RemoveUnit), PlaceTweenTime);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

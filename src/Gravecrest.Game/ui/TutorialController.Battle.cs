@@ -9,5 +9,7 @@ public sealed partial class TutorialController
 {
     bool IBattleLessons.isDoingTutorial => isDoingTutorial;
 
+    string IBattleLessons.RunningLessonName => isDoingTutorial ? TutorialsIndex.NameOf(currentTutorialIndex) : "";
+
     Vector3 IBattleLessons.PointOf(SceneObject target, Vector2 offset) => PointOf(target, offset);
 }

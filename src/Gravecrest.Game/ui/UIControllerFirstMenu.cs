@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI;
 
@@ -70,5 +69,5 @@ public sealed class UIControllerFirstMenu : UIController
     }
 
     private void ShowExitDialog() =>
-        ShowDialog(Dialog.ListDialogs.ExitGameDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        ShowDialog(Dialog.ListDialogs.ExitGameDialog, 0.4f);
 }

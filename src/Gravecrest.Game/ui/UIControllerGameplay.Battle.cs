@@ -14,6 +14,8 @@ public partial class UIControllerGameplay : IBattleHud, IReplayControls
 
     SceneObject? IBattleHud.GoldCounter => totalGoldLabel?.Object;
 
+    bool IBattleHud.IsDialogOpen => Dialog.listDialogShowing.Exists(static d => d.IsAlive);
+
     public void ShowLevelComplete() => Master.UI?.ShowDialog(Dialog.ListDialogs.LevelCompleteDialog, 1f);
 
     public void ShowEnergyRefillForReplay() =>

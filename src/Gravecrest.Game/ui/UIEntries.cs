@@ -3,7 +3,6 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI;
 
@@ -71,7 +70,7 @@ public static class UIEntries
             int times = stats?.TimesLevelComplete ?? 0;
             int period = master.timesLevelCompleteToShowRatingDialog;
             if (period > 0 && times % period == 0 && Master.UI is { } ui
-                && ui.ShowDialog(RatingDialogName, 0.3f, null, null, actionAfterClose, ShowDialogType.FromTop, true, false, true) is not null)
+                && ui.ShowDialog(new DialogRequest(RatingDialogName, 0.3f) { OnClosed = actionAfterClose }) is not null)
                 return;
             if (period > 0 && times % period == 0 && Master.UI is null) master.World.Log.Write("CheckShowRatingDialog: no UI to show the rating on");
             actionAfterClose?.Invoke();
@@ -89,7 +88,7 @@ public static class UIEntries
         public bool CheckInternetConnection()
         {
             if (master.isInternetConnected()) return true;
-            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
             return false;
         }
     }

@@ -30,6 +30,8 @@ public sealed class GameProcess : IDisposable
         };
         psi.Environment["DISPLAY"] = screen.Display ?? throw new InvalidOperationException(screen.Problem);
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "gravecrest-test-cache");
+        // the desktop's own bus stays out of the tests: a game closing with reminders would leave them to post there
+        psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         process = Process.Start(psi)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };

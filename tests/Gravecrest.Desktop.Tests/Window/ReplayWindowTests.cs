@@ -34,10 +34,13 @@ public class ReplayWindowTests(VirtualScreen screen)
         lock (HeadlessGame.Gate)
         {
             var store = new ReplayList();
+            // a player who has met the walker: its card would stop the battle for this scripted hand
+            var profile = new MemoryPreferences();
+            profile.SetInt(Game.UI.TutorialMarks.KeyOf(Game.UI.TutorialController.TutorialsIndex.ViewZombieInfo), 1);
             var world = GravecrestGame.Create(new GameSetup
             {
                 StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources,
-                Preferences = new MemoryPreferences(), Replays = store,
+                Preferences = profile, Replays = store,
             });
             void Frames(int n, Vector2 at, bool down)
             {

@@ -96,13 +96,19 @@ public sealed class Xdo
         }
     }
 
+    /// <summary>The window manager's close button: the game quits as a player's close would.</summary>
+    public void CloseWindow() => WindowClose.Request(env["DISPLAY"], window);
+
     public void Down() => Run("mousedown 1");
 
-    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    /// <summary>
+    /// Moves there, rests a moment as a hand does (a button that has only just come to rest takes no press at once),
+    /// then presses and releases with pauses that a 60 Hz loop cannot miss.
+    /// </summary>
     public void Click(System.Numerics.Vector2 at)
     {
         MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
+        Thread.Sleep(250);
         Down();
         Thread.Sleep(120);
         Up();

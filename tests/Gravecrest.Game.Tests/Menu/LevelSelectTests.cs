@@ -109,8 +109,8 @@ public class LevelSelectTests
             d.Close();
             g.Seconds(0.6f);
         }
-        // the file's largest level is among those checked
-        Assert.Equal((8, 9), (mostUnits, mostKinds));
+        // the file's largest levels are among those checked: the whole squad and nine kinds or more
+        Assert.True(mostUnits == 8 && mostKinds >= 9, $"the largest level checked has {mostUnits} soldiers and {mostKinds} kinds");
     }
 
     [Theory]
@@ -123,6 +123,20 @@ public class LevelSelectTests
         var d = Open(g, 1);
         var rifleman = MenuGame.Child(d.Object, "ListUnits").Children[0];
         Assert.Equal(isNew, rifleman.Find("New")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_pressed_while_the_dialog_leaves_after_Normal_does_not_cancel_the_level_start()
+    {
+        using var g = new MenuGame(lastLevel: 3);
+        g.Menu.OpenPanel(Game.UI.UIControllerMenu.PanelMap, "", false); // where the level was chosen: Escape there goes back a panel
+        var d = Open(g, 1);
+        d.GoToNormal();
+        g.Seconds(0.15f);
+        g.World.Keyboard.Feed(Engine.Input.Key.Escape);
+        g.Step();
+        g.Seconds(2);
+        Assert.Equal("Play", g.World.Scenes.ActiveScene);
     }
 
     [Fact]

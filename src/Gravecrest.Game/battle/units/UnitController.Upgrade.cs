@@ -9,8 +9,6 @@ public abstract partial class UnitController
     public static readonly Colour EnoughGold = new(1f, 0.9294f, 0f);
     public static readonly Colour NotEnoughGold = new(1f, 0f, 0f);
 
-    /// <summary>The upgrade lesson points just below the unit's feet and goes by itself after a while.</summary>
-    public const float UpgradeLessonArrowDrop = 20f, UpgradeLessonSeconds = 5f;
 
     /// <summary>Gold a removal brings while the remove-unit lesson runs.</summary>
     public const int RemoveLessonGold = 40;
@@ -26,6 +24,9 @@ public abstract partial class UnitController
 
     private readonly BattleLoop upgradeSound = new(UpgradeSound, 0.5f);
 
+    /// <summary>The upgrade is offered and the gold in hand pays for it: what the upgrade lesson points at.</summary>
+    public bool IsUpgradeAffordable => !action.Dead && status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading && isEnoughGoldToUpgarde;
+
     /// <summary>Every 0.02 s: offers the upgrade once enough shots are fired, starts the hold, checks the gold.</summary>
     public virtual void UpgradeController()
     {
@@ -33,13 +34,7 @@ public abstract partial class UnitController
         status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
         bool offer = status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading;
         upgradeAlert?.SetActive(offer);
-        if (offer)
-        {
-            shootBar?.Object.SetActive(false);
-            if (InRun.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
-                tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay,
-                    tutorial.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
-        }
+        if (offer) shootBar?.Object.SetActive(false);
         if (status.IsUpgraded || (removeIcon?.ActiveSelf ?? false)) shootBar?.Object.SetActive(false);
 
         if (isHoldingTouch)
@@ -61,6 +56,9 @@ public abstract partial class UnitController
         }
 
         isEnoughGoldToUpgarde = UpgradePrice <= Gameplay.gold;
+        // the lesson comes when the player can follow it: an upgrade offered and paid for by the gold in hand
+        if (IsUpgradeAffordable && InRun.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
+            tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay);
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
         // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
         if (upgradeAlertSprite is not null)

@@ -34,7 +34,8 @@ public sealed partial class LevelCompleteDialog
         Master.Tutorial?.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
         Master.PlaySoundButtonClick();
         var promo = PromoControl.InstanceIn(World);
-        if (watched || !promo.isInteravaileble)
+        // nor into a sponsored break before the ending
+        if (watched || !promo.isInteravaileble || EndingController.IsDue)
         {
             action();
             return;
