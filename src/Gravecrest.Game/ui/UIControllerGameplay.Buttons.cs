@@ -133,8 +133,8 @@ public partial class UIControllerGameplay
     /// <summary>A touch anywhere but on a unit or on the remove button leaves remove mode.</summary>
     private void OnAnyTouchIn()
     {
-        if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
-        foreach (var o in touch.GetGameObjectAtMousePosition())
+        if (!isShowingRemoveIconUnit) return;
+        foreach (var o in InRun.Touch.GetGameObjectAtMousePosition())
             if (o.Tag == BattleTags.Unit || o.Name == RemoveUnitButtonName) return;
         if (!IsTutorialRunning) HideRemoveIconUnit();
     }

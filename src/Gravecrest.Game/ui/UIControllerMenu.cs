@@ -66,7 +66,7 @@ public sealed partial class UIControllerMenu : UIController
         if (first != Master.defaultPanelMenu) World.Log.Write($"Menu: no panel {Master.defaultPanelMenu}; the headquarters opens");
         OpenPanel(first, "", false);
         Master.defaultPanelMenu = PanelHeadquarters;
-        Master.Audio?.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
+        InRun.Audio.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
         Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
         if (EndingController.TakeDue()) EndingController.StartEnding(World);
     }

@@ -12,10 +12,10 @@ namespace Gravecrest.Game.UI;
 /// </summary>
 public static class UIEntries
 {
-    private static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
-    private static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
+    internal static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
 
     public const string RatingDialogName = "RatingDialog";
     public const string CheckInternetConnectionDialogName = "CheckInternetConnection";
@@ -92,6 +92,9 @@ public static class UIEntries
             return false;
         }
     }
+
+    /// <summary>The lessons live for the whole run: an empty entry is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, TutorialEntry.In(world));
 
     /// <summary>The title scene's entry: its UI controller.</summary>
     internal static void ExpectTitleScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false, UIEntry.In(world));

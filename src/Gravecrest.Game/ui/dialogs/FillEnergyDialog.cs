@@ -80,7 +80,7 @@ public sealed class FillEnergyDialog : DialogController
             Close(() => Notices.Show(world, TooFewGemsTitle, why, GoToShop));
             return;
         }
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         stats.Energy += energy;
         stats.Gem -= gemRequire;
         isRefilled = true;
@@ -111,7 +111,7 @@ public sealed class FillEnergyDialog : DialogController
     {
         PromoControl.InstanceIn(World).Callback -= FinishWatchVideo;
         if (!success || !IsAlive) return;
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
         isRefilled = true;
         Master.WaitAndDo(AfterVideoDelay, WaitForCloseDialog, this, true);

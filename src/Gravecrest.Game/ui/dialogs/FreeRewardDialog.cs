@@ -131,7 +131,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetWatchVideoRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
+        if (!InRun.Master.CheckInternetConnection()) return;
         Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetFreeReward);
         PromoControl.InstanceIn(World).showPromoVideo(this, 0);
     }
@@ -139,7 +139,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void OfferwallButton_Onclick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", ListNotReadyText);
             return;
@@ -150,7 +150,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void WatchVideoGetMana()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", VideoNotReadyText);
             return;
@@ -161,7 +161,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetFacebookShareRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
+        if (!InRun.Master.CheckInternetConnection()) return;
         var facebook = FacebookController.InstanceIn(World);
         facebook.ShareLink("", facebook.titleShareLink, facebook.descriptionShareLink, facebook.linkImageShareLevelComplete,
             OnShareComplete, OnShareFail);

@@ -34,7 +34,7 @@ public sealed partial class LevelCompleteDialog
             doShowStar(i);
         }
         yield return Waits.RealSeconds(RewardDelay);
-        Master.Audio?.PlaySound("snd_getReward");
+        InRun.Audio.PlaySound("snd_getReward");
         SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
         yield return Waits.RealSeconds(BarsDelay);
         yield return Waits.Callback(StartIncreaseUnitExp);
@@ -52,13 +52,13 @@ public sealed partial class LevelCompleteDialog
     public void doShowStar(int index)
     {
         if (stars[index] is not { } s) return;
-        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        InRun.Effect.CreateEffect("Effect_Star", s.WorldPosition, 2);
         s.SetActive(true);
         s.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            InRun.Audio.PlaySound("snd_showStar", 0.5f);
             TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
         });
     }
@@ -97,7 +97,7 @@ public sealed partial class LevelCompleteDialog
     // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
+        if (!EndingController.IsDue) InRun.Master.CheckShowRatingDialog(then);
         else then();
     }
 

@@ -101,7 +101,7 @@ public sealed class UnitLevelExp : Component
         bar.Value += stepPerIncreaseExp;
         if (levelIncreased < levelIncrease && bar.Value >= 1f)
         {
-            Master.Audio?.PlaySound("snd_levelUp");
+            InRun.Audio.PlaySound("snd_levelUp");
             LevelUp();
             levelIncreased++;
             bar.Value = 0;

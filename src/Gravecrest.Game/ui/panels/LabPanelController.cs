@@ -126,16 +126,16 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
-        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+        var audio = InRun.Audio;
+        soundTexture?.Find("X")?.SetActive(!audio.isSoundOn);
+        musicTexture?.Find("X")?.SetActive(!audio.isBackgroundMusicOn);
     }
 
     public void ToggleAudioSettingButton_OnClick(SceneObject go)
     {
         Master.PlaySoundButtonClick();
-        if (go.Name == "Sound") Master.Audio?.ToggleSound();
-        else if (go.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (go.Name == "Sound") InRun.Audio.ToggleSound();
+        else if (go.Name == "Music") InRun.Audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
