@@ -37,7 +37,8 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
                 if (options.CrashAfter is { } crashAt) world.AddSystem(new Diagnostics.CrashOnFrame(crashAt));
                 var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
-                setup.Preferences?.Save();
+                // the game's own store: a replay's is a copy in memory, and the player's save stays as it was
+                world.Preferences.Save();
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
             }
         }
