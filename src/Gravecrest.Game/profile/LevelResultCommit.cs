@@ -18,7 +18,7 @@ public static class LevelResultCommit
         using var _ = world.Preferences.DeferSaves();
         var levels = Master.LevelData;
         bool wonBefore = levels is not null && level <= levels.lastLevel;
-        if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
+        InRun.Stats.TimesLevelComplete += 1;
         int stars = LevelRewardMath.StarsOf(unitsDead, unitsAllowedDead);
 
         // paid before the progress is recorded, so that a first win pays as one

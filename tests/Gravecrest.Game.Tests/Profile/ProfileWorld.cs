@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.Tests.Profile;
 
@@ -63,6 +64,13 @@ public sealed class ProfileWorld
     public QuestDataController AddQuests() => World.CreateObject("QuestData").AddComponent<QuestDataController>();
 
     public StatsController AddStats() => World.CreateObject("Stats").AddComponent<StatsController>();
+
+    /// <summary>The window's focus and close as the host reports them, heard by the profile and the run's notification hooks.</summary>
+    public AppLifecycle Window()
+    {
+        World.CreateObject("PushNotification").AddComponent<PushNotificationController>();
+        return new AppLifecycle();
+    }
 
     /// <summary>Stores a departure <paramref name="secondsAgo"/> before the clock's reading, with the countdown left then.</summary>
     public void LeftAgo(double secondsAgo, int countdownLeft)

@@ -90,7 +90,7 @@ public sealed partial class LevelCompleteDialog
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
+        if (ids is null || InScene.UI.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class LevelCompleteDialog
         // only the win that opened the hard mode says so, never a defeat or a later win
         if (result is { OpensHardMode: true })
         {
-            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
+            InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -131,7 +131,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

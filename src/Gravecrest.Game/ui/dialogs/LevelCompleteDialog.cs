@@ -111,7 +111,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         SetBoostEXP();
         claimx2BTN?.SetActive(false);
         shareBTN?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(-1);
+        InRun.Tutorial.CheckAndFinishTutorial(-1);
         Time.TimeScale = 0;
         SetRewardLabels("--", "--");
         if (allButtons is not null)

@@ -83,8 +83,8 @@ public sealed class LevelButton : Component
 
     public void onClick()
     {
-        Master.Tutorial?.HideCurrentStep();
+        InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        InScene.UI.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
 }

@@ -111,7 +111,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
     {
         SetInfo();
         // each opening, not the first activation: the menu wakes every panel at its start, before any lesson
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill, SkillLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill, SkillLessonStep);
     }
 
     /// <summary>The skill lesson's step on this panel: it points at the first skill's upgrade.</summary>
@@ -167,14 +167,15 @@ public sealed class SkillPanelController : Component, IMenuPanel
 
     public bool SetUpgradeButton(int requireGem, SceneObject? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
-        bool on = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
+        bool on = InRun.Stats.Gem >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
         Controls.SetEnabled(upgradeButtonPanel, on);
         return on;
     }
 
     public void UpgardeSkillButton_OnClick(SceneObject button)
     {
-        if (Master.SkillData?.catalog is not { } skills || Master.Stats is not { } stats) return;
+        if (Master.SkillData?.catalog is not { } skills) return;
+        var stats = InRun.Stats;
         var id = PanelFind.IdOf(button.Parent?.Parent?.Name ?? "");
         if (skills.GetSkillDataByID(id) is not { } record) return;
         int lastLevel = Master.LevelData?.lastLevel ?? 0;
@@ -187,7 +188,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
         }
         skills.doUpgradeSkill(id, stats, lastLevel);
         World.Log.Write($"Skill {id} upgraded for {price} gems");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill);
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill);
         SetInfo();
     }
 

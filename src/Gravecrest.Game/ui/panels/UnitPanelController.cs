@@ -134,7 +134,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         SetListUnit();
         SetInfo();
         // the unit lesson's next step points at an upgrade of the unit shown
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) tutorial.GoToNextStep(-1);
+        if (InRun.Tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) InRun.Tutorial.GoToNextStep(-1);
     }
 
     public void SetInfo()
@@ -288,7 +288,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public bool SetUpgradeButton(int requireStar, SceneObject? upgradeButtonPanel, int currentUpgradeProgress)
     {
         bool open = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1;
-        bool on = open && (Master.Stats?.Star ?? 0) >= requireStar;
+        bool on = open && InRun.Stats.Star >= requireStar;
         Controls.SetEnabled(upgradeButtonPanel, on);
         if (open && !on && upgradeButtonPanel is not null) Controls.SetTouch(upgradeButtonPanel, true);
         return on;
@@ -296,7 +296,8 @@ public sealed class UnitPanelController : Component, IMenuPanel
 
     public void UpgradeButton_OnClick(SceneObject button)
     {
-        if (Catalog is not { } catalog || Master.Stats is not { } stats) return;
+        if (Catalog is not { } catalog) return;
+        var stats = InRun.Stats;
         var stat = button.Parent?.Parent?.Parent?.Name ?? "";
         if (!UnitFormulas.listStatsItem.Contains(stat) || unitSelectedID.Length == 0) return;
         int price = catalog.GetStarRequireUpgrade(unitSelectedID, stat);
@@ -311,7 +312,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         unitData = catalog.doUpgradeUnitData(unitSelectedID, stat, stats,
             (e, p, v) => analytics?.LogEvent(e, (p, v.ToString(CultureInfo.InvariantCulture)))) ?? unitData;
         World.Log.Write($"Unit {unitSelectedID} {stat} upgraded for {price} stars");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
         SetStatsAndUpgradeInfo();
     }
 
