@@ -57,6 +57,7 @@ public static class Program
             }
         }
         var prefs = new FilePreferences(dataFolder, log.Write);
+        var replays = new Game.Replays.ReplayFolder(Path.Combine(dataFolder, "replays"), log);
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
         var setup = new GameSetup
@@ -71,7 +72,7 @@ public static class Program
             ResourcesRoot = options.ResourcesFolder,
             Assets = new FileAssetCatalog(assetsRoot),
             Log = log,
-            Replays = new Game.Replays.ReplayFolder(Path.Combine(dataFolder, "replays"), log),
+            Replays = replays,
         };
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
@@ -107,6 +108,7 @@ public static class Program
                 var host = new DesktopHost(options, world, textures, fonts, fileLog);
                 code = host.Run(sinceStart);
                 prefs.Save();
+                FinishWrites(log, replays.Written, prefs.Synced);
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
             }
         }
@@ -136,6 +138,13 @@ public static class Program
             Console.Error.WriteLine("Gravecrest cannot start: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>The replay of a battle left by closing the window and the last save are written behind the frame: they end before the game does.</summary>
+    private static void FinishWrites(GameLog log, params Task[] writes)
+    {
+        // after the last frame: the loop never waits, the exit does
+        if (!Task.WaitAll(writes, TimeSpan.FromSeconds(10))) log.Write("Gravecrest: the last files were still being written after 10 s");
     }
 
     /// <summary>Every character's skin, rig and clips, read now rather than at a first spawn mid-battle (a 12 ms frame each).</summary>

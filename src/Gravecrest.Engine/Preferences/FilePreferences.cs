@@ -35,6 +35,7 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
 
         TryCreateFolder();
         table = new PreferenceTable(Load());
+        disk = new DiskSync(FilePath, OnSynced);
     }
 
     public string Folder { get; }
@@ -47,6 +48,15 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
 
     private bool reportedUnsynced;
 
+    // Each save replaces the file in memory at once (safe against a kill) and is synced to the disk behind the frame.
+    // The main file becomes the backup only once it is on the disk (a save right after another waits for that), so a
+    // power cut can cost the newest save, never both files.
+    private readonly DiskSync disk;
+    private long generation;
+
+    /// <summary>Completes once every save so far is on the disk; a program waits for it before it exits.</summary>
+    public Task Synced => disk.Idle;
+
     protected override void SaveNow()
     {
         try
@@ -55,19 +65,38 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
             var bytes = PreferencesFileFormat.Write(table.Values);
             // The main file is one we read back whole or wrote ourselves (a damaged one was moved aside at
             // load), so it is safe to keep as the backup.
-            var durable = AtomicFile.Write(FilePath, bytes, mainFileIsGood ? BackupPath : null);
+            if (mainFileIsGood && disk.Done != generation) SyncMainFile();
+            var written = AtomicFile.Replace(FilePath, bytes, mainFileIsGood ? BackupPath : null);
             mainFileIsGood = true;
             table.MarkSaved();
-            if (!durable && !reportedUnsynced)
-            {
-                reportedUnsynced = true;
-                log($"Could not sync the save folder {Folder}; a power cut could undo the last save");
-            }
+            disk.Request(written, ++generation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Could not write save file {FileName}: {e.Message}");
         }
+    }
+
+    // the one case a save waits on the disk: the save before it is still on its way there and is about to become the backup
+    private void SyncMainFile()
+    {
+        try
+        {
+            using var main = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            RandomAccess.FlushToDisk(main);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Could not sync save file {FileName} before keeping it as the backup: {e.Message}");
+        }
+    }
+
+    // on the sync thread
+    private void OnSynced(bool ok)
+    {
+        if (ok || reportedUnsynced) return;
+        reportedUnsynced = true;
+        log($"Could not sync the save folder {Folder}; a power cut could undo the last save");
     }
 
     private Dictionary<string, PreferenceValue> Load()
