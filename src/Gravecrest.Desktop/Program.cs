@@ -56,7 +56,8 @@ public static class Program
                 return 2;
             }
         }
-        var prefs = new FilePreferences(dataFolder, log.Write);
+        // a save asked for mid-battle (a kill counted by a quest) must not hold the frame; the file follows at once
+        var prefs = new FilePreferences(dataFolder, log.Write) { WriteBehind = true };
         var replays = new Game.Replays.ReplayFolder(Path.Combine(dataFolder, "replays"), log);
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var opening = options.Muted ? Task.FromResult<Audio.RaylibAudioOutput?>(null) : Task.Run(() => OpenAudio(assetsRoot, log));
@@ -107,8 +108,9 @@ public static class Program
                 log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {dataFolder}");
                 var host = new DesktopHost(options, world, textures, fonts, fileLog);
                 code = host.Run(sinceStart);
+                prefs.WriteBehind = false;
                 prefs.Save();
-                FinishWrites(log, replays.Written, prefs.Synced);
+                FinishWrites(log, replays.Written, prefs.Written);
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
             }
         }

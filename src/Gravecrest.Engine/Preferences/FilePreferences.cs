@@ -7,7 +7,8 @@ namespace Gravecrest.Engine.Preferences;
 /// ever lost silently. A folder, pipe or other non-file in place of either is set aside the same way, without
 /// ever being opened for reading (a pipe would block the start). Every fallback writes one line to the log and
 /// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are logged, never
-/// thrown; the values stay in memory and the next save tries again.
+/// thrown; the values stay in memory and the next save tries again. Each save is put on the disk behind the caller
+/// (and, with <see cref="WriteBehind"/>, in place too), so that the game's frame never waits on the disk.
 /// </summary>
 public sealed class FilePreferences : TablePreferences, IRecoveredStore
 {
@@ -16,9 +17,8 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
     public const string CorruptSuffix = ".corrupt-";
 
     private readonly Action<string> log;
-
-    // False while the main file is a damaged one that could not be moved aside: it must not become the backup.
-    private bool mainFileIsGood = true;
+    private readonly SaveWriter writer;
+    private long saves;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when it is missing.</summary>
     public FilePreferences(string folder, Action<string> log, string fileName = DefaultFileName)
@@ -34,8 +34,8 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
         BackupPath = FilePath + BackupSuffix;
 
         TryCreateFolder();
+        writer = new SaveWriter(FilePath, BackupPath, log);
         table = new PreferenceTable(Load());
-        disk = new DiskSync(FilePath, OnSynced);
     }
 
     public string Folder { get; }
@@ -46,57 +46,34 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
     /// <summary>Set when the save read at start-up was damaged and the backup or an empty save took its place.</summary>
     public SaveRecovery? Recovery { get; private set; }
 
-    private bool reportedUnsynced;
+    /// <summary>
+    /// Saves return at once and the file follows a moment later, so that a frame never waits on the disk; the end of a
+    /// <see cref="TablePreferences.DeferSaves"/> scope still writes before it returns, for a batch that must be in
+    /// place when the scope ends. Off (every save in place when it returns) unless the host turns it on.
+    /// </summary>
+    public bool WriteBehind { get; set; }
 
-    // Each save replaces the file in memory at once (safe against a kill) and is synced to the disk behind the frame.
-    // The main file becomes the backup only once it is on the disk (a save right after another waits for that), so a
-    // power cut can cost the newest save, never both files.
-    private readonly DiskSync disk;
-    private long generation;
+    /// <summary>Completes once every save so far is in place and on the disk; a program waits for it before it exits.</summary>
+    public Task Written => writer.Idle;
 
-    /// <summary>Completes once every save so far is on the disk; a program waits for it before it exits.</summary>
-    public Task Synced => disk.Idle;
+    protected override void SaveNow() => Write(behind: WriteBehind);
 
-    protected override void SaveNow()
+    protected override void SaveBatchNow() => Write(behind: false);
+
+    private void Write(bool behind)
     {
         try
         {
             Directory.CreateDirectory(Folder);
             var bytes = PreferencesFileFormat.Write(table.Values);
-            // The main file is one we read back whole or wrote ourselves (a damaged one was moved aside at
-            // load), so it is safe to keep as the backup.
-            if (mainFileIsGood && disk.Done != generation) SyncMainFile();
-            var written = AtomicFile.Replace(FilePath, bytes, mainFileIsGood ? BackupPath : null);
-            mainFileIsGood = true;
+            if (behind) writer.WriteBehind(bytes, ++saves);
+            else writer.WriteNow(bytes, ++saves);
             table.MarkSaved();
-            disk.Request(written, ++generation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Could not write save file {FileName}: {e.Message}");
         }
-    }
-
-    // the one case a save waits on the disk: the save before it is still on its way there and is about to become the backup
-    private void SyncMainFile()
-    {
-        try
-        {
-            using var main = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            RandomAccess.FlushToDisk(main);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Could not sync save file {FileName} before keeping it as the backup: {e.Message}");
-        }
-    }
-
-    // on the sync thread
-    private void OnSynced(bool ok)
-    {
-        if (ok || reportedUnsynced) return;
-        reportedUnsynced = true;
-        log($"Could not sync the save folder {Folder}; a power cut could undo the last save");
     }
 
     private Dictionary<string, PreferenceValue> Load()
@@ -186,7 +163,7 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (path == FilePath)
-                mainFileIsGood = false;
+                writer.MainFileIsGood = false;
             return $"; could not move the damaged {Path.GetFileName(path)} aside ({e.Message})";
         }
     }
