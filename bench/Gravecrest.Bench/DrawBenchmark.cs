@@ -31,7 +31,7 @@ public static class DrawBenchmark
         try
         {
             var assets = FileAssetCatalog.DefaultRoot();
-            using var textures = new TextureStore(ArtSources.ForAssets(assets, log.Write), log.Write);
+            using var textures = new TextureStore(ArtSources.ForAssets(assets, Gravecrest.Engine.Preferences.UserDataFolder.ResolveCache(Environment.GetEnvironmentVariable) ?? Path.GetTempPath(), log.Write), log.Write);
             using var fonts = new FontStore(Path.Combine(assets, "Fonts"), log.Write);
             var world = CrowdedField.Create();
             new DesktopHost(options, world, textures, fonts, log).Run(System.Diagnostics.Stopwatch.StartNew());

@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>A folder of definition files read in place of the shipped ones (levels made for a test).</summary>
     public string? ResourcesFolder { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Print the version and the build's commit, then exit.</summary>
+    public bool Version { get; init; }
     public bool Muted { get; init; }
     public string? PlaySound { get; init; }
     public int Width { get; init; } = 1280;
@@ -53,7 +56,7 @@ public sealed record HostOptions
           --seed N            seed of the game's random source (a battle with a seed repeats exactly)
           --show-positions    show the build positions of the battle field
           --dev               developer mode (instant win and loss keys)
-          --data DIR          keep the save and the log in DIR instead of the user's data folder
+          --data DIR          keep the save and the log in DIR instead of the user's data folder (one copy runs per folder)
           --replay FILE       play a recorded battle (the data folder's replays/ keeps the last ones)
           --resources DIR     read the definition files (Data/...) from DIR instead of the shipped ones
           --mute              start with sound and music off for this run
@@ -61,6 +64,7 @@ public sealed record HostOptions
           --msaa auto|on|off  4x multisampling; auto: on with a graphics card, off under software GL
           --uncapped          draw as often as the machine can instead of 60 times a second
           --frame-times FILE  write each drawn frame's logic, submit, draw and whole time (ms) to FILE as CSV
+          --version           print the version and the build's commit
           --help              show this text
         Keys: F11 fullscreen, Escape pause / close dialog, Space game speed; in a replay R restarts.
         """;
@@ -110,6 +114,7 @@ public sealed record HostOptions
                     var v => throw new ArgumentException($"--msaa is auto, on or off, not '{v}'"),
                 } },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
             };
         }

@@ -4,6 +4,7 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game;
@@ -13,7 +14,6 @@ public static class GravecrestGame
 {
     public static GameWorld Create(GameSetup setup)
     {
-        Master.Reset();
         if (!SceneBuilders.Names.Contains(setup.StartScene))
             throw new GameSetupException($"there is no scene '{setup.StartScene}' (scenes: {string.Join(", ", SceneBuilders.Names)})");
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
@@ -42,6 +42,8 @@ public static class GravecrestGame
 
         PersistentServices.Create(world);
         Master.ExpectForRun(world);
+        DefinitionEntries.ExpectForRun(world);
+        ProfileEntries.ExpectForRun(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
         {
@@ -49,7 +51,7 @@ public static class GravecrestGame
                 throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
             levels.currentLevel = level;
         }
-        GameplayController.gameDifficult = setup.Hard ? GameplayController.GameDifficult.Hard : GameplayController.GameDifficult.Normal;
+        GameplayController.gameDifficult = setup.Hard ? GameDifficult.Hard : GameDifficult.Normal;
         world.Scenes.LoadNow(setup.StartScene);
         return world;
     }

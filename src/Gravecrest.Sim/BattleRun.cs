@@ -1,3 +1,4 @@
+using Gravecrest.Game.Replays;
 using System.Diagnostics;
 using Gravecrest.Engine.Assets;
 using Gravecrest.Engine.Core;

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Sim;
 
@@ -98,7 +99,6 @@ public static class CampaignChain
             GemsHeld = Master.Stats?.Gem ?? 0,
             Bought = bought,
         };
-        Master.Reset();
         return record;
     }
 

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Globalization;
 using System.Text.Json;
 using Gravecrest.Engine.Assets;

@@ -1,5 +1,6 @@
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Sim;

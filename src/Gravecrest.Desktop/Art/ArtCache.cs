@@ -35,16 +35,6 @@ public sealed class ArtCache
     /// <summary>Loads that had to rasterize since this cache was made.</summary>
     public long Misses => Interlocked.Read(ref misses);
 
-    /// <summary>$XDG_CACHE_HOME/Gravecrest/art, or ~/.cache/Gravecrest/art when it is not set.</summary>
-    public static string DefaultFolder(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var root = environment("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "Gravecrest", "art");
-    }
-
     public static string Key(string svgText, int width, int height)
     {
         var header = Encoding.UTF8.GetBytes($"v{FormatVersion}:{width}x{height}:");

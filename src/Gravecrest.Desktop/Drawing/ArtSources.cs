@@ -4,9 +4,9 @@ namespace Gravecrest.Desktop.Drawing;
 
 public static class ArtSources
 {
-    /// <summary>The SVG art of the assets folder, rasterized through the disk cache.</summary>
-    public static IArtSource ForAssets(string assetsRoot, Action<string> log) =>
-        new SvgArt(new ArtCatalog(assetsRoot), new ArtCache(ArtCache.DefaultFolder()), log);
+    /// <summary>The SVG art of the assets folder, rasterized through the disk cache in <paramref name="cacheFolder"/>.</summary>
+    public static IArtSource ForAssets(string assetsRoot, string cacheFolder, Action<string> log) =>
+        new SvgArt(new ArtCatalog(assetsRoot), new ArtCache(Path.Combine(cacheFolder, "art")), log);
 
     private sealed class SvgArt(ArtCatalog catalog, ArtCache cache, Action<string> log) : IArtSource
     {

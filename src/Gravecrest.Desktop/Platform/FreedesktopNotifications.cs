@@ -107,7 +107,7 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         var hints = writer.WriteDictionaryStart();
         writer.WriteDictionaryEntryStart();
         writer.WriteString("desktop-entry");
-        writer.WriteVariantString("gravecrest");
+        writer.WriteVariantString(AppIdentity.Id);
         writer.WriteDictionaryEntryStart();
         writer.WriteString(IdHint);
         writer.WriteVariantInt32(id);

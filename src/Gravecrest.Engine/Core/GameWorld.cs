@@ -19,8 +19,20 @@ namespace Gravecrest.Engine.Core;
 /// components whose kind overrides them; the others are never visited.
 /// </para>
 /// <para>
+/// An inactive object is paused, not ended: its components get no <c>Update</c> or <c>LateUpdate</c>, and its tweens,
+/// timed routines, delayed calls and repeating calls are held, time standing still for them, and go on from where they
+/// were once it is active again (a panel hidden and shown again keeps its once-a-second refresh, resuming with the
+/// part of the second that was left). Only destroying the host component or stopping its routines ends them. A
+/// routine or call asked of a host whose object is inactive is refused: nothing is scheduled and nothing is called.
+/// </para>
+/// <para>
 /// At time scale 0 every frame still runs: updates see a scaled frame time of 0, scaled waits and timed destroys hold,
 /// real-time waits and real-time tweens go on, and touch input is still dispatched.
+/// </para>
+/// <para>
+/// Code that has no world at hand (class-wide facades) finds the one it runs for through <see cref="Current"/>: the
+/// world stepping a frame, building, loading a scene or telling its components of a change is current while it does
+/// so; between frames the one its host made current (the newest world of the thread unless told otherwise).
 /// </para>
 /// </summary>
 public sealed partial class GameWorld
@@ -52,6 +64,7 @@ public sealed partial class GameWorld
 
     public GameWorld(int seed = 1, IPreferences? preferences = null, ResourceStore? resources = null, GameLog? log = null)
     {
+        Registry = new WorldRegistry(this);
         Random = new GameRandom(seed);
         Preferences = preferences ?? new MemoryPreferences();
         Resources = resources ?? new ResourceStore();
@@ -59,7 +72,42 @@ public sealed partial class GameWorld
         Stored = new StoredValues(Preferences, Log.Write);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        MakeCurrent();
     }
+
+    // ---- the current world ----
+
+    [ThreadStatic] private static GameWorld? current;
+
+    /// <summary>The world whose code runs on this thread now; null before any world was made on it.</summary>
+    public static GameWorld? Current => current;
+
+    /// <summary>The current world, or an error that says there is none.</summary>
+    public static GameWorld RequireCurrent() =>
+        current ?? throw new InvalidOperationException("no game world is current on this thread: make one, or make one current");
+
+    /// <summary>Makes this the world of this thread until another is made or made current.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Makes this world current until the scope ends, then the one before again (worlds stepped in turn).</summary>
+    public CurrentScope Enter()
+    {
+        var scope = new CurrentScope(current);
+        current = this;
+        return scope;
+    }
+
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly GameWorld? previous;
+
+        internal CurrentScope(GameWorld? previous) => this.previous = previous;
+
+        public void Dispose() => current = previous;
+    }
+
+    /// <summary>What the game keeps for this world under its own keys (its registry).</summary>
+    public WorldRegistry Registry { get; }
 
     public GameTime Time { get; } = new();
 
@@ -102,6 +150,7 @@ public sealed partial class GameWorld
     /// </summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null, string? name = null)
     {
+        using var entered = Enter();
         // a pooled template built inside another's build is part of that one's instance
         bool pooled = template.Pooled && PoolsTemplates && recording is null;
         if (pooled && TakeReusable(template) is { } reused) return Reuse(reused, parent, name);
@@ -133,6 +182,7 @@ public sealed partial class GameWorld
     /// <summary>Runs <paramref name="build"/> with waking deferred, the way a template is built.</summary>
     public void Build(Action build)
     {
+        using var entered = Enter();
         var scope = RentScope();
         buildScopes.Push(scope);
         try { build(); }
@@ -168,7 +218,11 @@ public sealed partial class GameWorld
         if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
         foreach (var index in indexes) index.Offer(c);
         if (buildScopes.Count > 0) buildScopes.Peek().Add(c);
-        else Wake(c);
+        else
+        {
+            using var entered = Enter();
+            Wake(c);
+        }
     }
 
     [Flags]
@@ -205,17 +259,28 @@ public sealed partial class GameWorld
 
     internal void NotifyActiveChanged(SceneObject root, bool active)
     {
-        if (!active) Routines.StopAllOf(root);
+        using var entered = Enter();
+        NotifyActiveChangedBelow(root, active);
+    }
+
+    private void NotifyActiveChangedBelow(SceneObject root, bool active)
+    {
+        if (active) Routines.ResumeAllOf(root);
+        else Routines.HoldAllOf(root);
         int from = componentSnapshots.Count;
         componentSnapshots.AddRange(root.Components);
         for (int i = from, to = componentSnapshots.Count; i < to; i++) UpdateEnabledState(componentSnapshots[i]);
         componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         // indexed, as the callbacks above may have changed the children still to come
         var children = root.Children;
-        for (int i = 0; i < children.Count; i++) NotifyActiveChanged(children[i], active);
+        for (int i = 0; i < children.Count; i++) NotifyActiveChangedBelow(children[i], active);
     }
 
-    internal void NotifyEnabledChanged(Component c) => UpdateEnabledState(c);
+    internal void NotifyEnabledChanged(Component c)
+    {
+        using var entered = Enter();
+        UpdateEnabledState(c);
+    }
 
     private void UpdateEnabledState(Component c)
     {
@@ -248,7 +313,11 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Destroys at once; only for tearing down between frames (scene loads, tests).</summary>
-    public void DestroyImmediate(SceneObject obj) => DestroyNow(obj);
+    public void DestroyImmediate(SceneObject obj)
+    {
+        using var entered = Enter();
+        DestroyNow(obj);
+    }
 
     private void DestroyNow(SceneObject obj)
     {
@@ -318,6 +387,7 @@ public sealed partial class GameWorld
     /// </summary>
     public void Step()
     {
+        using var entered = Enter();
         float scale = Time.TimeScale;
         int steps = scale >= 1f && scale == MathF.Floor(scale) ? (int)scale : 1;
         float realSeconds = GameTime.FrameSeconds / steps;

@@ -25,6 +25,10 @@ public sealed class Routine
     private float callDelay, callPeriod;
     private CallState callState;
 
+    // while its object is inactive: the game and real times it was held at, so its wait resumes where it was
+    private bool held;
+    private double heldAtTime, heldAtRealtime;
+
     private enum WaitKind { None, NextFrame, Scaled, Real, Frames, Until, Routine }
 
     private enum CallState { None, First, Waiting, Calling }
@@ -56,6 +60,7 @@ public sealed class Routine
         PreviousOfHost = NextOfHost = null;
         LastStepFrame = -1;
         IsDone = false;
+        held = false;
         call = action;
         callDelay = firstDelay;
         callPeriod = period;
@@ -89,6 +94,24 @@ public sealed class Routine
         top = null;
         outer?.Clear();
         call = null;
+    }
+
+    /// <summary>Its object went inactive: the time it is waiting for stops passing.</summary>
+    internal void Hold(GameTime time)
+    {
+        if (IsDone || held) return;
+        held = true;
+        heldAtTime = time.Time;
+        heldAtRealtime = time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Its object is active again: what was left of its wait is left still.</summary>
+    internal void Resume(GameTime time)
+    {
+        if (!held) return;
+        held = false;
+        if (kind == WaitKind.Scaled) waitUntil += time.Time - heldAtTime;
+        else if (kind == WaitKind.Real) waitUntil += time.RealtimeSinceStartup - heldAtRealtime;
     }
 
     internal bool IsWaiting(GameTime time)

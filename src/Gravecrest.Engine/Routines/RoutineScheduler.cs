@@ -4,8 +4,8 @@ using Gravecrest.Engine.Core;
 namespace Gravecrest.Engine.Routines;
 
 /// <summary>
-/// Steps every timed routine once per frame, in the order they were started. A routine stops with its host:
-/// when the host component is destroyed, its routines are stopped, or its object stops being active.
+/// Steps every timed routine once per frame, in the order they were started. A routine ends with its host (the
+/// component destroyed, or its routines stopped) and is held while its object is inactive (see <see cref="GameWorld"/>).
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -55,10 +55,21 @@ public sealed class RoutineScheduler
         for (var r = host.LastHostedRoutine; r is not null; r = r.PreviousOfHost) r.Stop();
     }
 
-    internal void StopAllOf(SceneObject obj)
+    /// <summary>Holds the routines of <paramref name="obj"/>'s components, which has just gone inactive.</summary>
+    internal void HoldAllOf(SceneObject obj)
     {
         foreach (var c in obj.Components)
-            if (c.IsAlive) StopAll(c);
+            if (c.IsAlive)
+                for (var r = c.LastHostedRoutine; r is not null; r = r.PreviousOfHost) r.Hold(world.Time);
+    }
+
+    /// <summary>Lets the held routines of <paramref name="obj"/>'s components go on, once it is active again.</summary>
+    internal void ResumeAllOf(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+            if (c.IsAlive)
+                for (var r = c.LastHostedRoutine; r is not null; r = r.PreviousOfHost) r.Resume(world.Time);
     }
 
     internal void StepAll()
@@ -68,11 +79,12 @@ public sealed class RoutineScheduler
         {
             var r = routines[i];
             if (r.IsDone) continue;
-            if (!r.Host.IsAlive || !r.Host.Object.ActiveInHierarchy)
+            if (!r.Host.IsAlive)
             {
                 r.Stop();
                 continue;
             }
+            if (!r.Host.Object.ActiveInHierarchy) continue; // held until its object is active again
             if (r.LastStepFrame == world.Time.FrameCount) continue;
             if (r.IsWaiting(world.Time)) continue;
             r.Step(world.Time);

@@ -39,6 +39,7 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}'");
+        using var entered = world.Enter();
         pending = null;
         IsChanging = true;
         try

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;

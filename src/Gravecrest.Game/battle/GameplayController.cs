@@ -2,7 +2,10 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
+using Gravecrest.Game.Replays;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -12,22 +15,14 @@ namespace Gravecrest.Game.Battle;
 /// </summary>
 public sealed partial class GameplayController : Component
 {
-    public enum GameDifficult
-    {
-        Normal = 0,
-        Hard = 1,
-    }
-
     public const float TimeToLevelCompleteDialog = 2f;
     public const float TimeCheckLevelComplete = 1f;
 
-    // crosses scene loads: the level-select dialog sets it before "Play" is loaded
-    private static readonly RegistryValue<GameDifficult> difficulty = new(GameDifficult.Normal);
-
+    /// <summary>The mode of the battle to play; it crosses scene loads.</summary>
     public static GameDifficult gameDifficult
     {
-        get => difficulty.Value;
-        set => difficulty.Value = value;
+        get => PlayedMode.Current;
+        set => PlayedMode.Current = value;
     }
 
     public SceneObject? gameplayRoot;

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Battle;

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 

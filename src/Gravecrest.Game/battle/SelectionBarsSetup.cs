@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Battle;
 

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.SkillDataController;
 
 namespace Gravecrest.Game.Battle;

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Battle;
 

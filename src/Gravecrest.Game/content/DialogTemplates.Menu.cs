@@ -19,33 +19,53 @@ public static partial class DialogTemplates
         r.RegisterTemplate(LevelSelectDialog.EnemyIconPath, o => IconTile(o, Colour.FromHex("#4f7f73"), false));
     }
 
+    /// <summary>An icon of the level select: a tile (its extent, tag included) with the picture on it.</summary>
+    public static readonly Vector2 IconTileSize = new(64, 64);
+
     private static void IconTile(SceneObject o, Colour back, bool canBeNew)
     {
         o.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(72, 72), CornerRadius = 14, Colour = back,
+            Shape = ShapeKind.RoundedRectangle, Size = IconTileSize, CornerRadius = 13, Colour = back,
             OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 91,
         });
-        Child(o, "Picture").AddComponent(new SpriteRenderer { Size = new Vector2(62, 62), SortingOrder = 93 });
+        Child(o, "Picture").AddComponent(new SpriteRenderer { Size = new Vector2(56, 56), SortingOrder = 93 });
         if (!canBeNew) return;
-        var tag = Child(o, "New", 0, -34);
+        // across the tile's foot, inside its edge, so that a full grid keeps its rows apart
+        var tag = Child(o, "New", 0, -20);
         tag.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(54, 22), CornerRadius = 8, Colour = Danger,
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(48, 20), CornerRadius = 8, Colour = Danger,
             OutlineColour = Colour.Outline, OutlineWidth = 2, SortingOrder = 94,
         });
-        Text(tag, "Label", "NEW", 0, 1, 16, Cream, FontFace.Display, 0, 2, 95);
+        Text(tag, "Label", "NEW", 0, 1, 15, Cream, FontFace.Display, 0, 2, 95);
         tag.SetActive(false);
+    }
+
+    /// <summary>
+    /// The level select's size and the grids of its info panel, laid out for the largest level there can be: every
+    /// unit of the roster (eight, four to a row) and every zombie kind (ten, five to a row), at one icon size.
+    /// </summary>
+    public static class LevelSelectLayout
+    {
+        public static readonly Vector2 CrateSize = new(940, 580);
+        public static readonly Vector2 InfoSize = new(480, 380);
+        public static readonly Vector2 InfoAt = new(205, 35);
+        public static readonly Vector2 Cell = new(74, 70);
+        public const int UnitsPerRow = 4, EnemiesPerRow = 5;
+        public const float CaptionSize = 26;
+        public const float SquadCaptionY = 163, UnitsY = 75, EnemiesCaptionY = -20, EnemiesY = -108;
+        public const float ButtonsY = -215;
     }
 
     private static void BuildLevelSelect(SceneObject root, LevelSelectDialog d)
     {
-        var size = new Vector2(860, 540);
+        var size = LevelSelectLayout.CrateSize;
         var crate = Crate(root, size);
         Title(crate, size, "Level 1").Object.Name = "Title";
         Close(crate, size, d.Close);
 
-        var picture = Child(crate, "Picture", -205, 78);
+        var picture = Child(crate, "Picture", -250, 100);
         picture.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = new Vector2(356, 206), CornerRadius = 16, Colour = Brass,
@@ -53,7 +73,7 @@ public static partial class DialogTemplates
         });
         Child(picture, "BGLevel").AddComponent(new SpriteRenderer { Texture = "Textures/UI/Dialog/LevelSelect/1", Size = new Vector2(336, 186), SortingOrder = 3 });
 
-        var stars = Child(crate, "Stars", -205, -70);
+        var stars = Child(crate, "Stars", -250, -64);
         stars.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = new Vector2(250, 74), CornerRadius = 24, Colour = MenuKit.DarkPlate,
@@ -66,16 +86,20 @@ public static partial class DialogTemplates
             Icon(stars, "Star_" + i, "Textures/UI/icon_star", 60, x, y, 5);
         }
 
-        var info = TextPanel(crate, new Vector2(380, 330), 205, 40, "Info");
-        Text(info, "SquadCaption", "YOUR SQUAD", 0, 132, 26, Ink, FontFace.Display);
-        Child(info, "ListUnits", 0, 82).AddComponent(new GridLayout { CellWidth = 80, CellHeight = 86, MaxPerLine = 4 });
-        Text(info, "EnemiesCaption", "ZOMBIES", 0, 2, 26, Danger, FontFace.Display, 0, 2);
-        Child(info, "ListEnemies", 0, -52).AddComponent(new GridLayout { CellWidth = 80, CellHeight = 86, MaxPerLine = 4 });
+        var info = TextPanel(crate, LevelSelectLayout.InfoSize, LevelSelectLayout.InfoAt.X, LevelSelectLayout.InfoAt.Y, "Info");
+        var cell = LevelSelectLayout.Cell;
+        Text(info, "SquadCaption", "YOUR SQUAD", 0, LevelSelectLayout.SquadCaptionY, LevelSelectLayout.CaptionSize, Ink, FontFace.Display);
+        Child(info, "ListUnits", 0, LevelSelectLayout.UnitsY)
+            .AddComponent(new GridLayout { CellWidth = cell.X, CellHeight = cell.Y, MaxPerLine = LevelSelectLayout.UnitsPerRow });
+        Text(info, "EnemiesCaption", "ZOMBIES", 0, LevelSelectLayout.EnemiesCaptionY, LevelSelectLayout.CaptionSize, Danger, FontFace.Display, 0, 2);
+        Child(info, "ListEnemies", 0, LevelSelectLayout.EnemiesY)
+            .AddComponent(new GridLayout { CellWidth = cell.X, CellHeight = cell.Y, MaxPerLine = LevelSelectLayout.EnemiesPerRow });
 
-        var boost = Child(crate, "BoostEXPButton", -350, -185);
+        float buttonsY = LevelSelectLayout.ButtonsY;
+        var boost = Child(crate, "BoostEXPButton", -400, buttonsY);
         Touch(boost, new Vector2(84, 84), d.BoostEXPButton_OnClick);
         Icon(boost, "EXPBoostIcon", "Textures/UI/buy_exp", 80, 0, 0, 10);
-        var countdown = Child(crate, "TimeRemainingBoostingEXP", -230, -185);
+        var countdown = Child(crate, "TimeRemainingBoostingEXP", -275, buttonsY);
         countdown.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = new Vector2(130, 40), CornerRadius = 14, Colour = MenuKit.DarkPlate,
@@ -84,10 +108,11 @@ public static partial class DialogTemplates
         Text(countdown, "TimeCountdownBoostingEXP", "", 0, 1, 24, Cream, FontFace.Display, 0, 3, 10);
         countdown.SetActive(false);
 
-        Button(crate, "ButtonSelectGameMode_Normal", GreenButton, new Vector2(230, 92), "NORMAL", 90, -185, d.GoToNormal, 38);
-        var hard = Button(crate, "ButtonSelectGameMode_Hard", RedButton, new Vector2(230, 92), "HARD", 320, -185, d.GoToHard, 38);
-        var hardLock = Child(hard, "HardLockIcon", 96, 30);
-        Icon(hardLock, "Icon", "Textures/UI/icon_lock", 52, 0, 0, 14);
+        // both buttons inside the crate's brass rim, the padlock on the hard one's corner
+        Button(crate, "ButtonSelectGameMode_Normal", GreenButton, new Vector2(230, 92), "NORMAL", 95, buttonsY, d.GoToNormal, 38);
+        var hard = Button(crate, "ButtonSelectGameMode_Hard", RedButton, new Vector2(230, 92), "HARD", 330, buttonsY, d.GoToHard, 38);
+        var hardLock = Child(hard, "HardLockIcon", 92, 24);
+        Icon(hardLock, "Icon", "Textures/UI/icon_lock", 48, 0, 0, 14);
     }
 
     private static void BuildFillEnergy(SceneObject root, FillEnergyDialog d)

@@ -21,12 +21,20 @@ public static class LabPanelTemplate
     public const string RoomTexture = "Textures/UI/Menu/hq_room";
     public const float FigureScale = 1.55f;
 
-    /// <summary>The eight spots: a back row beside the table and a front row nearer the viewer.</summary>
+    /// <summary>
+    /// The eight spots, the k-th unit's on spot k: two rows on either side of the map table, far enough from it,
+    /// from the wall buttons and from each other that no soldier's gun reaches anything (they all face right).
+    /// </summary>
     public static readonly Vector2[] Spots =
     [
-        new(-330, -40), new(330, -40), new(-480, -60), new(480, -60),
-        new(-200, -150), new(200, -150), new(-390, -175), new(390, -175),
+        new(-275, -40), new(213, -40), new(-320, -230), new(-450, -40),
+        new(-540, -230), new(420, -40), new(213, -230), new(440, -230),
     ];
+
+    /// <summary>The sound and music switches, at the end of the dock, clear of the soldiers.</summary>
+    public static readonly Vector2 SoundAt = new(508, DockY), MusicAt = new(588, DockY);
+
+    public const float DockY = -300;
 
     public static void Register(ResourceStore r)
     {
@@ -101,8 +109,8 @@ public static class LabPanelTemplate
         Text(countdown, "TimeCountdownBoostingEXP", "", 0, 1, 20, Cream, FontFace.Display, 0, 3, 12);
         countdown.SetActive(false);
 
-        Switch(panel, "Sound", "Textures/UI/Menu/icon_sound", 520, -110, lab);
-        Switch(panel, "Music", "Textures/UI/Menu/icon_music", 600, -110, lab);
+        Switch(panel, "Sound", "Textures/UI/Menu/icon_sound", SoundAt.X, SoundAt.Y, lab);
+        Switch(panel, "Music", "Textures/UI/Menu/icon_music", MusicAt.X, MusicAt.Y, lab);
     }
 
     /// <summary>A round switch with a cross shown while its audio is off.</summary>
@@ -125,7 +133,7 @@ public static class LabPanelTemplate
     /// <summary>The panel buttons along the floor, each a crate with its icon and name.</summary>
     private static void Dock(SceneObject panel, Func<UIControllerMenu> menu)
     {
-        var dock = Child(panel, "Dock", 0, -300);
+        var dock = Child(panel, "Dock", 0, DockY);
         (string name, string caption, string icon)[] buttons =
         [
             ("UnitButton", "UNITS", "Textures/Characters/Units/Unit_01/Icon"),
@@ -144,8 +152,9 @@ public static class LabPanelTemplate
             Touch(b, size, () => menu().OpenPanel_OnClick(b));
             Icon(b, "Icon", icon, 58, -36, 4, 51);
             Text(b, "Caption", caption, 26, 2, 22, Cream, FontFace.Display, 0, 3, 52);
-            if (name == "Quest") MenuKit.Badge(b, "AlertQuestCompleteIcon", "Textures/UI/Menu/icon_alert", 62, 38, Danger);
-            if (name == "Shop") MenuKit.Badge(b, "AlertShop", "Textures/UI/Menu/icon_alert", 62, 38, Danger);
+            // in front of the button it sits on
+            if (name == "Quest") MenuKit.Badge(b, "AlertQuestCompleteIcon", "Textures/UI/Menu/icon_alert", 62, 38, Danger, 60);
+            if (name == "Shop") MenuKit.Badge(b, "AlertShop", "Textures/UI/Menu/icon_alert", 62, 38, Danger, 60);
         }
     }
 

@@ -64,15 +64,18 @@ public static class MenuKit
         return label;
     }
 
-    /// <summary>A small round badge with an icon that bobs to draw the eye; hidden until its marker is due.</summary>
-    public static SceneObject Badge(SceneObject parent, string name, string icon, float x, float y, Colour colour)
+    /// <summary>
+    /// A small round badge with an icon that bobs to draw the eye; hidden until its marker is due. Its depth
+    /// <paramref name="order"/> must lie above whatever it sits on.
+    /// </summary>
+    public static SceneObject Badge(SceneObject parent, string name, string icon, float x, float y, Colour colour, int order = 20)
     {
         var badge = Child(parent, name, x, y);
         badge.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.Circle, Size = new Vector2(44, 44), Colour = colour, OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 20,
+            Shape = ShapeKind.Circle, Size = new Vector2(44, 44), Colour = colour, OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = order,
         });
-        Icon(badge, "Icon", icon, 28, 0, 0, 21);
+        Icon(badge, "Icon", icon, 28, 0, 0, order + 1);
         badge.AddComponent<Bob>();
         badge.SetActive(false);
         return badge;

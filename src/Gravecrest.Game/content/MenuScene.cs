@@ -44,7 +44,7 @@ public static class MenuScene
         }
         MenuTopBar.Build(root, () => menu);
         menu = root.AddComponent(new UIControllerMenu { panels = panels });
-        Core.Master.ExpectMenuScene(world);
+        UIEntries.ExpectMenuScene(world);
     });
 
     /// <summary>The backdrop and frame shared by the panels of cards; the panel's own content when it is registered.</summary>

@@ -1,7 +1,10 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Content;
 
@@ -22,9 +25,18 @@ public static class PersistentServices
             Child(world, root, "SkillData").AddComponent<SkillDataController>();
             Child(world, root, "QuestData").AddComponent<QuestDataController>();
             Child(world, root, "Stats").AddComponent<StatsController>();
-            Child(world, root, "Effect").AddComponent<EffectController>();
+            var effect = Child(world, root, "Effect").AddComponent<EffectController>();
+            effect.BattleCamera = static () => Master.Gameplay?.camera;
+            effect.HudCamera = static () => Master.UIGameplay?.camera;
+            effect.MenuCamera = static () => Master.UIMenu?.camera;
+            effect.BackgroundCamera = static () => Master.Background?.camera;
+            effect.DialogCamera = static () => UIController.Dialog.camera;
             Child(world, root, "Audio").AddComponent<AudioController>();
-            Child(world, root, "Touch").AddComponent<TouchController>();
+            var touch = Child(world, root, "Touch").AddComponent<TouchController>();
+            touch.GameplayCamera = static () => Master.Gameplay?.camera;
+            touch.HudCamera = static () => Master.UIGameplay?.camera;
+            touch.MenuCamera = static () => Master.UIMenu?.camera;
+            touch.TutorialCamera = static () => Master.Tutorial?.camera;
             Child(world, root, "Tutorial").AddComponent<UI.TutorialController>();
             Child(world, root, "PushNotification").AddComponent<Services.PushNotificationController>();
             Child(world, root, "NotificationObserver").AddComponent<Services.NotificationObserver>();

@@ -1,3 +1,4 @@
+using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
@@ -67,7 +68,8 @@ public static class PlayScene
         });
         SelectionBars.Build(world);
         BattleHud.Build(world);
-        Core.Master.ExpectBattleScene(world);
+        BattleEntries.ExpectInScene(world);
+        UIEntries.ExpectBattleHud(world);
     }
 
     private static void Marker(GameWorld world, SceneObject root, string name, Vector2 at, Vector2? triggerSize)

@@ -50,7 +50,7 @@ public static class TitleScene
             SaveNoticeTemplate.Build(root);
             ui = root.AddComponent<UIControllerFirstMenu>();
         });
-        Core.Master.ExpectTitleScene(world);
+        UIEntries.ExpectTitleScene(world);
     }
 
     private static void Figure(GameWorld world, SceneObject root, string character, string clip, Vector3 at, float scale)

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;

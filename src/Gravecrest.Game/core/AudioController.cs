@@ -39,7 +39,7 @@ public sealed class AudioController : Component
 
     public override void Awake()
     {
-        if (!Master._audio.ClaimForRun(this)) return;
+        if (!Master._audio.In(World).ClaimForRun(this)) return;
         audioOutput ??= World.Services.Get<IAudioOutput>();
         ReadSetting();
     }

@@ -4,7 +4,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Particles;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Routines;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Core;
 
@@ -34,13 +33,16 @@ public sealed class EffectController : Component
     public float shakeTime;
     public int cameraGetShake = 1;
 
-    // Each camera is read from its owner in the registry at the moment of the shake (null: that owner does not
-    // exist); a scene may put its own selector in place.
-    public Func<Camera?> BattleCamera { get; set; } = static () => Master.Gameplay?.camera;
-    public Func<Camera?> HudCamera { get; set; } = static () => Master.UIGameplay?.camera;
-    public Func<Camera?> MenuCamera { get; set; } = static () => Master.UIMenu?.camera;
-    public Func<Camera?> BackgroundCamera { get; set; } = static () => Master.Background?.camera;
-    public Func<Camera?> DialogCamera { get; set; } = static () => UIController.Dialog.camera;
+    // Each camera is read from its owner at the moment of the shake (null: that owner does not exist). The owners
+    // are the battle's and the interface's controllers, which the effects cannot know: whoever puts the game
+    // together hands them their selectors.
+    public Func<Camera?> BattleCamera { get; set; } = NoCamera;
+    public Func<Camera?> HudCamera { get; set; } = NoCamera;
+    public Func<Camera?> MenuCamera { get; set; } = NoCamera;
+    public Func<Camera?> BackgroundCamera { get; set; } = NoCamera;
+    public Func<Camera?> DialogCamera { get; set; } = NoCamera;
+
+    private static Camera? NoCamera() => null;
 
     /// <summary>With reduced motion an effect draws one particle in this many.</summary>
     public const int ReducedParticleShare = 3;
@@ -54,7 +56,7 @@ public sealed class EffectController : Component
 
     public override void Awake()
     {
-        if (!Master._effect.ClaimForRun(this)) return;
+        if (!Master._effect.In(World).ClaimForRun(this)) return;
         shakeRandom = new GameRandom(unchecked((int)World.Random.NextUInt()));
     }
 

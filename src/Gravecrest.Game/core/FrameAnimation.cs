@@ -10,8 +10,8 @@ namespace Gravecrest.Game.Core;
 /// </summary>
 public sealed class FrameAnimation : Component
 {
-    // Completion delegates of every non-looping animation that had one; part of the registry, never emptied otherwise.
-    private static readonly RegistryList<Action> _onCompletes = new();
+    // Completion delegates of every non-looping animation that had one; kept per world, never emptied otherwise.
+    private static readonly RegistryKey<RegistryList<Action>> _onCompletes = RegistryList<Action>.Key();
 
     public string pathToTextures = "";
     public int startIndex = -1;
@@ -22,7 +22,7 @@ public sealed class FrameAnimation : Component
     public Action? onComplete;
 
     /// <summary>Run, in the order added, when an animation started without its own callback ends.</summary>
-    public static List<Action> onCompletes => _onCompletes.Items;
+    public static List<Action> onCompletes => _onCompletes.Current.Items;
 
     public override void Start()
     {

@@ -1,10 +1,11 @@
+using Gravecrest.Engine.Core;
 namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    internal static readonly RegistryEntry<AudioController> _audio = new();
+    internal static readonly RegistryKey<RegistryEntry<AudioController>> _audio = RegistryEntry<AudioController>.Key();
 
-    public static AudioController? Audio { get => _audio.Value; set => _audio.Value = value; }
+    public static AudioController? Audio { get => _audio.Current.Value; set => _audio.Current.Value = value; }
 
     public const string ButtonClickSound = "snd_click";
 

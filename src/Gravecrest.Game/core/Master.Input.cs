@@ -1,8 +1,9 @@
+using Gravecrest.Engine.Core;
 namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryEntry<TouchController> _touch = new();
+    private static readonly RegistryKey<RegistryEntry<TouchController>> _touch = RegistryEntry<TouchController>.Key();
 
-    public static TouchController? Touch { get => _touch.Value; set => _touch.Value = value; }
+    public static TouchController? Touch { get => _touch.Current.Value; set => _touch.Current.Value = value; }
 }

@@ -1,8 +1,6 @@
 using System.Collections;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Game.Battle;
-using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Core;
 
@@ -15,34 +13,44 @@ public enum Platform { Android = 0, iOS = 1 }
 /// <remarks>
 /// One way to find each kind of collaborator:
 /// <list type="bullet">
-/// <item>The controllers the game names (<see cref="Gameplay"/>, <see cref="Lane"/>, <see cref="Audio"/>, the
-/// definition controllers ...) are read from this registry at the moment of use and never kept.</item>
+/// <item>The controllers the game names (<c>Master.Gameplay</c>, <c>Master.Lane</c>, <see cref="Audio"/>, the
+/// definition controllers ...) are read from the registry at the moment of use and never kept. The registry belongs
+/// to the world: <c>Master.X</c> reads the entry of the world whose code runs now (<see cref="GameWorld.Current"/>),
+/// so two games in one process never see each other's entries and nothing needs resetting between them.</item>
+/// <item>Each folder declares the entries of its own controllers beside them (<c>BattleEntries</c>,
+/// <c>DefinitionEntries</c>, <c>UIEntries</c> ...) as members of <see cref="Master"/>, so this class names no
+/// controller of the folders above it; a folder that must reach one above goes through an interface it declares.</item>
 /// <item>What the host provides (clock, audio output, asset catalog, analytics, connectivity, process launcher)
 /// comes from <c>World.Services</c>, never from here.</item>
 /// <item>The interface reaches the battle through small interfaces found in the world
 /// (<see cref="IBattleFlow"/> through <see cref="BattleFlow.Of"/>), not through the battle controller's fields.</item>
-/// <item>Values that many places read get one typed accessor here (<see cref="CurrentLevel"/>,
-/// <see cref="LastLevel"/>) with one rule for when their controller is missing.</item>
 /// </list>
 /// Expected entries: the run-wide controllers are expected for the whole run once the game is put together,
-/// and each scene declares its own (<see cref="ExpectInScene"/>). Reading an expected entry that is empty writes
-/// one log line per entry and scene load; the reader then skips its work as before, but not silently.
+/// and each scene declares its own. Reading an expected entry that is empty writes one log line per entry and
+/// scene load; the reader then skips its work as before, but not silently.
 /// </remarks>
 public sealed partial class Master : Component
 {
     // ---- registry ----
-    // Each subsystem declares its entries in a Master.<Subsystem>.cs file; every entry resets with the registry.
-    private static readonly RegistryEntry<Master> _instance = new();
-    private static readonly RegistryEntry<LaneController> _lane = new();
+    // The core's own entries; every world has its own of each.
+    private static readonly RegistryKey<RegistryEntry<Master>> _instance = RegistryEntry<Master>.Key();
+    private static readonly RegistryKey<BattleFlags> _flags = new(static _ => new BattleFlags());
 
-    public static Master? instance { get => _instance.Value; private set => _instance.Value = value; }
-    public static LaneController? Lane { get => _lane.Value; set => _lane.Value = value; }
+    public static Master? instance { get => _instance.Current.Value; private set => _instance.Current.Value = value; }
 
     // ---- shared battle flags ----
-    public static bool isGameStart;
-    public static bool isLevelComplete;
-    public static int defaultPanelMenu = 6;
-    public static List<string> LOG_EVENT = new();
+    private sealed class BattleFlags
+    {
+        public bool isGameStart;
+        public bool isLevelComplete;
+        public int defaultPanelMenu = 6;
+        public List<string> LOG_EVENT = new();
+    }
+
+    public static bool isGameStart { get => _flags.Current.isGameStart; set => _flags.Current.isGameStart = value; }
+    public static bool isLevelComplete { get => _flags.Current.isLevelComplete; set => _flags.Current.isLevelComplete = value; }
+    public static int defaultPanelMenu { get => _flags.Current.defaultPanelMenu; set => _flags.Current.defaultPanelMenu = value; }
+    public static List<string> LOG_EVENT { get => _flags.Current.LOG_EVENT; set => _flags.Current.LOG_EVENT = value; }
 
     // ---- settings of the instance ----
     public int timesLevelCompleteToShowRatingDialog = 5;
@@ -56,22 +64,7 @@ public sealed partial class Master : Component
 
     /// <summary>The controllers that live for the whole run; from now on an empty one is reported when read.</summary>
     internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true,
-        _instance, _levelData, _enemyData, _unitData, _skillData, _questData, _stats, _effect, _audio, _touch);
-
-    /// <summary>Entries the scene being built needs, until the next scene load.</summary>
-    internal static void ExpectInScene(GameWorld world, params RegistryEntry[] entries) =>
-        RegistryEntry.Expect(world, wholeRun: false, entries);
-
-    /// <summary>Empties every entry and flag, as at class initialisation (between tests, and when a game is torn down).</summary>
-    public static void Reset()
-    {
-        RegistryEntry.ClearAll();
-        isGameStart = false;
-        isLevelComplete = false;
-        defaultPanelMenu = 6;
-        LOG_EVENT = new List<string>();
-    }
-
+        _instance.In(world), _effect.In(world), _audio.In(world), _touch.In(world));
 
     public override void Awake()
     {
@@ -80,7 +73,7 @@ public sealed partial class Master : Component
             World.Preferences.DeleteAll();
             World.Preferences.Save();
         }
-        if (!_instance.ClaimForRun(this)) return;
+        if (!_instance.In(World).ClaimForRun(this)) return;
         Analytics?.LogEvent("screen_loading_splash");
     }
 
@@ -92,10 +85,11 @@ public sealed partial class Master : Component
 
     public override void OnDestroy()
     {
-        if (_instance.Value == this) _instance.Value = null;
+        var entry = _instance.In(World);
+        if (entry.Value == this) entry.Value = null;
     }
 
-    private static Services.IAnalytics? Analytics => instance?.World.Services.Get<Services.IAnalytics>();
+    private IAnalytics? Analytics => World.Services.Get<IAnalytics>();
 
     // ---- delayed calls ----
 
@@ -103,7 +97,7 @@ public sealed partial class Master : Component
     {
         if (host is { IsAlive: true })
         {
-            // An inactive host runs no routines, so the call is dropped rather than moved to Master: stopping the
+            // An inactive host takes no new routines, so the call is dropped rather than moved to Master: stopping the
             // host's routines (a new PlayAnimation on it) must still cancel everything it asked for.
             if (host.Object.ActiveInHierarchy)
                 Call(host, time, onComplete, isRunWithoutTimeSale);
@@ -145,16 +139,16 @@ public sealed partial class Master : Component
         {
             return parent.IsAlive ? parent.FindInSelfAndDescendants(childName) : null;
         }
-        return instance?.World.FindObject(childName);
+        return GameWorld.Current?.FindObject(childName);
     }
 
-    public static Template? GetGameObjectInPrefabs(string path) => instance?.World.Resources.LoadTemplate(PathOf("Prefabs/", path));
+    public static Template? GetGameObjectInPrefabs(string path) => GameWorld.Current?.Resources.LoadTemplate(PathOf("Prefabs/", path));
     public static Template? GetUnitPrefabByID(string unitID) => GetGameObjectInPrefabs(PathOf("Characters/Units/Unit_", unitID));
     public static Template? GetEnemyPrefabByID(string enemyID) => GetGameObjectInPrefabs(PathOf("Characters/Enemies/Enemy_", enemyID));
     public static Template? GetSkillPrefabByID(string skillID) => GetGameObjectInPrefabs(PathOf("Skills/Skill_", skillID));
 
     // Template paths are joined from a few fixed parts and ids, over and over (one per shot fired): each is joined
-    // once and kept. Only a function of its parts, so it outlives the registry's resets.
+    // once and kept. Only a function of its parts, so every world may share it.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), string> joinedPaths = new();
 
     private static string PathOf(string prefix, string rest) => joinedPaths.GetOrAdd((prefix, rest), static k => k.Item1 + k.Item2);

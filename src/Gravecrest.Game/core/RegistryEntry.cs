@@ -3,23 +3,22 @@ using Gravecrest.Engine.Core;
 namespace Gravecrest.Game.Core;
 
 /// <summary>
-/// One entry of the registry: refers to a controller and reads as empty once that controller is destroyed. An
+/// One entry of a world's registry: refers to a controller and reads as empty once that controller is destroyed. An
 /// entry that the running scene expects (see <see cref="RegistryEntry.Expect"/>) says so in the log when it is
 /// read empty, once per scene load, so a missing controller is never a silent no-op.
 /// </summary>
-public sealed class RegistryEntry<T> : RegistryEntry where T : Component
+public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typeof(T).Name) where T : class
 {
     private T? value;
 
     public T? Value
     {
-        get => value is { IsAlive: true } ? value : ReadEmpty();
+        get => Current ?? ReadEmpty();
         set => this.value = value;
     }
 
-    protected override string Name => typeof(T).Name;
-
-    private T? Current => value is { IsAlive: true } ? value : null;
+    // an entry may be typed by an interface its controller implements; the controller is still a component
+    private T? Current => value is Component { IsAlive: false } ? null : value;
 
     /// <summary>Stores <paramref name="controller"/> only if the entry reads as empty; true when it did.</summary>
     public bool RegisterIfEmpty(T controller)
@@ -35,13 +34,14 @@ public sealed class RegistryEntry<T> : RegistryEntry where T : Component
     /// </summary>
     public bool ClaimForRun(T controller)
     {
-        if (Current is { } existing && existing != controller)
+        var component = (Component)(object)controller;
+        if (Current is { } existing && !ReferenceEquals(existing, controller))
         {
-            controller.World.Destroy(controller.Object);
+            component.World.Destroy(component.Object);
             return false;
         }
         value = controller;
-        controller.Object.Root.SurvivesSceneLoad = true;
+        component.Object.Root.SurvivesSceneLoad = true;
         return true;
     }
 
@@ -51,35 +51,23 @@ public sealed class RegistryEntry<T> : RegistryEntry where T : Component
         return null;
     }
 
-    internal override void Clear() => value = null;
+    /// <summary>A key whose entry each world makes empty.</summary>
+    public static RegistryKey<RegistryEntry<T>> Key() => new(static w => new RegistryEntry<T>(w));
 }
 
-public abstract class RegistryEntry
+/// <summary>What every entry of a world's registry knows: its world, and whether the running scene expects it.</summary>
+public abstract class RegistryEntry(GameWorld world, string name)
 {
-    // The registry is the one class-wide state of the game; every entry joins this list so a reset empties all.
-    private static readonly List<RegistryEntry> All = new();
-
-    // The world whose scenes the expectations speak of; one game runs at a time.
-    private static GameWorld? expectingWorld;
-
     private bool expectedAllRun;
     private int expectedAtLoad = -1;
     private int reportedAtLoad = -1;
 
-    protected RegistryEntry()
-    {
-        lock (All) All.Add(this);
-    }
-
-    protected virtual string Name => GetType().Name;
-
     /// <summary>
-    /// Declares entries that the code of <paramref name="world"/> cannot do without: for the whole run
+    /// Declares entries of <paramref name="world"/> that its code cannot do without: for the whole run
     /// (<paramref name="wholeRun"/>, the controllers that survive scene loads) or until the next scene load.
     /// </summary>
     public static void Expect(GameWorld world, bool wholeRun, params RegistryEntry[] entries)
     {
-        expectingWorld = world;
         foreach (var e in entries)
         {
             if (wholeRun) e.expectedAllRun = true;
@@ -89,7 +77,6 @@ public abstract class RegistryEntry
 
     protected void ReportIfExpected()
     {
-        if (expectingWorld is not { } world) return;
         var scenes = world.Scenes;
         // while a scene is torn down and built, entries come and go by design
         if (scenes.IsChanging) return;
@@ -97,28 +84,6 @@ public abstract class RegistryEntry
         if (!expectedAllRun && expectedAtLoad != load) return;
         if (reportedAtLoad == load) return;
         reportedAtLoad = load;
-        world.Log.Write($"Registry: {Name} is empty, but scene '{scenes.ActiveScene}' expects it; what needed it was skipped");
-    }
-
-    private void ClearExpectation()
-    {
-        expectedAllRun = false;
-        expectedAtLoad = -1;
-        reportedAtLoad = -1;
-    }
-
-    internal abstract void Clear();
-
-    internal static void ClearAll()
-    {
-        lock (All)
-        {
-            foreach (var e in All)
-            {
-                e.Clear();
-                e.ClearExpectation();
-            }
-            expectingWorld = null;
-        }
+        world.Log.Write($"Registry: {name} is empty, but scene '{scenes.ActiveScene}' expects it; what needed it was skipped");
     }
 }

@@ -1,17 +1,12 @@
+using Gravecrest.Engine.Core;
+
 namespace Gravecrest.Game.Core;
 
-/// <summary>A plain value that crosses scene loads beside the registry and resets with it.</summary>
-public sealed class RegistryValue<T> : RegistryEntry
+/// <summary>A plain value that crosses scene loads beside the registry: one per world.</summary>
+public sealed class RegistryValue<T>(T initial)
 {
-    private readonly T initial;
+    public T Value { get; set; } = initial;
 
-    public RegistryValue(T initial)
-    {
-        this.initial = initial;
-        Value = initial;
-    }
-
-    public T Value { get; set; }
-
-    internal override void Clear() => Value = initial;
+    /// <summary>A key whose value each world starts at <paramref name="initial"/>.</summary>
+    public static RegistryKey<RegistryValue<T>> Key(T initial) => new(_ => new RegistryValue<T>(initial));
 }

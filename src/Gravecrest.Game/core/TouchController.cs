@@ -36,14 +36,17 @@ public sealed class TouchController : Component
     /// <summary>The primary pointer is down in this frame.</summary>
     public bool isTouching { get; private set; }
 
-    // Each camera is read from its owner in the registry at the moment of use (null: that owner does not exist);
-    // a scene may put its own selector in place.
-    public Func<Camera?> GameplayCamera { get; set; } = static () => Master.Gameplay?.camera;
-    public Func<Camera?> HudCamera { get; set; } = static () => Master.UIGameplay?.camera;
-    public Func<Camera?> MenuCamera { get; set; } = static () => Master.UIMenu?.camera;
+    // Each camera is read from its owner at the moment of use (null: that owner does not exist). The owners are
+    // the battle's and the interface's controllers, which this dispatcher cannot know: whoever puts the game
+    // together hands it their selectors.
+    public Func<Camera?> GameplayCamera { get; set; } = NoCamera;
+    public Func<Camera?> HudCamera { get; set; } = NoCamera;
+    public Func<Camera?> MenuCamera { get; set; } = NoCamera;
 
     /// <summary>The lessons' camera: a lesson's dim is a "BlockTouch" around the control it teaches.</summary>
-    public Func<Camera?> TutorialCamera { get; set; } = static () => Master.Tutorial?.camera;
+    public Func<Camera?> TutorialCamera { get; set; } = NoCamera;
+
+    private static Camera? NoCamera() => null;
 
     public IReadOnlyList<Action?> TouchInEvents => touchInEvents;
     public IReadOnlyList<Action?> TouchUpEvents => touchUpEvents;

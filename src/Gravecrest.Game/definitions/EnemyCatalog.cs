@@ -1,4 +1,5 @@
-using Gravecrest.Game.Battle;
+using Gravecrest.Game.Core;
+
 using static Gravecrest.Game.Definitions.EnemyDataController;
 
 namespace Gravecrest.Game.Definitions;
@@ -17,14 +18,14 @@ public sealed class EnemyCatalog
     public EnemyData? GetEnemyDataByID(string id) => listEnemyData.FirstOrDefault(e => e.EnemyID == id);
 
     /// <summary>Level steps of growth: normal level N grows N − 1 steps; hard level N grows like normal level total + N + 3.</summary>
-    public static int LevelSteps(GameplayController.GameDifficult difficulty, int currentLevel, int totalLevel) =>
-        difficulty == GameplayController.GameDifficult.Hard ? totalLevel + currentLevel + 2 : currentLevel - 1;
+    public static int LevelSteps(GameDifficult difficulty, int currentLevel, int totalLevel) =>
+        difficulty == GameDifficult.Hard ? totalLevel + currentLevel + 2 : currentLevel - 1;
 
     /// <summary>
     /// The grown record of an enemy entering now: the level steps first, then one step per wave already played
     /// (<paramref name="currentWave"/> is 0-based); each stage is rounded to one decimal.
     /// </summary>
-    public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameplayController.GameDifficult difficulty,
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameDifficult difficulty,
         int currentLevel, int totalLevel, int currentWave)
     {
         if (GetEnemyDataByID(id) is not { } baseData) return null;

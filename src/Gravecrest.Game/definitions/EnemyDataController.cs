@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Definitions;
@@ -14,7 +13,7 @@ public sealed partial class EnemyDataController : Component
 
     public override void Awake()
     {
-        if (!Master._enemyData.ClaimForRun(this)) return;
+        if (!DefinitionEntries.EnemyDataEntry.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, EnemyDataXml.ResourcePath, EnemyDataXml.Root);
         catalog = new EnemyCatalog(EnemyDataXml.Read(file, text));
         library = new EnemyLibrary(World.Preferences);
@@ -23,7 +22,7 @@ public sealed partial class EnemyDataController : Component
     public EnemyData? GetEnemyDataByID(string id) => catalog?.GetEnemyDataByID(id);
 
     /// <summary>The enemy's stats grown for the level being played, the mode and the wave.</summary>
-    public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameplayController.GameDifficult difficulty, int currentWave)
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id, GameDifficult difficulty, int currentWave)
     {
         return catalog?.GetEnemyDataWithUpgradeByID(id, difficulty, Master.CurrentLevel, Master.LevelData?.totalLevel ?? 1, currentWave);
     }

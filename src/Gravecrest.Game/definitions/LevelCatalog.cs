@@ -1,4 +1,3 @@
-using Gravecrest.Game.Battle;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Definitions;
@@ -30,9 +29,9 @@ public sealed class LevelCatalog
     public int totalLevel => levelDataCollection.ListLevelData.Count;
 
     /// <summary>Level <paramref name="levelIndex"/> (1-based) of the copy of the given mode.</summary>
-    public LevelData GetLevelDataByIndex(int levelIndex, GameplayController.GameDifficult gameDifficult)
+    public LevelData GetLevelDataByIndex(int levelIndex, GameDifficult gameDifficult)
     {
-        var copy = gameDifficult == GameplayController.GameDifficult.Hard ? levelDataCollectionHard : levelDataCollectionNormal;
+        var copy = gameDifficult == GameDifficult.Hard ? levelDataCollectionHard : levelDataCollectionNormal;
         if (levelIndex < 1 || levelIndex > copy.ListLevelData.Count)
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"levels are numbered 1 to {copy.ListLevelData.Count}");
         return copy.ListLevelData[levelIndex - 1];
@@ -46,7 +45,7 @@ public sealed class LevelCatalog
     public string[] GetEnemiesAtLevel(int level)
     {
         var ids = new List<string>();
-        foreach (var wave in GetLevelDataByIndex(level, GameplayController.GameDifficult.Normal).ListWaves)
+        foreach (var wave in GetLevelDataByIndex(level, GameDifficult.Normal).ListWaves)
             foreach (var seq in wave.ListSequences)
                 foreach (var enemy in seq.ListEnemyAtSequence)
                     if (!ids.Contains(enemy.EnemyID))

@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Definitions;
@@ -32,7 +31,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
 
     public override void Awake()
     {
-        if (!Master._levelData.ClaimForRun(this)) return;
+        if (!DefinitionEntries.LevelDataEntry.In(World).ClaimForRun(this)) return;
         LoadLevelData();
     }
 
@@ -45,7 +44,7 @@ public sealed partial class LevelDataController : Component, IStarTotalSource
         progress = new LevelProgress(World.Preferences, catalog.totalLevel, new RegistryQuests(), World.Stored);
     }
 
-    public LevelData GetLevelDataByIndex(int levelIndex, GameplayController.GameDifficult gameDifficult) =>
+    public LevelData GetLevelDataByIndex(int levelIndex, GameDifficult gameDifficult) =>
         Catalog.GetLevelDataByIndex(levelIndex, gameDifficult);
 
     public int GetStarAtLevel(int level) => Progress.GetStarAtLevel(level);

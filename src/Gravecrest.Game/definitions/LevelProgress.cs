@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Preferences;
-using Gravecrest.Game.Battle;
 
 namespace Gravecrest.Game.Definitions;
 
@@ -64,6 +63,7 @@ public sealed class LevelProgress
         prefs.SetInt(LastLevelKey, lastLevel);
         prefs.Save();
         quests?.SetProgressValue(LastLevelQuestID, lastLevel);
+        ReportStarTotal();
     }
 
     public int GetStarAtLevel(int level) => stored.GetInt(StarAtLevelPrefix + level, 0, 0, MaxStars);
@@ -72,7 +72,11 @@ public sealed class LevelProgress
     {
         prefs.SetInt(StarAtLevelPrefix + level, star);
         prefs.Save();
+        ReportStarTotal();
     }
+
+    // the star quest follows the stars as they are won, whichever of the win's records comes first
+    private void ReportStarTotal() => quests?.SetProgressValue(QuestIds.StarsOnLevels, GetTotalStarAtLevelsGot());
 
     public int GetStarAtLevelHard(int level) => stored.GetInt(StarAtLevelHardPrefix + level, 0, 0, MaxStars);
 
@@ -98,8 +102,8 @@ public sealed class LevelProgress
     public bool IsHardModeOpen => lastLevel >= totalLevel;
 
     /// <summary>Whether a level may be chosen on the map in the given mode.</summary>
-    public bool CanPlayLevel(int level, GameplayController.GameDifficult mode) =>
-        level >= 1 && level <= totalLevel && (mode == GameplayController.GameDifficult.Hard
+    public bool CanPlayLevel(int level, GameDifficult mode) =>
+        level >= 1 && level <= totalLevel && (mode == GameDifficult.Hard
             ? IsHardModeOpen && level <= lastLevelHard + 1
             : level <= lastLevel + 1);
 }

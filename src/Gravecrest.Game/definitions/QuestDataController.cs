@@ -6,7 +6,7 @@ namespace Gravecrest.Game.Definitions;
 /// <summary>
 /// The quest ladders: definitions from "Data/Quests/QuestData" grown to each quest's saved step, and the counting
 /// operations the game calls when an activity happens. Counters and steps live only in the store; the loaded
-/// collection is a view rebuilt by <see cref="LoadQuestData"/>. One per run, reached as <see cref="Master.QuestData"/>.
+/// collection is a view rebuilt by <see cref="LoadQuestData"/>. One per run, reached as <c>Master.QuestData</c>.
 /// </summary>
 public sealed partial class QuestDataController : Component, IQuestProgress
 {

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Core;
 using static Gravecrest.Game.Definitions.SkillDataController;
 
 namespace Gravecrest.Game.Definitions;

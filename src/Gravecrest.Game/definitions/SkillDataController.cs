@@ -10,7 +10,7 @@ public sealed partial class SkillDataController : Component
 
     public override void Awake()
     {
-        if (!Master._skillData.ClaimForRun(this)) return;
+        if (!DefinitionEntries.SkillDataEntry.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, SkillDataXml.ResourcePath, SkillDataXml.Root);
         catalog = new SkillCatalog(SkillDataXml.Read(file, text), World.Preferences, Master.LastLevel, World.Stored);
     }

@@ -10,7 +10,7 @@ public sealed partial class UnitDataController : Component
 
     public override void Awake()
     {
-        if (!Master._unitData.ClaimForRun(this)) return;
+        if (!DefinitionEntries.UnitDataEntry.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
         catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences, World.Stored);
         catalog.LoadUnitAvaiable(Master.LastLevel);

@@ -1,3 +1,5 @@
+using Gravecrest.Game.Core;
+
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Definitions;

@@ -1,5 +1,5 @@
-using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Profile;
 
@@ -31,7 +31,7 @@ public static class RewardController
         return amount;
     }
 
-    private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
+    private static bool IsHard => PlayedMode.IsHard;
 
     /// <summary>The level had been won before in the mode being played.</summary>
     private static bool IsReplay(int level) => Master.LevelData is { } levels &&

@@ -7,7 +7,7 @@ namespace Gravecrest.Game.Profile;
 /// <summary>
 /// The player's profile: gems, stars, the energy meter, the play counters and the rating mark. Every write of a
 /// saved value goes through its property, which rewrites the profile to the store, flushes it and feeds the quests.
-/// One per run, reached as <see cref="Master.Stats"/>; the energy clock lives in the other half of this class.
+/// One per run, reached as <c>Master.Stats</c>; the energy clock lives in the other half of this class.
 /// </summary>
 public sealed partial class StatsController : Component, IPlayerWallet
 {

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Replays;

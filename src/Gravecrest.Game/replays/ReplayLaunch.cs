@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Replays;

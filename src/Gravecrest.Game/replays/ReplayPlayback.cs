@@ -1,6 +1,8 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Replays;
 

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Replays;
 
@@ -105,7 +106,7 @@ public sealed class ReplayRecorder : Component, IStepInput
         {
             Rules = store is null ? "" : RulesOfThisBuild(),
             Level = Master.CurrentLevel,
-            Hard = GameplayController.gameDifficult == GameplayController.GameDifficult.Hard,
+            Hard = GameplayController.gameDifficult == GameDifficult.Hard,
             Seed = setup?.Seed ?? 0,
             Random = random,
             OpeningSteps = openingSteps,

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Diagnostics;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Services;
 

@@ -1,3 +1,4 @@
+using Gravecrest.Engine.Core;
 using System.Collections;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
@@ -34,9 +35,9 @@ public sealed class NotificationObserver : SingletonMono<NotificationObserver>
         TimeSpan.FromMinutes(FreeRewardController.minuteGetRewardShareFacebook), TimeSpan.FromMinutes(FreeRewardController.minuteWatchVideoGetMana),
     ];
 
-    private static readonly RegistryEntry<NotificationObserver> kept = new();
+    private static readonly RegistryKey<RegistryEntry<NotificationObserver>> kept = RegistryEntry<NotificationObserver>.Key();
 
-    public static NotificationObserver? mark => kept.Value;
+    public static NotificationObserver? mark => kept.Current.Value;
 
     public int full_mana_second;
     public int prev_full_mana_second;
@@ -54,7 +55,7 @@ public sealed class NotificationObserver : SingletonMono<NotificationObserver>
 
     public override void Awake()
     {
-        if (!kept.ClaimForRun(this)) return;
+        if (!kept.In(World).ClaimForRun(this)) return;
         // nothing planned in an earlier run survives a start of the game
         for (int index = 0; index < OfferKeys.Length; index++) Local?.Cancel(OfferId(index));
         Local?.Cancel(FullEnergyId);

@@ -14,8 +14,8 @@ public sealed class PromoControl : SingletonMono<PromoControl>
 
     public const string LogEventViewAds = "view_ads_video";
 
-    // the instance that survives scene loads; part of the registry
-    private static readonly RegistryEntry<PromoControl> _mark = new();
+    // the instance that survives scene loads, one per world
+    private static readonly RegistryKey<RegistryEntry<PromoControl>> _mark = RegistryEntry<PromoControl>.Key();
 
     public string bannerPromoID_Android = "gravecrest-banner";
     public string InadsPromoID_Android = "gravecrest-interstitial";
@@ -41,16 +41,17 @@ public sealed class PromoControl : SingletonMono<PromoControl>
     private IAdNetwork? network;
     private IFallbackVideoNetwork? fallback;
 
-    public static PromoControl? mark => _mark.Value;
+    public static PromoControl? mark => _mark.Current.Value;
 
     public override void Awake()
     {
-        if (_mark.Value is null)
+        var kept = _mark.In(World);
+        if (kept.Value is null)
         {
-            _mark.Value = this;
+            kept.Value = this;
             Object.SurvivesSceneLoad = true;
         }
-        else if (_mark.Value != this)
+        else if (kept.Value != this)
         {
             Destroy(Object);
             return;
@@ -62,7 +63,7 @@ public sealed class PromoControl : SingletonMono<PromoControl>
 
     public override void Start()
     {
-        if (_mark.Value != this) return;
+        if (_mark.In(World).Value != this) return;
         network = World.Services.Get<IAdNetwork>() ?? new SponsoredBreakNetwork(World);
         network.Initialize(() =>
         {
@@ -74,7 +75,8 @@ public sealed class PromoControl : SingletonMono<PromoControl>
 
     public override void OnDestroy()
     {
-        if (_mark.Value == this) _mark.Value = null;
+        var kept = _mark.In(World);
+        if (kept.Value == this) kept.Value = null;
     }
 
     // ---- rewarded video ----

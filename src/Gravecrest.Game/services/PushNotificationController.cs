@@ -77,5 +77,5 @@ public sealed class PushNotificationController : Component, IEnergyNotificationH
 
     private PlannedNotifications? Notifications => World.Services.Get<ILocalNotifications>() as PlannedNotifications;
 
-    private NotificationObserver? Observer => NotificationObserver.Instance;
+    private NotificationObserver Observer => NotificationObserver.InstanceIn(World);
 }

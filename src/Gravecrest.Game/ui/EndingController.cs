@@ -18,7 +18,7 @@ public sealed class EndingController : Component
     public const float PictureInSeconds = 2f;
 
     // set by the first win of the last normal level; the menu plays the ending before it shows the map
-    private static readonly RegistryValue<bool> due = new(false);
+    private static readonly RegistryKey<RegistryValue<bool>> due = RegistryValue<bool>.Key(false);
 
     public Panel? blackPanel;
     public SceneObject? blockTouch;
@@ -27,13 +27,14 @@ public sealed class EndingController : Component
     public int currentSequenceIndex = -1;
     public bool isCanClickNext;
 
-    public static void MarkDue() => due.Value = true;
+    public static void MarkDue() => due.Current.Value = true;
 
     /// <summary>Whether the ending is due, and no longer due once asked.</summary>
     public static bool TakeDue()
     {
-        bool was = due.Value;
-        due.Value = false;
+        var d = due.Current;
+        bool was = d.Value;
+        d.Value = false;
         return was;
     }
 

@@ -1,4 +1,6 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI;
 

@@ -110,7 +110,7 @@ public sealed partial class TutorialController : Component
         SetActiveStep(0);
         string name = TutorialsIndex.NameOf(tutorialIndex);
         World.Log.Write($"Tutorial {name} started");
-        World.Services.Get<Services.IAnalytics>()?.LogEvent("Screen " + World.Scenes.ActiveScene + " load TUT " + name);
+        World.Services.Get<Core.IAnalytics>()?.LogEvent("Screen " + World.Scenes.ActiveScene + " load TUT " + name);
     }
 
     // ---- steps ----

@@ -182,7 +182,7 @@ public sealed class TutorialStep : Component
     private static int OpenDialogs()
     {
         int n = 0;
-        foreach (var d in Master.Dialogs.listDialogShowing)
+        foreach (var d in UIController.Dialog.listDialogShowing)
             if (d.IsAlive && d.ActiveInHierarchy) n++;
         return n;
     }

@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.UI;
 
@@ -18,14 +17,19 @@ public partial class UIController
         public readonly List<SceneObject> listDialogShowing = new();
     }
 
-    /// <summary>Class-wide dialog values, shared by every scene's UI controller; they live in the registry.</summary>
+    /// <summary>Class-wide dialog values, shared by every scene's UI controller; each world keeps its own.</summary>
     public static class Dialog
     {
-        public static SceneObject? root => Live(Master.Dialogs.root);
-        public static SceneObject? blackPanel => Live(Master.Dialogs.blackPanel);
-        public static SceneObject? blockTouch => Live(Master.Dialogs.blockTouch);
-        public static Camera? camera => Master.Dialogs.camera is { IsAlive: true } c ? c : null;
-        public static List<SceneObject> listDialogShowing => Master.Dialogs.listDialogShowing;
+        private static readonly RegistryKey<DialogState> state = new(static _ => new DialogState());
+
+        /// <summary>The dialog values of the world whose code runs now.</summary>
+        internal static DialogState State => state.Current;
+
+        public static SceneObject? root => Live(State.root);
+        public static SceneObject? blackPanel => Live(State.blackPanel);
+        public static SceneObject? blockTouch => Live(State.blockTouch);
+        public static Camera? camera => State.camera is { IsAlive: true } c ? c : null;
+        public static List<SceneObject> listDialogShowing => State.listDialogShowing;
 
         /// <summary>The names of the dialog templates most used by code.</summary>
         public static class ListDialogs

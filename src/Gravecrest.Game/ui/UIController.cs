@@ -222,7 +222,7 @@ public partial class UIController : Component
 
     private SceneObject? EnsureDialogRoot()
     {
-        var state = Master.Dialogs;
+        var state = Dialog.State;
         if (state.root is { IsAlive: true } live) return live;
         // a scene may bring its own root; otherwise the template's
         var root = World.FindObject(DialogRootName) ?? World.Instantiate(DialogsPath + DialogRootName, null, DialogRootName);

@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Services;
 using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI;
@@ -49,11 +48,11 @@ public sealed class UIControllerFirstMenu : UIController
                 SceneTransition.LoadScene(World, "Menu");
                 break;
             case "Button_Rate":
-                Master.instance?.OpenGamePage();
+                if (Master.instance is { } rate) rate.OpenLink(rate.linkGamePage);
                 World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
                 break;
             case "Button_More":
-                Master.instance?.OpenMakerPage();
+                if (Master.instance is { } more) more.OpenLink(more.linkMakerPage);
                 break;
             case "Button_Exit":
                 ShowExitDialog();

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Replays;
 using static Gravecrest.Game.UI.DialogController;
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 

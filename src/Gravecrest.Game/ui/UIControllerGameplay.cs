@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;

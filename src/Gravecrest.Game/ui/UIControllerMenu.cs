@@ -1,7 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Services;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Panels;
 using static Gravecrest.Game.UI.DialogController;
 

@@ -87,16 +87,4 @@ public class ArtCacheTests
         Assert.Throws<ArtFileException>(() => cache.GetOrRasterize("<svg width='4' height='4'><rect", 1f, "bad.svg"));
         Assert.Empty(Directory.GetFiles(temp.Path));
     }
-
-    [Theory]
-    [InlineData("/home/u/.xcache", "/home/u/.xcache/Gravecrest/art")]
-    [InlineData(null, "~/.cache/Gravecrest/art")]
-    [InlineData("", "~/.cache/Gravecrest/art")]
-    [InlineData("relative/dir", "~/.cache/Gravecrest/art")]
-    public void Default_folder_follows_xdg_cache_home(string? xdg, string expected)
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var folder = ArtCache.DefaultFolder(name => name == "XDG_CACHE_HOME" ? xdg : null);
-        Assert.Equal(expected.Replace("~", home), folder);
-    }
 }

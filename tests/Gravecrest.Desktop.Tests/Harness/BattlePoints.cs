@@ -17,7 +17,6 @@ public static class BattlePoints
             world.Step();
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var result = read(world, o => camera.WorldToScreen(o.WorldPosition));
-            Master.Reset();
             return result;
         }
     }

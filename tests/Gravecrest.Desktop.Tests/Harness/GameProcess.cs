@@ -9,10 +9,15 @@ public sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
 
+    private readonly bool ownsFolder;
+
     /// <param name="prepare">Given the data folder before the game starts (a save to begin from).</param>
-    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null)
+    /// <param name="dataFolder">A data folder another game process made (and removes); a new one of its own otherwise.</param>
+    public GameProcess(VirtualScreen screen, string args, IDictionary<string, string>? env = null, Action<string>? prepare = null,
+        string? dataFolder = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("gravecrest-test-").FullName;
         prepare?.Invoke(DataFolder);
         var dll = GameBuild.Dll;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
@@ -39,6 +44,13 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => process.HasExited;
     public int ExitCode => process.ExitCode;
     public int Pid => process.Id;
+
+    /// <summary>Ends the game at once, as a crash or the system would: no quit, no save, nothing let go of by the game.</summary>
+    public void KillHard()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit(10_000);
+    }
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
 
@@ -69,6 +81,7 @@ public sealed class GameProcess : IDisposable
             process.WaitForExit(10_000);
         }
         process.Dispose();
+        if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

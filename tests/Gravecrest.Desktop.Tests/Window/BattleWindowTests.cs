@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
@@ -25,7 +26,6 @@ public class BattleWindowTests(VirtualScreen screen)
                 .Select(e => camera.WorldToScreen(e.WorldPosition + new Vector3(0, 0.4f, 0)))
                 .Where(p => p.X is > 20 and < 1260)
                 .ToList();
-            Master.Reset();
             return bodies;
         }
     }

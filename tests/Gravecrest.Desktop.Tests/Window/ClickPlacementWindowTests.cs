@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Game.Battle;

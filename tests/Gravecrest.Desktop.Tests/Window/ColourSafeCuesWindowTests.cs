@@ -1,3 +1,4 @@
+using Gravecrest.Game.UI;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -34,8 +35,7 @@ public class ColourSafeCuesWindowTests(VirtualScreen screen)
             world.Step(2);
             var bg = Master.GetChildByName(Master.UI!.uiRoot, "FreeReward")!.Find("BG")!;
             // the gift's rim, beside the padlock that a locked button shows over its middle
-            var at = Master.UI.camera!.WorldToScreen(bg.WorldPosition) + new Vector2(-36, 0);
-            Master.Reset();
+            var at = Master.UI!.camera!.WorldToScreen(bg.WorldPosition) + new Vector2(-36, 0);
             return new Box(at, 6, 24);
         }
     }

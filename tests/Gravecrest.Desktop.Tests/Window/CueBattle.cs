@@ -135,7 +135,6 @@ public static class CueBattle
                 // eyes and mouth of the chibi head, a little ahead of his middle
                 Around(Feet(Wounded) + new Vector2(0.08f, -0.68f) * ppu, 0.12f, 0.12f),
                 Badge(Badged), Badge(Wounded), Button("04"), Button("01"));
-            Master.Reset();
             return boxes;
         }
     }

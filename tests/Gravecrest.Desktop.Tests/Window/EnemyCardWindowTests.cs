@@ -1,3 +1,4 @@
+using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Game;
@@ -20,7 +21,6 @@ public class EnemyCardWindowTests(VirtualScreen screen)
             world.Step();
             var hud = Master.UIGameplay!;
             var at = hud.camera!.WorldToScreen(hud.newEnemy!.WorldPosition);
-            Master.Reset();
             return at;
         }
     }

@@ -44,6 +44,45 @@ public class InputWindowTests(VirtualScreen screen)
     }
 
     [Fact]
+    public void Clicks_whose_press_and_release_come_in_one_frame_each_reach_the_game_once_where_they_were_made()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
+        var input = game.InputOnceDrawn(screen);
+        input.MoveTo(300, 200);
+        Thread.Sleep(300);
+        int Count(string what) => game.Lines.Count(l => l.Contains(what, StringComparison.Ordinal));
+        for (int n = 1; n <= 3; n++)
+        {
+            input.Tap();
+            Assert.True(SpinWait.SpinUntil(() => Count("touch up at") >= n, TimeSpan.FromSeconds(10)), $"tap {n} was lost:\n" + game.Output);
+        }
+        Thread.Sleep(300); // a tap counted twice would show its second press by now
+        var downs = game.Lines.Where(l => l.Contains("touch down at", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, downs.Count);
+        Assert.Equal(3, Count("touch up at"));
+        Assert.All(downs, d =>
+        {
+            var (x, y) = At(d);
+            Assert.Equal(400f, x, 0.6f);
+            Assert.Equal(266.7f, y, 0.6f);
+        });
+    }
+
+    [Fact]
+    public void A_tap_on_the_title_s_play_button_opens_the_headquarters()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, "--mute --seed 5");
+        var input = game.InputOnceDrawn(screen);
+        input.MoveTo(640, 380);
+        game.Expect("HandleRewardBasedVideoLoaded", 10);
+        Thread.Sleep(1500); // the title's buttons come in
+        input.Tap();
+        game.Expect("screen_loaded_home", 15, "the tap on PLAY did not reach the button");
+    }
+
+    [Fact]
     public void Without_the_developer_flag_no_touch_is_traced()
     {
         Assert.True(screen.Problem is null, screen.Problem);

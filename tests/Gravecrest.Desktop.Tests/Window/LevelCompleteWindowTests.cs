@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
@@ -57,7 +59,6 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             var menu = Dialog((Master.GetChildByName(complete.Object, "MenuButton")!));
             var stars = complete.stars.Select(s => Dialog((s!))).ToArray();
             var centre = Dialog((complete.Object));
-            Master.Reset();
             return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, menu, stars, centre);
         }
     }

@@ -23,7 +23,7 @@ public class MenuWindowTests(VirtualScreen screen)
         {
             var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources });
             world.Step(2);
-            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI.uiRoot, name)!.WorldPosition);
+            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI!.uiRoot, name)!.WorldPosition);
             Vector2 OnDialog(SceneObject dialog, string name) =>
                 UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
             var play = On("Button_Play");
@@ -35,14 +35,13 @@ public class MenuWindowTests(VirtualScreen screen)
             var level1 = On("LevelSelect_1");
             var level2 = On("LevelSelect_2");
             var stars = Enumerable.Range(1, 3).Select(i =>
-                Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.GetChildByName(Master.UI.uiRoot, "LevelSelect_1"), "Star_Normal_" + i)!.WorldPosition)).ToArray();
+                Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_1"), "Star_Normal_" + i)!.WorldPosition)).ToArray();
             var select = Master.UI!.ShowDialog("LevelSelected", 0.5f, ["1"])!;
             world.StepSeconds(1.2f);
             var normal = OnDialog(select, "ButtonSelectGameMode_Normal");
-            var refill = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
+            var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
             world.StepSeconds(1f);
             var buy = OnDialog(refill, "Button_BuyOne");
-            Master.Reset();
             return new Points(play, table, level1, level2, stars, normal, buy);
         }
     }
@@ -151,7 +150,6 @@ public class MenuWindowTests(VirtualScreen screen)
                 var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"])!;
                 pause.World.StepSeconds(1);
                 close = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_Close")!.WorldPosition);
-                Master.Reset();
             }
             // 9 energy: the battle takes 5, and 4 is too little to replay
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",

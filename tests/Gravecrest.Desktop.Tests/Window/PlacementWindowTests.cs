@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
@@ -20,7 +21,6 @@ public class PlacementWindowTests(VirtualScreen screen)
             var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
             var slot = Master.Lane!.positionsInLane[2][1];
             var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(slot.WorldPosition));
-            Master.Reset();
             return result;
         }
     }

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 using Gravecrest.Engine.Rendering;
@@ -18,7 +19,6 @@ public class PlaySceneWindowTests(VirtualScreen screen)
             world.Step(); // the spawner lays the field out when it starts
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var result = Master.Lane!.listUnitAtPosition.Select(p => camera.WorldToScreen(p.Key.WorldPosition)).ToList();
-            Master.Reset();
             return result;
         }
     }

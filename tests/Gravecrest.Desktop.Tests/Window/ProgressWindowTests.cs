@@ -83,7 +83,6 @@ public class ProgressWindowTests(VirtualScreen screen)
             menu.OpenPanel(UIControllerMenu.PanelShop, "", false);
             world.Step(2);
             var freeGems = Area(Master.GetChildByName(Master.GetChildByName(Panel<ShopPanelController>(), "Product_free_gem"), "BG")!);
-            Master.Reset();
             return new Points(soldier, upgrade, mark, stars, back, library, walker, quest, first, shop, freeGems, gems);
         }
     }

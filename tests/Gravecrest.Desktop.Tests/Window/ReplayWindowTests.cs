@@ -48,7 +48,6 @@ public class ReplayWindowTests(VirtualScreen screen)
                 Frames((int)(at.Countdown * 60) + 20, slot, false);
             }
             for (int i = 0; i < 60 * 120 && store.Kept is null; i++) Frames(1, at.Slots[^1], false);
-            Master.Reset();
             Assert.True(store.Kept is { Outcome.End: ReplayEnd.Won }, $"the recorded battle was not won: {store.Kept?.Outcome}");
             return store.Kept!;
         }

@@ -22,18 +22,17 @@ public class SettingsWindowTests(VirtualScreen screen)
         {
             var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = 3 });
             world.Step(2);
-            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI.uiRoot, name)!.WorldPosition);
+            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI!.uiRoot, name)!.WorldPosition);
             Vector2 OnDialog(SceneObject dialog, string name) =>
                 UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
             var settings = Master.UI!.ShowSettingsDialog()!;
             world.StepSeconds(1f);
             var reduce = OnDialog(settings, AudioPanelController.ReduceMotionSwitch);
             var ok = OnDialog(settings, "Button_Ok");
-            var exit = Master.UI.ShowDialog(UIController.Dialog.ListDialogs.ExitGameDialog, 0.4f)!;
+            var exit = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.ExitGameDialog, 0.4f)!;
             world.StepSeconds(1f);
             var yes = OnDialog(exit, "Button_Yes");
             var points = new Points(On("SettingsButton"), reduce, ok, On("Button_Exit"), yes);
-            Master.Reset();
             return points;
         }
     }
@@ -100,7 +99,6 @@ public class SettingsWindowTests(VirtualScreen screen)
             var pause = Master.UIGameplay!.ShowPauseDialog()!;
             world.StepSeconds(1f);
             gear = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "SettingsButton")!.WorldPosition);
-            Master.Reset();
         }
         using var game = new GameProcess(screen, "--scene Play --level 1 --seed 3 --mute", prepare: PastTheDragLesson);
         var input = Xdo.For(screen, game);

@@ -42,7 +42,6 @@ public class UnitOverlayWindowTests(VirtualScreen screen)
             var second = Master.Lane!.positionsInLane[2][2].WorldPosition;
             var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(first), camera.WorldToScreen(second),
                 camera.WorldToScreen(first + Vector3.UnitX).X - camera.WorldToScreen(first).X);
-            Master.Reset();
             return result;
         }
     }

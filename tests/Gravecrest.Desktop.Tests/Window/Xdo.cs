@@ -56,6 +56,15 @@ public sealed class Xdo
         Run($"keyup --window {window} {key}");
     }
 
+    /// <summary>Where the window stands on the screen and its size, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var shell = Tools.Run("xdotool", $"getwindowgeometry --shell {window}", env);
+        int Value(string key) => int.Parse(shell.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..].Trim(),
+            System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
     /// <summary>Window pixels, relative to the game's window.</summary>
     public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
 
@@ -98,6 +107,9 @@ public sealed class Xdo
     }
 
     public void Up() => Run("mouseup 1");
+
+    /// <summary>xdotool's own click: press and release microseconds apart, inside one frame, like a touchpad's tap.</summary>
+    public void Tap() => Run("click 1");
 
     /// <summary>The right button, pressed and released where the pointer is.</summary>
     public void RightClick()

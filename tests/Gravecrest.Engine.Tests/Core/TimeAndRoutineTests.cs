@@ -86,11 +86,61 @@ public class TimeAndRoutineTests
         world2.Step(30);
         Assert.Equal(0, calls);
 
+        // stopped or destroyed while hidden, a call never comes either
         var (world3, host3) = Make();
         host3.Invoke(() => calls++, 0.1f);
         host3.Object.SetActive(false);
+        world3.Destroy(host3.Object);
         world3.Step(30);
         Assert.Equal(0, calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_repeating_call_of_a_hidden_object_is_held_and_keeps_its_schedule_once_shown_again(bool realTime)
+    {
+        var (world, host) = Make();
+        var at = new List<long>();
+        host.InvokeRepeating(() => at.Add(world.Time.FrameCount), 0.5f, 1f, realTime);
+        world.Step(60);          // called at 30, next due at 90
+        host.Object.SetActive(false);
+        world.Step(120);         // hidden for two periods: no call, and no time passes for it
+        host.Object.SetActive(true);
+        world.Step(120);         // the half period that was left, then every period
+        Assert.Equal(new long[] { 30, 210, 270 }, at);
+    }
+
+    [Fact]
+    public void Routines_hidden_with_a_parent_go_on_where_they_were_and_a_hidden_host_takes_no_new_ones()
+    {
+        var world = new GameWorld();
+        var panel = world.CreateObject("panel");
+        var host = world.CreateObject("host", panel).AddComponent<Host>();
+        var row = world.CreateObject("row", panel);
+        var rowHost = row.AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Body(string name)
+        {
+            yield return new WaitSeconds(1f);
+            log.Add(name + " waited@" + world.Time.FrameCount);
+            yield return new WaitFrames(2);
+            log.Add(name + " frames@" + world.Time.FrameCount);
+        }
+        host.StartRoutine(Body("panel"));
+        rowHost.StartRoutine(Body("row"));
+        world.Step(30);
+        row.SetActive(false);    // hidden on its own ...
+        panel.SetActive(false);  // ... then with its parent
+        world.Step(30);
+        host.Invoke(() => log.Add("refused"), 0f);
+        Assert.True(host.Invoke(() => log.Add("refused"), 0.1f).IsDone);
+        panel.SetActive(true);   // the row stays hidden, so its routine stays held
+        world.Step(32);
+        Assert.Equal(["panel waited@90", "panel frames@92"], log);
+        row.SetActive(true);
+        world.Step(32);
+        Assert.Equal(["panel waited@90", "panel frames@92", "row waited@122", "row frames@124"], log);
     }
 
     [Fact]

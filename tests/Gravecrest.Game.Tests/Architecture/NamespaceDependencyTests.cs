@@ -20,9 +20,7 @@ public class NamespaceDependencyTests
 
     public static TheoryData<Rule> Rules =>
     [
-        // the difficulty is named on the battle controller, but the definitions grow enemies by it
-        new Rule(Game + ".Definitions", Game + ".Battle", "definitions are data and formulas; the battle reads them",
-            Game + ".Battle.GameplayController/GameDifficult"),
+        new Rule(Game + ".Definitions", Game + ".Battle", "definitions are data and formulas; the battle reads them"),
         new Rule(Game + ".Definitions", Game + ".UI", "definitions know nothing of how they are shown"),
         new Rule(Game + ".Definitions", Game + ".Content", "definitions do not build scenes"),
         new Rule(Game + ".Battle", Game + ".Definitions.DataCheck", "the battle plays what the data check let through"),
@@ -54,8 +52,6 @@ public class NamespaceDependencyTests
         var gameplay = References.Uses[typeof(GameplayController).FullName!];
         Assert.Contains(typeof(Gravecrest.Game.Core.Master).FullName!, gameplay);
         Assert.Contains(typeof(Gravecrest.Game.UI.UIController).FullName!, gameplay);
-        Assert.Contains(References.Uses, u => TypeReferences.NamespaceOf(u.Key) == Game + ".Definitions"
-            && u.Value.Contains(Game + ".Battle.GameplayController/GameDifficult"));
     }
 
     /// <summary>A namespace is under a prefix when it is the prefix or below it.</summary>

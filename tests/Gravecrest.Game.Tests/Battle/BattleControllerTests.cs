@@ -2,12 +2,13 @@ using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
+using Gravecrest.Game.UI;
 using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class BattleControllerTests
 {
     [Fact]
@@ -31,7 +32,7 @@ public class BattleControllerTests
         var prefs = new MemoryPreferences();
         var b = Start(Quiet(), prefs: prefs, energy: 12);
         Assert.Equal(7, Master.Stats!.Energy);
-        Assert.Equal(1, Master.Stats.TimesPlay);
+        Assert.Equal(1, Master.Stats!.TimesPlay);
         Assert.Equal(0f, b.Gameplay.expOfUnits["01"]);
         b.Gameplay.UnitGetExp("01", 2.5f);
         Assert.Equal(2.5f, b.Gameplay.expOfUnits["01"]);
@@ -126,7 +127,7 @@ public class BattleControllerTests
         }
         Assert.True(Master.isLevelComplete);
         Assert.True(b.Gameplay.IsWon);
-        Assert.Equal(kills + 2, Master.QuestData.GetCurrentProgressValue("01"));
+        Assert.Equal(kills + 2, Master.QuestData!.GetCurrentProgressValue("01"));
     }
 
     [Theory]
@@ -169,7 +170,7 @@ public class BattleControllerTests
         Assert.Equal(loads, b.World.Scenes.LoadCount);
         Assert.Contains(Gravecrest.Game.UI.UIController.Dialog.listDialogShowing, d => d.IsAlive && d.Name.StartsWith("FillEnergyDialog"));
 
-        Master.Stats.Energy = 5;
+        Master.Stats!.Energy = 5;
         b.Gameplay.ReplayGame();
         b.World.Step();
         Assert.NotNull(Gravecrest.Game.UI.Transition.InProgress(b.World));
@@ -177,13 +178,13 @@ public class BattleControllerTests
         b.Seconds(0.7f);
         Assert.Equal(loads + 1, b.World.Scenes.LoadCount);
         b.World.Step();
-        Assert.Equal(0, Master.Stats.Energy);
+        Assert.Equal(0, Master.Stats!.Energy);
         Assert.Equal(1, Master.LevelData!.currentLevel);
         b.Seconds(1);
 
         Master.Gameplay!.GoToNextLevel();
         b.Seconds(0.7f);
-        Assert.Equal(("Play", 2), (b.World.Scenes.ActiveScene, Master.LevelData.currentLevel));
+        Assert.Equal(("Play", 2), (b.World.Scenes.ActiveScene, Master.LevelData!.currentLevel));
         b.Seconds(1);
         Master.Gameplay!.GoToMenu();
         b.Seconds(0.7f);

@@ -5,7 +5,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class EnemyBehaviourTests
 {
     [Fact]
@@ -86,7 +85,7 @@ public class EnemyBehaviourTests
         Assert.False(e.IsDead);
         Assert.True(b.Until(() => e.IsDead, 0.2f + Frame));
         Assert.Equal(1, b.GoldDrops);
-        Assert.Equal(kills + 1, Master.QuestData.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+        Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
         Assert.Equal(0, b.EnemiesListed());
         Assert.Null(e.Object.GetComponent<Gravecrest.Engine.Physics.BoxCollider>());
 
@@ -96,7 +95,7 @@ public class EnemyBehaviourTests
         b.Seconds(0.25f);
         Assert.False(e.Object.IsAlive); // "Dead" lasts 1.2 s
         Assert.Equal(1, b.GoldDrops);
-        Assert.Equal(kills + 1, Master.QuestData.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+        Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
     }
 
     [Theory]
@@ -120,7 +119,7 @@ public class EnemyBehaviourTests
         e.Dead();
         Assert.True(e.IsDead);
         Assert.Equal(1, b.GoldDrops);
-        Assert.Equal(kills + 1, Master.QuestData.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+        Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
         Assert.Equal(0, b.EnemiesListed());
         b.World.Step();
         Assert.Null(e.Object.GetComponent<Gravecrest.Engine.Physics.BoxCollider>());
@@ -188,7 +187,7 @@ public class EnemyBehaviourTests
         Assert.True(b.Until(() => bomber.IsDead, 5));
         Assert.Equal(90f, unit.Damage);
         Assert.Equal(1, b.GoldDrops);
-        Assert.Equal(kills + 1, Master.QuestData.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+        Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
         Assert.NotNull(b.World.FindObject("explosion1"));
         Assert.True(bomber.weapon!.ActiveSelf, "the blast stays out through the death clip");
         b.Seconds(1.25f);

@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.Definitions;
 using System.Globalization;
 using System.Text;
 using Gravecrest.Engine.Core;
@@ -7,7 +9,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class GameSpeedTests
 {
     /// <summary>A stand-in gunner: every second of game time it hits the first enemy of its lane within 4 units, every third shot critical.</summary>

@@ -6,7 +6,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class LaneControllerTests
 {
     private static LaneController Field(int lanes, int positions)

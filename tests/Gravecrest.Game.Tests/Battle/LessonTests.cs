@@ -11,7 +11,6 @@ using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 namespace Gravecrest.Game.Tests.Battle;
 
 /// <summary>The lessons that run in a battle, driven with the pointer as a player would.</summary>
-[Collection("Master")]
 public class LessonTests
 {
     private static TutorialController Tutorial => Master.Tutorial!;

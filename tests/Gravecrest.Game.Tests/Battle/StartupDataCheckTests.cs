@@ -5,7 +5,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class StartupDataCheckTests
 {
     private const string Levels = "Data/Levels/LevelData.xml";

@@ -3,7 +3,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.Battle;
 
-[Collection("Master")]
 public class WaveSpawnerTests
 {
     /// <summary>Game time of each release, counted from the start signal (the first frame).</summary>

@@ -8,7 +8,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class AudioControllerTests
 {
     private static readonly string[] Clips =
@@ -19,7 +18,6 @@ public class AudioControllerTests
 
     private static (GameWorld world, AudioController audio, RecordingAudioOutput output) World(IPreferences? prefs = null, bool withOutput = true)
     {
-        Master.Reset();
         var world = new GameWorld(seed: 3, preferences: prefs);
         var output = new RecordingAudioOutput(Clips);
         if (withOutput) world.Services.Set<IAudioOutput>(output);
@@ -57,7 +55,6 @@ public class AudioControllerTests
     [Fact]
     public void Its_root_survives_scene_loads_and_a_second_copy_removes_its_own_object()
     {
-        Master.Reset();
         var world = new GameWorld(seed: 3);
         AudioController first = null!, second = null!;
         SceneObject services = null!;

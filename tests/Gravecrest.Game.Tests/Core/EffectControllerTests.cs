@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Particles;
@@ -8,7 +10,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class EffectControllerTests
 {
     private static (GameWorld world, EffectController fx) World()

@@ -5,7 +5,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class FrameAnimationTests
 {
     private const string Folder = "Textures/Effects/Boom";

@@ -3,7 +3,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class GameSetupTests
 {
     [Theory]

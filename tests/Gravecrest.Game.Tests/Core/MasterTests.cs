@@ -5,7 +5,6 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class MasterTests
 {
     private sealed class Host : Component { }
@@ -53,8 +52,9 @@ public class MasterTests
         world.Step(10);
         Assert.Equal(1, calls);
 
-        Master.Reset();
+        var withoutMaster = new GameWorld();
         Master.WaitAndDo(0.1f, () => calls++, null, false);
+        withoutMaster.Step(10);
         world.Step(10);
         Assert.Equal(1, calls);
     }
@@ -86,7 +86,6 @@ public class MasterTests
     [Fact]
     public void Clearing_local_data_at_start_up_erases_and_saves_the_store()
     {
-        Master.Reset();
         var prefs = new Gravecrest.Engine.Preferences.MemoryPreferences();
         prefs.SetInt("LastLevel", 4);
         prefs.Save();
@@ -207,7 +206,7 @@ public class MasterTests
         Assert.True(first!.Object.SurvivesSceneLoad);
     }
 
-    private sealed class EventLog : Gravecrest.Game.Services.IAnalytics
+    private sealed class EventLog : Gravecrest.Game.Core.IAnalytics
     {
         public List<string> Events { get; } = new();
         public void LogEvent(string name, params (string key, string value)[] parameters) => Events.Add(name);
@@ -216,10 +215,9 @@ public class MasterTests
     [Fact]
     public void Reloading_the_scene_that_holds_master_keeps_the_first_and_its_delayed_calls()
     {
-        Master.Reset();
         var world = new GameWorld();
         var analytics = new EventLog();
-        world.Services.Set<Gravecrest.Game.Services.IAnalytics>(analytics);
+        world.Services.Set<Gravecrest.Game.Core.IAnalytics>(analytics);
         world.Scenes.Register("Boot", w => w.Build(() =>
         {
             var root = w.CreateObject("Master");

@@ -1,13 +1,15 @@
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.Tests.Support;
+using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class RegistryExpectationTests
 {
     private readonly List<string> lines = new();

@@ -3,17 +3,13 @@ using Gravecrest.Game.Tests.Support;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class SingletonMonoTests
 {
     private sealed class Solo : SingletonMono<Solo> { }
 
     [Fact]
-    public void Instance_finds_the_one_in_masters_world_or_creates_an_object_named_after_the_type()
+    public void Instance_finds_the_one_in_the_current_world_or_creates_an_object_named_after_the_type()
     {
-        Master.Reset();
-        Assert.Null(Solo.Instance); // no Master, no world to look in
-
         var world = TestGame.BareWorldWithMaster();
         var made = Solo.Instance!;
         Assert.Equal("Solo", made.Object.Name);
@@ -32,15 +28,15 @@ public class SingletonMonoTests
     }
 
     [Fact]
-    public void The_kept_reference_is_part_of_the_registry()
+    public void Each_world_keeps_its_own()
     {
         var world = TestGame.BareWorldWithMaster();
         var first = Solo.InstanceIn(world);
-        Master.Reset();
-        Assert.False(Solo.IsInstanceValid);
 
-        var other = TestGame.BareWorldWithMaster();
+        var other = TestGame.BareWorldWithMaster(); // now the current world
+        Assert.False(Solo.IsInstanceValid);
         Assert.NotSame(first, Solo.Instance);
-        Assert.Same(other, Solo.Instance!.World);
+        Assert.Same(other, Solo.Instance.World);
+        Assert.Same(first, Solo.InstanceIn(world));
     }
 }

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
@@ -6,7 +7,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Core;
 
-[Collection("Master")]
 public class TouchTests
 {
     private const int UiLayer = 5;
@@ -33,7 +33,6 @@ public class TouchTests
 
     public TouchTests()
     {
-        Master.Reset();
         touch = world.CreateObject("Touch").AddComponent<TouchController>();
         battleCamera = world.CreateObject("Battle Camera").AddComponent(new Camera { CullingMask = 1 });
         hudCamera = world.CreateObject("HUD Camera").AddComponent(new Camera { PixelsPerUnit = 1, CullingMask = 1 << UiLayer });

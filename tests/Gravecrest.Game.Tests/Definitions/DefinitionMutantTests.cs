@@ -12,7 +12,6 @@ namespace Gravecrest.Game.Tests.Definitions;
 /// The shipped definition files, each with one small edit, handed to the data check and to the game: every
 /// mutant is refused with the file, the line and the element at fault, and none hangs the reader.
 /// </summary>
-[Collection("Master")]
 public class DefinitionMutantTests
 {
     private const string Levels = "Data/Levels/LevelData.xml";

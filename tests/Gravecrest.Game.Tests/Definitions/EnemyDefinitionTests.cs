@@ -1,5 +1,4 @@
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.Battle.GameplayController;
 using static Gravecrest.Game.Definitions.EnemyDataController;
 
 namespace Gravecrest.Game.Tests.Definitions;

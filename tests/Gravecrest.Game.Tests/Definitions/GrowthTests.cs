@@ -1,4 +1,4 @@
-using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Definitions;
 

@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Data;
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.Battle.GameplayController;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Tests.Definitions;

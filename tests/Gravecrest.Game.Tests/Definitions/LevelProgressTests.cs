@@ -1,5 +1,4 @@
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.Battle.GameplayController;
 
 namespace Gravecrest.Game.Tests.Definitions;
 
@@ -12,7 +11,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void SetLastLevel_only_raises_and_reports_quest_02()
+    public void SetLastLevel_only_raises_and_reports_the_level_and_star_quests()
     {
         var prefs = new TestPreferences();
         prefs.SetInt("LastLevel", 10);
@@ -29,7 +28,8 @@ public class LevelProgressTests
         Assert.Equal(11, progress.lastLevel);
         Assert.Equal(11, prefs.GetInt("LastLevel"));
         Assert.Equal(1, prefs.Saves);
-        Assert.Equal([("02", 11)], quests.Calls);
+        // the furthest level, then the stars of the levels won up to it (none stored yet)
+        Assert.Equal([("02", 11), ("06", 0)], quests.Calls);
     }
 
     [Fact]

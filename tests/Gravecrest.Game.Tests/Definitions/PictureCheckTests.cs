@@ -7,7 +7,6 @@ using Gravecrest.Game.Tests.Battle;
 
 namespace Gravecrest.Game.Tests.Definitions;
 
-[Collection("Master")]
 public class PictureCheckTests
 {
     /// <summary>The shipped art with some pictures taken away.</summary>

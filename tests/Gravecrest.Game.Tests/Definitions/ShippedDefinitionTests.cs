@@ -1,5 +1,4 @@
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.Battle.GameplayController;
 
 namespace Gravecrest.Game.Tests.Definitions;
 

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.UnitDataController;
 

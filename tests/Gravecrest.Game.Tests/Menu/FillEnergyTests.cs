@@ -1,11 +1,11 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class FillEnergyTests
 {
     private static FillEnergyDialog Open(MenuGame g, string[]? args = null)
@@ -27,7 +27,7 @@ public class FillEnergyTests
         var d = Open(g);
         if (full) d.BuyFullEnergyButton_OnClick(); else d.BuyOneEnergy_OnClick();
         g.Seconds(0.6f);
-        Assert.Equal((energyAfter, gemsAfter), (Master.Stats!.Energy, Master.Stats.Gem));
+        Assert.Equal((energyAfter, gemsAfter), (Master.Stats!.Energy, Master.Stats!.Gem));
         Assert.False(d.IsAlive);
         Assert.Equal("Menu", g.World.Scenes.ActiveScene);
     }
@@ -50,7 +50,7 @@ public class FillEnergyTests
         var d = Open(g);
         d.BuyOneEnergy_OnClick();
         g.Seconds(1.5f);
-        Assert.Equal((10, 3), (Master.Stats!.Energy, Master.Stats.Gem));
+        Assert.Equal((10, 3), (Master.Stats!.Energy, Master.Stats!.Gem));
         Assert.Equal(UIControllerMenu.PanelShop, g.Menu.currentPanel);
         Assert.True(g.Panel(UIControllerMenu.PanelShop).ActiveSelf);
     }
@@ -68,7 +68,7 @@ public class FillEnergyTests
 
         PromoControl.InstanceIn(g.World).Callback += d.FinishWatchVideo;
         d.FinishWatchVideo(true);
-        Assert.Equal(25, Master.Stats.Energy);
+        Assert.Equal(25, Master.Stats!.Energy);
         Assert.Null(PromoControl.InstanceIn(g.World).Callback);
         g.Seconds(0.5f);
         Assert.True(d.IsAlive);
@@ -93,7 +93,6 @@ public class FillEnergyTests
 }
 
 /// <summary>The refill opened from a battle: its way out leads to the menu, on the map or on the shop.</summary>
-[Collection("Master")]
 public class FillEnergyInBattleTests
 {
     private static MenuGame Battle(int energy, int gems)

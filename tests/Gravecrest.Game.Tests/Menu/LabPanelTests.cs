@@ -2,6 +2,7 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 using Gravecrest.Game.UI;
@@ -9,7 +10,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class LabPanelTests
 {
     private static LabPanelController Lab(MenuGame g) => g.Panel(UIControllerMenu.PanelHeadquarters).GetComponent<LabPanelController>()!;

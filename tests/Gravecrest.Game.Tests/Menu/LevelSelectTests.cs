@@ -1,11 +1,15 @@
+using System.Numerics;
+using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class LevelSelectTests
 {
     /// <summary>Opens "LevelSelected" for a level and waits until its buttons take presses.</summary>
@@ -49,6 +53,78 @@ public class LevelSelectTests
         Assert.True(MenuGame.Child(d.Object, "HardLockIcon").ActiveSelf);
     }
 
+    /// <summary>A piece of the dialog as drawn, in the crate's own units (the dialog's entry scale taken out).</summary>
+    private readonly record struct Box(string Name, Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
+        public bool Inside(Box o) => Min.X >= o.Min.X && Max.X <= o.Max.X && Min.Y >= o.Min.Y && Max.Y <= o.Max.Y;
+        public override string ToString() => $"{Name} [{Min.X:0},{Min.Y:0} .. {Max.X:0},{Max.Y:0}]";
+    }
+
+    private static Box BoxOf(SceneObject crate, SceneObject o, Vector2 size, float inset = 0)
+    {
+        var scale = crate.LossyScale;
+        var centre = (new Vector2(o.WorldPosition.X, o.WorldPosition.Y) - new Vector2(crate.WorldPosition.X, crate.WorldPosition.Y)) / scale;
+        var half = size * (o.LossyScale / scale) / 2 - new Vector2(inset);
+        return new Box(o.Name, centre - half, centre + half);
+    }
+
+    [Fact]
+    public void Every_level_shows_its_squad_and_zombies_apart_under_their_headings_and_its_buttons_inside_the_crate()
+    {
+        int total = TotalLevels();
+        using var g = new MenuGame(lastLevel: total, lastLevelHard: total);
+        int mostUnits = 0, mostKinds = 0;
+        for (int level = 1; level <= total; level++)
+        {
+            var d = Open(g, level);
+            var crate = MenuGame.Child(d.Object, "Body");
+            var info = MenuGame.Child(d.Object, "Info");
+            // the text panel's rim and the crate's brass rim are not room for anything
+            var inner = BoxOf(crate, info, WidgetSize.Of(info), 8);
+            var rim = BoxOf(crate, crate, WidgetSize.Of(crate), 16);
+            var units = MenuGame.Child(d.Object, "ListUnits").Children;
+            var kinds = MenuGame.Child(d.Object, "ListEnemies").Children;
+            mostUnits = Math.Max(mostUnits, units.Count);
+            mostKinds = Math.Max(mostKinds, kinds.Count);
+            var icons = units.Concat(kinds).Select(i => BoxOf(crate, i, WidgetSize.Of(i))).ToList();
+            // a heading claims the panel's whole width at its line
+            var headings = new[] { "SquadCaption", "EnemiesCaption" }.Select(name =>
+            {
+                var label = MenuGame.Child(d.Object, name).GetComponent<Label>()!;
+                return BoxOf(crate, label.Object, new Vector2(WidgetSize.Of(info).X - 16, label.FontSize)) with { Name = name };
+            }).ToList();
+            var pieces = icons.Concat(headings).ToList();
+            foreach (var p in pieces) Assert.True(p.Inside(inner), $"level {level}: {p} lies outside the panel {inner}");
+            for (int i = 0; i < pieces.Count; i++)
+                for (int j = i + 1; j < pieces.Count; j++)
+                    Assert.False(pieces[i].Overlaps(pieces[j]), $"level {level}: {pieces[i]} overlaps {pieces[j]}");
+
+            var controls = new[] { "ButtonSelectGameMode_Normal", "ButtonSelectGameMode_Hard", "BoostEXPButton", "Picture", "Stars" }
+                .Select(name => MenuGame.Child(d.Object, name)).Select(o => BoxOf(crate, o, WidgetSize.Of(o))).Append(inner).ToList();
+            foreach (var c in controls) Assert.True(c.Inside(rim), $"level {level}: {c} reaches past the crate's rim {rim}");
+            for (int i = 0; i < controls.Count; i++)
+                for (int j = i + 1; j < controls.Count; j++)
+                    Assert.False(controls[i].Overlaps(controls[j]), $"level {level}: {controls[i]} overlaps {controls[j]}");
+            d.Close();
+            g.Seconds(0.6f);
+        }
+        // the file's largest level is among those checked
+        Assert.Equal((8, 9), (mostUnits, mostKinds));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(40, false)]
+    public void The_rifleman_is_new_on_level_one_only_until_it_is_won(int lastLevel, bool isNew)
+    {
+        using var g = new MenuGame(lastLevel: lastLevel);
+        var d = Open(g, 1);
+        var rifleman = MenuGame.Child(d.Object, "ListUnits").Children[0];
+        Assert.Equal(isNew, rifleman.Find("New")!.ActiveSelf);
+    }
+
     [Fact]
     public void Hard_before_every_normal_level_is_won_explains_how_hard_mode_opens()
     {
@@ -76,13 +152,13 @@ public class LevelSelectTests
     public void Normal_with_energy_enough_starts_the_level_behind_the_doors_and_logs_it()
     {
         using var g = new MenuGame(lastLevel: 3);
-        GameplayController.gameDifficult = GameplayController.GameDifficult.Hard;
+        GameplayController.gameDifficult = GameDifficult.Hard;
         var d = Open(g, 3);
         d.GoToNormal();
         g.Seconds(1.2f);
         Assert.Equal("Play", g.World.Scenes.ActiveScene);
         Assert.Equal(3, Master.LevelData!.currentLevel);
-        Assert.Equal(GameplayController.GameDifficult.Normal, GameplayController.gameDifficult);
+        Assert.Equal(GameDifficult.Normal, GameplayController.gameDifficult);
         Assert.Contains("start_level start_level_3=1", g.Analytics.Events);
         g.Seconds(1);
         Assert.Equal(45, Master.Stats!.Energy);
@@ -104,8 +180,8 @@ public class LevelSelectTests
         g.Seconds(1.5f);
         Assert.Equal("Play", g.World.Scenes.ActiveScene);
         Assert.Equal(8, Master.LevelData!.currentLevel);
-        Assert.Equal(GameplayController.GameDifficult.Hard, GameplayController.gameDifficult);
+        Assert.Equal(GameDifficult.Hard, GameplayController.gameDifficult);
         g.Seconds(1);
-        Assert.Equal((4, 25), (Master.Stats!.Energy, Master.Stats.Gem));
+        Assert.Equal((4, 25), (Master.Stats!.Energy, Master.Stats!.Gem));
     }
 }

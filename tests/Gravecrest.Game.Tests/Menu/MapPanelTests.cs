@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Input;
@@ -10,7 +11,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class MapPanelTests
 {
     private static MapPanelController OpenMap(MenuGame g)

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Text.RegularExpressions;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
@@ -33,7 +34,7 @@ internal sealed class MenuGame : IDisposable
             Clock = clock ?? TimeProvider.System,
             AssetsRoot = Battle.BattleFixture.AssetsRoot,
         });
-        World.Services.Set<Gravecrest.Game.Services.IAnalytics>(Analytics);
+        World.Services.Set<Gravecrest.Game.Core.IAnalytics>(Analytics);
         World.Services.Set<Gravecrest.Game.Services.IProcessLauncher>(Launcher);
         if (firstPanel is { } panel)
         {
@@ -87,7 +88,6 @@ internal sealed class MenuGame : IDisposable
 
     public void Dispose()
     {
-        Master.Reset();
         campaign?.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
@@ -6,7 +7,6 @@ using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 namespace Gravecrest.Game.Tests.Menu;
 
 /// <summary>The lessons the headquarters starts, and the drag lesson's way from the headquarters into the battle.</summary>
-[Collection("Master")]
 public class MenuLessonTests
 {
     private static TutorialController Tutorial => Master.Tutorial!;

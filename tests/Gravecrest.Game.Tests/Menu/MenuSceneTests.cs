@@ -1,10 +1,10 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class MenuSceneTests
 {
     [Fact]

@@ -2,12 +2,12 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Menu;
 
-[Collection("Master")]
 public class TitleTests
 {
     [Fact]
@@ -50,9 +50,23 @@ public class TitleTests
         g.Step();
         Assert.NotNull(g.TopDialog!.GetComponent<ExitGameDialog>());
     }
+
+    [Theory]
+    [InlineData("Button_Rate")]
+    [InlineData("Button_More")]
+    public void Rate_or_more_with_no_browser_says_so_in_a_short_message_and_logs_why(string button)
+    {
+        using var g = new MenuGame(scene: "FirstMenu");
+        g.Launcher.FailWith = "An error occurred trying to start process 'xdg-open'. No such file or directory";
+        MenuGame.Click(Master.UI!.uiRoot!, button);
+        g.Seconds(0.5f);
+        var oops = g.TopDialog!;
+        Assert.StartsWith(Notices.ErrorDialog, oops.Name);
+        Assert.Equal(Notices.LinkFailedText, MenuGame.Child(oops, "Content").GetComponent<Label>()!.Text);
+        Assert.True(g.World.Log.Contains("No such file or directory"), "the reason is not in the log");
+    }
 }
 
-[Collection("Master")]
 public class EndingTests
 {
     /// <summary>An ending of <paramref name="pictures"/> story pictures, built the way the template is.</summary>

@@ -1,15 +1,14 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Profile;
 
-[Collection("Master")]
 public sealed class EnergyClockTests
 {
     private readonly ProfileWorld w;
 
     public EnergyClockTests()
     {
-        Master.Reset();
         w = new ProfileWorld();
         w.AddQuests();
     }

@@ -2,7 +2,9 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.Tests.Support;
@@ -15,12 +17,10 @@ namespace Gravecrest.Game.Tests.Profile;
 /// Saves written by hand: well-formed, with a checksum that matches (it has no key, so anyone can make one),
 /// holding values the game never writes. The game must start, play a battle and end it within a bounded time.
 /// </summary>
-[Collection("Master")]
 public class HostileSaveTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    public HostileSaveTests() => Master.Reset();
 
     private static readonly string[] Units = ["01", "02", "03", "04", "05", "06", "07", "08"];
     private static readonly string[] Stats = ["Level", "Health", "Damage", "AttackSpeed", "Range", "Critical"];
@@ -90,6 +90,7 @@ public class HostileSaveTests
             var prefs = new FilePreferences(folder, log.Write);
 
             var world = await Task.Run(() => PlayThrough(prefs, log)).WaitAsync(Patience);
+            world.MakeCurrent(); // it was made on another thread
 
             var levels = Master.LevelData!;
             Assert.InRange(levels.lastLevel, 0, levels.totalLevel);

@@ -1,4 +1,3 @@
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Tests.Profile;
@@ -7,10 +6,8 @@ namespace Gravecrest.Game.Tests.Profile;
 /// A kill lands between two writes of the store at worst; each write is what a kill at that moment would leave
 /// on the disk. One player action must therefore be one write, or a kill splits it.
 /// </summary>
-[Collection("Master")]
 public class OneSavePerActionTests
 {
-    public OneSavePerActionTests() => Master.Reset();
 
     public static TheoryData<string, int> Changes => new()
     {

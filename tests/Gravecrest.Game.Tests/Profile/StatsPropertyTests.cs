@@ -4,7 +4,6 @@ using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Profile;
 
-[Collection("Master")]
 public sealed class StatsPropertyTests
 {
     private sealed class HookCounter : IEnergyNotificationHook
@@ -18,7 +17,6 @@ public sealed class StatsPropertyTests
 
     public StatsPropertyTests()
     {
-        Master.Reset();
         w = new ProfileWorld();
         w.AddQuests();
         stats = w.AddStats();
@@ -136,10 +134,8 @@ public sealed class StatsPropertyTests
     }
 }
 
-[Collection("Master")]
 public sealed class StatsLoadTests
 {
-    public StatsLoadTests() => Master.Reset();
 
     [Fact]
     public void Loading_holds_stored_values_to_their_ranges_ignores_a_stored_cap_and_writes_nothing()
@@ -177,7 +173,6 @@ public sealed class StatsLoadTests
         Assert.Equal(1, w.Prefs.GetInt("isClickedRating"));
         Assert.False(w.Prefs.HasUnsavedChanges);
 
-        Master.Reset();
         var again = new ProfileWorld();
         again.Prefs.SetInt("isClickedRating", w.Prefs.GetInt("isClickedRating"));
         Assert.True(again.AddStats().isClickedRating);

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
@@ -7,7 +8,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 namespace Gravecrest.Game.Tests.Progress;
 
 /// <summary>The enemy card over a battle: its bars against the strongest kind, and the battle's speed after it.</summary>
-[Collection("Master")]
 public sealed class EnemyCardTests
 {
     private static UIControllerGameplay Hud => Master.UIGameplay!;

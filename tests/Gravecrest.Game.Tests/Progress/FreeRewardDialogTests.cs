@@ -8,7 +8,6 @@ using Gravecrest.Game.UI.Dialogs;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class FreeRewardDialogTests
 {
     private readonly DialogWorld w = new();
@@ -41,9 +40,10 @@ public sealed class FreeRewardDialogTests
     }
 
     [Fact]
-    public void A_browser_that_cannot_start_pays_nothing_starts_no_wait_and_says_why()
+    public void A_browser_that_cannot_start_pays_nothing_starts_no_wait_and_says_so_in_a_short_message_with_the_reason_in_the_log()
     {
-        w.Launcher.FailWith = "no browser found";
+        const string why = "could not open the browser: An error occurred trying to start process 'xdg-open' with working directory '/home/player'. No such file or directory";
+        w.Launcher.FailWith = why;
         int gems = w.Stats.Gem, stars = w.Stats.Star;
         dialog.GetFacebookShareRewardButton_OnClick();
         Assert.Equal((gems, stars), (w.Stats.Gem, w.Stats.Star));
@@ -51,8 +51,8 @@ public sealed class FreeRewardDialogTests
         w.StepSeconds(0.5f);
         var error = Assert.Single(UIDialogs(), d => d.Name.StartsWith("Error", StringComparison.Ordinal));
         var text = Master.GetChildByName(error, "Content")!.GetComponent<Label>()!.Text;
-        Assert.StartsWith(FreeRewardDialog.ErrorText, text);
-        Assert.Contains("no browser found", text);
+        Assert.Equal(FreeRewardDialog.ErrorText, text);
+        Assert.True(w.World.Log.Contains(why), "the reason is not in the log");
         Assert.True(Pressable(dialog.shareFacebook.actionButton));
     }
 

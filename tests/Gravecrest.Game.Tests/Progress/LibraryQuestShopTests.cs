@@ -2,13 +2,13 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class LibraryQuestShopTests
 {
     // ---- library ----

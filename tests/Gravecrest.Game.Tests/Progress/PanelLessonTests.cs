@@ -8,7 +8,6 @@ using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 namespace Gravecrest.Game.Tests.Progress;
 
 /// <summary>The lessons the headquarters starts, carried on by the panels they lead to and finished by what they teach.</summary>
-[Collection("Master")]
 public class PanelLessonTests
 {
     private static TutorialController Tutorial => Master.Tutorial!;

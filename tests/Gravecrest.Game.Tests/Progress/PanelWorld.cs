@@ -3,6 +3,7 @@ using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;

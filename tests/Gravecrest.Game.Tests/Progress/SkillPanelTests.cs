@@ -6,7 +6,6 @@ using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class SkillPanelTests
 {
     private static SkillPanelController.Skill_Assign Block(PanelWorld w, string id) =>

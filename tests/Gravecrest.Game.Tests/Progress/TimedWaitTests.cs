@@ -1,11 +1,9 @@
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Progress;
 
 /// <summary>The boost, the boost-video gaps and the free offers against a clock the test sets.</summary>
-[Collection("Master")]
 public sealed class TimedWaitTests
 {
     private readonly ProfileWorld w;
@@ -13,7 +11,6 @@ public sealed class TimedWaitTests
 
     public TimedWaitTests()
     {
-        Master.Reset();
         w = new ProfileWorld();
         w.Clock.Local = new DateTime(2026, 3, 2, 9, 0, 0);
         boost = BoostEXPController.InstanceIn(w.World);

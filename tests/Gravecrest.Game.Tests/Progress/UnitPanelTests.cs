@@ -1,11 +1,11 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Panels;
 
 namespace Gravecrest.Game.Tests.Progress;
 
-[Collection("Master")]
 public sealed class UnitPanelTests
 {
     private static PanelWorld Open(int stars, Action<Engine.Preferences.MemoryPreferences>? save = null, int lastLevel = 39) =>

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Tests.Battle;
@@ -6,7 +7,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Replays;
 
-[Collection("Master")]
 public sealed class ReplayPlaybackTests
 {
     private static ReplayOutcome Replayed(ReplayFile replay, int speed, string? resources = null) =>

@@ -5,6 +5,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Tests.Battle;
+using Gravecrest.Game.UI;
 using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Replays;

@@ -3,7 +3,6 @@ using Gravecrest.Game.Tests.UI;
 
 namespace Gravecrest.Game.Tests.Services;
 
-[Collection("Master")]
 public class FacebookControllerTests
 {
     private readonly DialogWorld w = new();

@@ -1,13 +1,13 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.Tests.Battle;
 
 namespace Gravecrest.Game.Tests.Services;
 
 /// <summary>The short sponsored break shows a tip about what the player has met.</summary>
-[Collection("Master")]
 public class FrontLineTipsTests
 {
     private static BattleFixture Player(int lastLevel)
@@ -29,8 +29,8 @@ public class FrontLineTipsTests
         var seen = Round(tips, 12);
 
         var heads = seen.Select(t => t.headline).ToHashSet();
-        var enemies = Master.EnemyData.catalog!.listEnemyData;
-        var met = enemies.Where(e => Master.EnemyData.IsEnemyUnlock(e.EnemyID)).Select(e => e.EnemyName).ToHashSet();
+        var enemies = Master.EnemyData!.catalog!.listEnemyData;
+        var met = enemies.Where(e => Master.EnemyData!.IsEnemyUnlock(e.EnemyID)).Select(e => e.EnemyName).ToHashSet();
         // level 3 reached: rifleman, flamethrower and the charge; of the zombies only those seen
         Assert.Contains("Runner", met);
         Assert.Equal(new HashSet<string> { "Rifleman", "Flamethrower", "Proximity Charge" }.Union(met).ToHashSet(), heads);

@@ -9,7 +9,6 @@ using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Services;
 
-[Collection("Master")]
 public class NotificationTests
 {
     private sealed class Poster : INotificationPoster

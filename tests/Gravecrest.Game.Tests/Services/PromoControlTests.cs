@@ -4,7 +4,6 @@ using Gravecrest.Game.Tests.UI;
 
 namespace Gravecrest.Game.Tests.Services;
 
-[Collection("Master")]
 public class PromoControlTests
 {
     private readonly DialogWorld w = new();

@@ -3,7 +3,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Simulation;
 
-[Collection("Master")]
 public class BalanceTableTests
 {
     private static readonly string TablePath = Path.Combine(AppContext.BaseDirectory, "Simulation", "BalanceTable.txt");

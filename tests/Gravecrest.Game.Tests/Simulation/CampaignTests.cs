@@ -7,7 +7,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Simulation;
 
-[Collection("Master")]
 public sealed class CampaignTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("campaign-").FullName;
@@ -73,7 +72,7 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(["01:AttackSpeed", "01:Health", "03:Damage", "03:AttackSpeed", "03:Health", "02:Damage",
             "skill:01", "skill:02", "skill:03"], bought);
         Assert.Equal(1000 - 6 * 150, Master.Stats!.Star);
-        Assert.Equal(5, Master.Stats.Gem);
+        Assert.Equal(5, Master.Stats!.Gem);
         Assert.Equal(1, profile.GetInt("Unit_03_Upgrade_AttackSpeed"));
         Assert.False(profile.HasKey("Unit_01_Upgrade_Range"));
         Assert.Equal(1, profile.GetInt("UpgradeSkill_03"));

@@ -12,7 +12,6 @@ namespace Gravecrest.Game.Tests.Simulation;
 /// Reused projectiles and coins must leave no trace in a battle: the same battle with the pools on and off is the same
 /// frame by frame, down to the ids and serials of every object and component and the place of each in the world.
 /// </summary>
-[Collection("Master")]
 public class PooledBattleTests
 {
     // two shipped battles with many kinds of shot (the fan beams of an upgraded trooper, shotgun pellets, grenades, rays)

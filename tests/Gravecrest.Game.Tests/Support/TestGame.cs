@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Tests.Support;
 
@@ -10,7 +11,6 @@ public static class TestGame
 {
     public static GameWorld BareWorldWithMaster(FakeAssets? assets = null)
     {
-        Master.Reset();
         var world = new GameWorld(seed: 7);
         if (assets is not null) world.Services.Set<Gravecrest.Engine.Assets.IAssetCatalog>(assets);
         world.Build(() => world.CreateObject("Master").AddComponent<Master>());

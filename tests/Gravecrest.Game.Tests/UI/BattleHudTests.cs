@@ -10,7 +10,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class BattleHudTests
 {
     private static readonly string[] TitleSounds = ["snd_showLevelTitle", "snd_ready", "snd_go"];

@@ -9,7 +9,6 @@ using static Gravecrest.Game.UI.UIController;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class DialogManagerTests
 {
     private readonly DialogWorld w = new();

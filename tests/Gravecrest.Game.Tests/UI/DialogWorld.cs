@@ -41,7 +41,6 @@ public sealed class DialogWorld
 
     public DialogWorld(MemoryPreferences? prefs = null)
     {
-        Game.Core.Master.Reset();
         World = new GameWorld(seed: 7, prefs ?? new MemoryPreferences());
         World.Services.Set<IAnalytics>(Analytics);
         World.Services.Set<IProcessLauncher>(Launcher);

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
@@ -10,14 +11,13 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class LevelCompleteDialogTests
 {
     private static readonly string[] Sounds = ["snd_levelUp", "snd_victory_2", "snd_defeat"];
 
     /// <summary>A battle of level <paramref name="level"/> ended by the test; the dialog opened and its entry done.</summary>
     private static (BattleFixture b, LevelCompleteDialog d) End(int level = 1, bool won = true, int unitsDead = 0,
-        GameplayController.GameDifficult mode = GameplayController.GameDifficult.Normal, Action<BattleFixture>? before = null,
+        GameDifficult mode = GameDifficult.Normal, Action<BattleFixture>? before = null,
         RecordingAudioOutput? audio = null)
     {
         var b = Start(Quiet(), levelNumber: level, audio: audio);
@@ -62,7 +62,7 @@ public class LevelCompleteDialogTests
         var (b, d) = End(won: false, before: f => f.Gameplay.UnitGetExp("01", 500));
         Assert.False(d.isVictory);
         Assert.Equal((0, "0", "0"), (d.star, Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
-        Assert.Equal((0, 0, 0), (Master.Stats!.Star, Master.Stats.Gem, Master.Stats.TimesLevelComplete));
+        Assert.Equal((0, 0, 0), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
         Assert.Equal(0, Master.LevelData!.lastLevel);
         Assert.Null(Master.GetChildByName(d.Object, "NextButton"));
         Assert.False(Master.GetChildByName(d.Object, "ShareButtons")!.ActiveSelf);
@@ -78,9 +78,9 @@ public class LevelCompleteDialogTests
     {
         var (b, d) = End();
         Assert.Equal((33, 2), (d.starRewardValue, d.gemRewardValue));
-        Assert.Equal((33, 2), (Master.Stats!.Star, Master.Stats.Gem));
+        Assert.Equal((33, 2), (Master.Stats!.Star, Master.Stats!.Gem));
         Assert.Equal("--", Text(d, "StarRewardLabel"));
-        Assert.Equal((1, 1), (Master.LevelData!.lastLevel, Master.Stats.TimesLevelComplete));
+        Assert.Equal((1, 1), (Master.LevelData!.lastLevel, Master.Stats!.TimesLevelComplete));
         b.Seconds(2.2f); // three stars, then the reward labels
         Assert.Equal(("33", "2"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
 
@@ -88,7 +88,7 @@ public class LevelCompleteDialogTests
         d.claimx2();
         Assert.True(b.Until(() => Text(d, "StarRewardLabel").StartsWith('X'), 10));
         Assert.Equal(("X 66", "X 4"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
-        Assert.Equal((66, 4), (Master.Stats.Star, Master.Stats.Gem));
+        Assert.Equal((66, 4), (Master.Stats!.Star, Master.Stats!.Gem));
         Assert.True(d.watched);
         Assert.False(d.claimx2BTN.ActiveSelf);
     }
@@ -135,10 +135,10 @@ public class LevelCompleteDialogTests
     [Fact]
     public void A_hard_win_below_the_furthest_hard_level_leaves_it_and_stores_the_hard_stars()
     {
-        var (b, d) = End(level: 3, unitsDead: 2, mode: GameplayController.GameDifficult.Hard, before: f => Master.LevelData!.lastLevelHard = 8);
+        var (b, d) = End(level: 3, unitsDead: 2, mode: GameDifficult.Hard, before: f => Master.LevelData!.lastLevelHard = 8);
         Assert.Equal(8, Master.LevelData!.lastLevelHard);
-        Assert.Equal(2, Master.LevelData.GetStarAtLevelHard(3));
-        Assert.Equal(0, Master.LevelData.GetStarAtLevel(3));
+        Assert.Equal(2, Master.LevelData!.GetStarAtLevelHard(3));
+        Assert.Equal(0, Master.LevelData!.GetStarAtLevel(3));
         Assert.True(Master.GetChildByName(d.Object, "HardModeIcon")!.ActiveSelf);
         Assert.Equal(LevelCompleteDialog.HardStarTint, d.stars[0]!.GetComponent<SpriteRenderer>()!.Colour);
         Assert.Equal(0f, b.World.Time.TimeScale);

@@ -1,15 +1,12 @@
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class SaveNoticeTests
 {
-    public SaveNoticeTests() => Master.Reset();
 
     private static Engine.Core.SceneObject? Panel(Engine.Core.GameWorld world) => world.FindObject(SaveNoticeBanner.PanelName);
 
@@ -37,7 +34,6 @@ public class SaveNoticeTests
             world.Step();
             Assert.False(Panel(world)!.ActiveSelf);
 
-            Master.Reset();
             var again = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Preferences = new FilePreferences(folder, _ => { }), Assets = new FakeAssets() });
             again.Step();
             Assert.False(Panel(again)!.ActiveSelf);

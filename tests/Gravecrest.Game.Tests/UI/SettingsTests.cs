@@ -11,7 +11,6 @@ using static Gravecrest.Game.UI.UIController;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class SettingsTests
 {
     private sealed class FakeWindow : IWindowMode

@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 using static Gravecrest.Game.UI.DialogController;
@@ -7,7 +8,6 @@ using static Gravecrest.Game.UI.UIController;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class SmallDialogTests
 {
     private readonly DialogWorld w = new();

@@ -3,7 +3,6 @@ using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class TransitionTests
 {
     private readonly DialogWorld w = new();

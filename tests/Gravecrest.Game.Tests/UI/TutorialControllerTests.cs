@@ -10,7 +10,6 @@ using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Tests.UI;
 
-[Collection("Master")]
 public class TutorialControllerTests
 {
     private static (GameWorld world, TutorialController tutorial, MemoryPreferences prefs) Game()

@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.UI;
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle.Units;

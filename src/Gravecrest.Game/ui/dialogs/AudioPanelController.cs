@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Services;
 

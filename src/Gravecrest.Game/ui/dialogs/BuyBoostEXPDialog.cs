@@ -9,7 +9,7 @@ namespace Gravecrest.Game.UI.Dialogs;
 
 /// <summary>
 /// Double experience for 15 minutes for a sponsored video, twice in a 24-hour window and 15 minutes apart.
-/// The button says when the next video may be watched.
+/// The button says when the next video may be watched; once the boost runs, a notice says so.
 /// </summary>
 public sealed class BuyBoostEXPDialog : DialogController
 {
@@ -74,10 +74,23 @@ public sealed class BuyBoostEXPDialog : DialogController
         Master.WaitAndDo(0.7f, showUI, this, true);
     }
 
+    public const string BoostOnTitle = "EXP BOOST ON";
+
+    /// <summary>What the boost just bought does, said when it starts.</summary>
+    public string BoostOnText => $"Double experience for the whole squad for the next {watchvideominute} minutes.";
+
     public void showUI()
     {
         Master.Audio?.PlaySound("snd_buy");
         BoostEXPController.InstanceIn(World).SetBoostingMinute(1, watchvideominute);
-        Close();
+        var world = World;
+        string text = BoostOnText;
+        var then = onCloseComplete;
+        // the confirmation comes once this dialog is gone, so that it is not shut with it
+        Close(() =>
+        {
+            then?.Invoke();
+            Notices.Show(world, BoostOnTitle, text);
+        });
     }
 }

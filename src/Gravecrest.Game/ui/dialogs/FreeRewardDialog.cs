@@ -241,8 +241,8 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     private void OnShareFail()
     {
         if (!IsAlive) return;
-        var why = FacebookController.InstanceIn(World).lastShareError;
-        Alert("Error", string.IsNullOrEmpty(why) ? ErrorText : ErrorText + "\n(" + why + ")");
+        // the box keeps to its short sentence; why the share failed goes to the log
+        Notices.Error(World, ErrorText, FacebookController.InstanceIn(World).lastShareError);
     }
 
     /// <summary>Gems then stars; one more free reward for quest "07".</summary>

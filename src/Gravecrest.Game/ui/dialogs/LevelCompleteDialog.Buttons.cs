@@ -1,4 +1,5 @@
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Game.Core;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;

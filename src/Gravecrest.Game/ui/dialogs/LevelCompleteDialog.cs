@@ -3,6 +3,7 @@ using Gravecrest.Engine.Layout;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 
@@ -51,7 +52,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     /// <summary>True once the battle's experience has been written to the units (the bars may still be counting).</summary>
     public bool isExpPaid;
 
-    private static bool IsHard => GameplayController.gameDifficult == GameplayController.GameDifficult.Hard;
+    private static bool IsHard => GameplayController.gameDifficult == GameDifficult.Hard;
     private int Level => Master.CurrentLevel;
 
     /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>

@@ -1,5 +1,5 @@
+using Gravecrest.Game.Definitions;
 using System.Globalization;
-using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
 using Gravecrest.Engine.Rendering;
@@ -7,7 +7,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;
 
@@ -21,7 +20,6 @@ public sealed class LevelSelectDialog : DialogController
     public const string EnemyIconPath = "Prefabs/Characters/Enemies/Enemy_Icon";
     public const int IconDepth = 93;
     public const float ClickableAfter = 0.5f;
-    public const int CrowdedEnemies = 8;
 
     public Label? levelTitleLabel;
     public int levelIndex;
@@ -75,28 +73,23 @@ public sealed class LevelSelectDialog : DialogController
     private void FillUnits(int n)
     {
         if (Find("ListUnits") is not { } list) return;
-        // the squad this level offers; the ones it brings for the first time wear a "NEW" tag
+        // the squad this level offers; one it brings for the first time wears a "NEW" tag until the level is won
         var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(n) ?? [];
+        bool won = n <= Master.LastLevel;
         foreach (var u in units)
-            AddIcon(list, UnitIconPath, "Textures/Characters/Units/Unit_" + u.UnitID + "/Icon", null)?.Find("New")?.SetActive(u.UnlockAtLevel == n);
+            AddIcon(list, UnitIconPath, "Textures/Characters/Units/Unit_" + u.UnitID + "/Icon")?.Find("New")?.SetActive(u.UnlockAtLevel == n && !won);
         list.GetComponent<GridLayout>()?.Reposition();
     }
 
     private void FillEnemies(int n)
     {
         if (Find("ListEnemies") is not { } list) return;
-        var ids = Master.LevelData?.GetEnemiesAtLevel(n) ?? [];
-        bool crowded = ids.Length > CrowdedEnemies;
-        foreach (var id in ids) AddIcon(list, EnemyIconPath, "Textures/Characters/Enemies/Enemy_" + id + "/Icon", crowded ? new Vector2(76, 88) : null);
-        if (crowded && list.GetComponent<GridLayout>() is { } grid)
-        {
-            grid.CellWidth = 70;
-            grid.MaxPerLine = 5;
-        }
+        foreach (var id in Master.LevelData?.GetEnemiesAtLevel(n) ?? [])
+            AddIcon(list, EnemyIconPath, "Textures/Characters/Enemies/Enemy_" + id + "/Icon");
         list.GetComponent<GridLayout>()?.Reposition();
     }
 
-    private SceneObject? AddIcon(SceneObject list, string template, string texture, Vector2? size)
+    private SceneObject? AddIcon(SceneObject list, string template, string texture)
     {
         var icon = World.Instantiate(template, list);
         if (icon?.Find("Picture")?.GetComponent<SpriteRenderer>() is not { } picture)
@@ -106,7 +99,6 @@ public sealed class LevelSelectDialog : DialogController
         }
         picture.Texture = texture;
         picture.SortingOrder = IconDepth;
-        if (size is { } s) picture.Size = s;
         return icon;
     }
 
@@ -134,7 +126,7 @@ public sealed class LevelSelectDialog : DialogController
 
     public void GoToNormal()
     {
-        if (isCanClick) GoToGameplay(GameplayController.GameDifficult.Normal);
+        if (isCanClick) GoToGameplay(GameDifficult.Normal);
     }
 
     public void GoToHard()
@@ -143,13 +135,13 @@ public sealed class LevelSelectDialog : DialogController
         if (!isUnlockHardMode)
             Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
         else if (isUnlockHardModePreLevel)
-            GoToGameplay(GameplayController.GameDifficult.Hard);
+            GoToGameplay(GameDifficult.Hard);
         else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true) is { } alert
                  && Master.GetChildByName(alert, "LevelValue")?.GetComponent<Label>() is { } value)
             value.Text = (levelIndex - 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void GoToGameplay(GameplayController.GameDifficult difficulty)
+    public void GoToGameplay(GameDifficult difficulty)
     {
         Master.PlaySoundButtonClick();
         GameplayController.gameDifficult = difficulty;

@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.UI.Dialogs;
 

@@ -1,7 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Services;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.UI.Dialogs;
 

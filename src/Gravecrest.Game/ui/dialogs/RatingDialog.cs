@@ -23,7 +23,7 @@ public sealed class RatingDialog : DialogController
             World.Preferences.SetInt(StatsController.KeyIsClickedRating, 1);
             World.Preferences.Save();
         }
-        Master.instance?.OpenStorePage();
+        if (Master.instance is { } master) master.OpenLink(master.StorePageLink);
         World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
         Close(null);
     }

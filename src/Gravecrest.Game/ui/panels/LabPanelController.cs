@@ -4,8 +4,8 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Services;
 using static Gravecrest.Game.UI.DialogController;
 
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;

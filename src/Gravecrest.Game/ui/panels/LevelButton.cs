@@ -3,6 +3,7 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI.Panels;

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.UI.Panels;
 

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -163,7 +164,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
         if (record.UnlockAtLevel > lastLevel + 1 || skills.GetUpgradeSkillByID(id) >= SkillCatalog.MaxUpgradesPerSkill) return;
         if (stats.Gem < price)
         {
-            MenuAlerts.Show(World, "NOT ENOUGH GEMS", $"This upgrade costs {price} gems. Claim quests and free rewards to earn more.");
+            Notices.Show(World, "NOT ENOUGH GEMS", $"This upgrade costs {price} gems. Claim quests and free rewards to earn more.");
             return;
         }
         skills.doUpgradeSkill(id, stats, lastLevel);

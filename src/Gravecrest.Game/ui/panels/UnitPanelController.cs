@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Animation;
@@ -8,7 +9,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.Services;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.UI.Panels;
@@ -293,7 +293,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         if (catalog.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
         if (stats.Star < price)
         {
-            MenuAlerts.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
+            Notices.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
             return;
         }
         var analytics = World.Services.Get<IAnalytics>();

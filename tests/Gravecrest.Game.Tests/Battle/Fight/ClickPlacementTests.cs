@@ -7,7 +7,6 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
 /// <summary>Picking a unit or a skill with a click or a key, placing it with the next click, and cancelling.</summary>
-[Collection("Master")]
 public class ClickPlacementTests
 {
     private static UnitSelect Unit(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;

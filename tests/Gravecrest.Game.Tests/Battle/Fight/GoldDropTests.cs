@@ -5,7 +5,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class GoldDropTests
 {
     private static (BattleFixture f, Func<SceneObject> drop) Battle()

@@ -4,7 +4,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class PlacementTests
 {
     private static UnitSelect Button(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;

@@ -11,7 +11,6 @@ namespace Gravecrest.Game.Tests.Battle.Fight;
 /// shooter, destroyed) and is handed out again holds exactly what a new instance holds, in every component of every
 /// kind, private and inherited fields included. A field a kind adds and forgets to put back fails here by name.
 /// </summary>
-[Collection("Master")]
 public class PooledTemplateTests
 {
     private static List<string> PooledPaths()

@@ -7,7 +7,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class ProjectileTests
 {
     private static BattleFixture Quiet() =>

@@ -9,7 +9,6 @@ using static Gravecrest.Game.Definitions.UnitDataController;
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
 /// <summary>The reach band a unit in hand shows over the build position under the pointer.</summary>
-[Collection("Master")]
 public class RangeBandTests
 {
     private const int Level = 6; // the shotgunner opens at 6

@@ -8,7 +8,6 @@ using static Gravecrest.Game.Tests.Battle.BattleFixture;
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
 /// <summary>The shakes of blasts and throws through the effects service, and the sounds that loop while something lasts.</summary>
-[Collection("Master")]
 public class ShakeAndLoopTests
 {
     private const float Frame = 1f / 60f;

@@ -2,7 +2,6 @@ using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class SimulatorTests
 {
     private static BattleResult Run(int level, string strategy, int speed, int seed = 1) =>

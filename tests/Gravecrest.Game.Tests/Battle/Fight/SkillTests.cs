@@ -6,7 +6,6 @@ using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class SkillTests
 {
     private static BattleFixture Battle()

@@ -7,7 +7,6 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
 /// <summary>The health and shots bars over a wounded soldier: told apart by colour, place and icon.</summary>
-[Collection("Master")]
 public class SoldierBarsTests
 {
     private static SpriteRenderer Part(UnitController unit, string bar, string part) =>

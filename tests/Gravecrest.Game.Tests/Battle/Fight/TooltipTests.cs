@@ -1,3 +1,4 @@
+using Gravecrest.Game.Definitions;
 using System.Numerics;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
@@ -5,7 +6,6 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class TooltipTests
 {
     private static UnitSelect Unit(string id) => Master.GetChildByName(Master.GetChildByName(null, "UnitSelectGrid"), "Unit_" + id)!.GetComponent<UnitSelect>()!;

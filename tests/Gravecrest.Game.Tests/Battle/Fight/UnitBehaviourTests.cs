@@ -4,7 +4,6 @@ using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class UnitBehaviourTests
 {
     private static BattleFixture Quiet(int lanes = 3) =>

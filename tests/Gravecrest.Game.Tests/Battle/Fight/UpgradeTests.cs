@@ -3,7 +3,6 @@ using Gravecrest.Game.Content;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
-[Collection("Master")]
 public class UpgradeTests
 {
     private static (BattleFixture f, UnitController unit) Ready(int gold)
@@ -38,7 +37,7 @@ public class UpgradeTests
 
         Assert.True(unit.status.IsUpgraded);
         Assert.Equal(500 - price, f.Gameplay.gold);
-        Assert.Equal((Gravecrest.Game.Definitions.Growth.IncreaseValues(health, 1, 12), Gravecrest.Game.Definitions.Growth.IncreaseValues(damage, 1, 12)),
+        Assert.Equal((Gravecrest.Game.Core.Growth.IncreaseValues(health, 1, 12), Gravecrest.Game.Core.Growth.IncreaseValues(damage, 1, 12)),
             (unit.data.Health, unit.data.Damage));
         Assert.Equal(unit.data.Health, unit.status.CurrentHealth);
         f.Seconds(2f);

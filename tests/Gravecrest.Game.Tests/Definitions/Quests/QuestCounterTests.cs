@@ -1,10 +1,8 @@
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Definitions.Quests;
 
-[Collection("Master")]
 public sealed class QuestCounterTests
 {
     private sealed class Stars(int total) : IStarTotalSource
@@ -17,7 +15,6 @@ public sealed class QuestCounterTests
 
     public QuestCounterTests()
     {
-        Master.Reset();
         w = new ProfileWorld();
         quests = w.AddQuests();
     }
@@ -102,7 +99,6 @@ public sealed class QuestCounterTests
     [Fact]
     public void The_star_quest_mirrors_the_level_stars_when_first_active()
     {
-        Master.Reset();
         var world = new ProfileWorld();
         world.Prefs.SetInt("CurrentProgressValueQuest_06", 3);
         world.World.Services.Set<IStarTotalSource>(new Stars(17));

@@ -7,10 +7,8 @@ using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Definitions.Quests;
 
-[Collection("Master")]
 public sealed class QuestLoadingTests
 {
-    public QuestLoadingTests() => Master.Reset();
 
     [Fact]
     public void The_shipped_file_holds_the_ten_quests_in_order_and_each_can_be_climbed()

@@ -1,4 +1,4 @@
-namespace Gravecrest.Game.Definitions;
+namespace Gravecrest.Game.Core;
 
 /// <summary>The compound growth rule shared by every stat that rises per level, wave or upgrade.</summary>
 public static class Growth

@@ -1,6 +1,11 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Replays;
+using Gravecrest.Game.Services;
+using Gravecrest.Game.UI;
 
-namespace Gravecrest.Game.Core;
+namespace Gravecrest.Game;
 
 /// <summary>
 /// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy countdown goes on

@@ -1,4 +1,4 @@
-namespace Gravecrest.Game.Services;
+namespace Gravecrest.Game.Core;
 
 /// <summary>Named events with optional parameters. On the desktop they go to a local log; nothing is sent anywhere.</summary>
 public interface IAnalytics

@@ -1,0 +1,22 @@
+using Gravecrest.Engine.Core;
+using Gravecrest.Game.Core;
+
+namespace Gravecrest.Game.Services;
+
+/// <summary>The registry's entry for the notification hooks, read as <c>Master.PushNotification</c>.</summary>
+public static class ServiceEntries
+{
+    private static readonly RegistryKey<RegistryEntry<PushNotificationController>> PushNotificationEntry = RegistryEntry<PushNotificationController>.Key();
+
+    extension(Master)
+    {
+        /// <summary>The notification hooks; lives for the whole run.</summary>
+        public static PushNotificationController? PushNotification
+        {
+            get => PushNotificationEntry.Current.Value;
+            set => PushNotificationEntry.Current.Value = value;
+        }
+
+        internal static bool RegisterPushNotification(PushNotificationController c) => PushNotificationEntry.In(c.World).RegisterIfEmpty(c);
+    }
+}

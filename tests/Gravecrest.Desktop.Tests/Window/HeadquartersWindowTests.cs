@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gravecrest.Desktop.Tests.Harness;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Physics;
+using Gravecrest.Engine.Preferences;
+using Gravecrest.Game;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.UI;
+
+namespace Gravecrest.Desktop.Tests.Window;
+
+/// <summary>
+/// The headquarters of a player who has every soldier: the quest and shop badges in front of their buttons, and
+/// the EXP boost bought with the mouse through its sponsored video, confirmed, and counting down on the wall.
+/// </summary>
+[Collection("Window")]
+public class HeadquartersWindowTests(VirtualScreen screen)
+{
+    /// <summary>Every normal level won, the lessons done, a quest to claim; the shop's videos are free, so its badge shows.</summary>
+    private static void Save(IPreferences save)
+    {
+        save.SetInt(StatsController.KeyEnergy, 50);
+        save.SetInt(StatsController.KeyStar, 120);
+        save.SetInt(StatsController.KeyGem, 12);
+        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
+        save.SetInt("LastLevel", 40);
+        save.SetInt("CurrentProgressValueQuest_01", 400);
+        TutorialMarks.MarkAllDone(save);
+        save.Save();
+    }
+
+    private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok);
+
+    private static Points Measure()
+    {
+        lock (HeadlessGame.Gate)
+        {
+            var prefs = new MemoryPreferences();
+            Save(prefs);
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
+            world.Step(2);
+            var menu = Master.UIMenu!;
+            Vector2 On(string name) => menu.camera!.WorldToScreen(Master.GetChildByName(menu.uiRoot, name)!.WorldPosition);
+            Vector2 OnDialog(SceneObject dialog, string name) =>
+                UIController.Dialog.camera!.WorldToScreen(new Vector3(Master.GetChildByName(dialog, name)!.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
+            var boost = menu.ShowDialog("BuyBoostEXPDialog", 0.4f)!;
+            world.StepSeconds(1);
+            var watch = OnDialog(boost, "Button_watchvideox2");
+            var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
+            world.StepSeconds(1);
+            var ok = OnDialog(notice, "Button_Ok");
+            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok);
+            return points;
+        }
+    }
+
+    private static readonly (byte, byte, byte) BadgeRed = (224, 72, 62);
+
+    /// <summary>
+    /// How much of the badge's lower disc is its own red: the strip 9 to 15 pixels below its resting centre, where
+    /// the badge overlaps its button (whose top edge is 8 pixels below that centre) however high it bobs.
+    /// </summary>
+    private static double RedAround(Picture p, Vector2 at) =>
+        p.Share((int)at.X - 8, (int)at.Y + 9, (int)at.X + 8, (int)at.Y + 15, c => Picture.Distance(c, BadgeRed) < 60);
+
+    [Fact]
+    public void The_badges_sit_in_front_of_their_buttons_and_a_boost_bought_by_video_is_confirmed_and_counts_down()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
+        var at = Measure();
+        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
+        var input = Xdo.For(screen, game);
+        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
+        Thread.Sleep(1500);
+        var before = WindowCapture.Capture(screen, game, "headquarters");
+        foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
+            Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
+
+        input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing", settleMs: 900);
+        input.Click(at.Watch);
+        game.Expect("EXP BOOST ON: Double experience", 20, "no confirmation after the boost's video");
+        game.Expect("Dialog AlertDialog shown", 5);
+        Thread.Sleep(700);
+        WindowCapture.Capture(screen, game, "exp-boost-on");
+        input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settleMs: 800);
+
+        // the wall's countdown shows and ticks, with no restart
+        var first = WindowCapture.Capture(screen, game, "headquarters-boosting");
+        Thread.Sleep(2100);
+        var later = WindowCapture.Capture(screen, game);
+        int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;
+        Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
+        Assert.True(first.DifferenceShare(later, x - 44, y - 12, x + 44, y + 12, 1) > 0.01, "the boost's countdown stands still");
+    }
+}
