@@ -25,9 +25,12 @@ public static class Program
         var dataFolder = folders.Data;
         if (!SingleCopy.TryClaim(dataFolder, out var claim, out var unlockedBecause)) return 1;
         using var dataFolderLock = claim;
+        // what this scene's start compiled on the spot last time is compiled ahead now, beside the start
+        var jitProfile = Engine.Hosting.JitProfile.Start(folders.Cache, "game-" + (options.Replay is null ? options.Scene ?? "FirstMenu" : "Replay"), out var noJitProfile);
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
         if (folders.Note is { } note) log.Write(note);
+        if (jitProfile is null) log.Write($"Compiled code is not profiled for the next start: {noJitProfile}");
         if (unlockedBecause is not null) log.Write($"The data folder cannot be locked ({unlockedBecause}); a second copy of the game would not be stopped");
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 

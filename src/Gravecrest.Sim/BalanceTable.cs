@@ -45,9 +45,9 @@ public static class BalanceTable
         AssetsRoot = assetsRoot ?? BattleRun.FindAssets(),
     };
 
-    /// <summary>Plays the table's chains, each in its own process.</summary>
+    /// <summary>Plays the table's chains side by side.</summary>
     public static IReadOnlyList<TableLine> Play(string? resourcesRoot = null, string? assetsRoot = null) =>
-        ParallelCampaign.Run(Chains, Options(resourcesRoot, assetsRoot), null).Select(TableLine.Of).ToList();
+        ParallelCampaign.Run(Chains, Options(resourcesRoot, assetsRoot)).Select(TableLine.Of).ToList();
 
     public static string Format(IEnumerable<CampaignRecord> battles) => Format(battles.Select(TableLine.Of));
 

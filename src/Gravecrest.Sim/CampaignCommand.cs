@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// simulate --campaign: with --seed S one chain played here, a line per battle; with --seeds N chains 1 to N in
-/// parallel processes, summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR).
+/// simulate --campaign: with --seed S one chain, a line per battle; with --seeds N chains 1 to N side by side,
+/// summed up in the balance report (text, or JSON with --json; files and the chart with --report DIR).
 /// </summary>
 public static class CampaignCommand
 {
@@ -36,7 +36,7 @@ public static class CampaignCommand
         }
         var report = line.Text("report");
         if (report is not null) options = options with { ProfilesFolder = options.ProfilesFolder ?? Path.Combine(report, "profiles") };
-        return Report(Positive(line, "seeds", DefaultSeeds), options, profileFile, line.Has("json"), report, output);
+        return Report(Positive(line, "seeds", DefaultSeeds), options, line.Has("json"), report, output);
     }
 
     /// <summary>--levels N: from 1 to the number of levels the file holds.</summary>
@@ -67,10 +67,10 @@ public static class CampaignCommand
         return 0;
     }
 
-    private static int Report(int seeds, CampaignOptions options, string? profileFile, bool json, string? folder, TextWriter output)
+    private static int Report(int seeds, CampaignOptions options, bool json, string? folder, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        var battles = ParallelCampaign.Run(seeds, options, profileFile, json ? null : output);
+        var battles = ParallelCampaign.Run(seeds, options, json ? null : output);
         clock.Stop();
         var rows = BalanceReport.Rows(battles, Unlocks.Of(options.ResourcesRoot));
         var speed = CampaignSpeed.Of(battles, clock.Elapsed.TotalSeconds, Math.Min(seeds, Environment.ProcessorCount));

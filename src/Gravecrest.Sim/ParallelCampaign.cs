@@ -1,75 +1,42 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Text.Json;
 
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// Plays chains 1 to N at once, one child process per chain (as many running as the machine has cores): the game's
-/// registry is one per process, so a process is the unit that can play a battle beside another. Each child is this
-/// program's <c>simulate --campaign --seed S --json</c> and reports every battle as one line of JSON.
+/// Plays chains 1 to N at once in this process, as many at a time as the machine has cores: every battle is a world
+/// of its own with its own registry, so chains never meet, and the code compiled for one serves them all.
 /// </summary>
 public static class ParallelCampaign
 {
-    public static IReadOnlyList<CampaignRecord> Run(int chains, CampaignOptions options, string? profileFile, TextWriter? progress = null)
+    public static IReadOnlyList<CampaignRecord> Run(int chains, CampaignOptions options, TextWriter? progress = null)
     {
         var records = new ConcurrentBag<CampaignRecord>();
         var failures = new ConcurrentBag<string>();
+        var say = progress is null ? null : TextWriter.Synchronized(progress);
         Parallel.For(1, chains + 1, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, chain =>
         {
-            var (code, lines, errors) = RunChild(ChildArguments(chain, options, profileFile));
             int played = 0;
-            foreach (var line in lines)
+            try
             {
-                if (!line.StartsWith('{')) continue;
-                records.Add(JsonSerializer.Deserialize<CampaignRecord>(line, CampaignJson.Options)
-                    ?? throw new InvalidDataException($"chain {chain}: unreadable line '{line}'"));
-                played++;
+                var own = options with
+                {
+                    Chain = chain,
+                    ProfilesFolder = options.ProfilesFolder is { } folder ? Path.Combine(folder, "chain-" + chain.ToString(System.Globalization.CultureInfo.InvariantCulture)) : null,
+                };
+                foreach (var record in CampaignChain.Play(own))
+                {
+                    records.Add(record);
+                    played++;
+                }
+                say?.WriteLine($"chain {chain}: {played} battles");
             }
-            if (code != 0) failures.Add($"chain {chain} failed (exit code {code}) after {played} battles: {errors.Trim()}");
-            else progress?.WriteLine($"chain {chain}: {played} battles");
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                // a battle that could not be played to its end stops its chain; the others play on
+                failures.Add($"chain {chain} failed after {played} battles: {e.Message}");
+            }
         });
         if (!failures.IsEmpty) throw new InvalidOperationException(string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
         return records.OrderBy(r => r.Chain).ThenBy(r => r.Hard).ThenBy(r => r.Level).ThenBy(r => r.Attempt).ToList();
-    }
-
-    private static List<string> ChildArguments(int chain, CampaignOptions options, string? profileFile)
-    {
-        var args = new List<string> { "simulate", "--campaign", "--seed", chain.ToString(System.Globalization.CultureInfo.InvariantCulture), "--json",
-            "--strategy", options.Strategy, "--attempts", options.MaxAttempts.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        if (options.Hard) args.Add("--hard");
-        if (options.Levels is { } levels) args.AddRange(["--levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        if (profileFile is not null) args.AddRange(["--profile", Path.GetFullPath(profileFile)]);
-        if (options.ProfilesFolder is { } folder) args.AddRange(["--profiles", Path.GetFullPath(Path.Combine(folder, "chain-" + chain))]);
-        if (options.ResourcesRoot is { } resources) args.AddRange(["--resources", Path.GetFullPath(resources)]);
-        if (options.AssetsRoot is { } assets) args.AddRange(["--assets", Path.GetFullPath(assets)]);
-        return args;
-    }
-
-    private static (int Code, List<string> Lines, string Errors) RunChild(IReadOnlyList<string> args)
-    {
-        var start = SelfStart();
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
-        var errors = child.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        while (child.StandardOutput.ReadLine() is { } line) lines.Add(line);
-        child.WaitForExit();
-        return (child.ExitCode, lines, errors.Result);
-    }
-
-    /// <summary>This program again: its own launcher next to the assembly, or the assembly through the running host.</summary>
-    private static ProcessStartInfo SelfStart()
-    {
-        var assembly = typeof(ParallelCampaign).Assembly.Location;
-        var launcher = Path.Combine(Path.GetDirectoryName(assembly)!, Path.GetFileNameWithoutExtension(assembly));
-        if (!OperatingSystem.IsWindows() && File.Exists(launcher)) return new ProcessStartInfo(launcher);
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host);
-        start.ArgumentList.Add(assembly);
-        return start;
     }
 }
