@@ -18,6 +18,8 @@ public sealed class TextureAtlas : IDisposable
 
     private readonly List<Texture2D> pages = new();
     private readonly List<SkylinePacker> room = new();
+    // one buffer for every picture with its border, outside the collected heap (as the pictures are), freed with the atlas
+    private RasterImage? framing;
 
     public int Pages => pages.Count;
 
@@ -35,17 +37,21 @@ public sealed class TextureAtlas : IDisposable
             room[page].TryPlace(w, h, out x, out y);
         }
 
-        // outside the collected heap, as the pictures are: a pool of arrays would keep them all once the loading is done
-        using (var padded = new RasterImage(w, h))
-        {
-            Extrude(picture, padded.Pixels, w, h);
-            fixed (byte* data = padded.Pixels)
-                Raylib.UpdateTextureRec(pages[page], new Rectangle(x, y, w, h), data);
-        }
+        var framed = Framed(w * h * 4);
+        Extrude(picture, framed, w, h);
+        fixed (byte* data = framed)
+            Raylib.UpdateTextureRec(pages[page], new Rectangle(x, y, w, h), data);
         const float size = PageSize;
         region = new TextureRegion(pages[page].Id, picture.Width, picture.Height,
             (x + Border) / size, (y + Border) / size, (x + Border + picture.Width) / size, (y + Border + picture.Height) / size);
         return true;
+    }
+
+    private Span<byte> Framed(int bytes)
+    {
+        const int side = MaxSide + 2 * Border;
+        framing ??= new RasterImage(side, side);
+        return framing.Pixels[..bytes];
     }
 
     private unsafe void NewPage()
@@ -85,6 +91,8 @@ public sealed class TextureAtlas : IDisposable
         foreach (var page in pages) Raylib.UnloadTexture(page);
         pages.Clear();
         room.Clear();
+        framing?.Dispose();
+        framing = null;
     }
 
     public void Dispose() => Clear();

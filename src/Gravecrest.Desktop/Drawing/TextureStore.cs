@@ -20,8 +20,11 @@ public sealed class TextureStore : IDisposable
     private readonly TextureAtlas atlas = new();
     private Reading? reading;
 
-    /// <summary>Pictures read ahead of their upload at most: the pixels wait in memory only this many at a time.</summary>
-    public const int ReadAhead = 32;
+    /// <summary>
+    /// Pictures read ahead of their upload at most: enough for most of them to be read while the window opens, few
+    /// enough that their pixels (some 10 MB at 1280x720) never stand beside all the textures at once.
+    /// </summary>
+    public const int ReadAhead = 128;
 
     private const int CollectEvery = 48;
 
