@@ -39,11 +39,10 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         {
             timing.BeginFrame();
             clock.BeginFrame(first: timing.FirstFrameAt is null);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) placement.Fullscreen = !placement.Fullscreen;
+            if (KeyMap.Feed(world.Keyboard)) placement.Fullscreen = !placement.Fullscreen;
             showRequests?.Check();
             focus.Check();
             FitArtToWindow();
-            KeyMap.Feed(world.Keyboard);
             mouse.FeedFrame();
             bool done = RunSteps(mouse);
             scenes.AfterSteps();

@@ -23,6 +23,9 @@ public sealed record HostOptions
     public string? ResourcesFolder { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Developers only: an error nobody catches at this logic frame, to see the crash report it leaves.</summary>
+    public int? CrashAfter { get; init; }
+
     /// <summary>Print the version and the build's commit, then exit.</summary>
     public bool Version { get; init; }
     public bool Muted { get; init; }
@@ -115,9 +118,11 @@ public sealed record HostOptions
                 } },
                 "--help" or "-h" => o with { Help = true },
                 "--version" => o with { Version = true },
+                "--crash-after" => o with { CrashAfter = Int(1) },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
             };
         }
+        if (o.CrashAfter is not null && !o.Developer) throw new ArgumentException("--crash-after is a developer option: add --dev");
         // a replay plays its own battle
         if (o.Replay is not null && (o.Scene is not null || o.Level is not null || o.Hard))
             throw new ArgumentException("--replay plays the level and mode it recorded; leave out --scene, --level and --hard");

@@ -15,6 +15,7 @@ public static class Program
         var sinceStart = Stopwatch.StartNew();
         if (SoundCheck.TryRun(args, Console.WriteLine, out var soundCheckExit)) return soundCheckExit;
         if (Art.IconExport.TryRun(args, out var exportExit)) return exportExit;
+        if (Reminders.ReminderDelivery.TryRun(args, out var deliveryExit)) return deliveryExit;
         if (!Arguments.TryRead(args, out var options, out var exitCode)) return exitCode;
 
         if (UserFolders.Resolve(options.DataFolder, Environment.GetEnvironmentVariable, out var noFolder) is not { } folders)
@@ -31,6 +32,11 @@ public static class Program
         var log = new GameLog(fileLog.Write);
         if (folders.Note is { } note) log.Write(note);
         if (jitProfile is null) log.Write($"Compiled code is not profiled for the next start: {noJitProfile}");
+        using var crashes = Diagnostics.CrashReport.Watch(dataFolder, fileLog);
+        var crashNotice = Diagnostics.CrashReport.TakeUntold(dataFolder) is { } report
+            ? Diagnostics.CrashReport.Notice(report, Environment.GetEnvironmentVariable("HOME"))
+            : null;
+        if (crashNotice is not null) log.Write(crashNotice);
         if (unlockedBecause is not null) log.Write($"The data folder cannot be locked ({unlockedBecause}); a second copy of the game would not be stopped");
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 
@@ -39,10 +45,14 @@ public static class Program
         var prefs = new FilePreferences(dataFolder, log.Write) { WriteBehind = true };
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var audio = AudioStart.Begin(options, assetsRoot, log);
+        // what the last run left to remind the player of after it closed ends with this start
+        var reminders = new Reminders.ReminderHandOver(dataFolder, options.DataFolder is null ? [] : ["--data", dataFolder], fileLog.Write);
+        reminders.CancelPrevious();
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
-            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), fileLog.Write);
-        var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications };
+            Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write,
+            () => InstanceLock.AskToShow(dataFolder));
+        var setup = GameSetupFrom.Options(options, prefs, assetsRoot, dataFolder, log) with { Notifications = notifications, CrashNotice = crashNotice };
 
         if (!DisplayProbe.IsAvailable(out var noDisplay))
         {

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
@@ -8,21 +9,23 @@ using Gravecrest.Game.UI;
 namespace Gravecrest.Game;
 
 /// <summary>
-/// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy countdown goes on
-/// counting the time away itself: losing focus only records the moment (in case the game is ended from outside while
-/// unfocused), and regaining it pays nothing more.
+/// What the window tells the profile and the reminders. The desktop loop keeps running without focus, so the energy
+/// countdown goes on counting the time away itself where it can; coming back pays only what it did not count (a
+/// battle paused by the focus loss stands its countdown still).
 /// </summary>
 public sealed class AppLifecycle : IAppLifecycle
 {
     public void OnFocusChanged(bool focused)
     {
-        if (!focused) Master.Stats?.SetLastTimeInGame();
+        Master.Stats?.OnApplicationPause(!focused);
         Master.PushNotification?.OnApplicationPause(!focused);
         if (!focused) Master.UIGameplay?.PauseOnFocusLoss();
     }
 
     public void OnQuit()
     {
+        // a field won since the last completion check is paid before the profile's last save
+        Master.Gameplay?.CommitResult();
         Master.ReplayRecorder?.Leave(); // a battle whose window is closed keeps its replay up to here
         Master.Stats?.OnApplicationQuit();
         Master.PushNotification?.OnApplicationQuit();

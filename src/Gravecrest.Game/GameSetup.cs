@@ -32,6 +32,9 @@ public sealed record GameSetup
     /// <summary>The desktop's notification service; none: reminders are planned but never shown.</summary>
     public Services.INotificationPoster? Notifications { get; init; }
 
+    /// <summary>The last run stopped on an error: where its report is, told once on the title.</summary>
+    public string? CrashNotice { get; init; }
+
     /// <summary>A recorded battle to play in place of the player (the start scene is then "Play" on its level and mode).</summary>
     public Replays.ReplayFile? Replay { get; init; }
 

@@ -19,22 +19,41 @@ public static class GravecrestGame
         var world = new GameWorld(setup.Seed, setup.Preferences, new ResourceStore(setup.ResourcesRoot ?? ResourceStore.DefaultTextRoot()), setup.Log);
         world.Headless = setup.Headless;
         world.Services.Set(setup);
+        world.Services.Set(new RunOptions
+        {
+            Seed = setup.Seed, Developer = setup.Developer, ShowPositions = setup.ShowPositions, Level = setup.Level,
+            AssetsRoot = setup.AssetsRoot,
+        });
+        world.Services.Set(setup.Links);
+        if (setup.Replay is { } replay) world.Services.Set(replay);
         world.Services.Set(setup.Clock);
         if (setup.Assets is { } assets) world.Services.Set(assets);
         if (setup.Audio is { } audio) world.Services.Set(audio);
         if (setup.Replays is { } replays) world.Services.Set(replays);
         world.Services.Set<IAnalytics>(new LocalAnalytics(world.Log));
         world.Services.Set<IAppLifecycle>(new AppLifecycle());
+        world.Services.Set<ISceneDoors>(new UI.DoorTransitions(world));
         if (setup.Preferences is Engine.Preferences.IRecoveredStore { Recovery: { } recovery })
             world.Services.Set(new UI.RecoveredSaveNotice(recovery));
+        if (setup.CrashNotice is { } crash) world.Services.Set(new UI.CrashNotice(crash));
         var notifications = new PlannedNotifications(setup.Notifications, setup.Clock, world.Log);
         world.Services.Set<ILocalNotifications>(notifications);
         world.AddSystem(notifications);
         var assetsRoot = setup.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
         world.Services.Set(new Engine.Animation.CharacterLibrary(path =>
         {
-            var file = Path.Combine(assetsRoot, path);
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            try
+            {
+                return Engine.IO.GuardedFile.ReadAllText(Path.Combine(assetsRoot, path), Engine.IO.GuardedFile.MaxAssetBytes);
+            }
+            catch (Engine.IO.FileRefusedException e) when (e.Kind == Engine.IO.FileKind.Missing)
+            {
+                return null;
+            }
+            catch (Engine.IO.FileRefusedException e)
+            {
+                throw new Engine.Animation.AnimationDataException(path, "", "the file is " + e.Reason);
+            }
         }));
 
         Templates.RegisterAll(world.Resources);
@@ -56,7 +75,10 @@ public static class GravecrestGame
         return world;
     }
 
-    /// <summary>Refuses definitions that do not fit together before any battle can start on them.</summary>
+    /// <summary>
+    /// Refuses definitions that do not fit together before any battle can start on them, and says which records
+    /// it loaded with defaults for elements their files lack.
+    /// </summary>
     private static void CheckDefinitions(GameWorld world)
     {
         if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
@@ -65,7 +87,8 @@ public static class GravecrestGame
             throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
             skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);
-        var problems = DataCheck.Check(set, path => world.Resources.LoadTemplate(path) is not null);
-        if (problems.Count > 0) throw new DataCheckException(problems);
+        var check = DataCheck.CheckForGame(set, path => world.Resources.LoadTemplate(path) is not null);
+        foreach (var record in check.DefaultedRecords) world.Log.Write($"{record}; loaded with defaults");
+        if (check.List.Count > 0) throw new DataCheckException(check.List);
     }
 }

@@ -3,28 +3,39 @@ using System.Text;
 
 namespace Gravecrest.Sim;
 
-/// <summary>One battle of the balance table: chain, level, mode and attempt, and how it ended.</summary>
-public sealed record TableLine(int Chain, int Level, bool Hard, int Attempt, bool Won, int Stars, int UnitsLost)
+/// <summary>
+/// One battle of the balance table: policy, chain, level, mode and attempt ("p" for a probe), and how it ended: won
+/// or lost, stars, units lost, gold left, closest call, the frame it ended on and the fingerprint of its random
+/// sequence. Any change to a level, a unit or an enemy that the battle meets moves at least one of the last four.
+/// </summary>
+public sealed record TableLine(string Policy, int Chain, int Level, bool Hard, int Attempt, bool Probe, bool Won, int Stars, int UnitsLost,
+    int Gold, double ClosestCall, long Frames, string Fingerprint)
 {
-    public string Key => string.Create(CultureInfo.InvariantCulture, $"{Level,2} {(Hard ? "hard" : "normal"),-6} {Chain} {Attempt}");
+    public string Key => string.Create(CultureInfo.InvariantCulture,
+        $"{Level,2} {(Hard ? "hard" : "normal"),-6} {Policy,-5} {Chain} {(Probe ? "p" : Attempt.ToString(CultureInfo.InvariantCulture))}");
 
-    public string Text => string.Create(CultureInfo.InvariantCulture, $"{Key}  {(Won ? "won " : "lost")} {Stars} {UnitsLost,2}");
+    public string Text => string.Create(CultureInfo.InvariantCulture,
+        $"{Key}  {(Won ? "won " : "lost")} {Stars} {UnitsLost,2} {Gold,5} {ClosestCall,6:F1} {Frames,6} {Fingerprint}");
 
-    public static TableLine Of(CampaignRecord r) => new(r.Chain, r.Level, r.Hard, r.Attempt, r.Won, r.Stars, r.UnitsLost);
+    public static TableLine Of(CampaignRecord r) =>
+        new(r.Policy, r.Chain, r.Level, r.Hard, r.Attempt, r.Probe, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.Frames, r.Fingerprint);
 
     public static TableLine Parse(string line)
     {
         var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (f.Length != 7 || f[1] is not ("normal" or "hard") || f[4] is not ("won" or "lost"))
+        if (f.Length != 12 || f[1] is not ("normal" or "hard") || !Strategies.Names.Contains(f[2]) || f[5] is not ("won" or "lost"))
             throw new FormatException($"not a balance table line: '{line}'");
         int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return new TableLine(Int(f[2]), Int(f[0]), f[1] == "hard", Int(f[3]), f[4] == "won", Int(f[5]), Int(f[6]));
+        bool probe = f[4] == "p";
+        return new TableLine(f[2], Int(f[3]), Int(f[0]), f[1] == "hard", probe ? 1 : Int(f[4]), probe, f[5] == "won", Int(f[6]), Int(f[7]),
+            Int(f[8]), double.Parse(f[9], NumberStyles.Float, CultureInfo.InvariantCulture),
+            long.Parse(f[10], NumberStyles.Integer, CultureInfo.InvariantCulture), f[11]);
     }
 }
 
 /// <summary>
-/// The campaign player's battles on a few chains, normal then hard, kept as a text file beside the tests: a change
-/// that shifts any battle anywhere in the campaign shows up as a changed line, and is reviewed on purpose.
+/// The campaign's battles on a few chains of every policy, normal then hard, kept as a text file beside the tests:
+/// a change that shifts any battle anywhere in the campaign shows up as a changed line, and is reviewed on purpose.
 /// </summary>
 public static class BalanceTable
 {
@@ -35,7 +46,8 @@ public static class BalanceTable
         "dotnet run -c Release --project src/Gravecrest.Sim -- balance-table --write tests/Gravecrest.Game.Tests/Simulation/BalanceTable.txt";
 
     public const string Header =
-        "# The campaign player's battles, normal then hard on one carried profile: level, mode, chain, attempt -> won/lost, stars, units lost.\n" +
+        "# Every battle of the campaign, normal then hard on one carried profile, for each policy (p: a later hard level tried once).\n" +
+        "# level mode policy chain try -> result stars units-lost gold-left closest-call(px) final-frame fingerprint\n" +
         "# Written by: " + WriteCommand;
 
     public static CampaignOptions Options(string? resourcesRoot = null, string? assetsRoot = null) => new()
@@ -45,16 +57,16 @@ public static class BalanceTable
         AssetsRoot = assetsRoot ?? BattleRun.FindAssets(),
     };
 
-    /// <summary>Plays the table's chains side by side.</summary>
+    /// <summary>Plays the table's chains, each in its own process.</summary>
     public static IReadOnlyList<TableLine> Play(string? resourcesRoot = null, string? assetsRoot = null) =>
-        ParallelCampaign.Run(Chains, Options(resourcesRoot, assetsRoot)).Select(TableLine.Of).ToList();
+        ParallelCampaign.Run(Strategies.Playing, Chains, Options(resourcesRoot, assetsRoot)).Select(TableLine.Of).ToList();
 
     public static string Format(IEnumerable<CampaignRecord> battles) => Format(battles.Select(TableLine.Of));
 
     public static string Format(IEnumerable<TableLine> lines)
     {
         var sb = new StringBuilder(Header).Append('\n');
-        foreach (var l in lines.OrderBy(l => l.Chain).ThenBy(l => l.Hard).ThenBy(l => l.Level).ThenBy(l => l.Attempt))
+        foreach (var l in lines.OrderBy(l => Strategies.Order(l.Policy)).ThenBy(l => l.Chain).ThenBy(l => l.Hard).ThenBy(l => l.Level).ThenBy(l => l.Attempt))
             sb.Append(l.Text).Append('\n');
         return sb.ToString();
     }

@@ -6,10 +6,11 @@ public static class BalanceTableCommand
     public static int Run(CommandLine line, TextWriter output)
     {
         line.AllowOnly("write", "resources", "assets");
+        if (line.Text("write") is { } target) OutputTargets.Check("--write", target);
         var text = BalanceTable.Format(BalanceTable.Play(line.Text("resources"), line.Text("assets")));
         if (line.Text("write") is { } file)
         {
-            File.WriteAllText(file, text);
+            OutputTargets.WriteText(file, text);
             output.WriteLine($"wrote {file}");
         }
         else output.Write(text);

@@ -5,6 +5,7 @@ using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
+using static Gravecrest.Sim.FieldView;
 
 namespace Gravecrest.Sim;
 
@@ -21,8 +22,6 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
     public const float DangerX = -3.5f;
 
     private double nextDecision;
-    private List<UnitSelect>? unitButtons;
-    private readonly Dictionary<string, SkillSelect?> skillButtons = new();
 
     protected override void Decide()
     {
@@ -31,23 +30,6 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
         if (Master.Gameplay is not { } g || Master.Lane is not { } lanes) return;
         if (TryFreeze(lanes) || TryPlace(g, lanes) || TryAirStrike(lanes) || TryUpgrade(g) || TryCharge(lanes)) return;
     }
-
-    // ---- what the field looks like ----
-
-    private static IEnumerable<EnemyController> Enemies(LaneController lanes, int lane)
-    {
-        foreach (var c in lanes.GetCharactersInLane(lane))
-            if (c.IsAlive && c.Tag == BattleTags.Enemy && c.GetComponent<EnemyController>() is { IsDead: false } e) yield return e;
-    }
-
-    private static int Defenders(LaneController lanes, int lane) =>
-        lanes.GetCharactersInLane(lane).Count(c => c.IsAlive && c.GetComponent<UnitController>() is { IsDead: false });
-
-    /// <summary>Enemy health in a lane, nearer ones counting more.</summary>
-    private static float Threat(LaneController lanes, int lane) =>
-        Enemies(lanes, lane).Sum(e => e.status.CurrentHealth * (1f + MathF.Max(0, 6f - e.Object.WorldPosition.X) / 6f));
-
-    private List<UnitSelect> UnitButtons() => unitButtons ??= World.FindAll<UnitSelect>().ToList();
 
     // ---- gestures ----
 
@@ -61,7 +43,7 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
         float bestNeed = float.MinValue;
         for (int lane = 1; lane <= lanes.maxLane; lane++)
         {
-            if (FreePosition(lanes, lane) is null) continue;
+            if (BackmostFree(lanes, lane) is null) continue;
             int defenders = Defenders(lanes, lane);
             float need = Threat(lanes, lane) / (1 + defenders * 2) + (defenders == 0 ? 50 : 0) - defenders * 5;
             if (need > bestNeed)
@@ -70,21 +52,12 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
                 best = lane;
             }
         }
-        if (best == 0 || FreePosition(lanes, best) is not { } slot) return false;
+        if (best == 0 || BackmostFree(lanes, best) is not { } slot) return false;
         // an undefended lane gets the cheapest soldier at once; a defended one the strongest the gold allows
         bool spread = Defenders(lanes, best) == 0;
         var choice = spread ? ready.MinBy(b => b.unitData.Price)! : ready.MaxBy(b => b.unitData.Price)!;
         Drag(Screen(choice.Object.WorldPosition), Screen(slot.WorldPosition));
         return true;
-    }
-
-    /// <summary>The free build position furthest back in the lane.</summary>
-    private static SceneObject? FreePosition(LaneController lanes, int lane)
-    {
-        if (!lanes.positionsInLane.TryGetValue(lane, out var positions)) return null;
-        for (int p = 1; p <= positions.Count; p++)
-            if (lanes.OccupantOf(positions[p]) is null) return positions[p];
-        return null;
     }
 
     private bool TryUpgrade(GameplayController g)
@@ -101,13 +74,6 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
             return true;
         }
         return false;
-    }
-
-    private SkillSelect? ReadySkill(string id)
-    {
-        if (!skillButtons.TryGetValue(id, out var button))
-            skillButtons[id] = button = World.FindAll<SkillSelect>().FirstOrDefault(s => s.skillData.SkillID == id);
-        return button is { isLock: false, isCountingdown: false, IsAlive: true } ? button : null;
     }
 
     private bool TryFreeze(LaneController lanes)
@@ -148,13 +114,8 @@ public sealed class BasicPlayer(GameWorld world) : ScriptedPlayer(world)
             float t = Threat(lanes, l);
             if (t > most) { most = t; lane = l; }
         }
-        if (lane == 0 || !lanes.positionsInLane.TryGetValue(lane, out var positions)) return false;
-        for (int p = positions.Count; p >= 1; p--)
-        {
-            if (lanes.OccupantOf(positions[p]) is not null) continue;
-            Drag(Screen(skill.Object.WorldPosition), Screen(positions[p].WorldPosition));
-            return true;
-        }
-        return false;
+        if (lane == 0 || FrontmostFree(lanes, lane) is not { } spot) return false;
+        Drag(Screen(skill.Object.WorldPosition), Screen(spot.WorldPosition));
+        return true;
     }
 }

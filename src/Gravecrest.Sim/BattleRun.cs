@@ -33,10 +33,16 @@ public sealed record BattleOptions
 
 /// <summary>
 /// How a simulated battle ended. <paramref name="ClosestCall"/> is the nearest any enemy came to the left edge, in design
-/// pixels (0 when one got through).
+/// pixels (0 when one got through), of a lane <paramref name="LanePixels"/> long from where the zombies enter;
+/// <paramref name="Fingerprint"/> names where the world's random sequence ended, which every coin, critical hit and
+/// pick of the battle moved on.
 /// </summary>
 public sealed record BattleResult(bool Won, double GameSeconds, int UnitsLost, int Gold, int Stars, int Escaped, long Frames,
-    double WallSeconds, double ClosestCall);
+    double WallSeconds, double ClosestCall, double LanePixels, string Fingerprint)
+{
+    /// <summary>The share of the lane the nearest zombie crossed: 0 where they enter, 1 at the left edge.</summary>
+    public double Crossed => LanePixels <= 0 ? 0 : Math.Clamp(1 - ClosestCall / LanePixels, 0, 1);
+}
 
 /// <summary>
 /// One whole battle of the real game, headless: the "Play" scene stepped frame by frame as fast as the machine goes,
@@ -96,7 +102,7 @@ public static class BattleRun
         }
         if (trace is not null) Trace(world, trace);
         clock.Stop();
-        return Result(world, frames, clock.Elapsed.TotalSeconds, closest.Pixels);
+        return Result(world, frames, clock.Elapsed.TotalSeconds, closest);
     }
 
     public static GameWorld Create(BattleOptions options)
@@ -160,14 +166,25 @@ public static class BattleRun
 
     private static bool Over() => Master.isLevelComplete;
 
-    private static BattleResult Result(GameWorld world, long frames, double wall, double closestCall)
+    private static BattleResult Result(GameWorld world, long frames, double wall, ClosestCall closest)
     {
         var g = Master.Gameplay;
         bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
         int unitsLost = g?.unitsDead ?? 0;
         int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 1;
-        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Game.UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0,
-            g?.zombiesEscaped ?? 0, frames, wall, (g?.zombiesEscaped ?? 0) > 0 ? 0 : closestCall);
+        return new BattleResult(won, world.Time.Time, unitsLost, g?.gold ?? 0, won ? Game.Profile.LevelRewardMath.StarsOf(unitsLost, allowed) : 0,
+            g?.zombiesEscaped ?? 0, frames, wall, (g?.zombiesEscaped ?? 0) > 0 ? 0 : closest.Pixels, closest.LanePixels, Fingerprint(world.Random.State));
+    }
+
+    /// <summary>Eight hex digits of the random state.</summary>
+    public static string Fingerprint(RandomState state)
+    {
+        Span<byte> words = stackalloc byte[16];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(words, state.S0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(words[4..], state.S1);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(words[8..], state.S2);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(words[12..], state.S3);
+        return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(words))[..8];
     }
 
     /// <summary>The assets folder the simulator's build puts next to the program.</summary>

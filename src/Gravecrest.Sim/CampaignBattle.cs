@@ -6,13 +6,13 @@ using Gravecrest.Game.UI.Dialogs;
 namespace Gravecrest.Sim;
 
 /// <summary>
-/// One battle of a campaign: played like any simulated battle, then the level-complete dialog is let run until
-/// it has paid the reward, recorded the progress and written the experience, as it does before a player can
-/// leave it. The world stays open afterwards so the player can spend between battles.
+/// One battle of a campaign: played like any simulated battle (a win pays and records itself as it ends), then
+/// run on until the level-complete dialog has opened, which ends a lesson still running. The world stays open
+/// afterwards so the player can spend between battles.
 /// </summary>
 public static class CampaignBattle
 {
-    /// <summary>Real seconds the dialog may take to pay the experience: its whole sequence takes about four.</summary>
+    /// <summary>Real seconds the dialog may take to open: it opens two seconds after the battle's end.</summary>
     public const float DialogSeconds = 60f;
 
     public static (BattleResult Result, GameWorld World, IReadOnlyDictionary<string, float> Experience) Play(BattleOptions options)
@@ -29,10 +29,10 @@ public static class CampaignBattle
         int frames = (int)(DialogSeconds / GameTime.FrameSeconds);
         for (int i = 0; i < frames; i++)
         {
-            if (world.FindFirst<LevelCompleteDialog>() is { } dialog && (!dialog.isVictory || dialog.isExpPaid)) return;
+            if (world.FindFirst<LevelCompleteDialog>() is not null) return;
             world.Step();
         }
         throw new InvalidOperationException(
-            $"level {options.Level}{(options.Hard ? " hard" : "")}: the level-complete dialog did not pay the battle within {DialogSeconds} s");
+            $"level {options.Level}{(options.Hard ? " hard" : "")}: the level-complete dialog did not open within {DialogSeconds} s");
     }
 }

@@ -35,8 +35,9 @@ public sealed record CampaignOptions
 /// <summary>
 /// One player's whole campaign: levels 1 to the last in order, each with the profile the previous battles left,
 /// exactly as the game keeps it (the level-complete dialog pays rewards and experience and records the progress;
-/// <see cref="SpendingPolicy"/> spends between battles). A lost level is played again with the next seed; energy is
-/// not simulated. Then, if asked, the hard campaign the same way.
+/// the strategy's <see cref="SpendingPolicy"/> spends between battles). A lost level is played again with the next seed; energy is
+/// not simulated. Then, if asked, the hard campaign the same way; where it stops, each later hard level is tried once
+/// (a probe, see <see cref="CampaignRecord.Probe"/>).
 /// </summary>
 public static class CampaignChain
 {
@@ -56,17 +57,22 @@ public static class CampaignChain
                 for (int attempt = 1; attempt <= options.MaxAttempts && !won; attempt++)
                 {
                     if (attempt == 1 && options.ProfilesFolder is { } folder) WriteProfile(folder, profile, level, hard);
-                    var record = PlayOne(options, profile, usage, level, hard, attempt);
+                    var record = PlayOne(options, profile, usage, level, hard, attempt, probe: false);
                     won = record.Won;
                     yield return record;
                 }
-                // a player who cannot win a level goes no further
-                if (!won) yield break;
+                if (won) continue;
+                // a player who cannot win a level goes no further; in the hard mode each later level is still tried
+                // once, so that the report can tell the levels no player wins from those it never reached
+                if (hard)
+                    for (int later = level + 1; later <= total; later++)
+                        yield return PlayOne(options, profile.Copy(), new Dictionary<string, float>(usage), later, hard, 1, probe: true);
+                yield break;
             }
     }
 
     private static CampaignRecord PlayOne(CampaignOptions options, MemoryPreferences profile, Dictionary<string, float> usage,
-        int level, bool hard, int attempt)
+        int level, bool hard, int attempt, bool probe)
     {
         var battle = new BattleOptions
         {
@@ -80,9 +86,10 @@ public static class CampaignChain
         };
         var (r, _, experience) = CampaignBattle.Play(battle);
         foreach (var (unit, exp) in experience) usage[unit] = usage.GetValueOrDefault(unit) + exp;
-        var bought = SpendingPolicy.Spend(usage);
+        var bought = probe ? [] : Strategies.Spending(options.Strategy).Spend(usage);
         var record = new CampaignRecord
         {
+            Policy = options.Strategy,
             Chain = options.Chain,
             Level = level,
             Hard = hard,
@@ -93,6 +100,11 @@ public static class CampaignChain
             UnitsLost = r.UnitsLost,
             Gold = r.Gold,
             ClosestCall = Math.Round(r.ClosestCall, 1),
+            Crossed = Math.Round(r.Crossed, 3),
+            LanePixels = r.LanePixels,
+            Frames = r.Frames,
+            Fingerprint = r.Fingerprint,
+            Probe = probe,
             GameSeconds = Math.Round(r.GameSeconds, 2),
             WallSeconds = Math.Round(r.WallSeconds, 3),
             StarsHeld = Master.Stats?.Star ?? 0,
@@ -110,7 +122,7 @@ public static class CampaignChain
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(root, file));
+            text = Engine.IO.GuardedFile.ReadAllText(Path.Combine(root, file), Engine.Resources.ResourceStore.MaxTextBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,6 +138,6 @@ public static class CampaignChain
     private static void WriteProfile(string folder, MemoryPreferences profile, int level, bool hard)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
+        OutputTargets.Write(Path.Combine(folder, ProfileFileName(level, hard)), profile.ToSaveFile());
     }
 }

@@ -28,19 +28,33 @@ public static class CheckCommand
             output.WriteLine(e.Message);
             return 1;
         }
-        var problems = DataCheck.Check(set);
+        // the templates the game builds, so that an enemy the game could not spawn is told here as the game tells it
+        var templates = new ResourceStore();
+        Templates.RegisterAll(templates);
+        var problems = DataCheck.Check(set, path => templates.LoadTemplate(path) is not null);
         foreach (var p in problems) output.WriteLine(p);
         output.WriteLine(problems.Count == 0 ? "definitions ok" : $"{problems.Count} problem(s)");
         if (problems.Count > 0) return 1;
 
         var catalog = new FileAssetCatalog(assets);
-        var missing = PictureCheck.Check(() => GravecrestGame.Create(new GameSetup
+        IReadOnlyList<string> missing;
+        try
         {
-            Preferences = new MemoryPreferences(),
-            ResourcesRoot = root,
-            AssetsRoot = assets,
-            Assets = catalog,
-        }), catalog);
+            missing = PictureCheck.Check(() => GravecrestGame.Create(new GameSetup
+            {
+                Preferences = new MemoryPreferences(),
+                ResourcesRoot = root,
+                AssetsRoot = assets,
+                Assets = catalog,
+            }), catalog);
+        }
+        catch (DataCheckException e)
+        {
+            // whatever else the game refuses to start on is the check's answer too, not an abort
+            foreach (var p in e.Problems) output.WriteLine(p);
+            output.WriteLine($"{e.Problems.Count} problem(s)");
+            return 1;
+        }
         foreach (var m in missing) output.WriteLine(m);
         output.WriteLine(missing.Count == 0 ? "pictures ok" : $"{missing.Count} missing picture(s)");
         return missing.Count == 0 ? 0 : 1;

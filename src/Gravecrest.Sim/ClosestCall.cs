@@ -16,10 +16,14 @@ public sealed class ClosestCall
     /// <summary>Before any enemy is seen, the width of the design screen.</summary>
     public double Pixels { get; private set; } = 1280;
 
+    /// <summary>From where the zombies enter to the left edge, in design pixels; 0 before the field is seen.</summary>
+    public double LanePixels { get; private set; }
+
     public void Look()
     {
-        if (Master.Lane is not { } lanes || Master.Gameplay?.outOfScreenPos[0] is not { } edge) return;
+        if (Master.Lane is not { } lanes || Master.Gameplay is not { } gameplay || gameplay.outOfScreenPos[0] is not { } edge) return;
         float left = edge.WorldPosition.X;
+        if (gameplay.outOfScreenPos[2] is { } entry) LanePixels = Math.Round((entry.WorldPosition.X - left) * PixelsPerUnit, 1);
         for (int lane = 1; lane <= lanes.maxLane; lane++)
             foreach (var c in lanes.GetCharactersInLane(lane))
             {

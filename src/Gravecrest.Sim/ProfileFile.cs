@@ -1,3 +1,4 @@
+using Gravecrest.Engine.IO;
 using Gravecrest.Engine.Preferences;
 
 namespace Gravecrest.Sim;
@@ -10,7 +11,11 @@ public static class ProfileFile
     {
         try
         {
-            return MemoryPreferences.FromSaveFile(File.ReadAllBytes(path));
+            return MemoryPreferences.FromSaveFile(GuardedFile.ReadAllBytes(path, FilePreferences.MaxFileBytes));
+        }
+        catch (FileRefusedException e)
+        {
+            throw new ArgumentException($"--profile: cannot read '{path}': it is {e.Reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,14 +1,15 @@
 namespace Gravecrest.Sim;
 
-/// <summary>Command-line tools over the headless game: <c>check</c>, <c>simulate</c> and <c>balance-table</c>.</summary>
+/// <summary>Command-line tools over the headless game: <c>check</c>, <c>simulate</c>, <c>balance-table</c> and <c>levels</c>.</summary>
 public static class Program
 {
     public const string Usage =
         "usage: gravecrest-sim check [--resources DIR] [--assets DIR]\n" +
-        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|none] [--speed 1|2] [--profile FILE] [--json] [--record FILE] [--resources DIR] [--assets DIR]\n" +
-        "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy basic|none] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
+        "       gravecrest-sim simulate --level N [--hard] [--seed S] [--strategy basic|even|none] [--speed 1|2] [--profile FILE] [--json] [--record FILE] [--resources DIR] [--assets DIR]\n" +
+        "       gravecrest-sim simulate --campaign [--seeds N | --seed S] [--levels N] [--hard] [--strategy NAME[,NAME]] [--attempts N] [--profile FILE] [--profiles DIR] [--json] [--report DIR]\n" +
         "       gravecrest-sim simulate --replay FILE [--speed 1|2|4] [--json]\n" +
-        "       gravecrest-sim balance-table [--write FILE]";
+        "       gravecrest-sim balance-table [--write FILE]\n" +
+        "       gravecrest-sim levels [--resources DIR]";
 
     public static int Main(string[] args)
     {
@@ -40,6 +41,7 @@ public static class Program
                 "check" => CheckCommand.Run(CommandLine.Parse(args[1..]), output),
                 "simulate" => SimulateCommand.Run(CommandLine.Parse(args[1..]), output),
                 "balance-table" => BalanceTableCommand.Run(CommandLine.Parse(args[1..]), output),
+                "levels" => LevelsCommand.Run(CommandLine.Parse(args[1..]), output),
                 "help" or "--help" or "-h" => Help(output),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };
@@ -48,6 +50,11 @@ public static class Program
         {
             errors.WriteLine("gravecrest-sim: " + e.Message);
             errors.WriteLine(Usage);
+            return 2;
+        }
+        catch (OutputException e)
+        {
+            errors.WriteLine("gravecrest-sim: " + e.Message);
             return 2;
         }
         catch (InvalidOperationException e)

@@ -1,6 +1,6 @@
-using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Sim;
@@ -16,6 +16,8 @@ public abstract class ScriptedPlayer(GameWorld world)
 
     private readonly Queue<Step> steps = new();
     private double holdEnds = -1;
+    private List<UnitSelect>? unitButtons;
+    private readonly Dictionary<string, SkillSelect?> skillButtons = new();
 
     protected GameWorld World { get; } = world;
 
@@ -62,6 +64,17 @@ public abstract class ScriptedPlayer(GameWorld world)
         steps.Enqueue(new Step(at, false));
         steps.Enqueue(new Step(at, true, done, seconds));
         steps.Enqueue(new Step(at, false));
+    }
+
+    /// <summary>The unit bar's buttons, in bar order.</summary>
+    protected List<UnitSelect> UnitButtons() => unitButtons ??= World.FindAll<UnitSelect>().ToList();
+
+    /// <summary>The skill bar's button for <paramref name="id"/> when it can be cast now.</summary>
+    protected SkillSelect? ReadySkill(string id)
+    {
+        if (!skillButtons.TryGetValue(id, out var button))
+            skillButtons[id] = button = World.FindAll<SkillSelect>().FirstOrDefault(s => s.skillData.SkillID == id);
+        return button is { isLock: false, isCountingdown: false, IsAlive: true } ? button : null;
     }
 
     protected static Vector2 Screen(Vector3 world) => Master.Gameplay?.camera?.WorldToScreen(world) ?? Vector2.Zero;

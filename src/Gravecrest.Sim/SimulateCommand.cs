@@ -18,6 +18,7 @@ public static class SimulateCommand
         int level = line.Int("level", 1);
         int levels = CampaignChain.LevelCount(line.Text("resources"));
         if (level < 1 || level > levels) throw new ArgumentException($"--level {level} is not a level of the file (levels 1 to {levels})");
+        if (line.Text("record") is { } target) OutputTargets.Check("--record", target);
         var options = new BattleOptions
         {
             Level = level,
@@ -31,7 +32,6 @@ public static class SimulateCommand
         };
         var world = BattleRun.Create(options);
         var r = BattleRun.Play(world, options, line.Has("trace") ? output : null);
-        if (line.Text("record") is { } record) WriteReplay(world, record);
         if (line.Has("json")) output.WriteLine(Json(options, strategy, speed, r));
         else
         {
@@ -40,6 +40,8 @@ public static class SimulateCommand
                 $"{(r.Won ? "won" : "lost")} after {r.GameSeconds:F1} s of game time, {r.UnitsLost} units lost, {r.Gold} gold left, " +
                 $"{r.Stars} stars, closest call {r.ClosestCall:F0} px ({r.WallSeconds:F2} s to run, {r.GameSeconds / Math.Max(1e-9, r.WallSeconds):F0}x)"));
         }
+        // after the result, so that a write that fails after all does not take the battle's outcome with it
+        if (line.Text("record") is { } record) WriteReplay(world, record);
         return 0;
     }
 
@@ -73,15 +75,9 @@ public static class SimulateCommand
     private static void WriteReplay(Engine.Core.GameWorld world, string path)
     {
         if (BattleRun.Recording(world) is not { } replay) throw new InvalidOperationException("the battle left no replay");
-        File.WriteAllBytes(path, Game.Replays.ReplayFormat.Write(replay));
+        OutputTargets.Write(path, Game.Replays.ReplayFormat.Write(replay));
     }
 
     /// <summary>The --strategy named, "basic" when none is.</summary>
-    public static string Strategy(CommandLine line)
-    {
-        var strategy = line.Text("strategy") ?? "basic";
-        return Strategies.Names.Contains(strategy)
-            ? strategy
-            : throw new ArgumentException($"unknown strategy '{strategy}' (known: {string.Join(", ", Strategies.Names)})");
-    }
+    public static string Strategy(CommandLine line) => Strategies.Check(line.Text("strategy") ?? "basic");
 }

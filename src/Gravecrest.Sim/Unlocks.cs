@@ -1,17 +1,14 @@
-using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Sim;
 
-/// <summary>The units ("U05") and skills ("S02") that a level is the first to offer, from the shipped definitions.</summary>
+/// <summary>The units and skills that a level is the first to offer, by name, from the shipped definitions.</summary>
 public static class Unlocks
 {
-    public static Func<int, IReadOnlyList<string>> Of(string? resourcesRoot)
+    public static Func<int, IReadOnlyList<string>> Of(DefinitionSet set)
     {
-        var root = resourcesRoot ?? ResourceStore.DefaultTextRoot();
-        var set = DefinitionSet.Load(path => File.ReadAllText(Path.Combine(root, DefinitionSet.FileName(path))));
-        var units = set.Units.ListUnitsData.Select(u => (u.UnlockAtLevel, "U" + u.UnitID));
-        var skills = set.Skills.ListSkillsData.Select(s => (s.UnlockAtLevel, "S" + s.SkillID));
+        var units = set.Units.ListUnitsData.Select(u => (u.UnlockAtLevel, u.UnitName));
+        var skills = set.Skills.ListSkillsData.Select(s => (s.UnlockAtLevel, s.SkillName));
         var byLevel = units.Concat(skills).ToLookup(x => x.UnlockAtLevel, x => x.Item2);
         return level => byLevel[level].ToList();
     }

@@ -1,3 +1,4 @@
+using Gravecrest.StoreStress;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
@@ -8,11 +9,16 @@ using Gravecrest.Game.Profile;
 //   <folder>        consistent generations of plain values: whatever is on disk must be one whole generation
 //   gems <folder>   the game's profile gaining one gem at a time: the gem balance and the quest counting gems
 //                   gained must always agree, as one player action is one save
+//   victory <folder> <assets>
+//                   a battle of level 1 won, then its level-complete dialog played to the end: killed, or closed
+//                   ("close" on the input), at any moment after the last zombie fell, the whole win must be saved
 if (args is [var plainFolder])
     return SaveGenerations(plainFolder);
 if (args is ["gems", var gemFolder])
     return GainGems(gemFolder);
-Console.Error.WriteLine("usage: Gravecrest.StoreStress [gems] <folder>");
+if (args is ["victory", var victoryFolder, var assetsRoot])
+    return VictoryStress.Run(victoryFolder, assetsRoot);
+Console.Error.WriteLine("usage: Gravecrest.StoreStress [gems] <folder> | victory <folder> <assets>");
 return 2;
 
 static int SaveGenerations(string folder)

@@ -161,6 +161,39 @@ def turret_recoil(clip, shots, duration):
     return clip
 
 
+FRONT_SHOULDER, BACK_SHOULDER = (3, 22), (0, 23)
+BROW = (11, 41)  # where the saluting hand meets the helmet's rim, in the torso's space
+RIFLE_GRIP = (-3, 6)  # the far hand on the weapon held upright at the side, behind the face
+
+
+def _local(dx, dy, degrees):
+    """A move in the parent's axes, as a bone turned by `degrees` takes it."""
+    a = math.radians(degrees)
+    return _r(math.cos(a) * dx + math.sin(a) * dy), _r(-math.sin(a) * dx + math.cos(a) * dy)
+
+
+def salute_clip(idle, n):
+    """The ending's salute: the near hand at the brow, the weapon upright at the side in the far hand (the turret's
+    gunner keeps his on its mount), breathing as in the idle."""
+    c = copy.deepcopy(idle)
+    d = c["duration"]
+    up, low = ik(FRONT_SHOULDER, BROW)
+    set_bone(c, "arm_front_upper", "rotate", [[0, up], [d, up]])
+    set_bone(c, "arm_front_lower", "rotate", [[0, low], [d, low]])
+    set_bone(c, "hand_front", "rotate", [[0, -30], [d, -30]])
+    set_bone(c, "head", "rotate", [[0, 4], [d, 4]])
+    if n != 6:
+        set_bone(c, "weapon", "rotate", [[0, 80, "inOut"], [d / 2, 81, "inOut"], [d, 80, "inOut"]])
+        # a bone moves in its own turned axes: this is 10 back and 11 down in the torso's
+        back, down = _local(-10, -11, 80)
+        set_bone(c, "weapon", "translate", [[0, back, down], [d, back, down]])
+        bup, blow = ik(BACK_SHOULDER, RIFLE_GRIP)
+        set_bone(c, "arm_back_upper", "rotate", [[0, bup], [d, bup]])
+        set_bone(c, "arm_back_lower", "rotate", [[0, blow], [d, blow]])
+        set_bone(c, "hand_back", "rotate", [[0, 70], [d, 70]])
+    return c
+
+
 def unit_clips(n, soldier):
     prof = kick_profile(soldier)
     base = soldier["clips"]
@@ -179,7 +212,8 @@ def unit_clips(n, soldier):
     idle2["parts"] = dict(idle2.get("parts", {}), **pulse("Weapon2", idle2["duration"]))
     return {"rig": "humanoid", "clips": {
         "Idle": idle, "Shoot": shoot, "Reload": reload, "Dead": dead,
-        "Idle2": idle2, "Shoot2": shoot2, "Reload2": with_variant(reload, "upgrade"), "Dead2": with_variant(dead, "upgrade")}}
+        "Idle2": idle2, "Shoot2": shoot2, "Reload2": with_variant(reload, "upgrade"), "Dead2": with_variant(dead, "upgrade"),
+        "Salute": salute_clip(idle, n)}}
 
 
 # -- zombies ------------------------------------------------------------------------------------------------------

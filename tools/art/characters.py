@@ -83,6 +83,7 @@ def strip_unit01_sounds():
         clip["events"] = [e for e in clip.get("events", []) if e["name"] != "sound"]
         if not clip["events"]:
             del clip["events"]
+    data["clips"]["Salute"] = cast_clips.salute_clip(cast_clips.with_variant(data["clips"]["Idle"], None), 1)
     write(path, dump(data) + "\n")
     return data
 

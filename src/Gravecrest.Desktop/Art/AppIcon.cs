@@ -1,3 +1,4 @@
+using Gravecrest.Engine.IO;
 using SkiaSharp;
 
 namespace Gravecrest.Desktop.Art;
@@ -16,7 +17,7 @@ public static class AppIcon
 
     /// <summary>The icon at <paramref name="size"/> × <paramref name="size"/>, straight RGBA.</summary>
     public static RasterImage Pixels(string assetsRoot, int size) =>
-        SvgRasterizer.Rasterize(File.ReadAllText(Path.Combine(assetsRoot, SvgPath)), size, size, SvgPath);
+        SvgRasterizer.Rasterize(GuardedFile.ReadAllText(Path.Combine(assetsRoot, SvgPath), GuardedFile.MaxAssetBytes), size, size, SvgPath);
 
     /// <summary>The PNG's full path, or "" when the icon cannot be made (said on <paramref name="log"/>).</summary>
     public static string WritePng(string assetsRoot, string folder, Action<string> log)
@@ -27,7 +28,7 @@ public static class AppIcon
         {
             if (File.Exists(png) && File.GetLastWriteTimeUtc(png) >= File.GetLastWriteTimeUtc(svgFile)) return png;
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(png, Encode(Pixels(assetsRoot, Size)));
+            GuardedFile.WriteAllBytes(png, Encode(Pixels(assetsRoot, Size)));
             return png;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArtFileException)
@@ -48,7 +49,7 @@ public static class AppIcon
         {
             var folder = Path.Combine(hicolor, $"{size}x{size}", "apps");
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, name + ".png"), Encode(Pixels(assetsRoot, size)));
+            GuardedFile.WriteAllBytes(Path.Combine(folder, name + ".png"), Encode(Pixels(assetsRoot, size)));
         }
         var scalable = Path.Combine(hicolor, "scalable", "apps");
         Directory.CreateDirectory(scalable);

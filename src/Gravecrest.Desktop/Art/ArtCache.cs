@@ -78,8 +78,8 @@ public sealed class ArtCache
         RasterImage? image = null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             long pixelBytes = (long)width * height * 4;
+            using var stream = Engine.IO.GuardedFile.OpenRead(path, HeaderSize + pixelBytes, bufferSize: 1);
             if (stream.Length != HeaderSize + pixelBytes) return null;
             Span<byte> header = stackalloc byte[HeaderSize];
             stream.ReadExactly(header);

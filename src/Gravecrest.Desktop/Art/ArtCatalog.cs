@@ -44,7 +44,7 @@ public sealed class ArtCatalog
             ? file
             : throw new KeyNotFoundException($"No texture \"{resourcePath}\" (expected {resourcePath}{Extension}).");
 
-    public string ReadSvg(string resourcePath) => File.ReadAllText(GetFile(resourcePath));
+    public string ReadSvg(string resourcePath) => Engine.IO.GuardedFile.ReadAllText(GetFile(resourcePath), Engine.IO.GuardedFile.MaxAssetBytes);
 
     /// <summary>The frames of a folder as resource paths in frame order; throws naming any frame file not named by an integer.</summary>
     public IReadOnlyList<string> GetFrames(string folderPath)

@@ -13,19 +13,12 @@ public static class IconExport
 
     public static bool TryRun(string[] args, out int exitCode)
     {
-        exitCode = 0;
-        int i = Array.IndexOf(args, Flag);
-        if (i < 0) return false;
-        if (i + 1 >= args.Length)
-        {
-            Console.Error.WriteLine($"Gravecrest: {Flag} needs a folder");
-            exitCode = 2;
-            return true;
-        }
+        if (!Startup.HiddenCommand.TryFind(args, Flag, "a folder", out var folder, out exitCode)) return false;
+        if (folder is null) return true;
         try
         {
-            AppIcon.ExportTheme(FileAssetCatalog.DefaultRoot(), args[i + 1], AppIdentity.Id);
-            Console.WriteLine($"Icons written under {Path.GetFullPath(args[i + 1])}");
+            AppIcon.ExportTheme(FileAssetCatalog.DefaultRoot(), folder, AppIdentity.Id);
+            Console.WriteLine($"Icons written under {Path.GetFullPath(folder)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArtFileException)
         {

@@ -1,4 +1,5 @@
 using Gravecrest.Desktop.Art;
+using Gravecrest.Engine.IO;
 
 namespace Gravecrest.Desktop.Drawing;
 
@@ -17,11 +18,16 @@ public static class ArtSources
             if (!catalog.TryGetFile(path, out var file)) return null;
             try
             {
-                return cache.GetOrRasterize(File.ReadAllText(file), scale, file);
+                return cache.GetOrRasterize(GuardedFile.ReadAllText(file, GuardedFile.MaxAssetBytes), scale, file);
             }
             catch (ArtFileException e)
             {
                 log(e.Message);
+                return null;
+            }
+            catch (FileRefusedException e)
+            {
+                log($"Art: {e.Message}");
                 return null;
             }
         }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Gravecrest.Desktop.Loop;
 
-/// <summary>A second copy started on this data folder asked for the window: it comes back from the taskbar and to the front.</summary>
+/// <summary>A second copy started on this data folder, or a click on a reminder, asked for the window: it comes back from the taskbar and to the front.</summary>
 public sealed class ShowRequests(string dataFolder, FileLog log)
 {
     /// <summary>Looked for twice a second: one file check, never on every frame.</summary>
@@ -25,6 +25,6 @@ public sealed class ShowRequests(string dataFolder, FileLog log)
         }
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
-        log.Write("Another copy was started on this data folder; this window comes to the front");
+        log.Write("The window was asked for (a second copy was started, or a reminder clicked); this window comes to the front");
     }
 }

@@ -6,8 +6,12 @@ public sealed class FileLog : IDisposable
     /// <summary>Earlier runs' logs kept beside the current one: name.1.log (the last run) to name.3.log.</summary>
     public const int KeptGenerations = 3;
 
+    /// <summary>The lines kept in memory for a crash report.</summary>
+    public const int RecentCount = 40;
+
     private readonly StreamWriter? file;
     private readonly object gate = new();
+    private readonly Queue<string> recent = new();
 
     public FileLog(string? path)
     {
@@ -43,7 +47,15 @@ public sealed class FileLog : IDisposable
         {
             Console.WriteLine(stamped);
             file?.WriteLine(stamped);
+            recent.Enqueue(stamped);
+            if (recent.Count > RecentCount) recent.Dequeue();
         }
+    }
+
+    /// <summary>The last lines written, oldest first.</summary>
+    public IReadOnlyList<string> Recent()
+    {
+        lock (gate) return recent.ToArray();
     }
 
     public void Dispose() => file?.Dispose();

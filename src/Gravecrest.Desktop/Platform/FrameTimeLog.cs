@@ -17,7 +17,7 @@ public sealed class FrameTimeLog : IDisposable
     public FrameTimeLog(string file)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Engine.IO.GuardedFile.CheckWritable(full, createFolder: true); // a pipe given here would hold the first frame until read
         writer = new StreamWriter(full, append: false, new UTF8Encoding(false), 1 << 16);
         writer.WriteLine("frame,steps,logic_ms,submit_ms,draw_ms,frame_ms");
     }

@@ -53,11 +53,12 @@ public sealed class InstanceLock : IDisposable
     private static bool IsHeldElsewhere(IOException e) =>
         e.GetType() == typeof(IOException) && (e.HResult is 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33);
 
-    private static void AskToShow(string dataFolder)
+    /// <summary>Asks the copy running on this data folder to bring its window to the front.</summary>
+    internal static void AskToShow(string dataFolder)
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, ShowRequestFileName), "");
+            Engine.IO.GuardedFile.WriteAllText(Path.Combine(dataFolder, ShowRequestFileName), "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Gravecrest.Engine.IO;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop.Platform;
@@ -8,7 +9,11 @@ public static class Screenshot
     public static void Save(string file, FileLog log)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (GuardedFile.WriteProblem(full, createFolder: true) is { } problem)
+        {
+            log.Write($"Could not save the screenshot to {full}: {problem}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -37,6 +37,7 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
             {
                 world.MakeCurrent(); // built on another thread; from now on it runs on this one
                 log.Write($"Gravecrest started: scene {world.Scenes.ActiveScene}, seed {options.Seed}, data in {folders.Data}");
+                if (options.CrashAfter is { } crashAt) world.AddSystem(new Diagnostics.CrashOnFrame(crashAt));
                 var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
                 SaveLast(setup);

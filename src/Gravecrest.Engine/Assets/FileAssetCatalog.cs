@@ -25,7 +25,14 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
     {
         if (sizes.TryGetValue(path, out var s)) return s;
         var file = FileOf(path);
-        s = File.Exists(file) ? ReadSvgSize(file) : null;
+        try
+        {
+            s = File.Exists(file) ? ReadSvgSize(file) : null;
+        }
+        catch (IO.FileRefusedException)
+        {
+            s = null; // a pipe or an oversized file in the art is no picture, as a missing one is not
+        }
         sizes[path] = s;
         return s;
     }
@@ -53,7 +60,7 @@ public sealed partial class FileAssetCatalog : IAssetCatalog
 
     private static Vector2? ReadSvgSize(string file)
     {
-        using var reader = new StreamReader(file);
+        using var reader = new StreamReader(IO.GuardedFile.OpenRead(file, IO.GuardedFile.MaxAssetBytes));
         var head = new char[2048];
         int n = reader.Read(head, 0, head.Length);
         var text = new string(head, 0, n);

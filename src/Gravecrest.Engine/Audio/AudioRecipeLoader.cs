@@ -20,9 +20,9 @@ public static class AudioRecipeLoader
     private static readonly string[] SoundFields = ["layers", "peakDb"];
     private static readonly string[] MusicFields = ["tempo", "stepsPerBeat", "peakDb", "instruments", "patterns", "song"];
 
-    public static IReadOnlyList<SoundRecipe> LoadSounds(string path) => ParseSounds(path, File.ReadAllText(path));
+    public static IReadOnlyList<SoundRecipe> LoadSounds(string path) => ParseSounds(path, IO.GuardedFile.ReadAllText(path, IO.GuardedFile.MaxAssetBytes));
 
-    public static IReadOnlyList<MusicRecipe> LoadMusic(string path) => ParseMusic(path, File.ReadAllText(path));
+    public static IReadOnlyList<MusicRecipe> LoadMusic(string path) => ParseMusic(path, IO.GuardedFile.ReadAllText(path, IO.GuardedFile.MaxAssetBytes));
 
     public static IReadOnlyList<SoundRecipe> ParseSounds(string file, string json) =>
         ParseEntries(file, json, (name, element) =>

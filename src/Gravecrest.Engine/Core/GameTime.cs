@@ -17,6 +17,16 @@ public sealed class GameTime
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// <summary>
+    /// Logic steps a frame runs while the time scale is 0; 1 unless told. Each carries a whole frame of real time, so
+    /// a pause plays exactly as it would, only sooner: a replay passes through a recorded pause this way.
+    /// </summary>
+    public int PausedStepsPerFrame
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
     /// <summary>Game time of the current logic step: frame seconds × time scale, except that a whole scale above 1
     /// runs several steps of frame seconds each.</summary>
     public float DeltaTime { get; private set; }

@@ -83,8 +83,12 @@ public sealed partial class GameWorld
     public static GameWorld? Current => current;
 
     /// <summary>The current world, or an error that says there is none.</summary>
-    public static GameWorld RequireCurrent() =>
-        current ?? throw new InvalidOperationException("no game world is current on this thread: make one, or make one current");
+    public static GameWorld RequireCurrent() => current ?? NoneCurrent();
+
+    // read on every registry lookup: the throw lives apart so that the lookup stays small enough to inline
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameWorld NoneCurrent() =>
+        throw new InvalidOperationException("no game world is current on this thread: make one, or make one current");
 
     /// <summary>Makes this the world of this thread until another is made or made current.</summary>
     public void MakeCurrent() => current = this;
@@ -383,19 +387,22 @@ public sealed partial class GameWorld
     /// Runs one frame of <see cref="GameTime.FrameSeconds"/> real seconds. At a whole time scale above 1 the frame
     /// is made of that many logic steps of <see cref="GameTime.FrameSeconds"/> game time each (sharing the frame's
     /// real time), so that every rule of the game sees the same steps at speed 2 as at speed 1 and a battle only
-    /// plays faster, never differently. Input edges (a press, a release, a key) belong to the first step.
+    /// plays faster, never differently. Paused, the frame is <see cref="GameTime.PausedStepsPerFrame"/> steps of a
+    /// whole frame each. Input edges (a press, a release, a key) belong to the first step.
     /// </summary>
     public void Step()
     {
         using var entered = Enter();
         float scale = Time.TimeScale;
-        int steps = scale >= 1f && scale == MathF.Floor(scale) ? (int)scale : 1;
-        float realSeconds = GameTime.FrameSeconds / steps;
+        bool paused = scale <= 0;
+        int steps = paused ? Time.PausedStepsPerFrame : scale >= 1f && scale == MathF.Floor(scale) ? (int)scale : 1;
+        // the steps of a fast speed share the frame's real time; paused steps, fast-forwarded, each take a whole frame's
+        float realSeconds = paused ? GameTime.FrameSeconds : GameTime.FrameSeconds / steps;
         for (int i = 0; i < steps; i++)
         {
             // a step that changed the speed (a pause, say) ends the frame's remaining steps
             if (i > 0 && Time.TimeScale != scale) break;
-            float gameSeconds = steps > 1 ? GameTime.FrameSeconds : GameTime.FrameSeconds * Time.TimeScale;
+            float gameSeconds = paused ? 0 : steps > 1 ? GameTime.FrameSeconds : GameTime.FrameSeconds * Time.TimeScale;
             Time.Advance(realSeconds, gameSeconds);
             if (i == 0)
             {

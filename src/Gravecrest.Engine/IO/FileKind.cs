@@ -19,11 +19,26 @@ public static class FileKinds
         if (Directory.Exists(path)) return FileKind.Directory;
         if (!File.Exists(path)) return FileKind.Missing;
         if (!OperatingSystem.IsLinux()) return FileKind.Regular;
-        // Opening a named pipe for reading waits for a writer unless it is opened non-blocking; only regular
-        // files (and block devices, which never stand where the game keeps its files) can seek.
+        // Opening a named pipe for reading waits for a writer unless it is opened non-blocking
         var fd = PosixFiles.OpenNonBlocking(path);
         if (fd < 0) return FileKind.Regular; // let the ordinary read report why it cannot open the file
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        return KindOf(handle, fd);
+    }
+
+    /// <summary>
+    /// The kind of an open descriptor, from its type bits: a character device such as /dev/zero can seek and reports
+    /// a length of 0, so neither says whether it is a file.
+    /// </summary>
+    internal static FileKind KindOf(SafeFileHandle handle, int fd)
+    {
+        if (PosixFiles.TryDescribe(fd, out var type, out _))
+            return type switch
+            {
+                PosixFiles.TypeRegular => FileKind.Regular,
+                PosixFiles.TypeDirectory => FileKind.Directory,
+                _ => FileKind.Other,
+            };
         try
         {
             using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 1);

@@ -6,17 +6,19 @@ namespace Gravecrest.Engine.Preferences;
 /// a damaged file is renamed to "&lt;name&gt;.corrupt-&lt;UTC time&gt;" rather than overwritten, so no save is
 /// ever lost silently. A folder, pipe or other non-file in place of either is set aside the same way, without
 /// ever being opened for reading (a pipe would block the start). Every fallback writes one line to the log and
-/// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are logged, never
-/// thrown; the values stay in memory and the next save tries again. Each save is put on the disk behind the caller
+/// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are never thrown: the
+/// first of a run of them is logged with its reason and kept in <see cref="SaveProblem"/> for the game to tell the
+/// player; the values stay in memory and the next save tries again. Each save is put on the disk behind the caller
 /// (and, with <see cref="WriteBehind"/>, in place too), so that the game's frame never waits on the disk.
 /// </summary>
-public sealed class FilePreferences : TablePreferences, IRecoveredStore
+public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHealth
 {
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
     public const string CorruptSuffix = ".corrupt-";
 
     private readonly Action<string> log;
+
     private readonly SaveWriter writer;
     private long saves;
 
@@ -46,10 +48,15 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
     /// <summary>Set when the save read at start-up was damaged and the backup or an empty save took its place.</summary>
     public SaveRecovery? Recovery { get; private set; }
 
+    public string? SaveProblem { get; private set; }
+
+    public event Action<string>? SavingFailed;
+
     /// <summary>
     /// Saves return at once and the file follows a moment later, so that a frame never waits on the disk; the end of a
     /// <see cref="TablePreferences.DeferSaves"/> scope still writes before it returns, for a batch that must be in
-    /// place when the scope ends. Off (every save in place when it returns) unless the host turns it on.
+    /// place when the scope ends. Off (every save in place when it returns) unless the host turns it on. A store that
+    /// has not saved yet, or whose last save failed, saves in place: a failure is then told on the caller's thread.
     /// </summary>
     public bool WriteBehind { get; set; }
 
@@ -64,16 +71,45 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
     {
         try
         {
+            // a save that failed behind the caller is told now, on the caller's thread, and this one is saved in place
+            if (writer.TakeFailure() is { } failedBehind) Failed(failedBehind);
             Directory.CreateDirectory(Folder);
             var bytes = PreferencesFileFormat.Write(table.Values);
-            if (behind) writer.WriteBehind(bytes, ++saves);
-            else writer.WriteNow(bytes, ++saves);
+            if (behind && SaveProblem is null && writer.HasWritten) writer.WriteBehind(bytes, ++saves);
+            else
+            {
+                writer.WriteNow(bytes, ++saves);
+                if (SaveProblem is not null)
+                {
+                    SaveProblem = null;
+                    log($"Progress is saved again in {Folder}");
+                }
+            }
             table.MarkSaved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Could not write save file {FileName}: {e.Message}");
+            Failed(e);
         }
+    }
+
+    // one line for a run of failures, not one per save
+    private void Failed(Exception e)
+    {
+        if (SaveProblem is not null) return;
+        SaveProblem = ReasonOf(e);
+        log($"Progress cannot be saved: {SaveProblem} (writing {FileName} in {Folder}: {e.Message})");
+        SavingFailed?.Invoke(SaveProblem);
+    }
+
+    /// <summary>What stops the save, as the player would put it; the system's own words when it is none of the usual.</summary>
+    private string ReasonOf(Exception e)
+    {
+        if (File.Exists(Folder)) return "the data folder is a file";
+        if (e is UnauthorizedAccessException || e.Message.Contains("Read-only file system", StringComparison.Ordinal))
+            return "the data folder is read-only";
+        if (e.Message.Contains("No space left on device", StringComparison.Ordinal)) return "the disk is full";
+        return e.Message;
     }
 
     private Dictionary<string, PreferenceValue> Load()
@@ -115,27 +151,21 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore
 
     private static (Dictionary<string, PreferenceValue>? Values, string Problem, DateTime? WrittenAt) ReadFile(string path)
     {
-        switch (IO.FileKinds.Of(path))
-        {
-            case IO.FileKind.Missing:
-                return (null, Missing, null);
-            case IO.FileKind.Directory:
-                return (null, "a folder, not a file", null);
-            case IO.FileKind.Other:
-                return (null, "not a regular file", null);
-        }
         byte[] bytes;
         DateTime writtenAt;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-                return (null, $"larger than {MaxFileBytes} bytes", null);
+            bytes = IO.GuardedFile.ReadAllBytes(path, MaxFileBytes);
             writtenAt = File.GetLastWriteTime(path);
-            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (IO.FileRefusedException e)
         {
-            return (null, Missing, null);
+            return e.Kind switch
+            {
+                IO.FileKind.Missing => (null, Missing, null),
+                _ when e.TooLargeBy > 0 => (null, $"larger than {MaxFileBytes} bytes", null),
+                _ => (null, e.Reason, null),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,6 +19,13 @@ internal sealed class SaveWriter(string path, string backupPath, Action<string> 
     private bool running, reportedUnsynced;
     private TaskCompletionSource? idle;
     private long inPlace, onDisk;
+    private Exception? failedBehind;
+
+    /// <summary>True once a write has been put in place.</summary>
+    public bool HasWritten => Interlocked.Read(ref inPlace) > 0;
+
+    /// <summary>The failure of a write made behind the caller since the last call, for the caller to tell; null when none failed.</summary>
+    public Exception? TakeFailure() => Interlocked.Exchange(ref failedBehind, null);
 
     /// <summary>False while the main file is a damaged one that could not be moved aside: it must not become the backup.</summary>
     public bool MainFileIsGood { get; set; } = true;
@@ -72,7 +79,7 @@ internal sealed class SaveWriter(string path, string backupPath, Action<string> 
         if (MainFileIsGood && Interlocked.Read(ref onDisk) < inPlace) SyncMainFile();
         var written = AtomicFile.Replace(path, bytes, MainFileIsGood ? backupPath : null);
         MainFileIsGood = true;
-        inPlace = number;
+        Interlocked.Exchange(ref inPlace, number);
         return written;
     }
 
@@ -130,7 +137,7 @@ internal sealed class SaveWriter(string path, string backupPath, Action<string> 
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    log($"Could not write save file {Path.GetFileName(path)}: {e.Message}");
+                    Interlocked.Exchange(ref failedBehind, e);
                 }
             }
             if (sync is not null) Sync(sync, syncNumber);

@@ -42,14 +42,19 @@ public sealed class ResourceStore
         foreach (var ext in TextExtensions)
         {
             var file = System.IO.Path.Combine(TextRoot, path + ext);
-            var kind = IO.FileKinds.Of(file);
-            if (kind == IO.FileKind.Missing) continue;
             var name = System.IO.Path.GetRelativePath(TextRoot, file);
-            if (kind != IO.FileKind.Regular)
-                throw new ResourceFileException(name, "is " + IO.FileKinds.Describe(kind));
-            if (new FileInfo(file).Length > MaxTextBytes)
-                throw new ResourceFileException(name, $"is larger than {MaxTextBytes} bytes");
-            return new TextResource(path, name, File.ReadAllBytes(file));
+            try
+            {
+                return new TextResource(path, name, IO.GuardedFile.ReadAllBytes(file, MaxTextBytes));
+            }
+            catch (IO.FileRefusedException e) when (e.Kind == IO.FileKind.Missing)
+            {
+                // the next extension, or none
+            }
+            catch (IO.FileRefusedException e)
+            {
+                throw new ResourceFileException(name, e.TooLargeBy > 0 ? $"is larger than {MaxTextBytes} bytes" : "is " + e.Reason);
+            }
         }
         return null;
     }

@@ -22,6 +22,13 @@ public sealed class Button : Component
     private const float PressSeconds = 0.06f;
     private const float ReleaseSeconds = 0.12f;
 
+    /// <summary>Real seconds after a button has appeared, been uncovered or stopped moving before it takes a press
+    /// (quicker than anyone can see it and click).</summary>
+    public const float AppearSeconds = 0.2f;
+
+    /// <summary>Design pixels a button may move in one frame and still count as standing (a bobbing badge).</summary>
+    public const float StillPixels = 2f;
+
     private BoxCollider? area;
     private bool pressed;
     private Vector3 restScale = Vector3.One;
@@ -30,6 +37,9 @@ public sealed class Button : Component
     private string? shownTexture;
     private Colour shownTint;
     private bool looksReady;
+    private double appearedAt = double.NegativeInfinity;
+    private Vector3? lastAt;
+    private bool wasCovered;
 
     /// <summary>The sprite that shows the looks; defaults to the first sprite on the object or below it.</summary>
     public SpriteRenderer? Target { get; set; }
@@ -50,6 +60,16 @@ public sealed class Button : Component
     public ButtonState State { get; private set; }
     public bool IsHeld => pressed;
 
+    // a press is taken when the button was in place before the run of quick clicks it belongs to began
+    private bool TakesPress(ClickRhythm rhythm) => appearedAt + AppearSeconds <= rhythm.RunStartedAt + 1e-6;
+
+    public override void OnEnable()
+    {
+        appearedAt = Time.RealtimeSinceStartup;
+        lastAt = null;
+        wasCovered = false;
+    }
+
     public override void Start()
     {
         area = Object.GetComponent<BoxCollider>();
@@ -67,9 +87,12 @@ public sealed class Button : Component
             SetState(ButtonState.Disabled);
             return;
         }
+        var rhythm = ClickRhythm.Of(World);
+        rhythm.Observe(World);
         bool over = area is not null && PointerHits.IsOver(area);
+        WatchArrival(over);
         bool click = false;
-        if (pointer.WentDown && over)
+        if (pointer.WentDown && over && TakesPress(rhythm))
         {
             pressed = true;
             Punch(true);
@@ -83,6 +106,23 @@ public sealed class Button : Component
             : over && !pointer.IsDown ? ButtonState.Hover : ButtonState.Normal);
         // after the look, so a callback that swaps the picture keeps its change
         if (click) OnClick?.Invoke();
+    }
+
+    // a button moving on screen by itself (its dialog sliding in, not a list the player drags) or uncovered under
+    // the pointer has just arrived there
+    private void WatchArrival(bool over)
+    {
+        if (UiCameras.For(Object) is not { } cam) return;
+        // measured through the camera as it stands now, so that a shaking camera moves nothing
+        var at = Object.WorldPosition;
+        if (lastAt is { } last && !World.Pointer.IsDown
+            && Vector2.DistanceSquared(cam.WorldToScreen(last), cam.WorldToScreen(at)) > StillPixels * StillPixels)
+            appearedAt = Time.RealtimeSinceStartup;
+        lastAt = at;
+        // inside the area but not over it: something above covers it there
+        bool covered = !over && area is { IsActiveAndEnabled: true } && area.ContainsPoint(UiCameras.ToWorld(cam, World.Pointer.Position));
+        if (wasCovered && over) appearedAt = Time.RealtimeSinceStartup;
+        wasCovered = covered;
     }
 
     public override void OnDisable()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -61,7 +60,7 @@ public sealed class BarPick
     /// A drag begun while its lesson runs: the lesson's hand slides to the spot and, once the press has lasted
     /// <see cref="UnitSelect.HoldForDropStep"/> with the thing still in hand, waits there for the drop.
     /// </summary>
-    public static void LeadDrag(Component owner, TutorialController tutorial, int lesson, int dragStep, int dropStep, Func<bool> inHand)
+    public static void LeadDrag(Component owner, IBattleLessons tutorial, int lesson, int dragStep, int dropStep, Func<bool> inHand)
     {
         tutorial.GoToNextStep(dragStep);
         owner.Invoke(() =>

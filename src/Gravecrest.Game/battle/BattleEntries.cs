@@ -6,10 +6,13 @@ namespace Gravecrest.Game.Battle;
 /// <summary>The registry's entries for the battle scene's controllers, read as <c>Master.Gameplay</c> and so on.</summary>
 public static class BattleEntries
 {
-    private static readonly RegistryKey<RegistryEntry<GameplayController>> GameplayEntry = RegistryEntry<GameplayController>.Key();
-    private static readonly RegistryKey<RegistryEntry<LevelController>> LevelEntry = RegistryEntry<LevelController>.Key();
-    private static readonly RegistryKey<RegistryEntry<LaneController>> LaneEntry = RegistryEntry<LaneController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<GameplayController>> GameplayEntry = RegistryEntry<GameplayController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<LevelController>> LevelEntry = RegistryEntry<LevelController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<LaneController>> LaneEntry = RegistryEntry<LaneController>.Key();
     private static readonly RegistryKey<RegistryEntry<BackgroundController>> BackgroundEntry = RegistryEntry<BackgroundController>.Key();
+    private static readonly RegistryKey<RegistryEntry<IBattleLessons>> LessonsEntry = RegistryEntry<IBattleLessons>.Key();
+    private static readonly RegistryKey<RegistryEntry<IBattleHud>> HudEntry = RegistryEntry<IBattleHud>.Key();
+    private static readonly RegistryKey<RegistryEntry<IBattleWatcher>> WatcherEntry = RegistryEntry<IBattleWatcher>.Key();
 
     extension(Master)
     {
@@ -20,12 +23,24 @@ public static class BattleEntries
         /// <summary>The battle's backdrop; it registers at creation, afresh at every load of the battle scene.</summary>
         public static BackgroundController? Background { get => BackgroundEntry.Current.Value; set => BackgroundEntry.Current.Value = value; }
 
+        /// <summary>The lessons, as the battle sees them; they live for the whole run.</summary>
+        public static IBattleLessons? Lessons { get => LessonsEntry.Current.Value; set => LessonsEntry.Current.Value = value; }
+
+        /// <summary>The battle scene's HUD, as the battle sees it; always the newest one.</summary>
+        public static IBattleHud? Hud { get => HudEntry.Current.Value; set => HudEntry.Current.Value = value; }
+
+        /// <summary>What watches the battle of this scene: its recorder, or the player of its replay.</summary>
+        public static IBattleWatcher? Watcher => WatcherEntry.Current.Value;
+
+        internal static bool RegisterLessons(IBattleLessons lessons, GameWorld world) => LessonsEntry.In(world).RegisterIfEmpty(lessons);
+        internal static bool RegisterWatcher(IBattleWatcher watcher, GameWorld world) => WatcherEntry.In(world).RegisterIfEmpty(watcher);
+
         internal static bool RegisterGameplay(GameplayController c) => GameplayEntry.In(c.World).RegisterIfEmpty(c);
         internal static bool RegisterLevel(LevelController c) => LevelEntry.In(c.World).RegisterIfEmpty(c);
         internal static bool RegisterBackground(BackgroundController c) => BackgroundEntry.In(c.World).RegisterIfEmpty(c);
     }
 
-    /// <summary>The battle scene's controllers and backdrop, expected until the next scene load.</summary>
+    /// <summary>The battle scene's controllers, backdrop and HUD, expected until the next scene load.</summary>
     public static void ExpectInScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false,
-        GameplayEntry.In(world), LevelEntry.In(world), LaneEntry.In(world), BackgroundEntry.In(world));
+        GameplayEntry.In(world), LevelEntry.In(world), LaneEntry.In(world), BackgroundEntry.In(world), HudEntry.In(world));
 }

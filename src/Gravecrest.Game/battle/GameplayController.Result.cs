@@ -9,4 +9,5 @@ public sealed partial class GameplayController : IBattleResult
     int IBattleResult.UnitsDead => unitsDead;
     int IBattleResult.UnitsAllowedDead => Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
     IReadOnlyDictionary<string, float> IBattleResult.ExpOfUnits => expOfUnits;
+    LevelResult? IBattleResult.Result => result;
 }

@@ -1,11 +1,10 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using Gravecrest.Game.Replays;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -42,9 +41,15 @@ public sealed partial class GameplayController : Component
     public static readonly string[] OutOfScreenNames = [OutOfScreenLeft, OutOfScreenTop, OutOfScreenRight, OutOfScreenBottom];
 
     public int gold;
+
+    /// <summary>The gold the battle ended with, at the step it ended (coins still flying in are not counted): the figure its replay and the simulator report.</summary>
+    public int goldAtEnd { get; private set; }
     public int zombiesEscaped;
     public int unitsDead;
     public readonly Dictionary<string, float> expOfUnits = new();
+
+    /// <summary>What the win paid and recorded, saved the moment the battle was won; null before and after a defeat.</summary>
+    public LevelResult? result;
 
     /// <summary>True while a jamming enemy stands within its range; the unit bar cannot be used meanwhile.</summary>
     public bool isBlockUnitSelectByEnemy;
@@ -67,12 +72,20 @@ public sealed partial class GameplayController : Component
     /// <summary>Raised when the level-complete dialog is due (2 s after the battle is over).</summary>
     public event Action<bool>? LevelCompleteDue;
 
+    /// <summary>
+    /// A zombie has died (its lane has let it go and its coins are scattered): the quests count it, then the battle
+    /// looks whether it is over. Whoever else takes note of a kill listens here.
+    /// </summary>
+    public event Action<EnemyController>? EnemyKilled;
+
     public bool IsWon => Master.isLevelComplete && zombiesEscaped == 0;
 
     public override void Awake()
     {
         Master.RegisterGameplay(this);
         Master.RefreshAvailability();
+        KillQuests.Listen(this);
+        EnemyKilled += CheckLevelCompleteOnKill;
         gameplayRoot = World.FindObject("Gameplay Root");
         camera = gameplayRoot?.Find("Camera")?.GetComponent<Camera>();
         unitsRoot = gameplayRoot?.Find("Units");
@@ -84,7 +97,7 @@ public sealed partial class GameplayController : Component
     {
         Master.LOG_EVENT.Clear();
         Time.TimeScale = currentTimeScale;
-        gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
+        gold = (Master.Level?.currentLevelData?.InitialGold ?? 0) + LessonGold();
         if (Master.Stats is { } stats)
         {
             using var _ = World.Preferences.DeferSaves(); // the energy paid and the battle counted are one save
@@ -97,21 +110,22 @@ public sealed partial class GameplayController : Component
         startedAtGameStep = Time.GameSteps;
         // after a scene change the level starts once the doors have opened; a replay (restarted behind doors or
         // not) waits as long as its battle did
-        if (Master.ReplayPlayback is { } replay)
+        if (Master.Watcher?.OpeningSteps is { } steps)
         {
-            if (replay.Replay.OpeningSteps > 0) StartRoutine(OpenAfter(replay.Replay.OpeningSteps));
+            if (steps > 0) StartRoutine(OpenAfter(steps));
             else FirstLoadLevel();
         }
-        else if (UI.Transition.InProgress(World) is { } doors) doors.tempOnComplete = FirstLoadLevel;
-        else FirstLoadLevel();
+        else if (!SceneDoors.Of(World).WhenOpen(FirstLoadLevel)) FirstLoadLevel();
         InvokeRepeating(GoldController, StatsController.timePerGold, StatsController.timePerGold);
         InvokeRepeating(CheckLevelComplete, TimeCheckLevelComplete, TimeCheckLevelComplete);
         SetExpOfUnit();
+        WatchLessons();
     }
 
     public override void Update()
     {
-        if (World.Services.Get<GameSetup>() is not { Developer: true }) return;
+        CheckLessonHold();
+        if (World.Services.Get<RunOptions>() is not { Developer: true }) return;
         if (World.Keyboard.WasPressed(Key.Space)) InstantWin();
         if (World.Keyboard.WasPressed(Key.L)) InstantLost();
     }
@@ -119,6 +133,7 @@ public sealed partial class GameplayController : Component
     public override void OnDestroy()
     {
         Master.Touch?.RemoveAllEvent();
+        UnwatchLessons();
     }
 
     public void GetOutOfScreenPos()
@@ -139,9 +154,8 @@ public sealed partial class GameplayController : Component
     public void FirstLoadLevel()
     {
         openedAtGameStep = Time.GameSteps;
-        Master.ReplayRecorder?.OnLevelOpened();
-        Master.ReplayPlayback?.OnLevelOpened();
-        if (Master.UIGameplay is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
+        Master.Watcher?.OnLevelOpened();
+        if (Master.Hud is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
         else AfterLevelTitle();
     }
 
@@ -151,13 +165,20 @@ public sealed partial class GameplayController : Component
     /// <summary>The level whose first placement starts the remove-unit lesson.</summary>
     public const int RemoveUnitLevel = 2;
 
+    /// <summary>Gold more at the start of every battle before the remove-unit lesson is done, so that the soldier
+    /// it sends back does not leave a new player short.</summary>
+    public const int RemoveLessonStartGold = 40;
+
+    private int LessonGold() =>
+        Master.Lessons is { } lessons && !lessons.IsTutorialDone(BattleLessons.RemoveUnit) ? RemoveLessonStartGold : 0;
+
     private void AfterLevelTitle()
     {
         // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
-        if (Master.Tutorial is { } tutorial &&
-            (tutorial.CheckAndContinueNextStepTutorial(UI.TutorialController.TutorialsIndex.BuildUnitInGameplay, UI.TutorialController.BuildStepInBattle) ||
+        if (Master.Lessons is { } tutorial &&
+            (tutorial.CheckAndContinueNextStepTutorial(BattleLessons.BuildUnitInGameplay, BattleLessons.BuildStepInBattle) ||
              (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
-              tutorial.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.UseSkill))))
+              tutorial.CheckAndStartTutorial(BattleLessons.UseSkill))))
         {
             World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
             return;
@@ -181,7 +202,7 @@ public sealed partial class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = true;
         World.Log.Write($"Level {Master.CurrentLevel} begins");
-        Master.Level?.StartInitEnenmy();
+        InBattle.Level.StartInitEnenmy();
     }
 
     public void SetExpOfUnit()
@@ -212,33 +233,59 @@ public sealed partial class GameplayController : Component
     public void CheckLevelComplete()
     {
         if (!Master.isGameStart || Master.isLevelComplete) return;
-        var level = Master.Level;
-        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
-        if (!(allReleased && fieldClear) && zombiesEscaped < 1) return;
+        if (!IsFieldWon() && zombiesEscaped < 1) return;
 
         Master.isLevelComplete = true;
         Master.isGameStart = false;
+        goldAtEnd = gold;
+        CommitResult();
         Invoke(OpenLevelCompleteDialog, TimeToLevelCompleteDialog);
+    }
+
+    /// <summary>Every sequence released, no enemy left on the field and none got through.</summary>
+    private bool IsFieldWon()
+    {
+        var level = Master.Level;
+        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
+        return allReleased && fieldClear && zombiesEscaped == 0;
+    }
+
+    /// <summary>
+    /// Pays and saves the win once the field is won: at the completion check, or at a quit that comes before it
+    /// (the last zombie fell less than a check ago). Null while the battle is not won; the same result after.
+    /// </summary>
+    public LevelResult? CommitResult()
+    {
+        if (result is not null) return result;
+        if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
+        return result;
     }
 
     private void OpenLevelCompleteDialog()
     {
         bool won = zombiesEscaped == 0;
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
-                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {gold}");
+                        $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {goldAtEnd}");
         LevelCompleteDue?.Invoke(won);
-        Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+        Master.Hud?.ShowLevelComplete();
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
+
+    internal void ReportKill(EnemyController enemy) => EnemyKilled?.Invoke(enemy);
+
+    private void CheckLevelCompleteOnKill(EnemyController enemy) => CheckLevelComplete();
 
     public void InstantLost() => zombiesEscaped += 1;
 
     public void InstantWin()
     {
-        if (Master.Level is { } level) level.totalSequenceIndex = level.totalSequences;
-        if (Master.Lane is not { } lanes) return;
+        var level = InBattle.Level;
+        level.totalSequenceIndex = level.totalSequences;
+        var lanes = InBattle.Lane;
         foreach (var enemy in lanes.GetCharactersAtAllLaneByTag(BattleTags.Enemy))
             if (enemy.GetComponent<Enemies.EnemyController>() is { } e)
                 lanes.RemoveCharacterAtLane(e.status.CurrentLane, enemy);
@@ -257,7 +304,8 @@ public sealed partial class GameplayController : Component
 
     public void PauseGame() => Time.TimeScale = 0;
 
-    public void ResumeGame() => Time.TimeScale = currentTimeScale;
+    /// <summary>Back to the chosen speed, unless a lesson holds the battle.</summary>
+    public void ResumeGame() => Time.TimeScale = isHeldByLesson ? 0 : currentTimeScale;
 
     // ---- leaving the battle ----
 
@@ -267,7 +315,7 @@ public sealed partial class GameplayController : Component
     /// </summary>
     public void GoToMenu() => Leave("Menu", () =>
     {
-        if (Master.defaultPanelMenu == UI.UIControllerMenu.PanelHeadquarters) Master.defaultPanelMenu = UI.UIControllerMenu.PanelMap;
+        if (Master.defaultPanelMenu == MenuPanel.Headquarters) Master.defaultPanelMenu = MenuPanel.Map;
         Time.TimeScale = 1;
     });
 
@@ -282,12 +330,12 @@ public sealed partial class GameplayController : Component
     {
         if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
         {
-            Master.UI?.ShowDialog(UI.UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, [UI.Dialogs.FillEnergyDialog.ReplayScene]);
+            Master.Hud?.ShowEnergyRefillForReplay();
             return;
         }
         Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);
     }
 
     /// <summary>Behind the door transition: <paramref name="atHalfWay"/> runs while the screen is covered, then the load.</summary>
-    private void Leave(string scene, Action atHalfWay) => UI.SceneTransition.LoadScene(World, scene, atHalfWay: atHalfWay);
+    private void Leave(string scene, Action atHalfWay) => SceneDoors.Of(World).LoadScene(scene, atHalfWay: atHalfWay);
 }

@@ -1,4 +1,3 @@
-using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
@@ -80,14 +79,14 @@ public sealed class GoldDrop : Component, IReusableComponent
     private static Vector3? CounterOnField()
     {
         // the HUD found its counter when it was built; a search of the world is for a field without that HUD
-        if ((Master.UIGameplay?.totalGoldLabel?.Object ?? Master.GetChildByName(null, CounterName)) is not { IsAlive: true } counter) return null;
-        if (Master.UIGameplay?.camera is not { } hud || Master.Gameplay?.camera is not { } battle) return counter.WorldPosition;
+        if ((Master.Hud?.GoldCounter ?? Master.GetChildByName(null, CounterName)) is not { IsAlive: true } counter) return null;
+        if (Master.Hud?.HudCamera is not { } hud || Master.Gameplay?.camera is not { } battle) return counter.WorldPosition;
         return battle.ScreenToWorld(hud.WorldToScreen(counter.WorldPosition));
     }
 
     private void Arrive()
     {
-        if (Master.Gameplay is { } g) g.gold += StatsController.GoldPerCoin;
+        InBattle.Gameplay.gold += StatsController.GoldPerCoin;
         World.Destroy(Object);
     }
 }

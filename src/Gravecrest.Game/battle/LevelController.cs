@@ -53,7 +53,7 @@ public sealed class LevelController : Component
         if (Master.Lane is { } lanes)
         {
             lanes.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
-            if (World.Services.Get<GameSetup>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
+            if (World.Services.Get<RunOptions>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
                 lanes.ShowUnitPositionsAvailable();
         }
         if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;
@@ -164,5 +164,5 @@ public sealed class LevelController : Component
         InitEnemy(_waveIndex, 0);
     }
 
-    public void ScientistDead(int id) => Master.Gameplay?.InstantLost();
+    public void ScientistDead(int id) => InBattle.Gameplay.InstantLost();
 }

@@ -3,7 +3,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI;
 
 namespace Gravecrest.Game.Battle;
 
@@ -44,8 +43,9 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         anim?.ClearTracks();
         anim?.SetAnimation(0, "Idle", true);
         // the first scientist a player meets comes with a word on why he matters
-        Master.Tutorial?.CheckAndStartTutorial(UI.TutorialController.TutorialsIndex.SaveTheScientist,
-            UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
+        if (Master.Lessons is { } lessons)
+            lessons.CheckAndStartTutorial(BattleLessons.SaveTheScientist,
+                lessons.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
         int order = BattleLayout.SortingOrderOfLane(currentLane);
         foreach (var r in Object.GetComponentsInChildren<Engine.Rendering.Renderer>())
             r.SortingOrder = r == anim ? order : order + (r.Object.Name == CharacterParts.Fill ? 3 : 2);
@@ -91,8 +91,8 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         anim?.SetAnimation(0, "Dead", false);
         Invoke(() =>
         {
-            Master.Level?.ScientistDead(id);
-            Master.Lane?.RemoveCharacterAtLane(currentLane, Object);
+            InBattle.Level.ScientistDead(id);
+            InBattle.Lane.RemoveCharacterAtLane(currentLane, Object);
             Destroy(Object);
         }, TimeToRemoveAfterDeath);
     }

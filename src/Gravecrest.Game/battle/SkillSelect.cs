@@ -1,4 +1,3 @@
-using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -6,7 +5,6 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.Definitions.SkillDataController;
-using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle;
 
@@ -82,15 +80,15 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         if (isCountingdown || isLock || isSelected) return false;
         // the skill lesson holds the battle's start; its skill may be cast meanwhile
-        bool lesson = Master.Tutorial?.IsRunning(Lessons.UseSkill) ?? false;
+        bool lesson = Master.Lessons?.IsRunning(BattleLessons.UseSkill) ?? false;
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
         if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Tutorial is { } tutorial) BarPick.LeadDrag(this, tutorial, Lessons.UseSkill, DragStep, DropStep, () => isSelected);
+        if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.UseSkill, DragStep, DropStep, () => isSelected);
         isSelected = true;
         BattleSound.Play("snd_click");
-        if (skillData.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
+        if (skillData.SkillID == "01") InBattle.Lane.ShowUnitPositionsAvailable();
         skill = World.Instantiate(pf_skill, gameplay.skillsRoot ?? gameplay.gameplayRoot);
         var p = BattleTouch.Position(World);
         skill.WorldPosition = new Vector3(p.X, p.Y, 0);
@@ -101,7 +99,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         pick?.Set(true);
         World.Log.Write($"Skill {skillData.SkillID} picked");
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToNextStep(DropStep);
+        if (Master.Lessons is { } tutorial && tutorial.IsRunning(BattleLessons.UseSkill)) tutorial.GoToNextStep(DropStep);
     }
 
     public override void Update()
@@ -133,7 +131,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (cast)
         {
             StartCountdown();
-            if (Master.Tutorial?.CheckAndFinishTutorial(Lessons.UseSkill) == true) Master.Gameplay?.StartBattleAfterTutorial();
+            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UseSkill) == true) InBattle.Gameplay.StartBattleAfterTutorial();
             skill = null;
             isSelected = false;
         }
@@ -143,11 +141,11 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     private void Drop()
     {
         if (skill is { IsAlive: true } s) World.Destroy(s);
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.UseSkill)) tutorial.GoToPreviousStep(0);
+        if (Master.Lessons is { } tutorial && tutorial.IsRunning(BattleLessons.UseSkill)) tutorial.GoToPreviousStep(0);
         skill = null;
         isSelected = false;
         pick?.Set(false);
-        if (skillData.SkillID == "01") Master.Lane?.HideUnitPosition();
+        if (skillData.SkillID == "01") InBattle.Lane.HideUnitPosition();
     }
 
     /// <summary>The shutter over the button shrinks away over the skill's cooldown.</summary>

@@ -57,7 +57,7 @@ public sealed class Skill_01 : SkillController
         if (other.Tag != BattleTags.Enemy || !isBuildInPosition || exploded) return;
         if (other.GetComponent<EnemyController>() is not { } enemy || enemy.status.CurrentLane != lane) return;
         exploded = true;
-        Master.Lane?.RemoveObjectAtPosition(Object);
+        InBattle.Lane.RemoveObjectAtPosition(Object);
         BattleSound.Play("snd_explosion");
         boxCollider?.DestroySelf();
         enemy.GetHit(Catalog?.skill_01_data.Damage ?? new Definitions.SkillDataController.Skill_01_Data().Damage, false);

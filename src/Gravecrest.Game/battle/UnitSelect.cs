@@ -7,9 +7,7 @@ using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.UI;
 using static Gravecrest.Game.Definitions.UnitDataController;
-using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle;
 
@@ -45,7 +43,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     public SceneObject? blockByZombie;
 
     /// <summary>The drag lesson runs: the button works before the battle starts, whatever the gold and cooldown.</summary>
-    public bool isDoingTutorialBuildUnit => Master.Tutorial?.IsRunning(Lessons.BuildUnitInGameplay) ?? false;
+    public bool isDoingTutorialBuildUnit => Master.Lessons?.IsRunning(BattleLessons.BuildUnitInGameplay) ?? false;
 
     /// <summary>The lesson's steps: the hand slides to a free spot as the drag starts, then waits there.</summary>
     public const int DragStep = 4, DropStep = 5;
@@ -145,9 +143,9 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Tutorial is { } tutorial) BarPick.LeadDrag(this, tutorial, Lessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
+        if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
         BattleSound.Play("snd_click");
-        Master.Lane?.ShowUnitPositionsAvailable();
+        InBattle.Lane.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
         rangeInHand = UnitController.BattleRecord(Master.UnitData?.catalog, unitData.UnitID).Range;
         var p = BattleTouch.Position(World);
@@ -161,7 +159,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         pick?.Set(true);
         World.Log.Write($"Unit {unitData.UnitID} picked");
         // the lesson's hand moves on to the spot as it does when a drag is held
-        if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToNextStep(DropStep);
+        if (isDoingTutorialBuildUnit) Master.Lessons?.GoToNextStep(DropStep);
     }
 
     public override void Update()
@@ -218,13 +216,13 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         if (!placed && unit is { IsAlive: true } dropped)
         {
             World.Destroy(dropped);
-            if (isDoingTutorialBuildUnit) Master.Tutorial?.GoToPreviousStep(TutorialController.BuildStepInBattle);
+            if (isDoingTutorialBuildUnit) Master.Lessons?.GoToPreviousStep(BattleLessons.BuildStepInBattle);
         }
         unit = null;
         isSelected = false;
         pick?.Set(false);
-        Master.Lane?.HideRange();
-        Master.Lane?.HideUnitPosition();
+        InBattle.Lane.HideRange();
+        InBattle.Lane.HideUnitPosition();
     }
 
     private void Place(LaneController lanes, SceneObject u, SceneObject position, int lane)
@@ -241,12 +239,14 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         var at = position.WorldPosition;
         Tweens.MoveToWorld(u, at with { Y = at.Y - BattleLayout.FootOffset }, PlaceTweenTime);
         World.Log.Write($"Unit {unitData.UnitID} placed in lane {lane} for {unitData.Price} gold");
-        if (Master.Gameplay is { } g) g.gold -= unitData.Price;
+        InBattle.Gameplay.gold -= unitData.Price;
         BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();
-        if (Master.Tutorial is not { } tutorial) return;
-        if (tutorial.CheckAndFinishTutorial(Lessons.BuildUnitInGameplay)) Master.Gameplay?.StartBattleAfterTutorial();
-        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel) tutorial.CheckAndStartTutorial(Lessons.RemoveUnit);
+        if (Master.Lessons is not { } tutorial) return;
+        if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) InBattle.Gameplay.StartBattleAfterTutorial();
+        // once he stands on his spot: the lesson holds the battle, and the soldier it points at with it
+        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(BattleLessons.RemoveUnit))
+            Invoke(() => Master.Lessons?.CheckAndStartTutorial(BattleLessons.RemoveUnit), PlaceTweenTime);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

@@ -38,7 +38,7 @@ public static class BattleHud
         LeftBlock(root);
         RightBlock(root);
         Notice(root);
-        if (world.Services.Get<GameSetup>()?.Replay is not null) ReplayBadge(root);
+        if (world.Services.Get<Replays.ReplayFile>() is not null) ReplayBadge(root);
         root.AddComponent<UIControllerGameplay>();
     });
 
@@ -79,13 +79,31 @@ public static class BattleHud
         });
         slider.AddComponent(new Slider { FillSprite = fill });
         Icon(root, "ZombieIcon", "Textures/UI/icon_skull", 32, LeftBlockX + 54, StripY - 44, 5);
+        HardModeBadge(root);
+    }
+
+    /// <summary>Where the hard-mode tag hangs: below the left block, over the field's fence.</summary>
+    public static readonly Vector3 HardBadgeAt = new(LeftBlockX - 8, StripY - 88, 0);
+
+    /// <summary>A red tag under the level number while the battle is played in hard mode (the HUD shows it).</summary>
+    private static void HardModeBadge(SceneObject root)
+    {
+        var badge = Child(root, UIControllerGameplay.HardModeBadgeName, HardBadgeAt.X, HardBadgeAt.Y);
+        badge.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(118, 36), CornerRadius = 12, Colour = Danger,
+            OutlineColour = Colour.Outline, OutlineWidth = 3, SortingOrder = 1,
+        });
+        Icon(badge, "Skull", "Textures/UI/icon_skull", 26, -38, 0, 3);
+        Text(badge, "Caption", "HARD", 14, 1, 24, Cream, FontFace.Display, 0, 3, 4);
+        badge.SetActive(false);
     }
 
     private static void RightBlock(SceneObject root)
     {
         UIControllerGameplay Hud() => root.GetComponent<UIControllerGameplay>()!;
         RoundButtonAt(root, "PauseButton", "Textures/UI/button_pause", RightColumn1X, TopRowY, () => Hud().PauseButton_OnClick());
-        RoundButtonAt(root, "ChangeSpeedButton", UIControllerGameplay.SpeedX2Texture, RightColumn2X, TopRowY, () => Hud().ChangeGameSpeed());
+        RoundButtonAt(root, "ChangeSpeedButton", UIControllerGameplay.SpeedX1Texture, RightColumn2X, TopRowY, () => Hud().ChangeGameSpeed());
         var removeMain = Child(root, "RemoveUnitButtonMain", RightColumn1X, BottomRowY);
         RoundButtonAt(removeMain, UIControllerGameplay.RemoveUnitButtonName, "Textures/UI/button_remove_unit", 0, 0, () => Hud().ToggleShowRemoveIconUnit());
 

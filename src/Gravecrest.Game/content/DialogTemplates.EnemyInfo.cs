@@ -13,8 +13,8 @@ namespace Gravecrest.Game.Content;
 
 public static partial class DialogTemplates
 {
-    public const string EnemyCardTexture = "Textures/Characters/Enemies/card1";
-    public const string EnemyLockTexture = "Textures/Characters/Enemies/lock";
+    public const string EnemyCardTexture = UI.Panels.LibraryPanelController.EnemyCardTexture;
+    public const string EnemyLockTexture = UI.Panels.LibraryPanelController.EnemyLockTexture;
     public static readonly Vector2 EnemyCardSize = new(240, 300);
 
     /// <summary>An enemy kind's figure on its card, as its rig would stand: inactive until shown.</summary>

@@ -23,6 +23,7 @@ public static partial class DialogTemplates
         "NewUnitUnlockDialog", "NewSkillUnlockDialog", "RatingDialog", "ExitGameDialog", "EnemyInfoDialog",
         "FreeRewardDialog", "BuyBoostEXPDialog", "AudioPanelController", "UnlockedHardLevelDialog",
         "HardModeAlertDialog", "HardModeAlertDialog_2", "AlertDialog", "Error", "CheckInternetConnection",
+        LeaveBattleDialog.TemplateName,
     ];
 
     public static void Register(ResourceStore r)
@@ -33,6 +34,7 @@ public static partial class DialogTemplates
         Dialog<PauseGameDialog>(r, "PauseGame", BuildPause);
         Dialog<RatingDialog>(r, "RatingDialog", BuildRating);
         Dialog<ExitGameDialog>(r, "ExitGameDialog", BuildExit);
+        Dialog<LeaveBattleDialog>(r, LeaveBattleDialog.TemplateName, BuildLeaveBattle);
         Dialog<NewUnitUnlockDialog>(r, "NewUnitUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW UNIT!", NewUnitUnlockDialog.Picture, "joins your squad"));
         Dialog<NewSkillUnlockDialog>(r, "NewSkillUnlockDialog", (root, d) => BuildUnlock(root, d, "NEW SKILL!", NewSkillUnlockDialog.Picture, "is ready for battle"));
         Dialog<GotRewardDialog>(r, "GotRewardDialog", BuildReward);
@@ -217,6 +219,17 @@ public static partial class DialogTemplates
         SceneObject? yes = null, no = null;
         yes = Button(crate, "Button_Yes", RedButton, new Vector2(210, 84), "YES", -120, -105, () => d.Button_Onclick(yes!));
         no = Button(crate, "Button_Close", GreenButton, new Vector2(210, 84), "NO", 120, -105, () => d.Button_Onclick(no!));
+    }
+
+    private static void BuildLeaveBattle(SceneObject root, LeaveBattleDialog d)
+    {
+        var size = new Vector2(580, 380);
+        var crate = Crate(root, size);
+        Title(crate, size, "LEAVE BATTLE?");
+        var panel = TextPanel(crate, new Vector2(480, 140), 0, 35);
+        Text(panel, "Content", $"Back to base? The {Profile.StatsController.EnergyConsume} energy this battle took does not come back.", 0, 0, 28, Ink, FontFace.Body, 440);
+        Button(crate, "Button_Leave", RedButton, new Vector2(210, 84), "LEAVE", -120, -115, d.LeaveButton_OnClick);
+        Button(crate, "Button_Close", GreenButton, new Vector2(210, 84), "STAY", 120, -115, d.StayButton_OnClick);
     }
 
     private static void BuildUnlock(SceneObject root, DialogController d, string title, string pictureName, string line)

@@ -12,7 +12,8 @@ namespace Gravecrest.Game.Content;
 
 /// <summary>
 /// "UI/Ending": the black overlay, the story pictures (the last wave falls, the scientists' cure, the town
-/// rebuilt, the squad's salute), each a stage with the cast on the rig and one line of text, and a big Next.
+/// rebuilt, the squad's salute), each a stage with the cast on the rig and one line of text, the closing card
+/// (the squad, "The end", hard mode now open) and a big Next.
 /// </summary>
 public static class EndingTemplate
 {
@@ -59,12 +60,39 @@ public static class EndingTemplate
         Picture(sequences, "Salute", "bg_stage_2", "The squad salutes. The crest holds!", p =>
         {
             Icon(p, "Flag", "Textures/UI/icon_wave_flag", 150, 0, 40, 8);
-            for (int i = 0; i < UnitTemplates.Ids.Count; i++)
-                Cast(p, "Unit_" + UnitTemplates.Ids[i], "Idle2", -420 + i * 120, -215 - (i % 2) * 14, 1.7f);
+            // upright weapons side by side; the turret's gunner, whose gun stays on its mount, at the end of the line
+            var squad = SquadInLine();
+            for (int i = 0; i < squad.Count; i++)
+                Cast(p, "Unit_" + squad[i], "Salute", -430 + i * 118, -215 - (i % 2) * 14, 1.7f);
         });
+        ClosingCard(sequences);
 
         var controller = root.AddComponent<EndingController>();
         Button(root, "NextSequenceButton", GreenButton, new Vector2(240, 86), "NEXT", 480, -300, controller.NextButton_OnClick, 40);
+    }
+
+    /// <summary>The soldiers in the order they stand in a line: the turret's gunner last, his gun pointing out of it.</summary>
+    private static List<string> SquadInLine() => [.. UnitTemplates.Ids.Where(id => id != "06"), .. UnitTemplates.Ids.Where(id => id == "06")];
+
+    /// <summary>The last card: the squad saying goodbye in the rebuilt town, "The end", and what is open now.</summary>
+    private static void ClosingCard(SceneObject sequences)
+    {
+        Picture(sequences, "TheEnd", "bg_stage_1", "Thank you for holding the crest.", p =>
+        {
+            var title = Child(p, "Title", 0, 150);
+            title.AddComponent(new Label { Text = "The end", FontSize = 110, Colour = Gold, Font = FontFace.Display, OutlineWidth = 7, SortingOrder = 30 });
+            var tag = Child(p, "HardModeOpen", 0, 65);
+            tag.AddComponent(new ShapeRenderer
+            {
+                Shape = ShapeKind.RoundedRectangle, Size = new Vector2(600, 62), CornerRadius = 20, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.8f),
+                OutlineColour = Danger, OutlineWidth = 4, SortingOrder = 28,
+            });
+            Icon(tag, "Skull", "Textures/UI/icon_skull", 40, -262, 0, 29);
+            Text(tag, "Line", "Hard mode is now open on the map.", 18, 2, 32, Cream, FontFace.Display, 0, 4, 29);
+            var squad = SquadInLine();
+            for (int i = 0; i < squad.Count; i++)
+                Cast(p, "Unit_" + squad[i], "Salute", -440 + i * 120, -225, 1.45f);
+        });
     }
 
     /// <summary>A framed picture with its line of text; the cast stand on its ground.</summary>

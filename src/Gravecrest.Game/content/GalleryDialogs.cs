@@ -20,7 +20,7 @@ public static class GalleryDialogs
 
     public static void Build(GameWorld world)
     {
-        int start = (world.Services.Get<GameSetup>()?.Level ?? 1) - 1;
+        int start = (world.Services.Get<RunOptions>()?.Level ?? 1) - 1;
         world.Build(() =>
         {
             var root = world.CreateObject("UI Root");

@@ -19,7 +19,7 @@ public static class GalleryPanels
 
     public static void Build(GameWorld world)
     {
-        int index = Math.Clamp(world.Services.Get<GameSetup>()?.Level ?? 1, 1, Titles.Length);
+        int index = Math.Clamp(world.Services.Get<RunOptions>()?.Level ?? 1, 1, Titles.Length);
         world.Build(() =>
         {
             var root = world.CreateObject("UI Root");

@@ -21,6 +21,9 @@ public static class Layers
     /// <summary>The ending's story, above the menu and its dialogs, below the doors.</summary>
     public const int Ending = 10;
 
+    /// <summary>The note that the progress cannot be saved: over every scene, its dialogs and the doors.</summary>
+    public const int Notice = 11;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
+using Gravecrest.Game.UI;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -13,8 +13,8 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class PanelKit
 {
-    public const string MarkOn = "Textures/UI/upgrade_progress_icon_enable1";
-    public const string MarkOff = "Textures/UI/upgrade_progress_icon_disable1";
+    public const string MarkOn = Controls.MarkOn;
+    public const string MarkOff = Controls.MarkOff;
     public static readonly Colour CardOlive = Colour.FromHex("#56682c");
     public static readonly Colour CardShade = Colour.FromHex("#3e4c1f");
     public static readonly Colour Disabled = new(0.62f, 0.62f, 0.62f);
@@ -41,12 +41,6 @@ public static class PanelKit
             Child(row, "Mark_" + (i + 1), first + i * spacing, 0)
                 .AddComponent(new SpriteRenderer { Texture = MarkOff, Size = new Vector2(height * 22 / 34, height), SortingOrder = order });
         return row;
-    }
-
-    /// <summary>Lights the first <paramref name="value"/> marks of a row.</summary>
-    public static void LightMarks(IReadOnlyList<SpriteRenderer> marks, int value)
-    {
-        for (int i = 0; i < marks.Count; i++) marks[i].Texture = i < value ? MarkOn : MarkOff;
     }
 
     /// <summary>A currency icon with its amount beside it; the label (left-aligned) is returned.</summary>
@@ -87,23 +81,4 @@ public static class PanelKit
         Icon(parent, "LockIcon", "Textures/UI/icon_lock", size, x, y, order);
         return Text(parent, labelName, "", x, y - size * 0.75f, 24, Cream, FontFace.Display, 0, 3, order);
     }
-
-    /// <summary>Switches a control on or off: its touch area, its button and its look (full or 0.6 opacity).</summary>
-    public static void SetEnabled(SceneObject? control, bool enabled)
-    {
-        if (control is null) return;
-        // renderer alphas, not a panel: a panel of its own would take the control out of its dialog's depth
-        foreach (var r in control.GetComponentsInChildren<Renderer>()) r.Colour = r.Colour.WithAlpha(enabled ? 1f : 0.6f);
-        SetTouch(control, enabled);
-    }
-
-    /// <summary>Switches a control's touch area and button on or off, leaving its look alone.</summary>
-    public static void SetTouch(SceneObject control, bool on)
-    {
-        if (TouchArea(control) is { } area) area.Enabled = on;
-        if (control.GetComponentInChildren<Engine.UI.Button>() is { } button) button.Interactable = on;
-    }
-
-    /// <summary>The first touch area at or below <paramref name="o"/>.</summary>
-    public static BoxCollider? TouchArea(SceneObject o) => o.GetComponentInChildren<BoxCollider>(includeInactive: true);
 }

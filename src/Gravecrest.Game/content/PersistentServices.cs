@@ -18,7 +18,7 @@ public static class PersistentServices
         {
             root = world.CreateObject("Master");
             var master = root.AddComponent<Master>();
-            master.ApplyLinks(world.Services.Get<GameSetup>()?.Links ?? Services.LinkSettings.Default);
+            master.ApplyLinks(world.Services.Get<Services.LinkSettings>() ?? Services.LinkSettings.Default);
             Child(world, root, "LevelData").AddComponent<LevelDataController>();
             Child(world, root, "EnemyData").AddComponent<EnemyDataController>();
             Child(world, root, "UnitData").AddComponent<UnitDataController>();
@@ -41,6 +41,8 @@ public static class PersistentServices
             Child(world, root, "PushNotification").AddComponent<Services.PushNotificationController>();
             Child(world, root, "NotificationObserver").AddComponent<Services.NotificationObserver>();
         });
+        // a save that cannot be written is told over whatever scene is up when it first fails
+        world.Build(() => SaveNoticeTemplate.BuildFailure(world));
         // ads load from the start, so the first offer of a video finds one ready
         Services.PromoControl.InstanceIn(world);
         return root;

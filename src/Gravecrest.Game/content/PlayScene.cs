@@ -63,7 +63,7 @@ public static class PlayScene
             world.CreateObject("Level", root).AddComponent<LevelController>();
             root.AddComponent<GameplayController>();
             var replay = world.CreateObject("Replay", root);
-            if (world.Services.Get<GameSetup>()?.Replay is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
+            if (world.Services.Get<Replays.ReplayFile>() is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
             else replay.AddComponent<Replays.ReplayRecorder>();
         });
         SelectionBars.Build(world);

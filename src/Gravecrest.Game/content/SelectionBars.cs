@@ -13,7 +13,7 @@ namespace Gravecrest.Game.Content;
 /// </summary>
 public static class SelectionBars
 {
-    public const float StripY = 2.9f;
+    public const float StripY = BattleLayout.BarStripY;
     // the battle HUD holds both ends of the strip: gold and progress on the left, its buttons on the right
     public const float CellWidth = 0.92f;
     public static readonly Vector3 UnitBarAt = new(-1.30f, StripY, 0);

@@ -55,7 +55,9 @@ public static class TutorialTemplates
         ],
         Index.ReloadUnit => [new(Play, "Soldiers reload on their own; keep them covered.", CaptionBottom) { Blocks = false }],
         Index.UnitAllowedDead => [new(Play, "Lose fewer soldiers to earn more stars.", CaptionBottom) { Blocks = false }],
-        Index.UpgradeUnitInGameplay => [new(Play, "Hold the mouse button on a soldier to upgrade him.", CaptionBottom) { Blocks = false }],
+        // it waits for the player, on whichever soldier can be upgraded with the gold in hand
+        Index.UpgradeUnitInGameplay => [new(Play, "Hold the mouse button on this soldier to upgrade him.", CaptionBottom, AffordableUpgrade)
+            { Blocks = false, ArrowOffset = Below }],
         Index.UpgradeStatsOfUnit =>
         [
             new(Menu, "You have stars to spend: click your rifleman.", CaptionTop) { HoleSize = new(150, 200) },
@@ -63,8 +65,9 @@ public static class TutorialTemplates
             new(Menu, "Spend stars to make him stronger for good.", CaptionTop, UnitStatUpgrade) { ArrowOffset = Below },
         ],
         Index.GetFreeReward => [new(Menu, "Free gifts are waiting for you here.", CaptionLow, Under("FreeReward", "BG")) { ArrowOffset = Below }],
+        // it blocks the field, so the battle waits while the card is there to be read
         Index.ViewZombieInfo => [new(Play, "A new zombie! Click the card to get to know it.", CaptionLow, Named("NewEnemy"))
-            { Blocks = false, ArrowOffset = Below }],
+            { ArrowOffset = Below }],
         // any way out finishes it, so the other buttons stay usable
         Index.ReturnToMenu => [new(Play, "Back to base: your rewards are waiting.", CaptionTop, Named("MenuButton")) { Blocks = false, ArrowOffset = Below }],
         Index.SaveTheScientist => [new(Play, "Guard the scientist: if he falls, the battle is lost.", CaptionBottom)
@@ -78,7 +81,7 @@ public static class TutorialTemplates
         ],
         Index.RemoveUnit =>
         [
-            new(Play, "This button sends soldiers back to base.", CaptionLow, Named(UIControllerGameplay.RemoveUnitButtonName))
+            new(Play, "Click the bin, then a soldier to send him back.", CaptionLow, Named(UIControllerGameplay.RemoveUnitButtonName))
                 { ArrowOffset = Below },
             new(Play, "Click your soldier: this time he brings back 40 gold.", CaptionTop) { HoleSize = new(120, 170) },
         ],
@@ -120,9 +123,10 @@ public static class TutorialTemplates
                 dim.AddComponent(new BoxCollider());
                 dim.AddComponent<ModalBlocker>();
             }
+        // square like the hole the dim leaves, so that the lit area has one shape
         Child(content, "Ring").AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Colour = Colour.Clear, OutlineColour = Gold, OutlineWidth = 5, SortingOrder = 2,
+            Shape = ShapeKind.Rectangle, Colour = Colour.Clear, OutlineColour = Gold, OutlineWidth = 5, SortingOrder = 2,
         });
         Caption(content, step);
         Pointer(content, step.HandAngle);
@@ -189,6 +193,14 @@ public static class TutorialTemplates
     {
         foreach (var row in world.FindAll<UI.Panels.QuestItemController>())
             if (row.isComplete) return Master.GetChildByName(row.Object, "Claim") ?? row.Object;
+        return null;
+    }
+
+    /// <summary>The first placed soldier whose upgrade is offered and paid for by the gold in hand.</summary>
+    private static SceneObject? AffordableUpgrade(GameWorld world)
+    {
+        foreach (var unit in world.FindAll<Battle.Units.UnitController>())
+            if (unit.Object.Tag == Battle.BattleTags.Unit && unit.Object.ActiveInHierarchy && unit.IsUpgradeAffordable) return unit.Object;
         return null;
     }
 

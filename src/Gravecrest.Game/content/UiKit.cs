@@ -1,3 +1,4 @@
+using Gravecrest.Game.UI;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
@@ -15,10 +16,10 @@ public static class UiKit
     public static readonly Colour Cream = Colour.FromHex("#fff4d6");
     public static readonly Colour Ink = Colour.FromHex("#3b2f1e");
     public static readonly Colour Gold = Colour.FromHex("#ffcc33");
-    public static readonly Colour Gem = Colour.FromHex("#3fa7ff");
-    public static readonly Colour Star = Colour.FromHex("#ffd84a");
+    public static readonly Colour Gem = Palette.Gem;
+    public static readonly Colour Star = Palette.Star;
     public static readonly Colour Energy = Colour.FromHex("#5bd35b");
-    public static readonly Colour Danger = Colour.FromHex("#e0483e");
+    public static readonly Colour Danger = Palette.Danger;
     public static readonly Colour Brass = Colour.FromHex("#d9a441");
 
     public const string PanelTexture = "Textures/UI/panel";

@@ -21,10 +21,10 @@ public static class UnitTemplates
     public const float BodyCentreY = 0.4f;
 
     /// <summary>The badge that says a held touch upgrades the soldier, with the price under it.</summary>
-    public const string UpgradeAlertTexture = "Textures/UI/upgrade_alert";
+    public const string UpgradeAlertTexture = UnitController.UpgradeAlertTexture;
 
     /// <summary>The same badge dimmed with a hollow arrow: the upgrade is on offer but the gold is short.</summary>
-    public const string UpgradeAlertShortTexture = "Textures/UI/upgrade_alert_short";
+    public const string UpgradeAlertShortTexture = UnitController.UpgradeAlertShortTexture;
     public const float UpgradeAlertSize = 0.3f;
     public static readonly Vector3 UpgradeAlertOffset = new(0.45f, 0.62f, 0);
 

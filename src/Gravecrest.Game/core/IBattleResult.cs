@@ -1,3 +1,4 @@
+
 namespace Gravecrest.Game.Core;
 
 /// <summary>What a finished battle tells the result dialog: who got through, who fell, and what each kind of soldier earned.</summary>
@@ -14,4 +15,7 @@ public interface IBattleResult
 
     /// <summary>Experience earned in this battle per unit id.</summary>
     IReadOnlyDictionary<string, float> ExpOfUnits { get; }
+
+    /// <summary>What a win paid and recorded, already saved; null unless the battle is won.</summary>
+    LevelResult? Result { get; }
 }

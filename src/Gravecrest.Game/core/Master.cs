@@ -43,7 +43,7 @@ public sealed partial class Master : Component
     {
         public bool isGameStart;
         public bool isLevelComplete;
-        public int defaultPanelMenu = 6;
+        public int defaultPanelMenu = MenuPanel.Headquarters;
         public List<string> LOG_EVENT = new();
     }
 

@@ -10,21 +10,34 @@ namespace Gravecrest.Game.Core;
 public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typeof(T).Name) where T : class
 {
     private T? value;
+    // the same controller seen as a component, kept at the write so that a read needs no type test
+    private Component? component;
 
     public T? Value
     {
         get => Current ?? ReadEmpty();
-        set => this.value = value;
+        set
+        {
+            this.value = value;
+            component = value as Component;
+        }
     }
 
+    /// <summary>
+    /// The controller, for code that runs only where its scene (or the run) has one: an empty entry there is a fault
+    /// of how the scene was built, and is an error that names the entry and the scene instead of a skipped step.
+    /// </summary>
+    public T Required => Current ?? throw new InvalidOperationException(
+        $"Registry: {Name} is empty, but scene '{World.Scenes.ActiveScene}' needs it");
+
     // an entry may be typed by an interface its controller implements; the controller is still a component
-    private T? Current => value is Component { IsAlive: false } ? null : value;
+    private T? Current => component is { IsAlive: false } ? null : value;
 
     /// <summary>Stores <paramref name="controller"/> only if the entry reads as empty; true when it did.</summary>
     public bool RegisterIfEmpty(T controller)
     {
         if (Current is not null) return false;
-        value = controller;
+        Value = controller;
         return true;
     }
 
@@ -34,14 +47,14 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
     /// </summary>
     public bool ClaimForRun(T controller)
     {
-        var component = (Component)(object)controller;
+        var claimant = (Component)(object)controller;
         if (Current is { } existing && !ReferenceEquals(existing, controller))
         {
-            component.World.Destroy(component.Object);
+            claimant.World.Destroy(claimant.Object);
             return false;
         }
-        value = controller;
-        component.Object.Root.SurvivesSceneLoad = true;
+        Value = controller;
+        claimant.Object.Root.SurvivesSceneLoad = true;
         return true;
     }
 
@@ -58,6 +71,9 @@ public sealed class RegistryEntry<T>(GameWorld world) : RegistryEntry(world, typ
 /// <summary>What every entry of a world's registry knows: its world, and whether the running scene expects it.</summary>
 public abstract class RegistryEntry(GameWorld world, string name)
 {
+    protected GameWorld World => world;
+    protected string Name => name;
+
     private bool expectedAllRun;
     private int expectedAtLoad = -1;
     private int reportedAtLoad = -1;

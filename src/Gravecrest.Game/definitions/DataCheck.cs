@@ -6,9 +6,12 @@ using static Gravecrest.Game.Definitions.SkillDataController;
 namespace Gravecrest.Game.Definitions;
 
 /// <summary>
-/// Verifies the definition files: every field against the range its field table gives it, then what no single
-/// field shows (an enemy id with no record, a lane outside its level, a wave that would stall the spawner,
-/// levels not numbered 1 to N, a quest id missing or unknown).
+/// Verifies the definition files: every field the files hold against the range its field table gives it, then what
+/// no single field shows (an enemy id with no record, a lane outside its level, a wave that would stall the
+/// spawner, a quest id missing or unknown). The game runs this before it plays; the authoring check
+/// (<see cref="Check"/>) also refuses what the game reads by its own rules, so that the shipped files stay clean:
+/// a record that lacks an element (the game keeps the field's default), levels not numbered 1 to N in file order
+/// (the game numbers them by position) and a level that repeats another.
 /// </summary>
 public static class DataCheck
 {
@@ -22,10 +25,18 @@ public static class DataCheck
     public static readonly IReadOnlyList<string> QuestIDs = ["01", "02", "03", "04", "05", "06", "07", "08", "09", "10"];
 
     /// <summary>
-    /// Every problem of the set; with <paramref name="hasEnemyTemplate"/> (template path → exists) also every
-    /// enemy of the file that the battle could not create.
+    /// The authoring check: every problem of the set, what the game would let through by its reading rules
+    /// included; with <paramref name="hasEnemyTemplate"/> (template path → exists) also every enemy of the file
+    /// that the battle could not create.
     /// </summary>
-    public static IReadOnlyList<DataProblem> Check(DefinitionSet set, Func<string, bool>? hasEnemyTemplate = null)
+    public static IReadOnlyList<DataProblem> Check(DefinitionSet set, Func<string, bool>? hasEnemyTemplate = null) =>
+        Run(set, hasEnemyTemplate, authoring: true).List;
+
+    /// <summary>What the game refuses to play (<see cref="DataProblems.List"/>), and the records it loaded with defaults.</summary>
+    public static DataProblems CheckForGame(DefinitionSet set, Func<string, bool>? hasEnemyTemplate = null) =>
+        Run(set, hasEnemyTemplate, authoring: false);
+
+    private static DataProblems Run(DefinitionSet set, Func<string, bool>? hasEnemyTemplate, bool authoring)
     {
         var problems = new DataProblems();
         LevelDataXml.Collection.Check(set.Levels, problems);
@@ -38,32 +49,38 @@ public static class DataCheck
             foreach (var e in set.Enemies.ListEnemiesData)
                 if (e.EnemyID.Length > 0 && !hasEnemyTemplate(EnemyTemplatePath(e.EnemyID)))
                     problems.At(e.Source, "EnemyID", $"enemy '{e.EnemyID}' has no template ({EnemyTemplatePath(e.EnemyID)})");
+        if (authoring)
+            foreach (var record in problems.DefaultedRecords)
+                problems.Add(record);
         CheckEnemies(set.Enemies, problems);
-        CheckLevels(set.Levels, set.Enemies, problems);
+        CheckLevels(set.Levels, set.Enemies, problems, authoring);
         CheckScientists(set.Levels, set.Scientists, problems);
         CheckIds(set.Units.SourceFile, UnitDataXml.Root, "unit", "UnitID", UnitIDs, set.Units.ListUnitsData.Select(u => (u.UnitID, u.Source)), problems);
         if (set.Units.ListUnitsData.Count > 0 && set.Units.ListUnitsData.All(u => u.UnlockAtLevel > 1))
             problems.Add(new DataProblem(set.Units.SourceFile, 1, UnitDataXml.Root, "no unit is available in level 1"));
         CheckSkills(set.Skills, problems);
         CheckIds(set.Quests.SourceFile, RootElement, "quest", "QuestID", QuestIDs, set.Quests.ListQuestData.Select(q => (q.QuestID, q.Source)), problems);
-        return problems.List;
+        return problems;
     }
 
     public static string EnemyTemplatePath(string enemyID) => "Prefabs/Characters/Enemies/Enemy_" + enemyID;
 
-    private static void CheckLevels(LevelDataCollection levels, EnemyDataCollection enemies, DataProblems problems)
+    private static void CheckLevels(LevelDataCollection levels, EnemyDataCollection enemies, DataProblems problems, bool authoring)
     {
         var known = enemies.ListEnemiesData.Select(e => e.EnemyID).ToHashSet();
         if (levels.ListLevelData.Count == 0)
             problems.Add(new DataProblem(levels.SourceFile, 1, LevelDataXml.Root, "the campaign has no level"));
 
+        var contents = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < levels.ListLevelData.Count; i++)
         {
             var level = levels.ListLevelData[i];
             var name = $"level {i + 1}";
             // the game numbers levels by position, so a level lost or doubled in editing shows only here
-            if (level.LevelIndex != i + 1)
+            if (authoring && level.Source is not null && level.Source.Has("LevelIndex") && level.LevelIndex != i + 1)
                 problems.At(level.Source, "LevelIndex", $"LevelIndex {level.LevelIndex} must be {i + 1}: levels are numbered 1 to {levels.ListLevelData.Count} in file order");
+            if (authoring && !contents.TryAdd(ContentOf(level), i + 1))
+                problems.Record(level.Source, "Level", $"{name} repeats level {contents[ContentOf(level)]}: the same lanes, gold, losses and waves");
             if (level.ListWaves.Count == 0)
                 problems.Record(level.Source, "Level", $"{name} has no wave");
 
@@ -91,6 +108,10 @@ public static class DataCheck
             }
         }
     }
+
+    /// <summary>A level as the file writes it, whatever number it carries.</summary>
+    private static string ContentOf(LevelData level) =>
+        LevelDataXml.Level.Write(level with { LevelIndex = 0 }).ToString(System.Xml.Linq.SaveOptions.DisableFormatting);
 
     private static void CheckScientists(LevelDataCollection levels, IReadOnlyList<ScientistAtLevel> scientists, DataProblems problems)
     {

@@ -4,8 +4,14 @@ namespace Gravecrest.Game.Definitions;
 public sealed class DataProblems
 {
     private readonly List<DataProblem> list = [];
+    private readonly List<DataProblem> defaulted = [];
 
     public IReadOnlyList<DataProblem> List => list;
+
+    /// <summary>Records that lack fields the file should hold and were loaded with their defaults.</summary>
+    public IReadOnlyList<DataProblem> DefaultedRecords => defaulted;
+
+    public void Defaulted(DataProblem record) => defaulted.Add(record);
 
     public void Add(DataProblem problem) => list.Add(problem);
 

@@ -9,7 +9,7 @@ public static class DefinitionFileSaver
     {
         var path = Path.Combine(dataFolder, "Resources", resourcePath + ".xml");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        Engine.IO.GuardedFile.WriteAllText(path, text);
         log?.Invoke("Saved XML to " + path);
         return path;
     }

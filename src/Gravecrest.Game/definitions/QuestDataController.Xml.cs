@@ -51,7 +51,7 @@ public sealed partial class QuestDataController
     /// <summary>Development-time writer: the collection back to a file, in the form <see cref="Parse(string, string)"/> reads.</summary>
     public void Save(QuestDataCollection collection, string path)
     {
-        File.WriteAllText(path, ToXml(collection));
+        Engine.IO.GuardedFile.WriteAllText(path, ToXml(collection));
         World.Log.Write("Saved XML to " + path);
     }
 

@@ -15,6 +15,15 @@ public static class LevelRewardMath
     public const float gemIncreasePerLevel = 0.5f;
     public const float gemIncreasePercentPerStarGot = 5;
 
+    /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
+    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead)
+    {
+        float p = (float)unitsDead / numberOfUnitsAllowedDead * 100f;
+        if (p < 20) return 3;
+        if (p < 45) return 2;
+        return 1;
+    }
+
     public static int Stars(int level, int starGotAtLevel, bool hard, bool replay, bool half)
     {
         float b = starFirst + starIncreasePerLevel * (level - 1);

@@ -3,10 +3,7 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Profile;
 
-/// <summary>
-/// Registration, the one-second energy countdown and the energy earned while the game was away (by the local
-/// wall clock, between the moment of leaving and the moment of coming back).
-/// </summary>
+/// <summary>Registration and the one-second energy countdown; the time away is paid by the other half, StatsController.TimeAway.</summary>
 public sealed partial class StatsController
 {
     private bool duplicate;
@@ -33,11 +30,13 @@ public sealed partial class StatsController
         if (duplicate) return;
         CheckEnergyGot();
         countdown = InvokeRepeating(CountdownTimeEnergy, 1f, 1f);
+        StartHeartbeat();
     }
 
     public override void OnDestroy()
     {
         StopRoutine(countdown);
+        StopRoutine(heartbeat);
         StopAllRoutines();
     }
 
@@ -45,8 +44,8 @@ public sealed partial class StatsController
     public void OnApplicationPause(bool paused)
     {
         if (duplicate) return;
-        if (paused) SetLastTimeInGame();
-        else CheckEnergyGot();
+        if (paused) GoAway();
+        else ComeBack();
     }
 
     public void OnApplicationQuit()
@@ -58,6 +57,7 @@ public sealed partial class StatsController
     /// <summary>One second of the countdown: a point when it runs out; held at a full period while the meter is full.</summary>
     public void CountdownTimeEnergy()
     {
+        if (awaySince is not null) countedAway++;
         if (Energy < MaxEnergy)
         {
             // a countdown set from outside the clock's own range must not wrap round and stop the refill
@@ -72,53 +72,6 @@ public sealed partial class StatsController
         {
             timeRemainingCountdownEnergy = SecondsPerEnergy;
         }
-    }
-
-    /// <summary>
-    /// Credits one point per whole period away; the rest of the absence is taken off the saved countdown, so it may
-    /// resume at zero or below and pay at the next tick. A new player (never left before) starts full.
-    /// </summary>
-    public void CheckEnergyGot()
-    {
-        var prefs = World.Preferences;
-        string last = prefs.GetString(KeyLastTimeInGame, "");
-        if (last.Length == 0)
-        {
-            Energy = MaxEnergy;
-            return;
-        }
-        // the countdown is written between 0 and a full period; anything else was not written by the game
-        long saved = World.Stored.GetInt(KeyLastTimeRemainingEnergy, 0, 0, SecondsPerEnergy);
-        long away = SecondsAwaySince(last);
-        long minutes = away / 60;
-        long seconds = away - 60 * minutes;
-        long gained = 0, rest = 0;
-        if (away >= 60)
-        {
-            gained = minutes / minuteFillPerEnergy;
-            rest = minutes % minuteFillPerEnergy * 60;
-        }
-        Energy = ClampToInt(Energy + gained);
-        timeRemainingCountdownEnergy = ClampToInt(saved - seconds - rest);
-    }
-
-    public void SetLastTimeInGame()
-    {
-        var prefs = World.Preferences;
-        prefs.SetString(KeyLastTimeInGame, LocalClock.ToText(LocalClock.Now(World)));
-        prefs.SetInt(KeyLastTimeRemainingEnergy, timeRemainingCountdownEnergy);
-        prefs.Save();
-    }
-
-    /// <summary>Whole seconds from the stored moment to now, towards zero; negative when the clock was set back.</summary>
-    private long SecondsAwaySince(string storedTime)
-    {
-        if (!LocalClock.TryParse(storedTime, out var left))
-        {
-            World.Log.Write($"Stored {KeyLastTimeInGame} '{storedTime}' is not a time; counting no time away");
-            return 0;
-        }
-        return (LocalClock.Now(World) - left).Ticks / TimeSpan.TicksPerSecond;
     }
 
     private static int ClampToInt(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);

@@ -154,6 +154,7 @@ public sealed partial class StatsController : Component, IPlayerWallet
         prefs.SetInt(KeyMaxEnergy, maxEnergy);
         prefs.SetInt(KeyTimesPlay, timesPlay);
         prefs.SetInt(KeyTimesLevelComplete, timesLevelComplete);
+        if (awaySettled) WriteAwayMark();
         prefs.Save();
     }
 

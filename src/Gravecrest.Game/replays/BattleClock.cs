@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Replays;
 
@@ -42,7 +43,7 @@ internal sealed class BattleClock
         var how = end ?? (won ? ReplayEnd.Won : ReplayEnd.Lost);
         int unitsLost = g?.unitsDead ?? 0;
         int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        int stars = how == ReplayEnd.Won ? UI.Dialogs.LevelCompleteDialog.StarsOf(unitsLost, allowed) : 0;
+        int stars = how == ReplayEnd.Won ? LevelRewardMath.StarsOf(unitsLost, allowed) : 0;
         return new ReplayOutcome(how, Math.Max(0, gameStep), stars, Math.Max(0, g?.gold ?? 0), unitsLost, g?.zombiesEscaped ?? 0);
     }
 

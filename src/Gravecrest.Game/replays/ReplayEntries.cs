@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Replays;
@@ -17,7 +18,10 @@ public static class ReplayEntries
         /// <summary>Plays a recorded battle; empty in a battle the player plays.</summary>
         public static ReplayPlayback? ReplayPlayback { get => PlaybackEntry.Current.Value; set => PlaybackEntry.Current.Value = value; }
 
-        internal static bool RegisterReplayRecorder(ReplayRecorder c) => RecorderEntry.In(c.World).RegisterIfEmpty(c);
-        internal static bool RegisterReplayPlayback(ReplayPlayback c) => PlaybackEntry.In(c.World).RegisterIfEmpty(c);
+        internal static bool RegisterReplayRecorder(ReplayRecorder c) =>
+            RecorderEntry.In(c.World).RegisterIfEmpty(c) && Master.RegisterWatcher(c, c.World);
+
+        internal static bool RegisterReplayPlayback(ReplayPlayback c) =>
+            PlaybackEntry.In(c.World).RegisterIfEmpty(c) && Master.RegisterWatcher(c, c.World);
     }
 }

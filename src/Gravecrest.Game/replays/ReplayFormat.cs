@@ -77,12 +77,13 @@ public static class ReplayFormat
         byte[] bytes;
         try
         {
-            var kind = Engine.IO.FileKinds.Of(path);
-            if (kind == Engine.IO.FileKind.Missing) throw new ReplayFileException(path, "there is no such file");
-            if (kind != Engine.IO.FileKind.Regular) throw new ReplayFileException(path, "it is " + Engine.IO.FileKinds.Describe(kind));
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes) throw new ReplayFileException(path, $"it is {length} bytes, more than a replay can be ({MaxFileBytes})");
-            bytes = File.ReadAllBytes(path);
+            bytes = Engine.IO.GuardedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (Engine.IO.FileRefusedException e)
+        {
+            throw new ReplayFileException(path, e.Kind == Engine.IO.FileKind.Missing ? "there is no such file"
+                : e.TooLargeBy > 0 ? $"it is {MaxFileBytes + e.TooLargeBy} bytes or more, more than a replay can be ({MaxFileBytes})"
+                : "it is " + e.Reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,8 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.UI;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Replays;
 
@@ -11,11 +12,15 @@ namespace Gravecrest.Game.Replays;
 /// recorded input in place of the player's, so the same battle code the player drove plays it again, at whatever
 /// game speed the viewer picks. The viewer's mouse and keys never reach the battle: the playback itself answers the
 /// pause and speed buttons, Escape (pause), Space (speed ×1, ×2, ×4) and R (restart), and holds or speeds the battle
-/// between two steps, where no rule can tell. Once the battle is over the result screen is the viewer's.
+/// between two steps, where no rule can tell. A pause of the recording's own plays every one of its steps, several a
+/// frame. Once the battle is over the result screen is the viewer's: watch again, or close.
 /// </summary>
-public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
+public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, IBattleWatcher
 {
     public static readonly float[] Speeds = [1f, 2f, 4f];
+
+    /// <summary>How many times faster than at ×1 a recorded pause (its pause dialog, a card it opened) plays, times the viewer's speed.</summary>
+    public const int PauseFastForward = 8;
 
     private readonly BattleClock clock = new();
     private readonly HashSet<int> pausedInRecording = PausedSteps(replay);
@@ -36,7 +41,11 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     {
         if (!Master.RegisterReplayPlayback(this)) return;
         // a restart starts from the recorded profile again, not from what the last run paid into it
-        if (World.Preferences is Engine.Preferences.TablePreferences store) store.Restore(Replay.Profile);
+        if (World.Preferences is Engine.Preferences.TablePreferences store)
+        {
+            store.Restore(Replay.Profile);
+            ReadProfileAgain();
+        }
         if (World.StepInput is not null) World.Log.Write("Replay: the input was taken by another part; the replay takes it over");
         World.StepInput = this;
         World.Log.Write($"Replay: level {Replay.Level} {Replay.Mode}, recorded {Replay.Recorded}, {Replay.Inputs.Count} inputs, ends {Replay.Outcome}");
@@ -45,10 +54,40 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     public override void OnDestroy()
     {
         if (World.StepInput == this) World.StepInput = null;
+        World.Time.PausedStepsPerFrame = 1;
+    }
+
+    /// <summary>
+    /// The run-wide controllers read the restored profile afresh: after a result screen they hold what it recorded
+    /// (the level won, the experience, the squad it opened), and the battle again would not be the recorded one.
+    /// </summary>
+    private static void ReadProfileAgain()
+    {
+        Master.Stats?.ReadData();
+        Master.LevelData?.LoadLevelData();
+        Master.UnitData?.catalog?.LoadUnitUpgradeData();
+        Master.RefreshAvailability();
     }
 
     /// <summary>The level opens: the random source continues from where the recorded battle's stood.</summary>
     public void OnLevelOpened() => World.Random.Restore(Replay.Random);
+
+    /// <summary>The battle opens as many steps after the scene as the recorded one did.</summary>
+    public int? OpeningSteps => Replay.OpeningSteps;
+
+    /// <summary>The viewer plays the recording again from its start, as R does.</summary>
+    public void WatchAgain()
+    {
+        World.Log.Write("Replay: watched again");
+        SceneDoors.Of(World).LoadScene("Play");
+    }
+
+    /// <summary>The viewer is done: the application closes (a run without a window only says so).</summary>
+    public void CloseViewer()
+    {
+        World.Log.Write("Replay: closed by the viewer");
+        World.Services.Get<Services.IApplicationQuit>()?.Quit();
+    }
 
     /// <summary>The viewer's next speed after the current one: ×1, ×2, ×4, then ×1 again.</summary>
     public static float NextSpeed(float current)
@@ -82,6 +121,22 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
         // a pause of the recording's own (its dialog) plays out as recorded; a pause of the viewer's has no input
         bool recordedStep = clock.IsGameStep || pausedInRecording.Contains(now.GameStep);
         Feed(world, recordedStep ? At(now) : new ReplayInput(now, last.Pointer.Settled, 0));
+        FastForwardRecordedPause(world, !clock.IsGameStep && recordedStep && !ViewerPaused);
+    }
+
+    private int recordedPauseSteps;
+
+    // A recorded pause passes sooner, every one of its steps played: the viewer came to see the battle.
+    private void FastForwardRecordedPause(GameWorld world, bool inRecordedPause)
+    {
+        int perFrame = inRecordedPause ? (int)(PauseFastForward * (Master.Gameplay?.currentTimeScale ?? 1f)) : 1;
+        if (inRecordedPause) recordedPauseSteps++;
+        else if (recordedPauseSteps > 0)
+        {
+            World.Log.Write($"Replay: a recorded pause of {recordedPauseSteps} steps passed at {world.Time.PausedStepsPerFrame} a frame");
+            recordedPauseSteps = 0;
+        }
+        world.Time.PausedStepsPerFrame = perFrame;
     }
 
     /// <summary>The viewer's controls, applied after the step's components have run, so that the step itself plays as recorded.</summary>
@@ -92,7 +147,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
         {
             restart = false;
             World.Log.Write("Replay: restarted");
-            UI.SceneTransition.LoadScene(World, "Play");
+            SceneDoors.Of(World).LoadScene("Play");
             return;
         }
         if (togglePause)
@@ -107,7 +162,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
             nextSpeed = false;
             gameplay.SetGameSpeed(NextSpeed(gameplay.currentTimeScale));
             if (ViewerPaused) Time.TimeScale = 0;
-            Master.UIGameplay?.ShowSpeed();
+            World.FindFirst<IReplayControls>()?.ShowSpeed();
             World.Log.Write($"Replay: speed x{gameplay.currentTimeScale}");
         }
     }
@@ -116,12 +171,13 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     private void ReadViewer(GameWorld world)
     {
         var real = world.Pointer.HostSample;
-        if (real.WentDown) pressedButton = Master.UIGameplay?.PauseOrSpeedAt(real.Position);
+        var controls = real.WentDown || real.WentUp ? world.FindFirst<IReplayControls>() : null;
+        if (real.WentDown) pressedButton = controls?.PauseOrSpeedAt(real.Position);
         if (real.WentUp && pressedButton is { } pressed)
         {
-            if (pressed == Master.UIGameplay?.PauseOrSpeedAt(real.Position))
+            if (controls is not null && pressed == controls.PauseOrSpeedAt(real.Position))
             {
-                if (pressed == UI.UIControllerGameplay.PauseButtonName) togglePause = true;
+                if (controls.IsPauseButton(pressed)) togglePause = true;
                 else nextSpeed = true;
             }
             pressedButton = null;
@@ -153,6 +209,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput
     private void End(GameWorld world, ReplayOutcome outcome)
     {
         Outcome = outcome;
+        world.Time.PausedStepsPerFrame = 1;
         bool same = outcome == Replay.Outcome;
         world.Log.Write($"Replay over: {outcome}; " + (same ? "as recorded" : $"the recording says {Replay.Outcome}"));
     }

@@ -12,7 +12,7 @@ namespace Gravecrest.Game.Replays;
 /// every step whose input differs from the step before. The replay is handed to the <see cref="IReplayStore"/>
 /// when the battle ends, or when it is left (a scene change, the window closing) with what was played so far.
 /// </summary>
-public sealed class ReplayRecorder : Component, IStepInput
+public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
 {
     /// <summary>Room for a battle's clicks and drags without growing; a hand that never rests grows it a few times a battle.</summary>
     public const int InitialCapacity = 2048;
@@ -58,6 +58,9 @@ public sealed class ReplayRecorder : Component, IStepInput
         openingSteps = (int)(Master.Gameplay?.OpeningSteps ?? 0);
     }
 
+    /// <summary>A battle being recorded opens as it would unrecorded.</summary>
+    int? IBattleWatcher.OpeningSteps => null;
+
     public void BeginStep(GameWorld world)
     {
         if (finished || !clock.Advance(world)) return;
@@ -99,7 +102,7 @@ public sealed class ReplayRecorder : Component, IStepInput
     {
         finished = true;
         if (World.StepInput == this) World.StepInput = null;
-        var setup = World.Services.Get<GameSetup>();
+        var setup = World.Services.Get<RunOptions>();
         // the rules are hashed only for a replay that is kept or asked for: the simulator's campaigns keep none
         var store = World.Services.Get<IReplayStore>();
         recorded = new ReplayFile
@@ -133,5 +136,5 @@ public sealed class ReplayRecorder : Component, IStepInput
     private sealed record RulesOfBuild(string Value);
 
     internal static string AssetsRoot(GameWorld world) =>
-        world.Services.Get<GameSetup>()?.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
+        world.Services.Get<RunOptions>()?.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();
 }

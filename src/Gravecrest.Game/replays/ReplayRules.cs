@@ -15,10 +15,10 @@ public static class ReplayRules
     /// Raise it with every change of the code that plays battles differently. The outcome table's test holds it to
     /// <see cref="OutcomeTableHash"/>: rewriting the table without raising the number fails that test.
     /// </summary>
-    public const int Number = 1;
+    public const int Number = 3;
 
     /// <summary>The first 16 hex digits of the SHA-256 of the simulator's outcome table that <see cref="Number"/> was given for.</summary>
-    public const string OutcomeTableHash = "e37296bde52ea57e";
+    public const string OutcomeTableHash = "910bff652e8055b6";
 
     public const string Refusal = "this replay was recorded with different rules";
 
@@ -45,7 +45,7 @@ public static class ReplayRules
             foreach (var file in files)
             {
                 hash.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(rigs, file).Replace('\\', '/') + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.AppendData(Engine.IO.GuardedFile.ReadAllBytes(file, Engine.IO.GuardedFile.MaxAssetBytes));
             }
         }
         return Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + Convert.ToHexStringLower(hash.GetHashAndReset())[..16];

@@ -28,7 +28,7 @@ public sealed class FacebookController : SingletonMono<FacebookController>
     public override void Awake()
     {
         Object.SurvivesSceneLoad = true;
-        var links = World.Services.Get<GameSetup>()?.Links ?? LinkSettings.Default;
+        var links = World.Services.Get<LinkSettings>() ?? LinkSettings.Default;
         linkImageShare = links.LinkImageShare;
         linkImageShareLevelComplete = links.LinkImageShareLevelComplete;
         linkImageAppInvite = links.LinkImageAppInvite;

@@ -5,14 +5,15 @@ using Gravecrest.Engine.Rendering;
 namespace Gravecrest.Game.Services;
 
 /// <summary>
-/// Local notifications on the desktop: the plans live in the game's memory only, so nothing outlives the game.
-/// A plan that comes due while the game is in the background is posted; one that comes due while the player is
-/// looking at the game is dropped (the game itself shows what it would say). Checked once per frame. Without a
-/// poster (no notification service) plans are kept and dropped the same, and nothing is shown.
+/// Local notifications on the desktop. While the game runs the plans live in its memory: one that comes due while the
+/// game is in the background is posted; one that comes due while the player is looking at the game is dropped (the
+/// game itself shows what it would say). Checked once per frame. When the game closes, the plans still to come are
+/// handed to the poster, which delivers them after the game has gone. Without a poster (no notification service)
+/// plans are kept and dropped the same, and nothing is shown.
 /// </summary>
 public sealed class PlannedNotifications(INotificationPoster? poster, TimeProvider clock, GameLog log) : ILocalNotifications, IFrameSystem
 {
-    private sealed record Plan(int Id, DateTimeOffset Due, string Title, string Text);
+    private sealed record Plan(int Id, DateTimeOffset Due, string Title, string Text, Colour Accent);
 
     private readonly List<Plan> plans = new();
     private readonly HashSet<int> posted = new();
@@ -33,7 +34,7 @@ public sealed class PlannedNotifications(INotificationPoster? poster, TimeProvid
     public void Schedule(int id, int secondsDelay, string title, string text, Colour accent)
     {
         plans.RemoveAll(p => p.Id == id);
-        plans.Add(new Plan(id, clock.GetUtcNow().AddSeconds(secondsDelay), title, text));
+        plans.Add(new Plan(id, clock.GetUtcNow().AddSeconds(secondsDelay), title, text, accent));
         log.Write($"Notification {id} planned in {secondsDelay} s");
     }
 
@@ -43,12 +44,23 @@ public sealed class PlannedNotifications(INotificationPoster? poster, TimeProvid
         if (posted.Remove(id)) poster?.Withdraw(id);
     }
 
-    /// <summary>The game closes: every plan goes with it, and what it posted is taken back.</summary>
+    /// <summary>Every plan is dropped and what was posted is taken back.</summary>
     public void CancelAll()
     {
         plans.Clear();
         foreach (var id in posted) poster?.Withdraw(id);
         posted.Clear();
+    }
+
+    /// <summary>The game closes: the plans still to come go to the poster to be delivered later; what is shown stays.</summary>
+    public void HandOver()
+    {
+        var pending = plans.OrderBy(p => p.Due).Select(p => new PendingReminder(p.Id, p.Due, p.Title, p.Text, p.Accent)).ToList();
+        plans.Clear();
+        posted.Clear();
+        if (poster is null) return;
+        poster.HandOver(pending);
+        if (pending.Count > 0) log.Write($"Reminders handed over: {string.Join(", ", pending.Select(p => p.Id))}");
     }
 
     public void Step(GameWorld world)
@@ -66,7 +78,7 @@ public sealed class PlannedNotifications(INotificationPoster? poster, TimeProvid
                 continue;
             }
             if (poster is null) continue;
-            poster.Post(plan.Id, plan.Title, plan.Text);
+            poster.Post(plan.Id, plan.Title, plan.Text, plan.Accent);
             posted.Add(plan.Id);
             log.Write($"Notification {plan.Id} posted: {plan.Text}");
         }

@@ -58,7 +58,7 @@ public sealed class PushNotificationController : Component, IEnergyNotificationH
         if (Observer is { isWatching: true } o) o.checkNotificationReward();
     }
 
-    /// <summary>No reminder after a long absence is planned on the desktop: the game leaves nothing behind when it closes.</summary>
+    /// <summary>No reminder after a long absence is planned on the desktop: only the moments the game can name are.</summary>
     public void SetLongTimeNoLogin() { }
 
     public void CancelAllNotification() => Notifications?.CancelAll();
@@ -73,7 +73,8 @@ public sealed class PushNotificationController : Component, IEnergyNotificationH
         World.Log.Write(paused ? "Game in the background" : "Game in front again");
     }
 
-    public void OnApplicationQuit() => CancelAllNotification();
+    /// <summary>The game closes: the reminders still planned are delivered after it, and those shown stay shown.</summary>
+    public void OnApplicationQuit() => Notifications?.HandOver();
 
     private PlannedNotifications? Notifications => World.Services.Get<ILocalNotifications>() as PlannedNotifications;
 

@@ -25,6 +25,9 @@ public sealed class SponsoredBreakCard : Component
     public string Title { get; set; } = "Sponsored break";
     public Action? Finished { get; set; }
 
+    /// <summary>The corner tag of a card that shows a tip: it is the game talking, not a sponsor.</summary>
+    public const string TipTag = "GAME TIP";
+
     /// <summary>A tip shown in the pitch's place ("Headline", "Line"); null keeps the sponsor's pitch.</summary>
     public (string headline, string line)? Tip { get; set; }
 
@@ -48,6 +51,7 @@ public sealed class SponsoredBreakCard : Component
         {
             if (headline is not null) headline.Text = tip.headline;
             if (line is not null) line.Text = tip.line;
+            if (Gravecrest.Game.Core.Master.GetChildByName(Object, "TagLabel")?.GetComponent<Label>() is { } tag) tag.Text = TipTag;
         }
         Show();
     }

@@ -7,15 +7,20 @@ namespace Gravecrest.Game.UI;
 
 /// <summary>
 /// The closing story on the root of "UI/Ending": the screen fades to black, then the story pictures under
-/// "Sequences" come one by one, paged with Next (presses during a fade are ignored); after the last, the title.
+/// "Sequences" come one by one, paged with Next, the last a closing card; after it, the title. Next shows only
+/// when it can be pressed (never over a fade).
 /// </summary>
 public sealed class EndingController : Component
 {
     public const string TemplatePath = "UI/Ending";
-    public const float BlackFadeSeconds = 5f;
+    /// <summary>Long enough to leave the menu behind, short enough not to look like the game has stopped.</summary>
+    public const float BlackFadeSeconds = 1.5f;
     public const float PictureOutSeconds = 0.5f;
     public const float PictureGap = 0.6f;
-    public const float PictureInSeconds = 2f;
+    public const float PictureInSeconds = 1.2f;
+
+    /// <summary>What Next says on the closing card, which leads to the title.</summary>
+    public const string LastNextCaption = "TITLE";
 
     // set by the first win of the last normal level; the menu plays the ending before it shows the map
     private static readonly RegistryKey<RegistryValue<bool>> due = RegistryValue<bool>.Key(false);
@@ -28,6 +33,9 @@ public sealed class EndingController : Component
     public bool isCanClickNext;
 
     public static void MarkDue() => due.Current.Value = true;
+
+    /// <summary>The ending is due: the last win's dialog leads straight to it, with no rating prompt or sponsored break.</summary>
+    public static bool IsDue => due.Current.Value;
 
     /// <summary>Whether the ending is due, and no longer due once asked.</summary>
     public static bool TakeDue()
@@ -60,7 +68,7 @@ public sealed class EndingController : Component
                 }
         if (blackPanel is not null) blackPanel.Alpha = 0;
         blockTouch?.SetActive(false);
-        nextButton?.SetActive(true);
+        nextButton?.SetActive(false);
     }
 
     public override void Start()
@@ -73,7 +81,7 @@ public sealed class EndingController : Component
     {
         Time.TimeScale = 1;
         currentSequenceIndex = 0;
-        isCanClickNext = false;
+        SetCanClickNext(false);
         if (blackPanel is null)
         {
             ShowSequence();
@@ -86,7 +94,7 @@ public sealed class EndingController : Component
 
     public void ShowSequence()
     {
-        isCanClickNext = false;
+        SetCanClickNext(false);
         foreach (var picture in listSequences)
             if (picture.Object.ActiveSelf)
                 TweenApi.FadeTo(picture.Object, 0, PictureOutSeconds).OnComplete(() => picture.Object.SetActive(false));
@@ -104,8 +112,17 @@ public sealed class EndingController : Component
         var picture = listSequences[currentSequenceIndex];
         picture.Object.SetActive(true);
         picture.Alpha = 0;
-        TweenApi.FadeTo(picture.Object, 1, PictureInSeconds).OnComplete(() => isCanClickNext = true);
-        World.Log.Write($"Ending picture {currentSequenceIndex + 1} of {listSequences.Count}");
+        TweenApi.FadeTo(picture.Object, 1, PictureInSeconds).OnComplete(() => SetCanClickNext(true));
+        World.Log.Write($"Ending picture {currentSequenceIndex + 1} of {listSequences.Count} ({picture.Object.Name})");
+    }
+
+    // Next is there exactly while it can be pressed; on the closing card it leads to the title
+    private void SetCanClickNext(bool can)
+    {
+        isCanClickNext = can;
+        nextButton?.SetActive(can);
+        if (can && currentSequenceIndex == listSequences.Count - 1 && nextButton?.Find("Caption")?.GetComponent<Label>() is { } caption)
+            caption.Text = LastNextCaption;
     }
 
     public void NextButton_OnClick()

@@ -4,8 +4,8 @@ using Gravecrest.Engine.Rendering;
 namespace Gravecrest.Game.UI;
 
 /// <summary>
-/// The banner of the title screen that tells of a recovered save: shown the first time the title opens after
-/// the recovery, closed by a click on it. Its panel is built hidden; without a notice it stays so.
+/// The banner of the title screen that tells of a recovered save or of a crash the last time: shown the first time
+/// the title opens after it, closed by a click on it. Its panel is built hidden; without a notice it stays so.
 /// </summary>
 public sealed class SaveNoticeBanner : Component
 {
@@ -20,7 +20,9 @@ public sealed class SaveNoticeBanner : Component
             World.Log.Write($"Save notice: the banner has no {PanelName}");
             return;
         }
-        if (World.Services.Get<RecoveredSaveNotice>()?.Take() is not { } text) return;
+        string?[] notices = [World.Services.Get<RecoveredSaveNotice>()?.Take(), World.Services.Get<CrashNotice>()?.Take()];
+        if (notices.OfType<string>().ToArray() is not [_, ..] told) return;
+        var text = string.Join("\n", told);
         if (panel.Find(TextName)?.GetComponent<Label>() is { } label) label.Text = text;
         panel.SetActive(true);
         World.Log.Write("Save notice shown: " + text);

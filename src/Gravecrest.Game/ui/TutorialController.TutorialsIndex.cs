@@ -1,3 +1,5 @@
+using Gravecrest.Game.Battle;
+
 namespace Gravecrest.Game.UI;
 
 public sealed partial class TutorialController
@@ -5,17 +7,17 @@ public sealed partial class TutorialController
     /// <summary>The lessons by number; "isTutorialDone_" + number marks one done.</summary>
     public static class TutorialsIndex
     {
-        public const int BuildUnitInGameplay = 0;
+        public const int BuildUnitInGameplay = BattleLessons.BuildUnitInGameplay;
         public const int ReloadUnit = 1;
         public const int UnitAllowedDead = 2;
-        public const int UpgradeUnitInGameplay = 3;
+        public const int UpgradeUnitInGameplay = BattleLessons.UpgradeUnitInGameplay;
         public const int UpgradeStatsOfUnit = 4;
         public const int GetFreeReward = 5;
         public const int ViewZombieInfo = 6;
         public const int ReturnToMenu = 7;
-        public const int SaveTheScientist = 8;
-        public const int UseSkill = 9;
-        public const int RemoveUnit = 10;
+        public const int SaveTheScientist = BattleLessons.SaveTheScientist;
+        public const int UseSkill = BattleLessons.UseSkill;
+        public const int RemoveUnit = BattleLessons.RemoveUnit;
         public const int GetRewardOfQuest = 11;
         public const int UpgradeSkill = 12;
 

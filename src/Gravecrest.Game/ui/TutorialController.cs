@@ -1,8 +1,8 @@
+using Gravecrest.Game.Battle;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
-using Gravecrest.Engine.Routines;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
@@ -13,7 +13,7 @@ namespace Gravecrest.Game.UI;
 /// Runs the guided lessons: one at a time, step by step, as the screens and the battle ask. It decides nothing
 /// about when a lesson is due; it remembers which are done and keeps a running one across scene loads.
 /// </summary>
-public sealed partial class TutorialController : Component
+public sealed partial class TutorialController : Component, IBattleLessons
 {
     public const string RootPath = "Tutorials/Tutorial Root";
     public const string RootName = "Tutorial Root";
@@ -22,10 +22,14 @@ public sealed partial class TutorialController : Component
     public const string SlideTargetName = "ToUnitBuildPos";
 
     /// <summary>The drag lesson's first step in the battle (after the menu's three).</summary>
-    public const int BuildStepInBattle = 3;
+    public const int BuildStepInBattle = BattleLessons.BuildStepInBattle;
 
     /// <summary>The pointer's demonstration of a drag, there and back once.</summary>
     public const float ArrowSlideSeconds = 1.4f;
+
+    /// <summary>Real seconds a lesson must have been on screen before finishing it marks it done; one gone sooner
+    /// was not seen, and is asked again at its next occasion.</summary>
+    public const float SeenSeconds = 0.5f;
 
     public Template? pf_tutorialRoot;
     public SceneObject? tutorialRoot;
@@ -37,8 +41,20 @@ public sealed partial class TutorialController : Component
     public int currentStepIndex;
     public bool isDoingTutorial;
 
-    private DelayedCall autoFinish;
     private bool sceneChanged;
+
+    // the running lesson: how long it has been on screen, and the time left of one that finishes by itself
+    private float seenSeconds;
+    private float? timeLeft;
+
+    // lessons whose screens went with a scene change before their time had run: marked done when it has
+    private readonly List<(int lesson, float left)> timedAway = new();
+
+    /// <summary>A headquarters lesson was given since the menu scene was last loaded: the next waits for the next visit.</summary>
+    public bool isMenuLessonGiven;
+
+    /// <summary>A lesson started, changed step or ended (the battle looks whether one now holds it).</summary>
+    public event Action? Changed;
 
     /// <summary>The lessons' camera, drawn over dialogs and under the scene transition.</summary>
     public Camera? camera => tutorialRoot is { IsAlive: true } root ? root.Find("Camera")?.GetComponent<Camera>() : null;
@@ -77,7 +93,18 @@ public sealed partial class TutorialController : Component
     {
         if (!CheckAndStartTutorial(tutorialIndex)) return false;
         if (arrowPosition != Vector3.Zero) PinArrow(arrowPosition);
-        if (isAutoFinish) autoFinish = Invoke(() => CheckAndFinishTutorial(tutorialIndex), timeAutoFinish);
+        if (isAutoFinish) timeLeft = timeAutoFinish;
+        return true;
+    }
+
+    /// <summary>
+    /// A lesson of the headquarters, one a visit: each waits for its own moment (the next return) rather than
+    /// following the one before it at once.
+    /// </summary>
+    public bool CheckAndStartMenuLesson(int tutorialIndex, Vector3 arrowPosition = default)
+    {
+        if (isMenuLessonGiven || !CheckAndStartTutorial(tutorialIndex, arrowPosition, false, 0)) return false;
+        isMenuLessonGiven = true;
         return true;
     }
 
@@ -90,6 +117,9 @@ public sealed partial class TutorialController : Component
         }
         currentTutorialIndex = tutorialIndex;
         isDoingTutorial = true;
+        seenSeconds = 0;
+        timeLeft = null;
+        timedAway.RemoveAll(t => t.lesson == tutorialIndex);
         if (tutorialRoot is not { IsAlive: true } && pf_tutorialRoot is not null)
         {
             tutorialRoot = World.Instantiate(pf_tutorialRoot, null, RootName);
@@ -144,6 +174,7 @@ public sealed partial class TutorialController : Component
         currentTutorialGO?.SetActive(true);
         currentStepGO.SetActive(true);
         currentStepGO.GetComponent<TutorialStep>()?.Refresh();
+        Changed?.Invoke();
         if ((currentTutorialIndex == TutorialsIndex.BuildUnitInGameplay && currentStepIndex == 4) ||
             (currentTutorialIndex == TutorialsIndex.UseSkill && currentStepIndex == 1))
             MoveArrowTutBuildUnitStep3();
@@ -162,17 +193,35 @@ public sealed partial class TutorialController : Component
 
     // ---- finishing ----
 
-    /// <summary>Finishes the running lesson when it is <paramref name="tutorialIndex"/> (−1: whichever runs) and marks it done for ever.</summary>
+    /// <summary>
+    /// Finishes the running lesson when it is <paramref name="tutorialIndex"/> (−1: whichever runs) and marks it done
+    /// for ever. A lesson that has not been on screen for <see cref="SeenSeconds"/> ends without its mark (a quick
+    /// click took the player past it) and false is answered.
+    /// </summary>
     public bool CheckAndFinishTutorial(int tutorialIndex)
     {
         if (!isDoingTutorial) return false;
         if (tutorialIndex == -1) tutorialIndex = currentTutorialIndex;
         if (tutorialIndex != currentTutorialIndex) return false;
+        if (!WasSeen)
+        {
+            World.Log.Write($"Tutorial {TutorialsIndex.NameOf(tutorialIndex)} left unseen after {seenSeconds:0.00} s");
+            Stop();
+            return false;
+        }
+        MarkDone(tutorialIndex);
+        Stop();
+        return true;
+    }
+
+    /// <summary>The running lesson has been on screen long enough to count as seen (one without screens counts as seen).</summary>
+    public bool WasSeen => seenSeconds >= SeenSeconds || steps.Count == 0;
+
+    private void MarkDone(int tutorialIndex)
+    {
         World.Preferences.SetInt(TutorialMarks.KeyOf(tutorialIndex), 1);
         World.Preferences.Save();
         World.Log.Write($"Tutorial {TutorialsIndex.NameOf(tutorialIndex)} done");
-        Stop();
-        return true;
     }
 
     /// <summary>Ends the running lesson without marking it: it is asked again at its next occasion.</summary>
@@ -184,7 +233,8 @@ public sealed partial class TutorialController : Component
 
     private void Stop()
     {
-        autoFinish.Stop();
+        timeLeft = null;
+        seenSeconds = 0;
         if (tutorialRoot is { IsAlive: true } root) World.Destroy(root);
         isDoingTutorial = false;
         tutorialRoot = null;
@@ -194,6 +244,7 @@ public sealed partial class TutorialController : Component
         steps.Clear();
         currentStepIndex = 0;
         currentTutorialIndex = -1;
+        Changed?.Invoke();
     }
 
     // ---- showing and hiding ----
@@ -229,13 +280,55 @@ public sealed partial class TutorialController : Component
         return new Vector3(screen.X - Camera.DesignWidth / 2 + offset.X, Camera.DesignHeight / 2 - screen.Y + offset.Y, 0);
     }
 
+    // ---- the lesson's clock ----
+
+    /// <summary>The step on screen holds the battle's time (it blocks the field while the battle runs).</summary>
+    public bool HoldsBattle => isDoingTutorial && currentStepGO?.GetComponent<TutorialStep>() is { HoldsField: true };
+
+    private bool IsOnScreen => currentStepGO?.GetComponent<TutorialStep>() is { IsShowing: true };
+
+    // a lesson that holds the battle counts its own time in real seconds (game time stands meanwhile)
+    private float LessonDelta => HoldsBattle ? Time.UnscaledDeltaTime : Time.DeltaTime;
+
+    private void Tick()
+    {
+        if (isDoingTutorial && IsOnScreen) seenSeconds += Time.UnscaledDeltaTime;
+        if (isDoingTutorial && timeLeft is { } left)
+        {
+            timeLeft = left - LessonDelta;
+            if (timeLeft <= 1e-4f)
+            {
+                int lesson = currentTutorialIndex;
+                MarkDone(lesson);
+                Stop();
+            }
+        }
+        for (int i = timedAway.Count - 1; i >= 0; i--)
+        {
+            var (lesson, away) = timedAway[i];
+            away -= Time.DeltaTime;
+            if (away > 1e-4f)
+            {
+                timedAway[i] = (lesson, away);
+                continue;
+            }
+            timedAway.RemoveAt(i);
+            if (!IsTutorialDone(lesson)) MarkDone(lesson);
+        }
+    }
+
     // ---- scene changes ----
 
-    private void OnSceneLoaded(string scene) => sceneChanged = true;
+    private void OnSceneLoaded(string scene)
+    {
+        sceneChanged = true;
+        if (scene == "Menu") isMenuLessonGiven = false;
+    }
 
     // after the new scene's objects have started, so that its screens have had their say first
     public override void Update()
     {
+        Tick();
         if (!sceneChanged) return;
         sceneChanged = false;
         if (!isDoingTutorial) return;
@@ -259,6 +352,14 @@ public sealed partial class TutorialController : Component
                 SetActiveStep(i);
                 return;
             }
+        // one that finishes by itself is done once its time has run, wherever the player is by then
+        if (timeLeft is { } left)
+        {
+            World.Log.Write($"Tutorial {TutorialsIndex.NameOf(currentTutorialIndex)} leaves with the scene; done in {left:0.0} s");
+            timedAway.Add((currentTutorialIndex, left));
+            Stop();
+            return;
+        }
         Abandon();
     }
 

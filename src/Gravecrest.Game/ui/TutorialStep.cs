@@ -11,7 +11,8 @@ namespace Gravecrest.Game.UI;
 /// <summary>
 /// One screen of a lesson: the screen dimmed around the control to use (the dim stops touches elsewhere), a ring
 /// on that control, the pointer at it and a one-line caption. It follows its control wherever that is drawn,
-/// and hides itself while the control is not on screen or a dialog opened after it covers the screen.
+/// and hides itself while the control is not on screen, a dialog opened after it covers the screen or the doors of a
+/// scene change move.
 /// </summary>
 public sealed class TutorialStep : Component
 {
@@ -47,13 +48,24 @@ public sealed class TutorialStep : Component
     /// <summary>Dims and blocks around the hole; a step over a running battle only points.</summary>
     public bool Blocks { get; set; } = true;
 
-    private SceneObject? content, arrows, slide, ring;
+    /// <summary>Real seconds between two looks at where the caption is best (the screens beneath may be sliding in).</summary>
+    public const float CaptionLookSeconds = 0.25f;
+
+    /// <summary>Covered square pixels a better place must save before the caption moves there.</summary>
+    public const float CaptionHysteresis = 400;
+
+    private SceneObject? content, arrows, slide, ring, caption;
+    private ShapeRenderer? captionPlate;
+    private Vector2 captionHome;
+    private double captionLookedAt = double.NegativeInfinity;
+    private readonly TutorialCaption captionPlace = new();
     private TutorialPointer? pointer;
     private readonly SceneObject?[] dims = new SceneObject?[4];
     private SceneObject? target;
     private bool arrowPinned;
     private int dialogsWhenShown;
     private bool announced;
+    private bool targetMissing;
 
     public override void Awake()
     {
@@ -61,6 +73,9 @@ public sealed class TutorialStep : Component
         arrows = Master.GetChildByName(Object, TutorialController.ArrowsName);
         slide = Master.GetChildByName(Object, TutorialController.SlideTargetName);
         ring = Master.GetChildByName(Object, "Ring");
+        caption = Master.GetChildByName(Object, "Caption");
+        captionPlate = caption?.GetComponent<ShapeRenderer>();
+        captionHome = caption is null ? Vector2.Zero : new Vector2(caption.LocalPosition.X, caption.LocalPosition.Y);
         pointer = arrows?.GetComponent<TutorialPointer>();
         for (int i = 0; i < dims.Length; i++) dims[i] = Master.GetChildByName(Object, DimNames[i]);
     }
@@ -69,6 +84,7 @@ public sealed class TutorialStep : Component
     {
         dialogsWhenShown = OpenDialogs();
         announced = false;
+        captionLookedAt = double.NegativeInfinity;
     }
 
     /// <summary>The caller placed the arrow; the step stops moving it.</summary>
@@ -80,6 +96,9 @@ public sealed class TutorialStep : Component
 
     public bool IsShowing => content is { ActiveInHierarchy: true };
 
+    /// <summary>A step that blocks the field of a running battle holds its time (a dialog over it holds it too).</summary>
+    public bool HoldsField => Blocks && Scene == "Play" && !targetMissing;
+
     /// <summary>Places everything now (a step just shown, before its first frame).</summary>
     public void Refresh() => Place();
 
@@ -90,8 +109,9 @@ public sealed class TutorialStep : Component
         int open = OpenDialogs();
         if (open < dialogsWhenShown) dialogsWhenShown = open;
         if (Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true }) target = Target(World);
-        bool targetMissing = Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true };
-        bool show = open <= dialogsWhenShown && !targetMissing;
+        targetMissing = Target is not null && target is not { IsAlive: true, ActiveInHierarchy: true };
+        // nothing of a lesson shows through or over the doors of a scene or panel change
+        bool show = open <= dialogsWhenShown && !targetMissing && !DoorsMoving();
         if (content is not null && content.ActiveSelf != show) content.SetActive(show);
         if (!show) return;
 
@@ -121,8 +141,34 @@ public sealed class TutorialStep : Component
             slide.WorldPosition = p;
         }
         LayoutDim(focus, hole);
+        PlaceCaption(focus, hole);
         if (!announced) Announce();
     }
+
+    /// <summary>The caption where it hides least of the screen beneath, looked at again a few times a second.</summary>
+    private void PlaceCaption(Vector2 focus, Vector2 hole)
+    {
+        if (caption is null || captionPlate is null) return;
+        double now = Time.RealtimeSinceStartup;
+        if (now - captionLookedAt < CaptionLookSeconds) return;
+        captionLookedAt = now;
+        var tip = arrows?.WorldPosition ?? Vector3.Zero;
+        float rad = (pointer?.Angle ?? TutorialPointer.FromBelowAngle) * MathF.PI / 180f;
+        var hand = new Vector2(tip.X, tip.Y) + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * (HandReach / 2);
+        var tutorial = Master.Tutorial;
+        var size = captionPlate.Size;
+        var best = captionPlace.Place(World, tutorial?.tutorialRoot ?? Object, tutorial?.camera, captionHome, size,
+            focus, hole, hand, new Vector2(HandReach * 0.9f, HandReach));
+        var current = new Vector2(caption.LocalPosition.X, caption.LocalPosition.Y);
+        if (captionPlace.Cost(best, size, captionHome) < captionPlace.Cost(current, size, captionHome) - CaptionHysteresis)
+            caption.LocalPosition = new Vector3(best, 0);
+    }
+
+    /// <summary>Where the caption stands now, in the lessons' space.</summary>
+    public Vector2 CaptionAt => caption is null ? Vector2.Zero : new Vector2(caption.WorldPosition.X, caption.WorldPosition.Y);
+
+    /// <summary>The caption's plate size.</summary>
+    public Vector2 CaptionSize => captionPlate?.Size ?? Vector2.Zero;
 
     // where the hand points, in screen design pixels, so that a player (or a test) can follow it from the log
     private void Announce()
@@ -145,7 +191,6 @@ public sealed class TutorialStep : Component
             {
                 float pulse = 1 + 0.05f * MathF.Sin((float)Time.RealtimeSinceStartup * 5f);
                 r.Size = (hole + new Vector2(10)) * pulse;
-                r.CornerRadius = MathF.Min(hole.X, hole.Y) * 0.3f;
             }
         }
         if (!Blocks) return;
@@ -177,6 +222,14 @@ public sealed class TutorialStep : Component
         var mid = (a + b) / 2;
         centre = new Vector2(mid.X - Camera.DesignWidth / 2, Camera.DesignHeight / 2 - mid.Y);
         return (centre, Vector2.Abs(b - a));
+    }
+
+    private bool DoorsMoving()
+    {
+        var doors = World.Indexed<Transition>();
+        for (int i = 0; i < doors.Count; i++)
+            if (doors[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static int OpenDialogs()

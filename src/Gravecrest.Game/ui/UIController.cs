@@ -72,10 +72,21 @@ public partial class UIController : Component
     public virtual void OnLateUpdate() { }
     public virtual void AssignObject() { }
 
-    /// <summary>Escape closes the newest dialog that has a close or resume control; with none, <see cref="OnEscapeWithoutDialog"/>.</summary>
+    /// <summary>
+    /// Escape closes the newest dialog that has a close or resume control; with none, <see cref="OnEscapeWithoutDialog"/>.
+    /// While a dialog is on its way out (its button's work follows, a level's start after Normal) it does nothing.
+    /// </summary>
     public void OnEscape()
     {
+        if (IsDialogClosing()) return;
         if (!CloseNewestDialogByKey()) OnEscapeWithoutDialog();
+    }
+
+    private static bool IsDialogClosing()
+    {
+        foreach (var d in Dialog.listDialogShowing)
+            if (d.IsAlive && d.GetComponent<DialogController>() is { isClosing: true }) return true;
+        return false;
     }
 
     /// <summary>What Escape does on this screen when no dialog takes it; the battle HUD opens the pause.</summary>

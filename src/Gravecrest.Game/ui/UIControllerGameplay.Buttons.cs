@@ -37,7 +37,7 @@ public partial class UIControllerGameplay
     }
 
     /// <summary>
-    /// Toggles speed 1 and 2; the button then offers the other one. In a replay the speed is the viewer's (the
+    /// Toggles speed 1 and 2; the button shows the speed the battle now runs at. In a replay the speed is the viewer's (the
     /// playback answers the button), and the recorded player's own speed clicks change nothing: a battle plays
     /// alike at any speed.
     /// </summary>
@@ -51,10 +51,9 @@ public partial class UIControllerGameplay
     public void ShowSpeed()
     {
         if (changeSpeedButton is null) return;
+        // the speed the battle runs at, as players read a speed button
         float speed = Master.Gameplay?.currentTimeScale ?? 1f;
-        // the button shows the speed a click gives
-        float next = Master.ReplayPlayback is not null ? Replays.ReplayPlayback.NextSpeed(speed) : speed != 2f ? 2f : 1f;
-        changeSpeedButton.Texture = next switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
+        changeSpeedButton.Texture = speed switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
     }
 
     public const string PauseButtonName = "PauseButton", SpeedButtonName = "ChangeSpeedButton";

@@ -22,12 +22,10 @@ public partial class UIControllerGameplay : UIController
     public const string SpeedX2Texture = "Textures/UI/x2Speed";
     public const string SpeedX4Texture = "Textures/UI/x4Speed";
     public const string MusicName = "bg_gameplay";
+    public const string HardModeBadgeName = "HardModeBadge";
 
     /// <summary>The slider climbs at half its length per second of game time.</summary>
     public const float ProgressPerSecond = 0.5f;
-
-    /// <summary>Gold given while the remove-unit lesson is still ahead, so a removal does not leave the player short.</summary>
-    public const int TutorialGoldBonus = 40;
 
     public Label? totalGoldLabel;
     public Slider? zombieProgressSlider;
@@ -69,17 +67,14 @@ public partial class UIControllerGameplay : UIController
 
         removeUnitButtonMain = Find("RemoveUnitButtonMain");
         removeUnitButtonMain?.SetActive(Master.CurrentLevel > 1);
+        Find(HardModeBadgeName)?.SetActive(GameplayController.gameDifficult == GameDifficult.Hard);
     }
 
     public override void OnStart()
     {
         Master.Audio?.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
-        if (Master.Gameplay is { } gameplay)
-        {
-            if (Master.IsTutorialRunning(TutorialMarks.RemoveUnit)) gameplay.gold += TutorialGoldBonus;
-            gameplay.NewEnemyMet += SetNewEnemy;
-        }
+        if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
         if (Master.Touch is { } touch)
         {
             touch.HudCamera = () => Master.UIGameplay?.camera;
@@ -97,7 +92,7 @@ public partial class UIControllerGameplay : UIController
     {
         SetUI();
         // the developer setting gives the key to the instant win
-        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<GameSetup>() is not { Developer: true }
+        if (World.Keyboard.WasPressed(Key.Space) && World.Services.Get<RunOptions>() is not { Developer: true }
             && !Master.isLevelComplete && World.Time.TimeScale > 0)
             ChangeGameSpeed();
     }

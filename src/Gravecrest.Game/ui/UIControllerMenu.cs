@@ -15,14 +15,14 @@ namespace Gravecrest.Game.UI;
 /// </summary>
 public sealed partial class UIControllerMenu : UIController
 {
-    public const int PanelMap = 0;
-    public const int PanelUnits = 1;
-    public const int PanelSkills = 2;
-    public const int PanelQuests = 3;
-    public const int PanelShop = 4;
-    public const int PanelLibrary = 5;
-    public const int PanelHeadquarters = 6;
-    public const int PanelCount = 7;
+    public const int PanelMap = MenuPanel.Map;
+    public const int PanelUnits = MenuPanel.Units;
+    public const int PanelSkills = MenuPanel.Skills;
+    public const int PanelQuests = MenuPanel.Quests;
+    public const int PanelShop = MenuPanel.Shop;
+    public const int PanelLibrary = MenuPanel.Library;
+    public const int PanelHeadquarters = MenuPanel.Headquarters;
+    public const int PanelCount = MenuPanel.Count;
 
     public const string MenuMusic = "bg_menu";
     public const float MenuMusicVolume = 0.4f;

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
@@ -26,7 +27,15 @@ public static class UIEntries
         public static UIController? UI { get => UIEntry.Current.Value; set => UIEntry.Current.Value = value; }
 
         /// <summary>The battle HUD; always overwritten by a new one, emptied by the menu.</summary>
-        public static UIControllerGameplay? UIGameplay { get => UIGameplayEntry.Current.Value; set => UIGameplayEntry.Current.Value = value; }
+        public static UIControllerGameplay? UIGameplay
+        {
+            get => UIGameplayEntry.Current.Value;
+            set
+            {
+                UIGameplayEntry.Current.Value = value;
+                Master.Hud = value; // the same HUD, as the battle sees it
+            }
+        }
 
         /// <summary>The menu's UI; always overwritten by a new one, emptied by the battle HUD.</summary>
         public static UIControllerMenu? UIMenu { get => UIMenuEntry.Current.Value; set => UIMenuEntry.Current.Value = value; }
@@ -34,7 +43,12 @@ public static class UIEntries
         /// <summary>The guided lessons; lives for the whole run.</summary>
         public static TutorialController? Tutorial { get => TutorialEntry.Current.Value; set => TutorialEntry.Current.Value = value; }
 
-        internal static bool RegisterTutorial(TutorialController c) => TutorialEntry.In(c.World).RegisterIfEmpty(c);
+        internal static bool RegisterTutorial(TutorialController c)
+        {
+            if (!TutorialEntry.In(c.World).RegisterIfEmpty(c)) return false;
+            Master.RegisterLessons(c, c.World);
+            return true;
+        }
 
         /// <summary>Whether the tutorial is running the lesson <paramref name="tutorialIndex"/> now; rewards tied to a lesson ask here.</summary>
         public static bool IsTutorialRunning(int tutorialIndex) => Master.Tutorial?.IsRunning(tutorialIndex) ?? false;

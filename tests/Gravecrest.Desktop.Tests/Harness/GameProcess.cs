@@ -30,6 +30,8 @@ public sealed class GameProcess : IDisposable
         };
         psi.Environment["DISPLAY"] = screen.Display ?? throw new InvalidOperationException(screen.Problem);
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "gravecrest-test-cache");
+        // the desktop's own bus stays out of the tests: a game closing with reminders would leave them to post there
+        psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         process = Process.Start(psi)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
@@ -54,14 +56,15 @@ public sealed class GameProcess : IDisposable
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
 
-    /// <summary>Waits until a log line contains <paramref name="fragment"/>.</summary>
-    public bool WaitForLine(string fragment, TimeSpan timeout)
+    /// <summary>Waits until <paramref name="times"/> log lines contain <paramref name="fragment"/> (a state reached again).</summary>
+    public bool WaitForLine(string fragment, TimeSpan timeout, int times = 1)
     {
+        bool Seen() => lines.Count(l => l.Contains(fragment, StringComparison.Ordinal)) >= times;
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (lines.Any(l => l.Contains(fragment, StringComparison.Ordinal))) return true;
-            if (process.HasExited) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+            if (Seen()) return true;
+            if (process.HasExited) return Seen();
             Thread.Sleep(50);
         }
         return false;
@@ -69,8 +72,9 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Fails the test, with the log, unless a line containing <paramref name="fragment"/> comes within the time.</summary>
     /// <param name="why">What went wrong if it does not come; the log follows it.</param>
-    public void Expect(string fragment, double seconds, string? why = null) =>
-        Assert.True(WaitForLine(fragment, TimeSpan.FromSeconds(seconds)), why is null ? Output : why + ":\n" + Output);
+    /// <param name="times">How many such lines must have come, for a state the game reaches again.</param>
+    public void Expect(string fragment, double seconds, string? why = null, int times = 1) =>
+        Assert.True(WaitForLine(fragment, TimeSpan.FromSeconds(seconds), times), why is null ? Output : why + ":\n" + Output);
 
     public void Dispose()
     {

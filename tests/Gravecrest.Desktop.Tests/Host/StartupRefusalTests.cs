@@ -57,6 +57,35 @@ public class StartupRefusalTests
             Assert.Contains("scenes: " + string.Join(", ", SceneBuilders.Names), errors);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("--replay {zero}", "it is not a regular file")]
+    [InlineData("--replay {pipe}", "it is not a regular file")]
+    [InlineData("--screenshot {pipe} --frames 5", "--screenshot cannot write {pipe}: it is not a regular file")]
+    [InlineData("--frame-times {folder} --frames 5", "--frame-times cannot write {folder}: it is a folder, not a file")]
+    public void A_device_pipe_or_folder_given_as_a_file_is_refused_with_2_at_once(string args, string message)
+    {
+        var odd = Directory.CreateTempSubdirectory("gravecrest-odd-").FullName;
+        try
+        {
+            var zero = Path.Combine(odd, "zero.replay.json");
+            File.CreateSymbolicLink(zero, "/dev/zero");
+            var pipe = Path.Combine(odd, "pipe");
+            Assert.Equal(0, MakeFifo(pipe, 0b110_000_000));
+            string Fill(string s) => s.Replace("{zero}", zero, StringComparison.Ordinal).Replace("{pipe}", pipe, StringComparison.Ordinal)
+                .Replace("{folder}", odd, StringComparison.Ordinal);
+            var (code, errors) = Run(Fill(args), withDisplay: false);
+            Assert.Equal(2, code);
+            Assert.Contains(Fill(message), errors);
+        }
+        finally
+        {
+            Directory.Delete(odd, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_help_offers_exactly_the_registered_scenes()
     {

@@ -18,7 +18,9 @@ public class BattleWindowTests(VirtualScreen screen)
     {
         lock (HeadlessGame.Gate)
         {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level, Seed = Seed });
+            var prefs = new Engine.Preferences.MemoryPreferences();
+            Game.UI.TutorialMarks.MarkAllDone(prefs);
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level, Seed = Seed, Preferences = prefs });
             world.Step(frames);
             var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
             var bodies = Master.Gameplay!.enemiesRoot!.Children
@@ -34,7 +36,9 @@ public class BattleWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-battle-{Guid.NewGuid():N}.png");
-        using var game = new GameProcess(screen, $"--scene Play --level 3 --frames {frames} --screenshot \"{file}\" --seed {Seed}");
+        // a player who knows the game: no lesson stops the battle (the headless run above has none either)
+        using var game = new GameProcess(screen, $"--scene Play --level 3 --frames {frames} --screenshot \"{file}\" --seed {Seed}",
+            prepare: f => WindowPlay.LessonsDone(f, Enumerable.Range(0, Game.UI.TutorialController.TutorialsIndex.Count).ToArray()));
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(150)), "the game did not exit after its frames:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
         var picture = Picture.Load(file);

@@ -12,7 +12,8 @@ namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>
 /// The headquarters of a player who has every soldier: the quest and shop badges in front of their buttons, and
-/// the EXP boost bought with the mouse through its sponsored video, confirmed, and counting down on the wall.
+/// the EXP boost bought with the mouse through its sponsored video after a visit to the map, confirmed, and counting
+/// down on the wall (the panel's once-a-second refresh goes on once it is shown again).
 /// </summary>
 [Collection("Window")]
 public class HeadquartersWindowTests(VirtualScreen screen)
@@ -30,7 +31,8 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         save.Save();
     }
 
-    private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok);
+    private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok,
+        Vector2 Map, Vector2 Back);
 
     private static Points Measure()
     {
@@ -50,7 +52,8 @@ public class HeadquartersWindowTests(VirtualScreen screen)
             var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
             world.StepSeconds(1);
             var ok = OnDialog(notice, "Button_Ok");
-            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok);
+            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok,
+                On("MapButton"), On("BackButton"));
             return points;
         }
     }
@@ -78,6 +81,11 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
+        // to the map and back first: hiding the panel must not end its refresh
+        input.ClickAndExpect(game, at.Map, "Menu panel 0 (Map) open", 10, "the map table opened nothing", settleMs: 900);
+        input.Click(at.Back);
+        game.Expect("Menu panel 6 (Headquarters) open", 10, "the back button did not return", times: 2);
+        Thread.Sleep(900);
         input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing", settleMs: 900);
         input.Click(at.Watch);
         game.Expect("EXP BOOST ON: Double experience", 20, "no confirmation after the boost's video");
@@ -87,7 +95,7 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settleMs: 800);
 
         // the wall's countdown shows and ticks, with no restart
-        var first = WindowCapture.Capture(screen, game, "headquarters-boosting");
+        var first = WindowCapture.Capture(screen, game, "headquarters-boosting-after-the-map");
         Thread.Sleep(2100);
         var later = WindowCapture.Capture(screen, game);
         int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;

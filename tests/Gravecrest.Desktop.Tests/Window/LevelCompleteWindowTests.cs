@@ -100,6 +100,15 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         return closed;
     }
 
+    /// <summary>Level 1 of the short campaign for a new player who has met the walker (its card stops the battle until read), begun.</summary>
+    private GameProcess StartLevelOne(string resources)
+    {
+        var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
+            prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
+        game.Expect("Level 1 begins", 40, "the battle never started");
+        return game;
+    }
+
     [Fact]
     public void A_short_battle_won_with_the_mouse_shows_the_stars_and_Next_leads_to_level_two()
     {
@@ -109,9 +118,8 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"");
+            using var game = StartLevelOne(resources);
             var input = Xdo.For(screen, game);
-            game.Expect("Level 1 begins", 40, "the battle never started");
 
             var before = WindowCapture.Capture(screen, game);
             input.Click(at.SpeedButton);
@@ -141,6 +149,51 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
             input.Click(at.Next);
             // a first-time player meets the skill lesson there, which holds the start until the first cast
             game.Expect("Level 2 waits for the lesson", 20, "Next did not lead to level 2");
+        }
+        finally
+        {
+            Directory.Delete(resources, true);
+        }
+    }
+
+    /// <summary>
+    /// Ten quick clicks on the unit announcement's GREAT, as an impatient player gives them: the first closes it; the
+    /// skill announcement and then the dialog's REPLAY come up under the same spot while the clicks go on, and neither
+    /// takes one of them. A deliberate click afterwards does what it says.
+    /// </summary>
+    [Fact]
+    public void Quick_clicks_on_an_announcement_do_not_land_on_what_comes_up_under_them()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        var resources = WindowPlay.ShortCampaign();
+        try
+        {
+            var at = Measure(resources);
+            using var game = StartLevelOne(resources);
+            var input = Xdo.For(screen, game);
+            PlaceTheSquad(game, input, at, speed: 1);
+            game.Expect("Dialog NewUnitUnlockDialog shown", 90, "the win announced no unit");
+
+            input.MoveTo((int)at.UnlockClose.X, (int)at.UnlockClose.Y);
+            Thread.Sleep(300);
+            for (int i = 0; i < 10; i++)
+            {
+                input.Down();
+                Thread.Sleep(50);
+                input.Up();
+                Thread.Sleep(70);
+            }
+            game.Expect("Dialog NewSkillUnlockDialog shown", 10, "the unit announcement did not close");
+            Thread.Sleep(1500);
+            Assert.DoesNotContain(game.Lines, l => l.Contains("NewSkillUnlockDialog closing", StringComparison.Ordinal));
+            Assert.DoesNotContain(game.Lines, l => l.Contains("restart_level", StringComparison.Ordinal));
+
+            input.Click(at.UnlockClose);
+            game.Expect("Level complete: the buttons are in", 10, "a deliberate click did not close the skill announcement");
+            Assert.DoesNotContain(game.Lines, l => l.Contains("LevelCompleteDialog closing", StringComparison.Ordinal));
+            input.Click(at.Next);
+            game.Expect("Level 2 waits for the lesson", 20, "Next did not lead to level 2");
+            Assert.DoesNotContain(game.Lines, l => l.Contains("restart_level", StringComparison.Ordinal));
         }
         finally
         {

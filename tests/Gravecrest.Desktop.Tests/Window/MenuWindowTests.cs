@@ -168,12 +168,9 @@ public class MenuWindowTests(VirtualScreen screen)
     }
 
     /// <summary>A save of a player who left a moment ago with this energy and these gems.</summary>
-    private static void PastTheDragLesson(string folder)
-    {
-        var save = new FilePreferences(folder, _ => { });
-        save.SetInt(TutorialMarks.KeyPrefix + TutorialController.TutorialsIndex.BuildUnitInGameplay, 1);
-        save.Save();
-    }
+    // and past the walker's card, which stops the battle until it is read
+    private static void PastTheDragLesson(string folder) =>
+        WindowPlay.LessonsDone(folder, TutorialController.TutorialsIndex.BuildUnitInGameplay, TutorialController.TutorialsIndex.ViewZombieInfo);
 
     private static void LeftAMomentAgo(string folder, int energy, int gems)
     {

@@ -42,13 +42,14 @@ public class WindowPlacementWindowTests(VirtualScreen screen)
         input.Focus();
         foreach (var on in fullscreen ? new[] { false, true } : [true, false])
         {
-            input.Key("F11");
+            input.TapKey("F11"); // pressed and released within a frame: it counts all the same
             game.Expect($"Window: fullscreen {(on ? "on" : "off")}", 10, "F11 did nothing");
             var (_, _, w, h) = OnScreen(input, game);
             if (on) Assert.Equal((ScreenWidth, ScreenHeight), (w, h));
         }
         Assert.False(game.HasExited, game.Output);
         Assert.Single(game.Lines, l => l.Contains("Window: the stored", StringComparison.Ordinal));
+        if (width == int.MaxValue && fullscreen) WindowCapture.Capture(screen, game, "window-hostile-size-after-f11");
 
         // entering fullscreen saved the windowed placement: what the disk holds now is the window the player saw
         var kept = new FilePreferences(game.DataFolder, _ => { });

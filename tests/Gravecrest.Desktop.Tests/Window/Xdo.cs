@@ -65,6 +65,9 @@ public sealed class Xdo
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>xdotool's own key stroke: press and release together, inside one frame.</summary>
+    public void TapKey(string key) => Run($"key --window {window} {key}");
+
     /// <summary>Window pixels, relative to the game's window.</summary>
     public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
 
@@ -95,11 +98,14 @@ public sealed class Xdo
 
     public void Down() => Run("mousedown 1");
 
-    /// <summary>Moves there, then presses and releases with pauses that a 60 Hz loop cannot miss.</summary>
+    /// <summary>
+    /// Moves there, rests a moment as a hand does (a button that has only just come to rest takes no press at once),
+    /// then presses and releases with pauses that a 60 Hz loop cannot miss.
+    /// </summary>
     public void Click(System.Numerics.Vector2 at)
     {
         MoveTo((int)at.X, (int)at.Y);
-        Thread.Sleep(120);
+        Thread.Sleep(250);
         Down();
         Thread.Sleep(120);
         Up();

@@ -336,4 +336,40 @@ public class SpeedStepTests
         Assert.Equal(5, p.Updates);
         Assert.Equal(0f, world.Time.TimeScale);
     }
+
+    private sealed class Resumer : Component
+    {
+        public int Updates;
+        public int ResumeAt = -1;
+
+        public override void Update()
+        {
+            if (++Updates == ResumeAt) Time.TimeScale = 1;
+        }
+    }
+
+    [Fact]
+    public void A_paused_frame_fast_forwarded_runs_whole_real_frames_with_no_game_time_and_ends_when_the_game_resumes()
+    {
+        var world = new GameWorld();
+        var r = world.CreateObject("r").AddComponent<Resumer>();
+        bool realDone = false;
+        r.Invoke(() => realDone = true, 0.5f, realTime: true);
+        world.Time.TimeScale = 0;
+        world.Time.PausedStepsPerFrame = 6;
+
+        world.Step(5);
+        // thirty paused steps of a whole frame each: half a second of real time, as thirty frames would give
+        Assert.Equal(30, r.Updates);
+        Assert.Equal(0.5, world.Time.RealtimeSinceStartup, 6);
+        Assert.True(realDone);
+        Assert.Equal(0.0, world.Time.Time);
+
+        r.ResumeAt = 32;
+        world.Step(); // the second step resumes the game: the frame's other four paused steps do not run
+        Assert.Equal(32, r.Updates);
+        world.Step(); // running, a frame is one step again
+        Assert.Equal(33, r.Updates);
+        Assert.Equal(GameTime.FrameSeconds, world.Time.Time, 6);
+    }
 }

@@ -19,10 +19,14 @@ public class FileKindsTests
             var pipe = Path.Combine(folder, "pipe");
             Assert.Equal(0, MakeFifo(pipe, 0b110_000_000));
 
-            var kinds = await Task.Run(() => new[] { file, folder, pipe, Path.Combine(folder, "none") }.Select(FileKinds.Of).ToArray())
+            // a character device can seek and says its length is 0, as an empty file does
+            var device = Path.Combine(folder, "zero");
+            File.CreateSymbolicLink(device, "/dev/zero");
+
+            var kinds = await Task.Run(() => new[] { file, folder, pipe, device, Path.Combine(folder, "none") }.Select(FileKinds.Of).ToArray())
                 .WaitAsync(TimeSpan.FromSeconds(30));
 
-            Assert.Equal([FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Missing], kinds);
+            Assert.Equal([FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Other, FileKind.Missing], kinds);
             Assert.True(PosixFiles.SyncFolder(folder));
             Assert.False(PosixFiles.SyncFolder(Path.Combine(folder, "none")));
         }

@@ -217,18 +217,48 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void An_unwritable_folder_is_logged_not_thrown()
+    public void A_data_folder_that_is_a_file_is_logged_once_with_its_reason_not_thrown()
     {
         var blocked = folder.File("not-a-folder");
         File.WriteAllText(blocked, "");
 
         var store = new FilePreferences(blocked, log.Add);
+        var told = new List<string>();
+        store.SavingFailed += told.Add;
         store.SetInt("Gem", 1);
+        store.Save();
         store.Save();
 
         Assert.Equal(1, store.GetInt("Gem"));
         Assert.Equal(2, log.Count);
         Assert.StartsWith("Could not create save folder", log[0]);
-        Assert.StartsWith("Could not write save file prefs.json", log[1]);
+        Assert.StartsWith("Progress cannot be saved: the data folder is a file (writing prefs.json in ", log[1]);
+        Assert.Equal(["the data folder is a file"], told);
+        Assert.Equal("the data folder is a file", store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_save_that_works_again_clears_the_problem_and_the_next_failure_is_told_again()
+    {
+        var store = Open();
+        var told = new List<string>();
+        store.SavingFailed += told.Add;
+        // a folder where the new file must go: the write fails until it is gone
+        Directory.CreateDirectory(MainPath);
+        Directory.CreateDirectory(Path.Combine(MainPath, "keep"));
+        store.SetInt("Gem", 1);
+        store.Save();
+        Assert.NotNull(store.SaveProblem);
+
+        Directory.Delete(MainPath, true);
+        store.Save();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, Open().GetInt("Gem"));
+
+        File.Delete(MainPath);
+        Directory.CreateDirectory(Path.Combine(MainPath, "keep"));
+        store.Save();
+        Assert.Equal(2, told.Count);
+        Assert.Contains(log, l => l.StartsWith("Progress is saved again in ", StringComparison.Ordinal));
     }
 }

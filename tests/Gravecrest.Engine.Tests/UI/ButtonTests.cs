@@ -15,7 +15,7 @@ public class ButtonTests
         var ui = new UiFixture();
         int clicks = 0;
         var button = ui.AddButton(ui.Root("HUD", UiFixture.HudLayer), On, new Vector2(80, 40), () => clicks++);
-        ui.World.Step();
+        ui.Settle();
         return (ui, button, () => clicks);
     }
 
@@ -119,7 +119,7 @@ public class ButtonTests
         ui.AddButton(root, Vector2.Zero, new Vector2(50, 50), () => clicks++);
         ui.AddCamera("Low", 7, 0, at: new Vector2(1000, 0));
         ui.AddCamera("High", 7, 4);
-        ui.World.Step();
+        ui.Settle();
 
         ui.Click(Vector2.Zero); // the screen centre: the origin for the high camera, x 1000 for the low one
         Assert.Equal(1, clicks);
@@ -153,9 +153,106 @@ public class ButtonTests
         if (setup.EndsWith("inactive")) blocker.SetActive(false);
         if (sameCamera)
             blocker.AddComponent<Panel>().Depth = setup.Contains("higher") ? 11 : setup.Contains("lower") ? 9 : 10;
-        ui.World.Step();
+        ui.Settle();
 
         ui.Click(On);
         Assert.Equal(blocked ? 0 : 1, clicks);
+    }
+
+    public static TheoryData<string, int> Arrivals() => new()
+    {
+        { "shown under the pointer", 0 },
+        { "uncovered under the pointer", 0 },
+        { "slid in under the pointer", 0 },
+        { "bobbing in place", 1 },
+        { "under a shaking camera", 1 },
+    };
+
+    /// <summary>
+    /// Quick clicks meant for what was there before: a press on a button that has just come under the pointer by
+    /// itself is not taken until it has stood there <see cref="Button.AppearSeconds"/>; one that only bobs or whose
+    /// camera shakes has not moved away from the pointer and takes it at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void A_button_that_has_just_come_under_the_pointer_takes_no_press_for_a_moment(string how, int clicksAtOnce)
+    {
+        var ui = new UiFixture();
+        int clicks = 0;
+        var hud = ui.Root("HUD", UiFixture.HudLayer);
+        var button = ui.AddButton(hud, how.StartsWith("slid") ? Off : On, new Vector2(80, 40), () => clicks++);
+        var cover = ui.World.CreateObject("Cover", ui.Root("Dialog Root", UiFixture.DialogLayer));
+        cover.AddComponent<BoxCollider>().Size = new Vector2(200, 200);
+        cover.AddComponent<ModalBlocker>();
+        cover.LocalPosition = new Vector3(how.StartsWith("uncovered") ? On : new Vector2(-400, 0), 0);
+        if (how.StartsWith("shown")) button.Object.SetActive(false);
+        ui.Pointer(On, false);
+        ui.Settle();
+
+        switch (how)
+        {
+            case "shown under the pointer": button.Object.SetActive(true); break;
+            case "uncovered under the pointer": cover.SetActive(false); break;
+            case "slid in under the pointer":
+                for (int i = 1; i <= 10; i++)
+                {
+                    button.Object.LocalPosition = new Vector3(Vector2.Lerp(Off, On, i / 10f), 0);
+                    ui.World.Step();
+                }
+                break;
+            case "bobbing in place":
+                for (int i = 0; i < 30; i++)
+                {
+                    button.Object.LocalPosition = new Vector3(On + new Vector2(0, MathF.Abs(MathF.Sin(i * 0.1f)) * 6), 0);
+                    ui.World.Step();
+                }
+                break;
+            case "under a shaking camera":
+                for (int i = 0; i < 10; i++)
+                {
+                    ui.Hud.Object.LocalPosition = new Vector3(i % 2 == 0 ? 4 : -4, 0, 0);
+                    ui.World.Step();
+                }
+                ui.Hud.Object.LocalPosition = Vector3.Zero;
+                break;
+        }
+        ui.World.Step();
+        ui.Click(On);
+        Assert.Equal(clicksAtOnce, clicks);
+
+        ui.Settle();
+        ui.Click(On);
+        Assert.Equal(clicksAtOnce + 1, clicks);
+    }
+
+    [Fact]
+    public void Quick_clicks_begun_before_a_button_came_up_under_the_pointer_do_not_land_on_it_however_long_they_go_on()
+    {
+        var ui = new UiFixture();
+        int first = 0, second = 0;
+        var hud = ui.Root("HUD", UiFixture.HudLayer);
+        // the first button closes on its click and the second comes up in its place, as one dialog follows another
+        var next = ui.AddButton(hud, On, new Vector2(80, 40), () => second++);
+        next.Object.SetActive(false);
+        Button? great = null;
+        great = ui.AddButton(hud, On, new Vector2(80, 40), () =>
+        {
+            first++;
+            great!.Object.SetActive(false);
+            next.Object.SetActive(true);
+        });
+        ui.Settle();
+
+        // ten clicks, eight a second, for more than a second after the second button is there
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Pointer(On, true, frames: 3);
+            ui.Pointer(On, false, frames: 4);
+        }
+        Assert.Equal((1, 0), (first, second));
+
+        ui.Settle(); // a pause: the next click is meant for what is there now
+        ui.Click(On);
+        Assert.Equal((1, 1), (first, second));
     }
 }

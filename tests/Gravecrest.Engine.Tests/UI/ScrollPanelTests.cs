@@ -100,7 +100,7 @@ public class ScrollPanelTests
         var (ui, _, content) = Setup();
         int clicks = 0;
         var button = ui.AddButton(content, new Vector2(200, -100), new Vector2(100, 100), () => clicks++);
-        ui.World.Step();
+        ui.Settle();
         Drag(ui, Vector2.Zero, new Vector2(30, 0)); // stays over the button, at its left edge
         Assert.Equal(0, clicks);
         ui.Click(new Vector2(button.Object.WorldPosition.X, 0));

@@ -58,6 +58,9 @@ internal sealed class UiFixture
         World.Step(frames);
     }
 
+    /// <summary>Steps until buttons created or shown just now take presses, and any run of quick clicks is over.</summary>
+    public void Settle() => World.StepSeconds(MathF.Max(Button.AppearSeconds, ClickRhythm.QuickGap) + 0.02f);
+
     public void Click(Vector2 world)
     {
         Pointer(world, true);

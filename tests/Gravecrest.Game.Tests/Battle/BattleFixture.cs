@@ -66,7 +66,8 @@ internal sealed class BattleFixture
 
     public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
-        MemoryPreferences? prefs = null, int seed = 7, int energy = 50, Engine.Audio.IAudioOutput? audio = null, bool waitForTitle = true)
+        MemoryPreferences? prefs = null, int seed = 7, int energy = 50, Engine.Audio.IAudioOutput? audio = null, bool waitForTitle = true,
+        bool hard = false)
     {
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
@@ -81,6 +82,7 @@ internal sealed class BattleFixture
             Seed = seed,
             StartScene = "Play",
             Level = levelNumber,
+            Hard = hard,
             Developer = developer,
             Preferences = prefs,
             ResourcesRoot = ResourceStore.DefaultTextRoot(),

@@ -98,6 +98,25 @@ public class EnemyBehaviourTests
         Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
     }
 
+    [Fact]
+    public void A_kill_is_announced_once_after_the_quests_counted_it_and_the_last_one_ends_the_battle_at_once()
+    {
+        var b = Start(OneWave(0.1f));
+        Assert.True(b.Until(() => b.EnemiesListed() == 1, 2));
+        var zombie = b.Enemies().Single();
+        int kills = Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled);
+        var heard = new List<(EnemyController enemy, int kills, bool over)>();
+        b.Gameplay.EnemyKilled += e => heard.Add((e, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled), Master.isLevelComplete));
+
+        zombie.Dead();
+        zombie.Dead();
+
+        // the quests and the battle listen first: by the time a later listener hears it, the kill is counted and the
+        // field found clear, at the kill itself rather than at the next once-a-second check
+        Assert.Equal([(zombie, kills + 1, true)], heard);
+        Assert.Equal(kills + 1, Master.QuestData!.GetCurrentProgressValue(QuestIds.ZombiesKilled));
+    }
+
     [Theory]
     [InlineData("01", false, false)]
     [InlineData("03", false, false)]

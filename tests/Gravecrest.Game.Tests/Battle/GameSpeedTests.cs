@@ -40,9 +40,11 @@ public class GameSpeedTests
         }
         if (speed == 2f) b.Gameplay.ChangeGameSpeed();
         Assert.True(b.Until(() => Master.isLevelComplete, 400));
-        endedAt = b.Now;
+        // a frame at speed 2 plays two steps, so both speeds are compared on its grid: the end that falls on the first
+        // of two steps is seen at the second
+        endedAt = Math.Ceiling(b.Now / (2 * GameTime.FrameSeconds) - 1e-6) * (2 * GameTime.FrameSeconds);
         // and a little past the end, to just before the dialog opens and freezes the battle
-        for (int i = 0; i < 1000 && b.Now < endedAt + 1.9; i++) b.World.Step();
+        for (int i = 0; i < 1000 && b.Now < endedAt + 1.9 - 1e-6; i++) b.World.Step();
 
         var s = new StringBuilder();
         var g = b.Gameplay;

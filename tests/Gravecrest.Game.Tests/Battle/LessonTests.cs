@@ -33,6 +33,13 @@ public class LessonTests
 
     private static void AfterTitle(BattleFixture f) => f.Seconds(UIControllerGameplay.TitleSeconds + 0.2f);
 
+    /// <summary>The player looks at the step on screen long enough to have seen it.</summary>
+    private static void Looked(BattleFixture f) => f.World.StepSeconds(TutorialController.SeenSeconds + 0.05f);
+
+    private static TutorialStep Step => Tutorial.currentStepGO!.GetComponent<TutorialStep>()!;
+
+    private static string Caption => Master.GetChildByName(Tutorial.currentStepGO, "CaptionLabel")!.GetComponent<Engine.Rendering.Label>()!.Text;
+
     /// <summary>Level 1 entered from the map with the drag lesson at its level-select step, as the menu leaves it.</summary>
     private static BattleFixture DragLesson()
     {
@@ -40,6 +47,7 @@ public class LessonTests
         Tutorial.StartTutorial(Lessons.BuildUnitInGameplay);
         Tutorial.GoToNextStep(2);
         AfterTitle(f);
+        Looked(f);
         return f;
     }
 
@@ -169,32 +177,61 @@ public class LessonTests
         f.Release();
     }
 
-    [Fact]
-    public void The_removal_that_finishes_the_remove_lesson_pays_forty_gold_and_later_removals_pay_nothing()
+    [Theory]
+    [InlineData(1, false, 140)]
+    [InlineData(2, false, 140)]
+    [InlineData(2, true, 100)]
+    public void A_battle_begun_before_the_remove_lesson_is_done_has_forty_gold_more(int level, bool lessonDone, int gold)
     {
-        var f = BattleFixture.Start(null, levelNumber: 2, prefs: Fresh(1, Lessons.RemoveUnit));
+        var prefs = Fresh(level - 1, Lessons.RemoveUnit);
+        if (lessonDone) prefs.SetInt(TutorialMarks.KeyPrefix + Lessons.RemoveUnit, 1);
+        var f = BattleFixture.Start(BattleFixture.Quiet(), levelNumber: level, prefs: prefs, waitForTitle: false);
+        Assert.Equal(gold, f.Gameplay.gold);
+    }
+
+    [Fact]
+    public void The_remove_lesson_holds_the_battle_until_a_soldier_is_sent_back_which_pays_forty_gold_once()
+    {
+        var f = BattleFixture.Start(BattleFixture.OneWave(1, 2, 3), levelNumber: 2, prefs: Fresh(1, Lessons.RemoveUnit));
         Assert.True(Master.isGameStart);
-        Assert.False(Tutorial.isDoingTutorial);
+        var hud = Master.UIGameplay!;
+        hud.ChangeGameSpeed(); // at double speed, which the battle keeps afterwards
         f.Gameplay.gold = 500;
         f.Press(f.Screen(UnitButton("01").Object));
         f.Drag(f.Screen(f.Lanes.positionsInLane[1][2]));
         f.Release();
+        f.Seconds(UnitSelect.PlaceTweenTime); // it comes once the soldier stands on his spot
         Assert.True(Tutorial.IsRunning(Lessons.RemoveUnit));
-        f.FreezeEconomy();
-        f.Seconds(0.4f); // the unit settles on its spot
+        Assert.Equal("Click the bin, then a soldier to send him back.", Caption);
 
-        var removeButton = Master.GetChildByName(Master.UIGameplay!.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!;
+        // the field is dimmed and the zombies wait: no gold, no release, no step, a pause resumes into the hold
+        int gold = f.Gameplay.gold;
+        double gameTime = f.Now;
+        f.Seconds(3);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.Equal((gold, 0, gameTime), (f.Gameplay.gold, f.Level.totalSequenceIndex, f.Now));
+        var pause = hud.ShowPauseDialog()!;
+        f.Seconds(1);
+        pause.GetComponent<Gravecrest.Game.UI.Dialogs.PauseGameDialog>()!.ResumeButton_OnClick();
+        f.Seconds(1);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.True(Step.IsShowing, "the lesson is back once the pause has gone");
+
+        var removeButton = Master.GetChildByName(hud.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!;
         TapHud(f, removeButton.WorldPosition);
         Assert.Equal(UIControllerGameplay.RemoveLessonUnitStep, Tutorial.currentStepIndex);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         var unit = f.Lanes.OccupantOf(f.Lanes.positionsInLane[1][2])!.GetComponent<UnitController>()!;
         Assert.True(Vector3.Distance(Tutorial.GetArrow()!.WorldPosition, TutorialController.PointOf(unit.Object, new Vector2(0, -15))) < 1);
 
-        int gold = f.Gameplay.gold;
+        Looked(f);
         f.Press(f.Screen(unit.Object, UnitTemplates.BodyCentreY));
         f.Release();
         Assert.True(unit.action.Dead);
         Assert.Equal(gold + UnitController.RemoveLessonGold, f.Gameplay.gold);
         Assert.True(Tutorial.IsTutorialDone(Lessons.RemoveUnit));
+        Assert.Equal(2f, f.World.Time.TimeScale);
+        Assert.True(f.Until(() => f.Level.totalSequenceIndex > 0, 5), "the waves go on");
 
         var second = f.Place("01", 2, 2);
         TapHud(f, removeButton.WorldPosition);
@@ -202,35 +239,67 @@ public class LessonTests
         f.Press(f.Screen(second.Object, UnitTemplates.BodyCentreY));
         f.Release();
         Assert.True(second.action.Dead);
-        Assert.Equal(gold, f.Gameplay.gold);
+        Assert.InRange(f.Gameplay.gold - gold, 0, 1); // the passive income only
     }
 
-    [Fact]
-    public void A_new_zombie_starts_its_lesson_once_and_touching_the_notice_finishes_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_zombie_holds_the_battle_on_its_card_until_the_card_is_opened_or_ten_seconds_have_passed(bool opened)
     {
         var f = BattleFixture.Start(BattleFixture.Quiet(), prefs: Fresh(0, Lessons.ViewZombieInfo));
         var hud = Master.UIGameplay!;
         hud.SetNewEnemy("02");
-        Assert.True(Tutorial.IsRunning(Lessons.ViewZombieInfo));
         f.World.Step();
-        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "the step is on the notice");
-        hud.NewEnemyButton_OnClick();
-        Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
+        Assert.True(Tutorial.IsRunning(Lessons.ViewZombieInfo));
+        Assert.True(Step.IsShowing, "the step is on the notice");
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        double gameTime = f.Now;
+        f.Seconds(8);
+        Assert.True(hud.newEnemy!.ActiveSelf, "the card stays while the battle waits");
+        Assert.Equal(gameTime, f.Now);
+
+        if (opened)
+        {
+            TapHud(f, hud.newEnemy.WorldPosition);
+            Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
+            Assert.Equal(0f, f.World.Time.TimeScale); // the card's dialog keeps the battle paused
+            var card = UIController.Dialog.listDialogShowing.Single(d => d.IsAlive).GetComponent<DialogController>()!;
+            f.Seconds(1);
+            card.Close();
+            f.Seconds(1);
+        }
+        else
+        {
+            f.Seconds(2.1f);
+            Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
+        }
+        Assert.Equal(1f, f.World.Time.TimeScale);
         hud.SetNewEnemy("03");
         Assert.False(Tutorial.isDoingTutorial);
     }
 
     [Fact]
-    public void A_unit_ready_for_its_upgrade_starts_that_lesson_below_it_and_the_upgrade_finishes_it()
+    public void The_upgrade_lesson_comes_when_the_gold_pays_for_the_upgrade_and_waits_until_it_is_done()
     {
         var f = BattleFixture.Start(BattleFixture.Quiet(), prefs: Fresh(0, Lessons.UpgradeUnitInGameplay));
         var unit = f.Place("01", lane: 2, position: 2);
         f.FreezeEconomy();
-        f.Gameplay.gold = 500;
         unit.status.CurrentShoot = unit.data.NumberOfShootToUpgrade;
-        f.Seconds(0.3f);
+        f.Gameplay.gold = unit.UpgradePrice - 1;
+        f.Seconds(1);
+        Assert.True(unit.upgradeAlert!.ActiveSelf, "the upgrade is offered");
+        Assert.False(Tutorial.isDoingTutorial, "but not taught while it cannot be paid");
+
+        f.Gameplay.gold = unit.UpgradePrice;
+        f.Seconds(0.1f);
         Assert.True(Tutorial.IsRunning(Lessons.UpgradeUnitInGameplay));
-        Assert.True(Vector3.Distance(Tutorial.GetArrow()!.WorldPosition, TutorialController.PointOf(unit.Object, new Vector2(0, -20))) < 1);
+        f.Seconds(8);
+        Assert.True(Tutorial.IsRunning(Lessons.UpgradeUnitInGameplay), "it waits for the player");
+        Assert.True(Step.IsShowing);
+        var (centre, size) = TutorialStep.ScreenRectOf(unit.Object);
+        var tip = Tutorial.GetArrow()!.WorldPosition;
+        Assert.True(MathF.Abs(tip.X - centre.X) < 1 && MathF.Abs(tip.Y - centre.Y) < size.Y, $"the hand points at the soldier: {tip} for {centre}");
 
         f.Press(f.Screen(unit.Object, UnitTemplates.BodyCentreY));
         f.Seconds(1.4f);
@@ -239,23 +308,32 @@ public class LessonTests
         Assert.True(Tutorial.IsTutorialDone(Lessons.UpgradeUnitInGameplay));
     }
 
-    [Fact]
-    public void The_level_complete_dialog_finishes_the_running_lesson_and_points_at_the_menu_when_a_menu_lesson_waits()
+    /// <summary>The level-complete dialog of a level won before, with a lesson waiting in the menu.</summary>
+    private static (BattleFixture f, Gravecrest.Game.UI.Dialogs.LevelCompleteDialog dialog) WonWithMenuLessonDue()
     {
-        // a level played before: no unlock announcements come first
-        var prefs = Fresh(5, Lessons.ViewZombieInfo, Lessons.ReturnToMenu, Lessons.UpgradeStatsOfUnit);
+        var prefs = Fresh(5, Lessons.SaveTheScientist, Lessons.ReturnToMenu, Lessons.UpgradeStatsOfUnit);
         prefs.SetInt("Star", 200);
         var f = BattleFixture.Start(BattleFixture.Quiet(), levelNumber: 3, prefs: prefs);
-        Tutorial.CheckAndStartTutorial(Lessons.ViewZombieInfo);
+        Tutorial.CheckAndStartTutorial(Lessons.SaveTheScientist);
         f.Gameplay.InstantWin();
-        Assert.True(f.Until(() => !Tutorial.IsRunning(Lessons.ViewZombieInfo), 4));
-        Assert.True(Tutorial.IsTutorialDone(Lessons.ViewZombieInfo));
-
+        Assert.True(f.Until(() => !Tutorial.IsRunning(Lessons.SaveTheScientist), 4));
+        Assert.True(Tutorial.IsTutorialDone(Lessons.SaveTheScientist), "the dialog finishes the lesson that ran");
         Assert.True(f.Until(() => Tutorial.IsRunning(Lessons.ReturnToMenu), 20), "the way back to the menu is shown once the buttons are in");
         f.World.Step();
-        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "on the dialog's Menu button");
+        Assert.True(Step.IsShowing, "on the dialog's Menu button");
         var dialog = UIController.Dialog.listDialogShowing.Select(o => o.GetComponent<Gravecrest.Game.UI.Dialogs.LevelCompleteDialog>()).First(d => d is not null)!;
+        return (f, dialog);
+    }
+
+    [Theory]
+    [InlineData(0.07f, false)]
+    [InlineData(TutorialController.SeenSeconds + 0.05f, true)]
+    public void The_way_back_to_the_menu_is_marked_done_only_when_it_was_on_screen_before_the_player_left(float after, bool done)
+    {
+        var (f, dialog) = WonWithMenuLessonDue();
+        f.World.StepSeconds(after);
         dialog.NextButton_OnClick();
-        Assert.True(Tutorial.IsTutorialDone(Lessons.ReturnToMenu));
+        Assert.False(Tutorial.isDoingTutorial);
+        Assert.Equal(done, Tutorial.IsTutorialDone(Lessons.ReturnToMenu));
     }
 }

@@ -46,6 +46,17 @@ public class RegistryExpectationTests
     }
 
     [Fact]
+    public void Inside_the_battle_its_controllers_are_never_null_and_a_missing_one_is_an_error_that_names_it()
+    {
+        var world = Game("Play");
+        world.Step();
+        Assert.Same(Master.Lane, InBattle.Lane);
+        world.DestroyImmediate(Master.Lane!.Object);
+        var error = Assert.Throws<InvalidOperationException>(() => InBattle.Lane);
+        Assert.Equal("Registry: LaneController is empty, but scene 'Play' needs it", error.Message);
+    }
+
+    [Fact]
     public void Entries_a_scene_does_not_expect_stay_quiet_and_run_wide_ones_are_expected_everywhere()
     {
         var world = Game("FirstMenu");

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Tests.Support;
 
@@ -96,7 +97,44 @@ public class DefinitionMutantTests
         new(Quests, t => First(t, "<QuestID>01</QuestID>", "<QuestID></QuestID>"), "<QuestID></QuestID>", "QuestID", "QuestID is empty"),
         new(Levels, t => t.Remove(LevelBlock(t, 2).Index, LevelBlock(t, 2).Length), "<LevelIndex>3</LevelIndex>", "LevelIndex", "LevelIndex 3 must be 2"),
         new(Levels, t => t.Insert(LevelBlock(t, 2).Index, LevelBlock(t, 1).Value), "<LevelIndex>1</LevelIndex>", "LevelIndex", "LevelIndex 1 must be 2", Occurrence: 2),
+        new(Levels, t => t.Insert(LevelBlock(t, 2).Index, LevelBlock(t, 1).Value), "<Level>", "Level", "level 2 repeats level 1", Occurrence: 2),
+        // a copy renumbered by hand is still the same level
+        new(Levels, t => t.Insert(LevelBlock(t, 2).Index, LevelBlock(t, 1).Value.Replace("<LevelIndex>1<", "<LevelIndex>2<", StringComparison.Ordinal)),
+            "<Level>", "Level", "level 2 repeats level 1", Occurrence: 2),
     };
+
+    /// <summary>Edits the check refuses and the game plays by the reading rules: the field keeps its default, the level its position.</summary>
+    public static TheoryData<string, Func<string, string>, string[]> GameReadings => new()
+    {
+        { Levels, t => First(t, "<InitialGold>150</InitialGold>", ""), ["Data/Levels/LevelData.xml:", ": <Level>: level 1 has no <InitialGold>; loaded with defaults"] },
+        { Quests, t => First(t, "<QuestName>Kill zombies</QuestName>", ""), [": <Quest>: quest '01' has no <QuestName>; loaded with defaults"] },
+        { Levels, t => First(t, "<LevelIndex>2</LevelIndex>", "<LevelIndex>7</LevelIndex>"), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameReadings))]
+    public void The_game_plays_what_only_the_authoring_check_refuses_and_logs_each_defaulted_record(string file, Func<string, string> edit, string[] logged)
+    {
+        using var data = new ResourceCopy();
+        var path = data.PathOf(file);
+        var shipped = File.ReadAllText(data.PathOf(Levels));
+        File.WriteAllText(path, edit(File.ReadAllText(path)));
+
+        var lines = new List<string>();
+        var world = GravecrestGame.Create(new GameSetup
+        {
+            ResourcesRoot = data.Root, Preferences = new MemoryPreferences(), Assets = new FakeAssets(), Log = new Engine.Diagnostics.GameLog(lines.Add),
+        });
+
+        var defaulted = lines.Where(l => l.EndsWith("; loaded with defaults", StringComparison.Ordinal)).ToList();
+        Assert.Equal(logged.Length == 0 ? 0 : 1, defaulted.Count);
+        foreach (var part in logged) Assert.Contains(part, defaulted[0]);
+        // levels count by their place in the file, whatever their LevelIndex says
+        var levels = Master.LevelData!.levelDataCollection!.ListLevelData;
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LevelIndex));
+        Assert.Equal(Regex.Matches(shipped, "<Level>").Count, levels.Count);
+        Assert.NotNull(world);
+    }
 
     [Theory]
     [MemberData(nameof(Mutants))]

@@ -126,6 +126,20 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void Escape_pressed_while_the_dialog_leaves_after_Normal_does_not_cancel_the_level_start()
+    {
+        using var g = new MenuGame(lastLevel: 3);
+        g.Menu.OpenPanel(Game.UI.UIControllerMenu.PanelMap, "", false); // where the level was chosen: Escape there goes back a panel
+        var d = Open(g, 1);
+        d.GoToNormal();
+        g.Seconds(0.15f);
+        g.World.Keyboard.Feed(Engine.Input.Key.Escape);
+        g.Step();
+        g.Seconds(2);
+        Assert.Equal("Play", g.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Hard_before_every_normal_level_is_won_explains_how_hard_mode_opens()
     {
         using var g = new MenuGame(lastLevel: 3);

@@ -48,6 +48,29 @@ public class MenuLessonTests
     }
 
     [Fact]
+    public void The_headquarters_gives_one_lesson_a_visit_and_the_next_on_the_next_return()
+    {
+        // stars for the unit upgrade and a quest to claim: two lessons due at once
+        using var g = new MenuGame(save: p =>
+        {
+            Done(p, Lessons.BuildUnitInGameplay);
+            p.SetInt(StatsController.KeyStar, 200);
+            p.SetInt("CurrentProgressValueQuest_09", 100_000);
+        });
+        Assert.True(Tutorial.IsRunning(Lessons.UpgradeStatsOfUnit));
+        g.Seconds(TutorialController.SeenSeconds + 0.1f);
+        Assert.True(Tutorial.CheckAndFinishTutorial(Lessons.UpgradeStatsOfUnit));
+
+        g.Menu.OpenPanel(UIControllerMenu.PanelHeadquarters, "", false);
+        g.Step(2);
+        Assert.False(Tutorial.isDoingTutorial, "the quest lesson waits for the next visit");
+
+        g.World.Scenes.LoadNow("Menu");
+        g.Step(2);
+        Assert.True(Tutorial.IsRunning(Lessons.GetRewardOfQuest));
+    }
+
+    [Fact]
     public void The_drag_lesson_walks_from_the_map_button_to_level_one_in_normal_mode_and_into_the_battle()
     {
         using var g = new MenuGame();
@@ -56,8 +79,14 @@ public class MenuLessonTests
         Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "the first step points at the map");
 
         MenuGame.Click(lab, "MapButton");
-        g.Seconds(1);
+        // the map's step comes while the doors are shut, and shows once they have opened: never over or through them
+        g.Seconds(0.8f);
         Assert.Equal(1, Tutorial.currentStepIndex);
+        Assert.NotNull(Transition.InProgress(g.World));
+        Assert.False(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "the lesson shows over the doors");
+        Assert.True(Until(g, () => Transition.InProgress(g.World) is null, 2));
+        g.Step();
+        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing);
 
         var badge = MenuGame.Child(g.Panel(UIControllerMenu.PanelMap), "LevelSelect_1");
         badge.GetComponent<Gravecrest.Game.UI.Panels.LevelButton>()!.onClick();
@@ -86,6 +115,64 @@ public class MenuLessonTests
         g.Step(3);
         Assert.True(Tutorial.IsRunning(Lessons.BuildUnitInGameplay));
         Assert.Equal(0, Tutorial.currentStepIndex);
+    }
+
+    /// <summary>The screens beneath a lesson and what its caption covered there before: the level select's squad
+    /// heading, the skill panel's FREEZE, the unit panel's row of soldiers.</summary>
+    public static TheoryData<string> CaptionScreens() => ["squad heading", "FREEZE", "soldier row"];
+
+    [Theory]
+    [MemberData(nameof(CaptionScreens))]
+    public void A_lessons_caption_stands_clear_of_the_words_and_controls_on_the_screen_it_explains(string screen)
+    {
+        using var g = screen switch
+        {
+            "squad heading" => new MenuGame(),
+            "FREEZE" => new MenuGame(lastLevel: 5, save: p => { Done(p, Lessons.BuildUnitInGameplay); p.SetInt(StatsController.KeyGem, 50); }),
+            _ => new MenuGame(lastLevel: 5, save: p => { Done(p, Lessons.BuildUnitInGameplay); p.SetInt(StatsController.KeyStar, 500); }),
+        };
+        List<Engine.Core.SceneObject> kept;
+        switch (screen)
+        {
+            case "squad heading":
+                MenuGame.Click(g.Panel(UIControllerMenu.PanelHeadquarters), "MapButton");
+                g.Seconds(1);
+                MenuGame.Child(g.Panel(UIControllerMenu.PanelMap), "LevelSelect_1").GetComponent<Gravecrest.Game.UI.Panels.LevelButton>()!.onClick();
+                g.Seconds(1.2f);
+                Assert.Equal(2, Tutorial.currentStepIndex);
+                kept = [.. g.World.FindAll<Engine.Rendering.Label>().Where(l => l.Text.Contains("SQUAD", StringComparison.Ordinal)).Select(l => l.Object)];
+                break;
+            case "FREEZE":
+                Assert.True(Tutorial.IsRunning(Lessons.UpgradeSkill));
+                g.Menu.OpenPanel(UIControllerMenu.PanelSkills, "", false);
+                kept = [.. g.World.FindAll<Engine.Rendering.Label>().Where(l => l.Text == "FREEZE").Select(l => l.Object)];
+                break;
+            default:
+                Assert.True(Tutorial.IsRunning(Lessons.UpgradeStatsOfUnit));
+                Tutorial.GoToNextStep(-1);
+                g.Menu.OpenPanel(UIControllerMenu.PanelUnits, "", false);
+                kept = [.. g.World.FindAll<Gravecrest.Game.UI.Panels.UnitSelectButtonController>().Select(b => b.Object)];
+                break;
+        }
+        g.Seconds(TutorialStep.CaptionLookSeconds * 3);
+        var step = Tutorial.currentStepGO!.GetComponent<TutorialStep>()!;
+        Assert.True(step.IsShowing);
+        Assert.NotEmpty(kept);
+        var (at, size) = (step.CaptionAt, step.CaptionSize);
+        foreach (var o in kept)
+        {
+            var (centre, extent) = o.GetComponent<Engine.Rendering.Label>() is { } label ? LabelRect(label) : TutorialStep.ScreenRectOf(o);
+            bool apart = MathF.Abs(centre.X - at.X) >= (extent.X + size.X) / 2 || MathF.Abs(centre.Y - at.Y) >= (extent.Y + size.Y) / 2;
+            Assert.True(apart, $"the caption at {at} ({size}) covers {o.Name} at {centre} ({extent})");
+        }
+    }
+
+    // a label's box in the lessons' space: its size from the font and the text, about the point it is drawn at
+    private static (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) LabelRect(Engine.Rendering.Label label)
+    {
+        var p = TutorialController.PointOf(label.Object);
+        float scale = label.Object.LossyScale.Y;
+        return (new System.Numerics.Vector2(p.X, p.Y), new System.Numerics.Vector2(label.Text.Length * label.FontSize * 0.5f, label.FontSize) * scale);
     }
 
     private static bool Until(MenuGame g, Func<bool> condition, float seconds)

@@ -78,7 +78,8 @@ public class EndingTests
             var root = world.CreateObject("Ending");
             world.CreateObject("BlackPanel", root).AddComponent<Panel>();
             world.CreateObject("BlockTouch", root);
-            world.CreateObject("NextSequenceButton", root);
+            var next = world.CreateObject("NextSequenceButton", root);
+            world.CreateObject("Caption", next).AddComponent(new Label { Text = "NEXT" });
             var sequences = world.CreateObject("Sequences", root);
             for (int i = 0; i < pictures; i++) world.CreateObject("Picture_" + i, sequences).AddComponent<Panel>();
             ending = root.AddComponent<EndingController>();
@@ -87,19 +88,22 @@ public class EndingTests
     }
 
     [Fact]
-    public void Three_pictures_take_three_presses_and_presses_during_a_fade_are_ignored()
+    public void Three_pictures_take_three_presses_next_shows_only_when_it_can_be_pressed_and_the_last_leads_to_the_title()
     {
         using var g = new MenuGame(lastLevel: 3);
         var ending = Ending(g.World, 3);
         g.Step();
         Assert.Equal(3, ending.listSequences.Count);
-        g.Seconds(2);
+        g.Seconds(1);
+        Assert.False(ending.nextButton!.ActiveSelf, "no Next over the fade to black");
         ending.NextButton_OnClick();
         Assert.Equal(0, ending.currentSequenceIndex);
 
-        g.Seconds(3.5f + 0.7f + 2.1f);
+        // the black comes in a second and a half, then the first picture
+        g.Seconds(0.5f + EndingController.PictureGap + EndingController.PictureInSeconds + 0.1f);
         Assert.True(ending.listSequences[0].Object.ActiveSelf);
         Assert.True(ending.isCanClickNext);
+        Assert.True(ending.nextButton.ActiveSelf);
         for (int press = 1; press <= 2; press++)
         {
             ending.NextButton_OnClick();
@@ -108,13 +112,14 @@ public class EndingTests
             Assert.Equal(press, ending.currentSequenceIndex);
             Assert.Equal(Enumerable.Range(0, 3).Select(i => i == press), ending.listSequences.Select(p => p.Object.ActiveSelf));
         }
+        Assert.Equal(EndingController.LastNextCaption, ending.nextButton.Find("Caption")!.GetComponent<Label>()!.Text);
         ending.NextButton_OnClick();
         g.Seconds(0.7f + 1.4f);
         Assert.Equal("FirstMenu", g.World.Scenes.ActiveScene);
     }
 
     [Fact]
-    public void The_first_win_of_the_last_level_plays_the_ending_when_the_menu_opens()
+    public void The_first_win_of_the_last_level_plays_the_ending_when_the_menu_opens_and_it_closes_on_the_end_card()
     {
         using var g = new MenuGame();
         Assert.Null(g.World.FindFirst<EndingController>());
@@ -122,7 +127,15 @@ public class EndingTests
         g.World.Scenes.LoadNow("Menu");
         g.Step(2);
         var ending = g.World.FindFirst<EndingController>()!;
-        Assert.Equal(4, ending.listSequences.Count);
+        Assert.Equal(["LastWave", "Cure", "Town", "Salute", "TheEnd"], ending.listSequences.Select(p => p.Object.Name));
         Assert.False(EndingController.TakeDue());
+        var card = ending.listSequences[^1].Object;
+        string Text(string name) => Master.GetChildByName(card, name)!.GetComponent<Label>()!.Text;
+        Assert.Equal("The end", Text("Title"));
+        Assert.Contains("Hard mode is now open", Text("Line"));
+        // the whole squad on it, and saluting (not aiming) on it and on the picture before
+        Assert.Equal(8, card.Children.Count(c => c.Name.StartsWith("Unit_", StringComparison.Ordinal)));
+        Assert.All(ending.listSequences.TakeLast(2).SelectMany(p => p.Object.Children).Where(c => c.Name.StartsWith("Unit_", StringComparison.Ordinal)),
+            u => Assert.Equal("Salute", u.GetComponent<Engine.Animation.SkeletonAnimator>()!.CurrentAnimation()));
     }
 }

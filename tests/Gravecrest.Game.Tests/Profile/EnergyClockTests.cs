@@ -145,6 +145,106 @@ public sealed class EnergyClockTests
     }
 
     [Theory]
+    // stored countdown → the countdown it resumes at after no time away
+    [InlineData(-119, -119)] // written right after a return that left a point due
+    [InlineData(-50, -50)]
+    [InlineData(0, 0)]
+    [InlineData(120, 120)]
+    [InlineData(179, 120)] // never written by the game
+    [InlineData(-500, -119)]
+    public void A_stored_countdown_is_held_to_the_range_the_game_writes_and_no_tighter(int stored, int resumed)
+    {
+        w.Prefs.SetInt("Energy", 10);
+        w.LeftAgo(0, stored);
+        var stats = w.AddStats();
+        w.World.Step();
+        Assert.Equal((10, resumed), (stats.Energy, stats.timeRemainingCountdownEnergy));
+    }
+
+    /// <summary>Ten minutes away, the clock moving one second with each second of frames unless <paramref name="frames"/> is false.</summary>
+    private void Away(StatsController stats, AppLifecycle window, bool paused, bool frames)
+    {
+        window.OnFocusChanged(false);
+        if (paused) w.World.Time.TimeScale = 0; // the battle pauses on the focus loss
+        if (frames)
+            for (int s = 0; s < 600; s++)
+            {
+                w.Clock.Advance(1);
+                w.World.StepSeconds(1f);
+            }
+        else
+        {
+            w.Clock.Advance(600); // a suspended machine: no frame at all
+            w.Clock.Advance(2);
+            w.World.StepSeconds(2f); // it wakes unfocused; the heartbeat leaves the absence to the way back
+        }
+        window.OnFocusChanged(true);
+        w.World.Time.TimeScale = 1;
+    }
+
+    [Theory]
+    [InlineData(true, true)] // a battle paused by the focus loss: the countdown stood still
+    [InlineData(false, false)] // no frames ran
+    [InlineData(true, false)]
+    public void Time_away_the_countdown_did_not_count_is_paid_on_coming_back_once(bool paused, bool frames)
+    {
+        w.Prefs.SetInt("Energy", 10);
+        w.LeftAgo(0, 120);
+        var stats = w.AddStats();
+        w.World.Step();
+        var window = new AppLifecycle();
+
+        Away(stats, window, paused, frames);
+        Assert.Equal(15, stats.Energy); // 600 s, five points at 120 s each
+        Assert.Equal(15, w.Prefs.GetInt("Energy"));
+        for (int s = 0; s < 5; s++)
+        {
+            w.Clock.Advance(1);
+            w.World.StepSeconds(1f);
+        }
+        Assert.Equal(15, stats.Energy);
+    }
+
+    [Fact]
+    public void Ten_minutes_without_a_frame_while_focused_are_paid_once_at_the_next_heartbeat()
+    {
+        w.Prefs.SetInt("Energy", 10);
+        w.LeftAgo(0, 120);
+        var stats = w.AddStats();
+        w.World.Step();
+        w.Clock.Advance(0.5);
+        w.World.StepSeconds(0.5f);
+
+        w.Clock.Advance(600);
+        for (int s = 0; s < 3; s++)
+        {
+            w.Clock.Advance(1);
+            w.World.StepSeconds(1f);
+        }
+        Assert.Equal(15, stats.Energy);
+        Assert.True(w.World.Log.Contains("600 s passed with no frames"), string.Join("\n", w.World.Log.Recent));
+    }
+
+    [Fact]
+    public void A_restart_after_a_kill_pays_only_the_time_since_the_last_save()
+    {
+        w.Prefs.SetInt("Energy", 10);
+        w.LeftAgo(3600, 100); // an hour: thirty points
+        var stats = w.AddStats();
+        w.World.Step();
+        Assert.Equal(40, stats.Energy);
+        Assert.False(w.Prefs.HasUnsavedChanges);
+
+        // killed five seconds later; the next start finds the save as it was
+        w.Clock.Advance(5);
+        var restart = new ProfileWorld(prefs: w.Prefs.Copy(), clock: w.Clock);
+        restart.AddQuests();
+        var again = restart.AddStats();
+        restart.World.Step();
+        Assert.Equal((40, 95), (again.Energy, again.timeRemainingCountdownEnergy));
+    }
+
+    [Theory]
     [InlineData("yesterday")]
     [InlineData("2026-13-45 99:00:00")]
     [InlineData("01/03/2026 11:00:00")]

@@ -46,12 +46,15 @@ public sealed class ProfileWorld
         </QuestDataCollection>
         """;
 
-    public MemoryPreferences Prefs { get; } = new();
-    public FakeClock Clock { get; } = new(new DateTime(2026, 3, 1, 12, 0, 0), TimeSpan.FromHours(5));
+    public MemoryPreferences Prefs { get; }
+    public FakeClock Clock { get; }
     public GameWorld World { get; }
 
-    public ProfileWorld(string questFile = QuestFile)
+    /// <param name="prefs">the save to start from (another world's, as a restart after a kill finds it)</param>
+    public ProfileWorld(string questFile = QuestFile, MemoryPreferences? prefs = null, FakeClock? clock = null)
     {
+        Prefs = prefs ?? new MemoryPreferences();
+        Clock = clock ?? new FakeClock(new DateTime(2026, 3, 1, 12, 0, 0), TimeSpan.FromHours(5));
         World = new GameWorld(preferences: Prefs);
         World.Services.Set<TimeProvider>(Clock);
         World.Resources.SetText(QuestDataController.ResourcePath, questFile, "Data/Quests/QuestData.xml");

@@ -12,12 +12,13 @@ public class PanelLessonTests
 {
     private static TutorialController Tutorial => Master.Tutorial!;
 
-    /// <summary>The lesson's step on the panel shows, at its control.</summary>
+    /// <summary>The lesson's step on the panel shows, at its control, and the player has looked at it.</summary>
     private static void OnItsControl(PanelWorld w, int step)
     {
         Assert.Equal(step, Tutorial.currentStepIndex);
         w.Step();
         Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "the step found its control");
+        w.Seconds(TutorialController.SeenSeconds);
     }
 
     [Fact]
@@ -63,6 +64,8 @@ public class PanelLessonTests
     {
         var w = new DialogWorld();
         w.World.CreateObject("Tutorial").AddComponent<TutorialController>(); // the small world has no lessons of its own
+        // and no headquarters: a stand-in for the button the lesson points at, so that the player sees it
+        w.World.CreateObject("BG", w.World.CreateObject("FreeReward", w.UI.uiRoot));
         var dialog = w.UI.ShowDialog("FreeRewardDialog", 0.4f)!.GetComponent<FreeRewardDialog>()!;
         Tutorial.StartTutorial(Lessons.GetFreeReward);
         w.StepSeconds(0.5f);

@@ -1,8 +1,10 @@
 using Gravecrest.Game.Battle;
+using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.Tests.Support;
+using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Sim;
 
 namespace Gravecrest.Game.Tests.Replays;
@@ -36,6 +38,94 @@ public sealed class ReplayPlaybackTests
         Assert.Contains(replay.Inputs, i => i.At.PausedStep > 0 && i.Pointer.WentDown);
         Assert.Equal(replay.Outcome, Replayed(replay, 1));
         Assert.Equal(replay.Outcome, Replayed(replay, 4));
+    }
+
+    private static GameWorld Viewer(ReplayFile replay, int speed) => ReplayLaunch.Create(replay, "test.replay.json", new GameSetup
+    {
+        ResourcesRoot = Engine.Resources.ResourceStore.DefaultTextRoot(),
+        AssetsRoot = BattleFixture.AssetsRoot,
+        Assets = new Engine.Assets.FileAssetCatalog(BattleFixture.AssetsRoot),
+    }, speed);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_recorded_pause_plays_every_step_several_a_frame_and_the_battle_still_ends_as_recorded(int speed)
+    {
+        // the recording holds a pause of some 200 steps: Escape, the pointer moving, the resume button's click
+        var (_, store) = ReplayRecording.PlayedThroughTheMenu(2);
+        var replay = Assert.Single(store.Kept);
+        int recordedPause = replay.Inputs.Max(i => i.At.PausedStep);
+        Assert.True(recordedPause > 150, $"the recorded pause is only {recordedPause} steps");
+
+        var world = Viewer(replay, speed);
+        int pausedFrames = 0;
+        for (int i = 0; i < 200_000 && Master.ReplayPlayback is { Outcome: null }; i++)
+        {
+            bool paused = Master.isGameStart && world.Time.TimeScale == 0;
+            world.Step();
+            if (paused) pausedFrames++;
+        }
+        Assert.Equal(replay.Outcome, Master.ReplayPlayback!.Outcome);
+        Assert.InRange(pausedFrames, 1, recordedPause / (ReplayPlayback.PauseFastForward / 2));
+        Assert.True(world.Log.Contains($"passed at {ReplayPlayback.PauseFastForward * speed} a frame"), "the pause's passing is not logged");
+    }
+
+    [Fact]
+    public void The_result_screen_of_a_replay_offers_watch_again_and_close_and_no_way_into_the_recorded_profiles_game()
+    {
+        var replay = ReplayRecording.PlayedAtOnce(3);
+        var world = Viewer(replay, 4);
+        var quit = new Gravecrest.Game.Tests.UI.FakeQuit();
+        world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+
+        LevelCompleteDialog ResultScreen()
+        {
+            for (int i = 0; i < 200_000; i++)
+            {
+                world.Step();
+                var open = Gravecrest.Game.UI.UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
+                if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } done) return done;
+                // once the battle is over, the announcements of what the win opens come before the buttons
+                if (Master.ReplayPlayback?.Outcome is null) continue;
+                foreach (var d in open)
+                    if (d.GetComponent<Gravecrest.Game.UI.DialogController>() is { isClosing: false } other and not LevelCompleteDialog) other.Close();
+            }
+            throw new InvalidOperationException("the replay's result screen never took a click");
+        }
+        string Caption(SceneObject dialog, string button) =>
+            Master.GetChildByName(Master.GetChildByName(dialog, button)!, "Caption")!.GetComponent<Engine.Rendering.Label>()!.Text;
+
+        var first = Master.ReplayPlayback!;
+        var result = ResultScreen();
+        Assert.Null(Master.GetChildByName(result.Object, "NextButton"));
+        Assert.Equal((ReplayResultScreen.WatchAgainCaption, ReplayResultScreen.CloseCaption),
+            (Caption(result.Object, "ReplayButton"), Caption(result.Object, "MenuButton")));
+        Support.Press.Button(result.Object, "ReplayButton");
+        world.StepSeconds(2);
+        Assert.Equal("Play", world.Scenes.ActiveScene);
+        Assert.NotSame(first, Master.ReplayPlayback);
+        Assert.Null(Master.ReplayPlayback!.Outcome);
+
+        result = ResultScreen();
+        Assert.Equal(replay.Outcome, Master.ReplayPlayback!.Outcome);
+        Support.Press.Button(result.Object, "MenuButton");
+        world.StepSeconds(1);
+        Assert.Equal(1, quit.Requests);
+        Assert.Equal("Play", world.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void The_battle_reports_the_gold_it_ended_with_as_its_replay_does_though_coins_still_fly_in()
+    {
+        var world = ReplayRecording.Game("Play", 3, new ReplayList());
+        BattleRun.Play(world, new BattleOptions { Level = 3, Seed = ReplayRecording.Seed, AssetsRoot = BattleFixture.AssetsRoot });
+        var replay = BattleRun.Recording(world)!;
+        world.StepSeconds(Gravecrest.Game.Battle.GameplayController.TimeToLevelCompleteDialog + 0.5f);
+        var line = world.Log.Recent.Single(l => l.StartsWith("Battle over:", StringComparison.Ordinal));
+        Assert.EndsWith($"gold {replay.Outcome.Gold}", line);
+        // the last coins are counted on the counter after the end
+        Assert.True(Master.Gameplay!.gold > replay.Outcome.Gold, $"no coin came in after the end ({Master.Gameplay!.gold})");
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public class FrontLineTipsTests
         var card = f.World.FindFirst<SponsoredBreakCard>()!;
         string Text(string name) => Master.GetChildByName(card.Object, name)!.GetComponent<Label>()!.Text;
         Assert.Equal(SponsoredBreakNetwork.TipTitle, Text("Title"));
+        Assert.Equal(SponsoredBreakCard.TipTag, Text("TagLabel")); // not "SPONSORED": the game is talking
         Assert.Equal("Rifleman", Text("Headline"));
         Assert.Contains("two bullets", Text("Line"));
     }

@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
@@ -14,8 +15,10 @@ public class NotificationTests
     private sealed class Poster : INotificationPoster
     {
         public readonly List<(int id, string title, string text)> Posted = new();
-        public void Post(int id, string title, string text) => Posted.Add((id, title, text));
+        public readonly List<PendingReminder> HandedOver = new();
+        public void Post(int id, string title, string text, Colour accent) => Posted.Add((id, title, text));
         public void Withdraw(int id) => Posted.RemoveAll(p => p.id == id);
+        public void HandOver(IReadOnlyList<PendingReminder> pending) => HandedOver.AddRange(pending);
     }
 
     private readonly FakeClock Clock = new(new DateTime(2026, 3, 1, 12, 0, 0), TimeSpan.FromHours(5));
@@ -104,6 +107,32 @@ public class NotificationTests
             Assert.Empty(poster.Posted);
 
         w.Services.Get<IAppLifecycle>()!.OnQuit();
-        Assert.Empty(poster.Posted); // nothing is left on the desktop once the game has closed
+        // what the desktop shows stays there after the game has closed; nothing is left to come
+        Assert.Equal(background ? 1 : 0, poster.Posted.Count);
+        Assert.Empty(poster.HandedOver);
+    }
+
+    [Fact]
+    public void Quitting_hands_the_reminders_still_to_come_to_the_poster_at_their_moments_and_plans_nothing_more()
+    {
+        var poster = new Poster();
+        var prefs = Profile(energy: 49, secondsToNextPoint: 14);
+        prefs.SetString("DateTimeGetRewardShareFacebook", In(300));
+        var w = Game(prefs, poster);
+        w.StepSeconds(1.05f);
+        var quitAt = Clock.GetUtcNow();
+        int energyIn = Plans(w).SecondsUntil(NotificationObserver.FullEnergyId)!.Value;
+
+        w.Services.Get<IAppLifecycle>()!.OnQuit();
+
+        Assert.Empty(poster.Posted);
+        Assert.Equal([NotificationObserver.FullEnergyId, 500], poster.HandedOver.Select(p => p.Id)); // soonest first
+        var energy = poster.HandedOver[0];
+        Assert.Equal((NotificationObserver.Title, NotificationObserver.EnergyText, NotificationObserver.Accent), (energy.Title, energy.Text, energy.Accent));
+        Assert.InRange((energy.Due - quitAt).TotalSeconds, energyIn - 1, energyIn + 1);
+        Assert.InRange(energyIn, 14, 17);
+        Assert.Equal(NotificationObserver.OfferText, poster.HandedOver[1].Text);
+        Assert.InRange((poster.HandedOver[1].Due - quitAt).TotalSeconds, 301, 303);
+        Assert.Empty(Plans(w).Planned);
     }
 }

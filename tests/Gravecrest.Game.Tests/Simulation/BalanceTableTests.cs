@@ -21,13 +21,32 @@ public class BalanceTableTests
     [Fact]
     public void Differences_name_changed_missing_and_new_battles()
     {
-        TableLine L(int level, int attempt, bool won, int lost) => new(1, level, false, attempt, won, won ? 3 : 0, lost);
-        var table = BalanceTable.Parse(BalanceTable.Format([L(1, 1, true, 0), L(2, 1, true, 0), L(3, 1, true, 0)]));
-        var diff = BalanceTable.Differences(table, [L(1, 1, true, 0), L(2, 1, false, 4), L(2, 2, true, 0)]);
-        Assert.Equal(3, diff.Count);
-        Assert.Contains(diff, d => d.Contains(" 2 normal 1 1  won  3  0  ->") && d.Contains("lost 0  4"));
-        Assert.Contains(diff, d => d.StartsWith("no longer played:") && d.Contains(" 3 normal 1 1"));
-        Assert.Contains(diff, d => d.StartsWith("not in the table:") && d.Contains(" 2 normal 1 2"));
-        Assert.Throws<FormatException>(() => BalanceTable.Parse(" 1 normal 1 1 maybe 3 0"));
+        TableLine L(int level, int attempt, bool won, int lost, int gold = 40) =>
+            new("basic", 1, level, false, attempt, false, won, won ? 3 : 0, lost, gold, 512.5, 9000 + level, "0a1b2c3d");
+        var table = BalanceTable.Parse(BalanceTable.Format([L(1, 1, true, 0), L(2, 1, true, 0), L(3, 1, true, 0), L(4, 1, true, 0)]));
+        var diff = BalanceTable.Differences(table, [L(1, 1, true, 0), L(2, 1, false, 4), L(2, 2, true, 0), L(4, 1, true, 0, gold: 41)]);
+
+        Assert.Equal(4, diff.Count);
+        Assert.Contains(diff, d => d.Contains(" 2 normal basic 1 1  won  3  0") && d.Contains("->  " + L(2, 1, false, 4).Text));
+        // the same outcome with other gold left is a battle that moved
+        Assert.Contains(diff, d => d.Contains(" 4 normal basic 1 1") && d.Contains("   41 "));
+        Assert.Contains(diff, d => d.StartsWith("no longer played:") && d.Contains(" 3 normal basic 1 1"));
+        Assert.Contains(diff, d => d.StartsWith("not in the table:") && d.Contains(" 2 normal basic 1 2"));
+    }
+
+    [Theory]
+    [InlineData(" 1 normal basic 1 1  maybe 3  0    40  512.5   9001 0a1b2c3d")]
+    [InlineData(" 1 normal bold  1 1  won  3  0    40  512.5   9001 0a1b2c3d")]
+    [InlineData(" 1 normal basic 1 1  won  3  0    40  512.5   9001")]
+    [InlineData(" 1 normal basic 1 x  won  3  0    40  512.5   9001 0a1b2c3d")]
+    public void A_line_that_is_no_battle_is_refused(string line) =>
+        Assert.Throws<FormatException>(() => BalanceTable.Parse(line));
+
+    [Fact]
+    public void A_probe_keeps_its_mark_through_the_file()
+    {
+        var probe = new TableLine("even", 2, 7, true, 1, true, false, 0, 12, 3, 0, 4410, "ffee0011");
+        Assert.Equal(probe, Assert.Single(BalanceTable.Parse(BalanceTable.Format([probe]))));
+        Assert.StartsWith(" 7 hard   even  2 p  lost", probe.Text);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
@@ -24,9 +25,12 @@ public sealed class CampaignTests : IDisposable
         var profiles = Path.Combine(folder, "profiles");
         var battles = CampaignChain.Play(FirstLevels(2) with { ProfilesFolder = profiles, MaxAttempts = 1 }).ToList();
 
-        // two levels do not make a player for hard level 1, but it is played on the profile they left
-        Assert.Equal(["1 normal", "2 normal", "1 hard"], battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}"));
+        // two levels do not make a player for hard level 1, but it is played on the profile they left; the hard level
+        // after the one it stopped at is still tried once
+        Assert.Equal(["1 normal", "2 normal", "1 hard", "2 hard probe"],
+            battles.Select(b => $"{b.Level} {(b.Hard ? "hard" : "normal")}{(b.Probe ? " probe" : "")}"));
         Assert.All(battles.Take(2), b => Assert.True(b.Won && b.Attempt == 1));
+        Assert.All(battles, b => Assert.Matches("^[0-9a-f]{8}$", b.Fingerprint));
         var fresh = Profile(Path.Combine(profiles, "normal-01.json"));
         Assert.False(fresh.HasKey("LastLevel"));
 
@@ -43,7 +47,9 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(2, hard.GetInt("LastLevel"));
         Assert.Equal(battles[1].StarsHeld, hard.GetInt("Star"));
         Assert.Equal(0, hard.GetInt("LastLevelHard"));
+        // a probe starts from a copy of the profile and buys nothing with what it wins
         Assert.False(File.Exists(Path.Combine(profiles, "hard-02.json")));
+        Assert.Empty(battles[3].Bought);
     }
 
     [Fact]
@@ -66,7 +72,7 @@ public sealed class CampaignTests : IDisposable
         BattleRun.Create(new BattleOptions { Level = 1, Profile = profile, AssetsRoot = BattleFixture.AssetsRoot });
         var usage = new Dictionary<string, float> { ["03"] = 500, ["01"] = 900, ["02"] = 20, ["04"] = 10, ["05"] = 0 };
 
-        var bought = SpendingPolicy.Spend(usage);
+        var bought = new FavouritesSpending().Spend(usage);
 
         // 150 each until only 300s are left (unit 01's second damage upgrade first): unit 04 is fourth and gets nothing
         Assert.Equal(["01:AttackSpeed", "01:Health", "03:Damage", "03:AttackSpeed", "03:Health", "02:Damage",
@@ -76,6 +82,43 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(1, profile.GetInt("Unit_03_Upgrade_AttackSpeed"));
         Assert.False(profile.HasKey("Unit_01_Upgrade_Range"));
         Assert.Equal(1, profile.GetInt("UpgradeSkill_03"));
+    }
+
+    [Fact]
+    public void Spread_stars_go_to_the_cheapest_stats_of_every_unit_owned_used_or_not()
+    {
+        var profile = new MemoryPreferences();
+        profile.SetInt("LastLevel", 5);
+        profile.SetInt("Star", 1000);
+        BattleRun.Create(new BattleOptions { Level = 1, Profile = profile, AssetsRoot = BattleFixture.AssetsRoot });
+
+        var bought = new SpreadSpending().Spend(new Dictionary<string, float> { ["01"] = 900 });
+
+        // every stat of the rifleman at 150, then the flamethrower it never used; the shotgunner of level 6 is owned too
+        Assert.Equal(["01:Damage", "01:Health", "01:AttackSpeed", "01:Range", "01:Critical", "02:Damage"], bought);
+        Assert.Equal(100, Master.Stats!.Star);
+    }
+
+    [Fact]
+    public void The_even_player_builds_every_lane_alike_calling_its_soldiers_in_turn()
+    {
+        var options = new BattleOptions { Level = 9, Strategy = "even", AssetsRoot = BattleFixture.AssetsRoot };
+        var world = BattleRun.Create(options);
+        var spreads = new List<int>();
+        var kinds = new HashSet<string>();
+        var result = BattleRun.Play(world, options, afterFrame: () =>
+        {
+            if (Master.Lane is not { } lanes || !Master.isGameStart) return;
+            foreach (var u in world.FindAll<Gravecrest.Game.Battle.Units.UnitController>()) kinds.Add(u.unitID);
+            if (world.Time.Time > 60) return;
+            var defenders = Enumerable.Range(1, lanes.maxLane).Select(l => FieldView.Defenders(lanes, l)).ToList();
+            spreads.Add(defenders.Max() - defenders.Min());
+        });
+
+        Assert.True(result.Won);
+        Assert.True(spreads.Max() <= 1, $"the lanes' soldiers differed by {spreads.Max()} in the first minute");
+        // of the rifleman, flamethrower, sniper and shotgunner of level 9, the gold of a fresh player pays for three in turn
+        Assert.Equal(["01", "02", "03"], kinds.Order());
     }
 
     [Fact]
@@ -124,23 +167,28 @@ public sealed class CampaignTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "balance.json")));
         var battles = json.RootElement.GetProperty("battles").Deserialize<List<CampaignRecord>>(CampaignJson.Options)!;
         Assert.Equal([1, 2], battles.Select(b => b.Chain).Distinct());
-        var here = CampaignChain.Play(FirstLevels(2, hard: false) with { Chain = 2 }).ToList();
-        Assert.Equal(here.Select(Outcome), battles.Where(b => b.Chain == 2).Select(Outcome));
+        Assert.Equal(["basic", "even"], battles.Select(b => b.Policy).Distinct());
+        var here = CampaignChain.Play(FirstLevels(2, hard: false, strategy: "even") with { Chain = 2 }).ToList();
+        Assert.Equal(here.Select(Outcome), battles.Where(b => b is { Chain: 2, Policy: "even" }).Select(Outcome));
 
-        Assert.Contains("    2 normal   2/2", File.ReadAllText(Path.Combine(report, "balance.txt")));
+        var text = File.ReadAllText(Path.Combine(report, "balance.txt"));
+        Assert.Contains("Policy even", text);
+        Assert.Contains("    2 normal suburbs        2/2", text);
+        Assert.Contains("Flamethrower, Proximity Charge", text);
         Assert.Contains("game seconds per second", output.ToString());
+        Assert.DoesNotContain("game seconds per second", text);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(report, "balance.png"))[..4]);
-        Assert.True(File.Exists(Path.Combine(report, "profiles", "chain-2", "normal-02.json")));
+        Assert.Contains("a second lane", File.ReadAllText(Path.Combine(report, "levels.txt")));
+        Assert.True(File.Exists(Path.Combine(report, "profiles", "even", "chain-2", "normal-02.json")));
     }
 
-    private static object Outcome(CampaignRecord r) => (r.Level, r.Attempt, r.Seed, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.GameSeconds);
+    private static object Outcome(CampaignRecord r) => (r.Level, r.Attempt, r.Seed, r.Won, r.Stars, r.UnitsLost, r.Gold, r.ClosestCall, r.Frames, r.Fingerprint);
 
     [Theory]
     [InlineData("--seed 1 --seeds 2", "not both")]
     [InlineData("--seeds 0", "--seeds is 1 or more")]
     [InlineData("--seed 1 --strategy bold", "unknown strategy 'bold'")]
     [InlineData("--seed 1 --profile /nonexistent/profile.json", "cannot read")]
-    [InlineData("--seed 1 --report out", "--report needs --seeds")]
     [InlineData("--seed 1 --speed 2", "unknown option --speed")]
     [InlineData("--seed 1 --resources /nonexistent", "cannot read the level file")]
     public void Campaign_arguments_that_make_no_sense_are_refused(string args, string message)

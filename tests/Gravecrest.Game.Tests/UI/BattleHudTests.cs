@@ -91,23 +91,26 @@ public class BattleHudTests
         Assert.True(slider.Value >= reached);
     }
 
-    [Fact]
-    public void The_counters_show_the_gold_and_the_level_and_the_removal_lesson_bonus_is_not_paid_while_that_lesson_is_not_running()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_in_hard_mode_says_so_under_the_level_number(bool hard)
     {
-        // a player who has never finished the removal lesson: the bonus belongs to the lesson running, not to its mark
-        var prefs = new Engine.Preferences.MemoryPreferences();
-        prefs.SetInt(TutorialMarks.KeyPrefix + TutorialMarks.RemoveUnit, 0);
-        Assert.False(Master.IsTutorialRunning(TutorialMarks.RemoveUnit));
-        var b = Start(Quiet(), levelNumber: 2, prefs: prefs);
-        Assert.Equal(100, b.Gameplay.gold);
+        Start(Quiet(), levelNumber: 2, hard: hard);
+        Assert.Equal(hard, Master.GetChildByName(Hud.uiRoot, UIControllerGameplay.HardModeBadgeName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_counters_show_the_gold_and_the_level_and_the_remove_button_comes_from_level_two()
+    {
+        var b = Start(Quiet(), levelNumber: 2);
         b.Gameplay.gold = 1234;
         b.World.Step();
         Assert.Equal("1234", Master.GetChildByName(Hud.uiRoot, "TotalGoldValue")!.GetComponent<Label>()!.Text);
         Assert.Equal("Level 2", Master.GetChildByName(Hud.uiRoot, "LevelIndexLabel")!.GetComponent<Label>()!.Text);
         Assert.True(Hud.removeUnitButtonMain!.ActiveSelf);
 
-        var first = Start(Quiet(), levelNumber: 1);
-        Assert.Equal(100, first.Gameplay.gold);
+        Start(Quiet(), levelNumber: 1);
         Assert.False(Hud.removeUnitButtonMain!.ActiveSelf);
     }
 
@@ -142,14 +145,14 @@ public class BattleHudTests
     }
 
     [Fact]
-    public void The_speed_button_offers_the_other_speed_and_a_pause_at_speed_two_resumes_at_two()
+    public void The_speed_button_shows_the_speed_the_battle_runs_at_and_a_pause_at_speed_two_resumes_at_two()
     {
         var b = Start(Quiet());
         var speed = Master.GetChildByName(Hud.uiRoot, "ChangeSpeedButton")!;
         var picture = speed.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(UIControllerGameplay.SpeedX2Texture, picture.Texture);
+        Assert.Equal(UIControllerGameplay.SpeedX1Texture, picture.Texture);
         Tap(b, speed.WorldPosition);
-        Assert.Equal((2f, UIControllerGameplay.SpeedX1Texture), (b.World.Time.TimeScale, picture.Texture));
+        Assert.Equal((2f, UIControllerGameplay.SpeedX2Texture), (b.World.Time.TimeScale, picture.Texture));
 
         Tap(b, Master.GetChildByName(Hud.uiRoot, "PauseButton")!.WorldPosition);
         Assert.Equal(0f, b.World.Time.TimeScale);
@@ -157,10 +160,10 @@ public class BattleHudTests
         var pause = UIController.Dialog.listDialogShowing.Single(d => d.IsAlive);
         pause.GetComponent<Gravecrest.Game.UI.Dialogs.PauseGameDialog>()!.ResumeButton_OnClick();
         b.Seconds(1);
-        Assert.Equal(2f, b.World.Time.TimeScale);
+        Assert.Equal((2f, UIControllerGameplay.SpeedX2Texture), (b.World.Time.TimeScale, picture.Texture));
 
         Tap(b, speed.WorldPosition);
-        Assert.Equal((1f, UIControllerGameplay.SpeedX2Texture), (b.World.Time.TimeScale, picture.Texture));
+        Assert.Equal((1f, UIControllerGameplay.SpeedX1Texture), (b.World.Time.TimeScale, picture.Texture));
     }
 
     [Theory]
@@ -190,6 +193,7 @@ public class BattleHudTests
         Assert.False(notice.ActiveSelf);
 
         Hud.SetNewEnemy("05");
+        b.Seconds(Button.AppearSeconds); // a card that has just come up takes no click yet
         Tap(b, notice.WorldPosition);
         Assert.False(notice.ActiveSelf);
         Assert.Equal(0f, b.World.Time.TimeScale);

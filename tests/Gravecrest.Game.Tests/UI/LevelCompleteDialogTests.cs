@@ -1,4 +1,6 @@
 using Gravecrest.Engine.Audio;
+using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
@@ -18,9 +20,9 @@ public class LevelCompleteDialogTests
     /// <summary>A battle of level <paramref name="level"/> ended by the test; the dialog opened and its entry done.</summary>
     private static (BattleFixture b, LevelCompleteDialog d) End(int level = 1, bool won = true, int unitsDead = 0,
         GameDifficult mode = GameDifficult.Normal, Action<BattleFixture>? before = null,
-        RecordingAudioOutput? audio = null)
+        RecordingAudioOutput? audio = null, MemoryPreferences? prefs = null)
     {
-        var b = Start(Quiet(), levelNumber: level, audio: audio);
+        var b = Start(Quiet(), levelNumber: level, audio: audio, prefs: prefs);
         GameplayController.gameDifficult = mode;
         b.Level.currentLevelData = b.Level.currentLevelData! with { NumberOfUnitsAllowedDead = 10 };
         before?.Invoke(b);
@@ -40,6 +42,119 @@ public class LevelCompleteDialogTests
 
     private static bool Opened(string name) => UIController.Dialog.listDialogShowing.Any(o => o.IsAlive && o.Name.Contains(name));
 
+    /// <summary>Steps until the buttons have come, closing every other dialog (the unlocks, the rating prompt) as a player would, except <paramref name="keep"/>.</summary>
+    private static bool UntilButtons(BattleFixture b, LevelCompleteDialog d, string? keep = null) => b.Until(() =>
+    {
+        foreach (var o in UIController.Dialog.listDialogShowing.Where(o => o.IsAlive && (keep is null || !o.Name.Contains(keep))).ToList())
+            if (o.GetComponent<DialogController>() is { isClosing: false } other && other != d && !Engine.Tweens.Tweens.IsTweening(o))
+                other.Close();
+        return d.isCanClick;
+    }, 20);
+
+    /// <summary>What the win of level 1 with three stars and 630 experience for the rifleman leaves in the save.</summary>
+    private static readonly (string Key, int Value)[] FirstWin =
+    [
+        ("LastLevel", 1), ("StarAtLevel_1", 3), ("TimesLevelComplete", 1), ("Star", 33), ("Gem", 2),
+        // 150 to leave level 1, 450 to leave level 2: level 3 with 30 carried
+        ("Unit_01_Upgrade_Level", 3), ("Unit_01_Upgrade_Exp", 30),
+        ("CurrentProgressValueQuest_02", 1), ("CurrentProgressValueQuest_08", 2), ("CurrentProgressValueQuest_09", 33),
+    ];
+
+    private static void AssertHoldsFirstWin(byte[] save, string when)
+    {
+        var disk = MemoryPreferences.FromSaveFile(save);
+        var wrong = FirstWin.Where(w => (w.Key.EndsWith("_Exp", StringComparison.Ordinal) ? (int)disk.GetFloat(w.Key, -1) : disk.GetInt(w.Key, -1)) != w.Value)
+            .Select(w => w.Key).ToList();
+        Assert.True(wrong.Count == 0, $"{when}, the save lacks {string.Join(", ", wrong)}");
+    }
+
+    [Fact]
+    public void The_whole_win_is_one_save_as_the_battle_ends_and_the_dialog_only_shows_it()
+    {
+        var prefs = new MemoryPreferences();
+        var saves = new List<byte[]>();
+        prefs.Saved += p => saves.Add(p.ToSaveFile());
+        var b = Start(Quiet(), prefs: prefs);
+        b.Gameplay.UnitGetExp("01", 630);
+        b.Gameplay.InstantWin();
+        int inEndFrame = 0;
+        Assert.True(b.Until(() =>
+        {
+            int before = saves.Count;
+            b.World.Step();
+            inEndFrame = saves.Count - before;
+            return Master.isLevelComplete;
+        }, 3));
+        Assert.Equal(1, inEndFrame);
+        AssertHoldsFirstWin(saves[^1], "at the end of the battle");
+
+        // two seconds later the dialog opens on what was saved: the bar starts where the rifleman stood
+        Assert.True(b.Until(() => Dialog() is not null, 4));
+        var d = Dialog()!;
+        var row = d.listUnitLevelExp.Single(r => r.unitID == "01");
+        Assert.Equal((1, 0f), (row.unitData!.Level, row.expSlider!.Value));
+        Assert.Equal((3, 33, 2), (d.star, d.starRewardValue, d.gemRewardValue));
+        int savedByTheEnd = saves.Count;
+        Assert.True(UntilButtons(b, d));
+        Assert.Equal("3", Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!.Text);
+        // nothing of the win is paid or written again
+        AssertHoldsFirstWin(saves[^1], "with the buttons in");
+        Assert.Equal(33, Master.Stats!.Star);
+        Assert.True(saves.Count - savedByTheEnd <= 2, $"{saves.Count - savedByTheEnd} saves during the dialog");
+    }
+
+    [Fact]
+    public void A_quit_between_the_last_fall_and_the_completion_check_keeps_the_win_and_pays_it_once()
+    {
+        var prefs = new MemoryPreferences();
+        byte[]? last = null;
+        prefs.Saved += p => last = p.ToSaveFile();
+        var b = Start(Quiet(), prefs: prefs);
+        b.Gameplay.UnitGetExp("01", 630);
+        b.Gameplay.InstantWin();
+        Assert.False(Master.isLevelComplete);
+
+        b.World.Services.Get<IAppLifecycle>()!.OnQuit(); // the window's close button, before the next check
+        AssertHoldsFirstWin(last!, "after the quit");
+
+        // the check that follows shows the same win without paying it again
+        Assert.True(b.Until(() => Dialog() is not null, 4));
+        Assert.Equal((33, 2, 1), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
+        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+    }
+
+    [Theory]
+    [InlineData(39, true, true)] // the first normal win of the last level
+    [InlineData(39, false, false)] // a defeat there opens nothing
+    [InlineData(40, true, false)] // the hard mode was open already
+    public void The_hard_mode_message_comes_only_with_the_win_that_opens_it(int lastLevelBefore, bool won, bool told)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("LastLevel", lastLevelBefore);
+        var b = Start(null, levelNumber: 40, prefs: prefs);
+        Assert.Equal(40, Master.LevelData!.totalLevel);
+        if (won) b.Gameplay.InstantWin();
+        else b.Gameplay.InstantLost();
+        Assert.True(b.Until(() => Dialog() is not null, 4));
+        var d = Dialog()!;
+        Assert.True(UntilButtons(b, d, keep: "UnlockedHardLevelDialog"));
+        b.Seconds(0.1f);
+        Assert.Equal(told, Opened("UnlockedHardLevelDialog"));
+        Assert.Equal(told ? 1 : 0, prefs.GetInt(LevelCompleteDialog.KeyShowedUnlockedHardLevel));
+    }
+
+    [Fact]
+    public void A_win_is_logged_once_with_every_soldier_placed()
+    {
+        var analytics = new RecordingAnalytics();
+        var (_, _) = End(before: f =>
+        {
+            f.World.Services.Set<IAnalytics>(analytics);
+            Master.LOG_EVENT.AddRange(["hero_01-0", "hero_01-0", "hero_02-1"]);
+        });
+        Assert.Equal(["win_level win_level_1=hero_01-0,hero_01-0,hero_02-1"], analytics.Events.Where(e => e.StartsWith("win_level", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 3)]
@@ -53,7 +168,7 @@ public class LevelCompleteDialogTests
         Assert.Equal(stars, Master.LevelData!.GetStarAtLevel(1));
         b.Seconds(2);
         Assert.Equal(stars, d.stars.Count(s => s!.ActiveSelf));
-        Assert.Equal(1, LevelCompleteDialog.StarsOf(3, 0)); // none allowed: the ratio is not finite
+        Assert.Equal(1, Gravecrest.Game.Profile.LevelRewardMath.StarsOf(3, 0)); // none allowed: the ratio is not finite
     }
 
     [Fact]
@@ -86,8 +201,8 @@ public class LevelCompleteDialogTests
 
         Assert.True(d.claimx2BTN!.ActiveSelf);
         d.claimx2();
-        Assert.True(b.Until(() => Text(d, "StarRewardLabel").StartsWith('X'), 10));
-        Assert.Equal(("X 66", "X 4"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
+        Assert.True(b.Until(() => Text(d, "StarRewardLabel") == "66", 10));
+        Assert.Equal(("66", "4"), (Text(d, "StarRewardLabel"), Text(d, "GemRewardLabel")));
         Assert.Equal((66, 4), (Master.Stats!.Star, Master.Stats!.Gem));
         Assert.True(d.watched);
         Assert.False(d.claimx2BTN.ActiveSelf);

@@ -45,6 +45,45 @@ public class SaveNoticeTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_is_told_once_over_every_scene_and_once_only()
+    {
+        var parent = Directory.CreateTempSubdirectory("gravecrest-unsaved-").FullName;
+        try
+        {
+            var folder = Path.Combine(parent, "data");
+            File.WriteAllText(folder, ""); // the data folder is a file
+            var log = new List<string>();
+            var store = new FilePreferences(folder, log.Add);
+            var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Preferences = store, Assets = new FakeAssets() });
+            world.Step();
+
+            var note = world.FindObject(SaveFailureNotice.PanelName);
+            Assert.True(note is { ActiveSelf: true });
+            Assert.Equal("Progress cannot be saved: the data folder is a file", note!.Find(SaveFailureNotice.TextName)!.GetComponent<Label>()!.Text);
+            Assert.Single(log, l => l.StartsWith("Progress cannot be saved: the data folder is a file (writing prefs.json in ", StringComparison.Ordinal));
+
+            // it lives across scenes and goes after a while, and a later failure is not told again
+            world.Scenes.LoadNow("Menu");
+            world.StepSeconds(1);
+            Assert.True(world.FindObject(SaveFailureNotice.PanelName) is { ActiveSelf: true });
+            world.StepSeconds(SaveFailureNotice.ShowSeconds);
+            Assert.False(note.ActiveSelf);
+            File.Delete(folder);
+            store.Save(); // saved again
+            Directory.Delete(folder, true);
+            File.WriteAllText(folder, "");
+            store.Save();
+            world.Step();
+            Assert.False(note.ActiveSelf);
+            Assert.Equal(2, log.Count(l => l.StartsWith("Progress cannot be saved", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_backup_the_notice_says_a_new_game_has_begun()
     {
         var notice = new RecoveredSaveNotice(new SaveRecovery("checksum mismatch", null));

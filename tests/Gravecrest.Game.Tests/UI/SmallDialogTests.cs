@@ -30,16 +30,29 @@ public class SmallDialogTests
     }
 
     [Fact]
-    public void Menu_and_replay_close_the_pause_first_and_then_ask_the_battle()
+    public void Menu_asks_before_the_battle_and_its_energy_are_left_and_replay_closes_the_pause_first()
     {
         Master.LevelData = null;
         var pause = w.UI.ShowPauseDialog()!;
         DialogWorld.Click(pause, "Button_Menu");
+        w.StepSeconds(0.5f);
+        var ask = Dialog.listDialogShowing.Last(d => d.IsAlive);
+        Assert.Contains("energy", Master.GetChildByName(ask, "Content")!.GetComponent<Label>()!.Text);
+        DialogWorld.Click(ask, "Button_Close"); // stay
+        w.StepSeconds(0.5f);
+        Assert.Equal(["Pause"], w.Battle.Calls);
+        Assert.DoesNotContain(w.Analytics.Events, e => e.StartsWith("quit_game"));
+        Assert.Contains(pause, Dialog.listDialogShowing);
+
+        DialogWorld.Click(pause, "Button_Menu");
+        w.StepSeconds(0.5f);
+        DialogWorld.Click(Dialog.listDialogShowing.Last(d => d.IsAlive), "Button_Leave");
         Assert.DoesNotContain("Menu", w.Battle.Calls);
         // without level definitions the current level reads as the first
         Assert.Contains("quit_game level 1=1", w.Analytics.Events);
         w.StepSeconds(0.5f);
         Assert.Equal(["Pause", "Menu"], w.Battle.Calls);
+        Assert.DoesNotContain(Dialog.listDialogShowing, d => d.IsAlive);
 
         pause = w.UI.ShowPauseDialog()!;
         DialogWorld.Click(pause, "Button_Replay");

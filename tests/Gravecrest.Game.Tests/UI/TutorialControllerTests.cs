@@ -61,25 +61,46 @@ public class TutorialControllerTests
     }
 
     [Fact]
-    public void Finishing_marks_the_lesson_done_in_the_store_at_once_and_it_never_starts_again()
+    public void Finishing_a_lesson_seen_on_screen_marks_it_done_in_the_store_at_once_and_it_never_starts_again()
     {
         var (w, t, prefs) = Game();
         Assert.False(t.CheckAndFinishTutorial(-1));
         Assert.False(prefs.HasKey(TutorialMarks.KeyPrefix + "-1"));
 
-        t.CheckAndStartTutorial(Lessons.UseSkill);
+        // a step without a control to find shows on any screen
+        t.CheckAndStartTutorial(Lessons.SaveTheScientist);
         Assert.False(t.CheckAndFinishTutorial(Lessons.RemoveUnit));
         Assert.True(t.isDoingTutorial);
+        w.StepSeconds(TutorialController.SeenSeconds + 0.05f);
         Assert.True(t.CheckAndFinishTutorial(-1));
-        Assert.Equal(1, prefs.GetInt("isTutorialDone_9", 0));
+        Assert.Equal(1, prefs.GetInt("isTutorialDone_8", 0));
         Assert.False(prefs.HasUnsavedChanges);
         Assert.Equal((false, -1, 0), (t.isDoingTutorial, t.currentTutorialIndex, t.currentStepIndex));
         Assert.Null(t.currentStepGO);
         w.Step();
         Assert.Null(w.FindObject(TutorialController.RootName));
 
-        Assert.False(t.CheckAndStartTutorial(Lessons.UseSkill));
+        Assert.False(t.CheckAndStartTutorial(Lessons.SaveTheScientist));
         Assert.True(t.CheckAndStartTutorial(Lessons.RemoveUnit));
+    }
+
+    [Fact]
+    public void A_lesson_finished_before_it_was_seen_ends_without_its_mark_and_is_asked_again()
+    {
+        var (w, t, prefs) = Game();
+        // on screen for a moment only, then the thing it teaches is done at once
+        t.CheckAndStartTutorial(Lessons.SaveTheScientist);
+        w.StepSeconds(0.1f);
+        Assert.False(t.CheckAndFinishTutorial(Lessons.SaveTheScientist));
+        Assert.False(t.isDoingTutorial);
+        Assert.False(t.IsTutorialDone(Lessons.SaveTheScientist));
+
+        // never on screen at all: its control is on another screen
+        t.CheckAndStartTutorial(Lessons.UseSkill);
+        w.StepSeconds(2);
+        Assert.False(t.CheckAndFinishTutorial(Lessons.UseSkill));
+        Assert.False(prefs.HasKey(TutorialMarks.KeyPrefix + Lessons.UseSkill));
+        Assert.True(t.CheckAndStartTutorial(Lessons.SaveTheScientist));
     }
 
     [Theory]
@@ -108,13 +129,30 @@ public class TutorialControllerTests
     public void A_lesson_finished_early_is_not_cut_short_in_its_next_run_by_the_old_timer()
     {
         var (w, t, prefs) = Game();
+        t.CheckAndStartTutorial(Lessons.SaveTheScientist, Vector3.Zero, true, 5);
+        w.StepSeconds(2);
+        Assert.True(t.CheckAndFinishTutorial(Lessons.SaveTheScientist));
+        prefs.SetInt(TutorialMarks.KeyPrefix + Lessons.SaveTheScientist, 0); // erased, as by a fresh store
+        t.CheckAndStartTutorial(Lessons.SaveTheScientist);
+        w.StepSeconds(4);
+        Assert.True(t.IsRunning(Lessons.SaveTheScientist));
+    }
+
+    [Fact]
+    public void A_timed_lesson_taken_off_by_a_scene_change_is_marked_done_when_its_time_has_run()
+    {
+        var (w, t, _) = Game();
         t.CheckAndStartTutorial(Lessons.ViewZombieInfo, Vector3.Zero, true, 10);
         w.StepSeconds(2);
-        Assert.True(t.CheckAndFinishTutorial(Lessons.ViewZombieInfo));
-        prefs.SetInt(TutorialMarks.KeyPrefix + Lessons.ViewZombieInfo, 0); // erased, as by a fresh store
-        t.CheckAndStartTutorial(Lessons.ViewZombieInfo);
-        w.StepSeconds(9);
-        Assert.True(t.IsRunning(Lessons.ViewZombieInfo));
+        w.Scenes.LoadNow("Menu");
+        w.Step();
+        Assert.False(t.isDoingTutorial, "its screen went with the battle");
+        Assert.True(t.CheckAndStartTutorial(Lessons.GetFreeReward), "another lesson may come meanwhile");
+        w.StepSeconds(7.8f);
+        Assert.False(t.IsTutorialDone(Lessons.ViewZombieInfo));
+        w.StepSeconds(0.4f);
+        Assert.True(t.IsTutorialDone(Lessons.ViewZombieInfo));
+        Assert.True(t.IsRunning(Lessons.GetFreeReward));
     }
 
     [Fact]

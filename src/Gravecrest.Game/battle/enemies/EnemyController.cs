@@ -225,7 +225,8 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     public void CheckIsCanAttack()
     {
         status.IsCanAttack = false;
-        if (data is null || Master.Lane is not { } lanes || !lanes.listLanes.ContainsKey(status.CurrentLane)) return;
+        var lanes = InBattle.Lane;
+        if (data is null || !lanes.listLanes.ContainsKey(status.CurrentLane)) return;
         var me = Object.WorldPosition;
         var list = lanes.GetCharactersInLane(status.CurrentLane);
         for (int i = 0; i < list.Count; i++)
@@ -282,9 +283,9 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     {
         if (other.Name != GameplayController.OutOfScreenLeft || stopAllAction) return;
         stopAllAction = true;
-        if (Master.Gameplay is { } gameplay) gameplay.zombiesEscaped += 1;
+        InBattle.Gameplay.zombiesEscaped += 1;
         RemoveFromLane();
-        Master.Gameplay?.CheckLevelComplete();
+        InBattle.Gameplay.CheckLevelComplete();
     }
 
     // ---- actions ----
@@ -336,8 +337,9 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     /// <summary>
     /// The one death of every kind: it stops acting, hides what the kind hides (<see cref="OnDying"/>), leaves its
-    /// lane, loses its body, scatters its gold, counts the kill, lets the battle check for its end, and plays the
-    /// death clip, after which the kind finishes (<see cref="OnDeathClipEnded"/>).
+    /// lane, loses its body, scatters its gold, announces the kill (the quests count it and the battle looks for its
+    /// end: <see cref="GameplayController.EnemyKilled"/>), and plays the death clip, after which the kind finishes
+    /// (<see cref="OnDeathClipEnded"/>).
     /// </summary>
     public void Dead()
     {
@@ -348,8 +350,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         RemoveFromLane();
         RemoveBodyCollider();
         DropGoldController();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
+        AnnounceKill();
         PlayAnimation("Dead", deathClipEnded ??= OnDeathClipEnded);
     }
 
@@ -365,17 +366,17 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     /// <summary>After the death clip: the body goes.</summary>
     protected virtual void OnDeathClipEnded() => Destroy(Object);
 
-    /// <summary>The death sound and one kill for the quest of zombies killed.</summary>
-    protected void CountKill()
+    /// <summary>The death sound, and the kill told to whoever listens.</summary>
+    protected void AnnounceKill()
     {
         BattleSound.Play("snd_zombieDead" + World.Random.Range(1, 4));
-        Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
+        InBattle.Gameplay.ReportKill(this);
     }
 
     protected void RemoveFromLane()
     {
-        if (Master.Lane is { } lanes && lanes.listLanes.ContainsKey(status.CurrentLane))
-            lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
+        var lanes = InBattle.Lane;
+        if (lanes.listLanes.ContainsKey(status.CurrentLane)) lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
     }
 
     /// <summary>Without its box the body can no longer be hit or touched.</summary>

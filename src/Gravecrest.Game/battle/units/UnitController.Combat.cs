@@ -14,7 +14,8 @@ public abstract partial class UnitController
     {
         if (action.Dead || status.IsFreezing) return;
         status.IsCanShoot = false;
-        if (Master.Lane is not { } lanes || !lanes.listLanes.ContainsKey(status.CurrentLane)) return;
+        var lanes = InBattle.Lane;
+        if (!lanes.listLanes.ContainsKey(status.CurrentLane)) return;
         var me = Object.WorldPosition;
         foreach (var c in lanes.GetCharactersInLane(status.CurrentLane))
         {

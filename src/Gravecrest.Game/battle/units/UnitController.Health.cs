@@ -95,11 +95,9 @@ public abstract partial class UnitController
         SetStatus("Dead");
         SetSpeed(DEFAULT_SPEED);
         general?.SetActive(false);
-        if (Master.Lane is { } lanes)
-        {
-            lanes.RemoveObjectAtPosition(Object);
-            if (lanes.listLanes.ContainsKey(status.CurrentLane)) lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
-        }
+        var lanes = InBattle.Lane;
+        lanes.RemoveObjectAtPosition(Object);
+        if (lanes.listLanes.ContainsKey(status.CurrentLane)) lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
         if (Gameplay is { } g)
         {
             g.unitsDead += 1;

@@ -1,8 +1,6 @@
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.UI;
-using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.Battle.Units;
 
@@ -11,8 +9,6 @@ public abstract partial class UnitController
     public static readonly Colour EnoughGold = new(1f, 0.9294f, 0f);
     public static readonly Colour NotEnoughGold = new(1f, 0f, 0f);
 
-    /// <summary>The upgrade lesson points just below the unit's feet and goes by itself after a while.</summary>
-    public const float UpgradeLessonArrowDrop = 20f, UpgradeLessonSeconds = 5f;
 
     /// <summary>Gold a removal brings while the remove-unit lesson runs.</summary>
     public const int RemoveLessonGold = 40;
@@ -23,7 +19,13 @@ public abstract partial class UnitController
     /// <summary>The hum of the upgrade bar, heard while it fills.</summary>
     public const string UpgradeSound = "snd_upgradeBar";
 
+    /// <summary>The badge that says a held touch upgrades the soldier, and the same dimmed while the gold is short.</summary>
+    public const string UpgradeAlertTexture = "Textures/UI/upgrade_alert", UpgradeAlertShortTexture = "Textures/UI/upgrade_alert_short";
+
     private readonly BattleLoop upgradeSound = new(UpgradeSound, 0.5f);
+
+    /// <summary>The upgrade is offered and the gold in hand pays for it: what the upgrade lesson points at.</summary>
+    public bool IsUpgradeAffordable => !action.Dead && status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading && isEnoughGoldToUpgarde;
 
     /// <summary>Every 0.02 s: offers the upgrade once enough shots are fired, starts the hold, checks the gold.</summary>
     public virtual void UpgradeController()
@@ -32,13 +34,7 @@ public abstract partial class UnitController
         status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
         bool offer = status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading;
         upgradeAlert?.SetActive(offer);
-        if (offer)
-        {
-            shootBar?.Object.SetActive(false);
-            if (Master.Tutorial is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(Lessons.UpgradeUnitInGameplay))
-                tutorial.CheckAndStartTutorial(Lessons.UpgradeUnitInGameplay,
-                    UI.TutorialController.PointOf(Object, new System.Numerics.Vector2(0, -UpgradeLessonArrowDrop)), true, UpgradeLessonSeconds);
-        }
+        if (offer) shootBar?.Object.SetActive(false);
         if (status.IsUpgraded || (removeIcon?.ActiveSelf ?? false)) shootBar?.Object.SetActive(false);
 
         if (isHoldingTouch)
@@ -60,10 +56,13 @@ public abstract partial class UnitController
         }
 
         isEnoughGoldToUpgarde = Gameplay is { } g && UpgradePrice <= g.gold;
+        // the lesson comes when the player can follow it: an upgrade offered and paid for by the gold in hand
+        if (IsUpgradeAffordable && Master.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
+            tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay);
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
         // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
         if (upgradeAlertSprite is not null)
-            upgradeAlertSprite.Texture = isEnoughGoldToUpgarde ? Content.UnitTemplates.UpgradeAlertTexture : Content.UnitTemplates.UpgradeAlertShortTexture;
+            upgradeAlertSprite.Texture = isEnoughGoldToUpgarde ? UpgradeAlertTexture : UpgradeAlertShortTexture;
     }
 
     private void Wait1()
@@ -98,7 +97,7 @@ public abstract partial class UnitController
         BattleSound.Play("snd_buy");
         if (Gameplay is { } g) g.gold -= UpgradePrice;
         IncreaseStats();
-        Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
+        Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 
     /// <summary>The in-battle upgrade of the record; it also heals fully.</summary>
@@ -116,8 +115,8 @@ public abstract partial class UnitController
         if (removeIcon is { ActiveSelf: true })
         {
             Dead();
-            Master.UIGameplay?.HideRemoveIconUnit();
-            if (Master.Tutorial?.CheckAndFinishTutorial(Lessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
+            Master.Hud?.HideRemoveIconUnit();
+            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
         }
         isHoldingTouch = true;
     }

@@ -47,9 +47,8 @@ public sealed class RecordTable<T>
             record = field.Read(record, child);
             lines[field.Name] = child.Line;
         }
-        if (missing is not null)
-            throw element.Error($"{describe(record)} has no <{string.Join(">, <", missing)}>");
-        return withSource(record, new SourceInfo(element.File, element.Line, element.Name, lines));
+        // a missing element leaves its field at the default; the authoring check names it
+        return withSource(record, new SourceInfo(element.File, element.Line, element.Name, lines, missing));
     }
 
     /// <summary>Reads a whole document whose root is this table's record.</summary>
@@ -61,12 +60,18 @@ public sealed class RecordTable<T>
 
     public string WriteDocument(T record) => XmlWriting.ToText(Write(record));
 
-    /// <summary>Every field of the record (and of the records it holds) against its range.</summary>
+    /// <summary>
+    /// Every field the file held, of the record and of the records it holds, against its range (a field left at
+    /// its default is not the file's value). A record that lacks fields is noted once, as the game logs it and
+    /// the authoring check refuses it.
+    /// </summary>
     public void Check(T record, DataProblems problems)
     {
         var at = source(record);
+        if (at is { Missing.Count: > 0 })
+            problems.Defaulted(new DataProblem(at.File, at.Line, at.Element, $"{describe(record)} has no <{string.Join(">, <", at.Missing)}>"));
         foreach (var field in Fields)
-            field.Check(record, at, problems);
+            if (at is null || at.Has(field.Name)) field.Check(record, at, problems);
     }
 
     public string Describe(T record) => describe(record);

@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
@@ -51,7 +50,7 @@ public sealed class BuyBoostEXPDialog : DialogController
             else text = StoredCooldown.Hms(gap);
         }
         else text = StoredCooldown.Hms(boost.TimeRemainingWatchVideoGetExp24H);
-        PanelKit.SetEnabled(watchvideo, enabled);
+        Controls.SetEnabled(watchvideo, enabled);
         if (Label_watchvideox2 is not null) Label_watchvideox2.Text = text;
         if (countLabel is not null)
             countLabel.Text = $"Boosts today: {count}/{BoostEXPController.VideosPerWindow}";

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
@@ -49,7 +48,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
 
         public void Show(bool enabled, string text)
         {
-            PanelKit.SetEnabled(actionButton, enabled);
+            Controls.SetEnabled(actionButton, enabled);
             if (actionButtonLabel is not null) actionButtonLabel.Text = text;
         }
     }
@@ -111,7 +110,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     {
         bool video = PromoControl.InstanceIn(World).isVideoAvailable;
         int mana = TimeRemainingWatchVideoGetMana(World);
-        PanelKit.SetEnabled(getManaButton, mana == 0 && video);
+        Controls.SetEnabled(getManaButton, mana == 0 && video);
         if (getManaButtonLabel is not null) getManaButtonLabel.Text = mana == 0 ? "Watch" : StoredCooldown.MinutesSeconds(mana);
 
         int offerwall = TimeRemainingWatchVideo_Offerwall(World);

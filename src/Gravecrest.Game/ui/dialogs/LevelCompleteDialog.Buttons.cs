@@ -34,7 +34,8 @@ public sealed partial class LevelCompleteDialog
         Master.Tutorial?.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
         Master.PlaySoundButtonClick();
         var promo = PromoControl.InstanceIn(World);
-        if (watched || !promo.isInteravaileble)
+        // nor into a sponsored break before the ending
+        if (watched || !promo.isInteravaileble || EndingController.IsDue)
         {
             action();
             return;
@@ -76,7 +77,7 @@ public sealed partial class LevelCompleteDialog
             profile.Star += starRewardValue;
             profile.Gem += gemRewardValue;
         }
-        SetRewardLabels("X " + 2 * starRewardValue, "X " + 2 * gemRewardValue);
+        SetRewardLabels((2 * starRewardValue).ToString(), (2 * gemRewardValue).ToString());
         claimx2BTN?.SetActive(false);
         foreach (var at in new[] { starReward, gemReward })
             if (at is not null) Master.Effect?.CreateEffect("Effect_Star", at.WorldPosition, 2);

@@ -75,17 +75,15 @@ public sealed partial class LevelCompleteDialog
         });
     }
 
-    /// <summary>Applies the battle's experience and counts every bar up; <paramref name="onComplete"/> when all have finished.</summary>
+    /// <summary>Counts every bar up to the experience the battle paid; <paramref name="onComplete"/> when all have finished.</summary>
     public void StartIncreaseUnitExp(Action? onComplete)
     {
         unitExpFinishIncreasement.Clear();
         onIncreaseExpComplete = onComplete;
-        if (BattleFlow.ResultOf(World) is { } battle)
-            foreach (var (unitID, exp) in battle.ExpOfUnits)
-                if (exp > 0) unitExpFinishIncreasement[unitID] = false;
+        if (result is not null)
+            foreach (var unit in result.Units)
+                if (unit.ExpGot > 0) unitExpFinishIncreasement[unit.UnitID] = false;
         foreach (var row in listUnitLevelExp) row.StartIncreaseExp();
-        World.Preferences.Save();
-        isExpPaid = true;
         isStartCheckExpIncreasementFinish = true;
     }
 
@@ -119,9 +117,10 @@ public sealed partial class LevelCompleteDialog
             actionAfterClose?.Invoke();
     }
 
+    // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master) master.CheckShowRatingDialog(then);
+        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
         else then();
     }
 
@@ -143,7 +142,8 @@ public sealed partial class LevelCompleteDialog
             isCanClick = true;
             CheckTutorial();
         }
-        if (IsLastLevel)
+        // only the win that opened the hard mode says so, never a defeat or a later win
+        if (result is { OpensHardMode: true })
         {
             Master.UI?.ShowDialog("UnlockedHardLevelDialog", 0.3f, null, null, null, ShowDialogType.Center);
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);

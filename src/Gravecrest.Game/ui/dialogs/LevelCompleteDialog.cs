@@ -4,7 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using Gravecrest.Game.Profile;
+using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.UI.Dialogs;
@@ -49,8 +49,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public Action? onIncreaseExpComplete;
     public bool isStartCheckExpIncreasementFinish;
 
-    /// <summary>True once the battle's experience has been written to the units (the bars may still be counting).</summary>
-    public bool isExpPaid;
+    /// <summary>What the battle paid and saved when it was won; null for a defeat.</summary>
+    public LevelResult? result;
 
     private static bool IsHard => GameplayController.gameDifficult == GameDifficult.Hard;
     private int Level => Master.CurrentLevel;
@@ -92,13 +92,13 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public void ShowListUnit()
     {
         if (unitLevelExp is null || Master.UnitData?.catalog is not { } units) return;
-        var earned = Battle?.ExpOfUnits;
+        result ??= Battle?.Result;
         foreach (var unit in units.listUnitData)
         {
             var row = World.Instantiate(RowTemplate, unitLevelExp.Object, "UnitLevelExp_" + unit.UnitID);
             if (row?.GetComponent<UnitLevelExp>() is not { } r) continue;
             r.dialog = this;
-            r.SetAttribute(unit.UnitID, earned?.GetValueOrDefault(unit.UnitID) ?? 0);
+            r.SetAttribute(unit.UnitID, result?.UnitOf(unit.UnitID));
             listUnitLevelExp.Add(r);
         }
         unitLevelExp.Reposition();
@@ -121,10 +121,13 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         }
         hardModeIcon?.SetActive(IsHard);
         if ((Battle?.ZombiesEscaped ?? 0) >= 1) isVictory = false;
+        result = isVictory ? result ?? Battle?.Result : null;
         isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
         Master.Audio?.StopBackgroundMusic();
         if (isVictory) OpenVictory();
         else OpenDefeat();
+        // a replay's result is the viewer's
+        if (Master.ReplayPlayback is { } replay) ReplayResultScreen.Adapt(this, replay);
     }
 
     private void OpenDefeat()
@@ -140,54 +143,36 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     private void OpenVictory()
     {
-        // the win, its reward, its stars and the quests counting them are one save
-        using var _ = World.Preferences.DeferSaves();
-        foreach (var text in Master.LOG_EVENT) Analytics?.LogEvent("win_level", ("win_level_" + Level, text));
+        // the heroes of the battle, in one event per win
+        if (Master.LOG_EVENT.Count > 0) Analytics?.LogEvent("win_level", ("win_level_" + Level, string.Join(",", Master.LOG_EVENT)));
         Master.LOG_EVENT.Clear();
         if (PromoControl.InstanceIn(World).isVideoAvailable) claimx2BTN?.SetActive(true);
         else shareBTN?.SetActive(true);
-        if (Master.Stats is { } profile) profile.TimesLevelComplete += 1;
         Master.Audio?.PlaySound("snd_victory_2", 0.8f);
-
-        star = StarsOf(Battle?.UnitsDead ?? 0, Battle?.UnitsAllowedDead ?? 0);
         if (completeStatusTexture is not null) completeStatusTexture.Texture = VictoryTexture;
 
-        // paid before the progress is recorded, so that a first win pays as one
-        int level = Level;
-        gemRewardValue = RewardController.GetHalfGemReward(level, star);
-        starRewardValue = RewardController.GetHalfStarReward(level, star);
-        if (Master.LevelData is { } levels)
+        // the battle paid and saved all of this the moment it was won; the dialog shows it
+        if (result is null)
         {
-            if (!IsHard)
-            {
-                // the campaign's first completion: the story's end plays before the map comes back
-                if (level >= levels.totalLevel && levels.lastLevel < levels.totalLevel) EndingController.MarkDue();
-                levels.SetLastLevel(level);
-                levels.SetStarAtLevel(level, star);
-                // what this win opens shows in the grid at once, as the announcements name it
-                Master.RefreshAvailability();
-                foreach (var row in listUnitLevelExp) row.ShowUnlockState();
-            }
-            else
-            {
-                if (level > levels.lastLevelHard) levels.lastLevelHard = level;
-                levels.SetStarAtLevelHard(level, star);
-            }
+            World.Log.Write($"Level {Level} complete: the battle has no saved result to show");
+            star = 0;
         }
+        else
+        {
+            star = result.Stars;
+            gemRewardValue = result.GemReward;
+            starRewardValue = result.StarReward;
+            isPlayedThisLevel = result.WonBefore;
+            // the campaign's first completion: the story's end plays before the map comes back
+            if (result.OpensHardMode) EndingController.MarkDue();
+        }
+        // what this win opens shows in the grid at once, as the announcements name it
+        Master.RefreshAvailability();
+        foreach (var row in listUnitLevelExp) row.ShowUnlockState();
         if (IsLastLevel) RemoveNextButton();
-        World.Log.Write($"Level {level} complete: {star} stars, paid {starRewardValue} stars and {gemRewardValue} gems");
     }
 
-    /// <summary>Three stars below a fifth of the allowed losses, two below 45 %, else one (also when none may be lost).</summary>
-    public static int StarsOf(int unitsDead, int numberOfUnitsAllowedDead)
-    {
-        float p = (float)unitsDead / numberOfUnitsAllowedDead * 100f;
-        if (p < 20) return 3;
-        if (p < 45) return 2;
-        return 1;
-    }
-
-    private void RemoveNextButton()
+    internal void RemoveNextButton()
     {
         if (nextButton is null) return;
         World.Destroy(nextButton);

@@ -60,9 +60,20 @@ public sealed class PauseGameDialog : DialogController
         Close(() => BattleFlow.Of(World)?.ResumeGame());
     }
 
+    /// <summary>Asks first: the energy spent on the battle is lost on the way out.</summary>
     public void MenuButton_OnClick()
     {
         Master.PlaySoundButtonClick();
+        if (isClosing) return;
+        var ask = Master.UI?.ShowDialog(LeaveBattleDialog.TemplateName, 0.3f);
+        if (ask?.GetComponent<LeaveBattleDialog>() is { } leave) leave.onLeave = LeaveToMenu;
+        else LeaveToMenu();
+    }
+
+    /// <summary>Out of the battle to the menu, the pause closing on the way.</summary>
+    public void LeaveToMenu()
+    {
+        if (isClosing) return;
         int level = Master.CurrentLevel;
         World.Services.Get<IAnalytics>()?.LogEvent("quit_game", ("level " + level, "1"));
         Close(() => BattleFlow.Of(World)?.GoToMenu());

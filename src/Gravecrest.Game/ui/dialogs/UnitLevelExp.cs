@@ -10,9 +10,9 @@ using static Gravecrest.Game.Definitions.UnitDataController;
 namespace Gravecrest.Game.UI.Dialogs;
 
 /// <summary>
-/// One unit's row in the level-complete dialog: its icon, level and experience bar. When told to, it adds the
-/// battle's experience to the unit at once and then counts the bar up frame by frame, filling it once per level
-/// gained before it settles on the experience carried into the new level.
+/// One unit's row in the level-complete dialog: its icon, level and experience bar. When told to, it counts the
+/// bar up frame by frame from where the unit stood before the battle to what the battle paid (already saved),
+/// filling it once per level gained before it settles on the experience carried into the new level.
 /// </summary>
 public sealed class UnitLevelExp : Component
 {
@@ -44,16 +44,22 @@ public sealed class UnitLevelExp : Component
     /// <summary>The dialog told when this bar has finished.</summary>
     public LevelCompleteDialog? dialog;
 
-    public void SetAttribute(string unitID, float expGot)
+    private UnitExperience? paid;
+
+    /// <param name="paid">what the battle paid this unit, already saved; null when it paid nothing (a defeat)</param>
+    public void SetAttribute(string unitID, UnitExperience? paid)
     {
         this.unitID = unitID;
-        this.expGot = expGot;
+        this.paid = paid;
+        expGot = paid?.ExpGot ?? 0;
         unitIcon = Find("UnitIcon")?.GetComponent<SpriteRenderer>();
         levelLabel = Find("LevelLabel")?.GetComponent<Label>();
         expSlider = Find("ExpSlider")?.GetComponent<Slider>();
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
         if (forceground is not null) forceground.Texture = FillTexture;
+        // the bar starts where the unit stood before the battle, though the store already holds the result
         unitData = Master.UnitData?.catalog?.GetUnitDataWithUpgradeByID(unitID);
+        if (unitData is not null && paid is not null) unitData = unitData with { Level = paid.LevelBefore, Exp = paid.ExpBefore };
         maxExp = UnitFormulas.GetMaxExpAtLevel(unitData?.Level ?? 1);
         currentExp = unitData?.Exp ?? 0;
         ShowUnlockState();
@@ -69,13 +75,12 @@ public sealed class UnitLevelExp : Component
         ShowLevel();
     }
 
-    /// <summary>Applies the experience to the unit's stored data now; the bar follows.</summary>
+    /// <summary>Counts the bar up to what the battle paid: once full per level gained, then to the experience carried.</summary>
     public void StartIncreaseExp()
     {
-        if (Master.UnitData?.catalog is not { } catalog || unitData is null) return;
-        var result = catalog.IncreaseExp(expGot, unitID);
-        levelIncrease = result[0];
-        expRemaining = result[1];
+        if (unitData is null) return;
+        levelIncrease = paid?.LevelsGained ?? 0;
+        expRemaining = paid?.ExpCarried ?? 0;
         expSliderValueUpTo = levelIncrease == 0
             ? (currentExp + expGot) / maxExp
             : expRemaining / UnitFormulas.GetMaxExpAtLevel(unitData.Level + levelIncrease);

@@ -80,22 +80,22 @@ public sealed class LabPanelController : Component, IMenuPanel
     }
 
     /// <summary>
-    /// Starts the first due lesson: the drag lesson for a new player; then, each only while no lesson runs, the
-    /// unit upgrade (150 stars), the skill upgrade (10 gems, the first skill open), the quest reward, the free reward.
+    /// Starts the first due lesson: the drag lesson for a new player; then, each only while no lesson runs and one
+    /// a visit (the next waits for the next return here), the unit upgrade (150 stars), the skill upgrade (10 gems,
+    /// the first skill open), the quest reward, the free reward.
     /// </summary>
     public void CheckTutorial()
     {
         if (Master.Tutorial is not { } tutorial) return;
         tutorial.CheckAndStartTutorial(Lessons.BuildUnitInGameplay);
-        if (!tutorial.isDoingTutorial && tutorial.IsUnitUpgradeLessonDue && Find("UnitInLab_01") is { } rifleman)
-        {
-            var below = TutorialController.PointOf(rifleman, new System.Numerics.Vector2(0, -UnitLessonArrowDrop));
-            tutorial.CheckAndStartTutorial(Lessons.UpgradeStatsOfUnit, below, false, -1);
-        }
-        if (!tutorial.isDoingTutorial && tutorial.IsSkillUpgradeLessonDue && Master.LastLevel + 1 >= FirstSkillUnlockLevel())
-            tutorial.CheckAndStartTutorial(Lessons.UpgradeSkill);
-        if (!tutorial.isDoingTutorial && tutorial.IsQuestLessonDue) tutorial.CheckAndStartTutorial(Lessons.GetRewardOfQuest);
-        if (!tutorial.isDoingTutorial && tutorial.IsFreeRewardLessonDue) tutorial.CheckAndStartTutorial(Lessons.GetFreeReward);
+        if (tutorial.isDoingTutorial || tutorial.isMenuLessonGiven) return;
+        if (tutorial.IsUnitUpgradeLessonDue && Find("UnitInLab_01") is { } rifleman
+            && tutorial.CheckAndStartMenuLesson(Lessons.UpgradeStatsOfUnit, TutorialController.PointOf(rifleman, new System.Numerics.Vector2(0, -UnitLessonArrowDrop))))
+            return;
+        if (tutorial.IsSkillUpgradeLessonDue && Master.LastLevel + 1 >= FirstSkillUnlockLevel() && tutorial.CheckAndStartMenuLesson(Lessons.UpgradeSkill))
+            return;
+        if (tutorial.IsQuestLessonDue && tutorial.CheckAndStartMenuLesson(Lessons.GetRewardOfQuest)) return;
+        if (tutorial.IsFreeRewardLessonDue) tutorial.CheckAndStartMenuLesson(Lessons.GetFreeReward);
     }
 
     private static int FirstSkillUnlockLevel() =>

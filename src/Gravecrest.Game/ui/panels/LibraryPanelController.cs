@@ -4,7 +4,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.UI.DialogController;
 
@@ -16,6 +15,9 @@ namespace Gravecrest.Game.UI.Panels;
 /// </summary>
 public sealed class LibraryPanelController : Component, IMenuPanel
 {
+    /// <summary>The face of a zombie met, and of one still to meet.</summary>
+    public const string EnemyCardTexture = "Textures/Characters/Enemies/card1", EnemyLockTexture = "Textures/Characters/Enemies/lock";
+
     public const string CardTemplate = "UI/ZombieCard";
     public const string UnknownName = "???";
 
@@ -47,14 +49,14 @@ public sealed class LibraryPanelController : Component, IMenuPanel
             {
                 int kind = int.TryParse(enemy.EnemyID, NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 0;
                 Master.GetChildByName(card, kind.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
-                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = DialogTemplates.EnemyCardTexture;
+                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = EnemyCardTexture;
                 PanelFind.SetText(name, enemy.EnemyName);
             }
             else
             {
                 face?.SetActive(true);
-                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = DialogTemplates.EnemyLockTexture;
-                if (face is not null) PanelKit.SetTouch(face, false);
+                if (face?.GetComponent<SpriteRenderer>() is { } picture) picture.Texture = EnemyLockTexture;
+                if (face is not null) Controls.SetTouch(face, false);
                 PanelFind.SetText(name, UnknownName);
             }
         }

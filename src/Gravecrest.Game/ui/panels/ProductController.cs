@@ -1,6 +1,5 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
@@ -61,12 +60,12 @@ public sealed class ProductController : Component
         int left = IsGem ? boost.TimeRemainingShopWatchVideoGetGem : boost.TimeRemainingShopWatchVideoGetStar;
         if (left > 0)
         {
-            PanelKit.SetEnabled(bg, false);
+            Controls.SetEnabled(bg, false);
             PanelFind.SetText(priceLabel, StoredCooldown.Hms(left));
             return;
         }
         PanelFind.SetText(priceLabel, FreeText);
-        PanelKit.SetEnabled(bg, !isWaitingVideo && PromoControl.InstanceIn(World).isVideoAvailable);
+        Controls.SetEnabled(bg, !isWaitingVideo && PromoControl.InstanceIn(World).isVideoAvailable);
     }
 
     public void OnTouchIn()

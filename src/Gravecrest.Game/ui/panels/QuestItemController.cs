@@ -4,7 +4,6 @@ using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using static Gravecrest.Game.Definitions.QuestDataController;
 using static Gravecrest.Game.UI.DialogController;
@@ -53,7 +52,7 @@ public sealed class QuestItemController : Component
     public void SetButton()
     {
         if (bgTexture is not null) bgTexture.Texture = texs[isComplete ? 0 : 1];
-        if (bgTexture is not null) PanelKit.SetTouch(bgTexture.Object, isComplete);
+        if (bgTexture is not null) Controls.SetTouch(bgTexture.Object, isComplete);
         if (Master.GetChildByName(Object, "Claim") is { } claim) claim.SetActive(isComplete);
     }
 

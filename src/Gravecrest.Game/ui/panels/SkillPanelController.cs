@@ -2,7 +2,6 @@ using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 
@@ -140,17 +139,17 @@ public sealed class SkillPanelController : Component, IMenuPanel
             PanelFind.SetText(entry.gemRequireLabel, unlocked ? price.ToString(CultureInfo.InvariantCulture) : "0");
             // a price the gems cannot pay reads red
             if (entry.gemRequireLabel is not null)
-                entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? UiKit.Gem : UiKit.Danger;
+                entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? Palette.Gem : Palette.Danger;
             entry.ShowValues(skills);
         }
     }
 
-    public void SetProgressTexture(int value, List<SpriteRenderer> marks) => PanelKit.LightMarks(marks, value);
+    public void SetProgressTexture(int value, List<SpriteRenderer> marks) => Controls.LightMarks(marks, value);
 
     public bool SetUpgradeButton(int requireGem, SceneObject? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
         bool on = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
-        PanelKit.SetEnabled(upgradeButtonPanel, on);
+        Controls.SetEnabled(upgradeButtonPanel, on);
         return on;
     }
 

@@ -6,7 +6,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
-using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using static Gravecrest.Game.Definitions.UnitDataController;
@@ -244,7 +243,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         {
             range.alertLabel?.Object.SetActive(false);
             range.upgradeProgress?.SetActive(true);
-            PanelKit.SetEnabled(range.upgradeButtonPanel, true);
+            Controls.SetEnabled(range.upgradeButtonPanel, true);
         }
         if (unitData is null || Catalog is not { } catalog || catalog.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
         float[] values = [unitData.Damage, unitData.Health, unitData.AttackSpeed, unitData.Range, unitData.Critical];
@@ -259,7 +258,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
             PanelFind.SetText(row.starRequire, max ? "Max" : price.ToString(CultureInfo.InvariantCulture));
             bool on = SetUpgradeButton(price, row.upgradeButtonPanel, bought[i]);
             // a price the stars cannot pay reads red, so the grey button says why
-            if (row.starRequire is not null) row.starRequire.Colour = on || max ? UiKit.Star : UiKit.Danger;
+            if (row.starRequire is not null) row.starRequire.Colour = on || max ? Palette.Star : Palette.Danger;
             SetProgressUpgrade(bought[i], row.listUpgradeProgressTexture);
         }
         if (FixedRangeUnits.Contains(unitData.UnitID) && range is not null)
@@ -267,19 +266,19 @@ public sealed class UnitPanelController : Component, IMenuPanel
             range.alertLabel?.Object.SetActive(true);
             PanelFind.SetText(range.alertLabel, RangeLockedText);
             range.upgradeProgress?.SetActive(false);
-            PanelKit.SetEnabled(range.upgradeButtonPanel, false);
+            Controls.SetEnabled(range.upgradeButtonPanel, false);
             PanelFind.SetText(range.starRequire, "0");
-            if (range.starRequire is not null) range.starRequire.Colour = UiKit.Star;
+            if (range.starRequire is not null) range.starRequire.Colour = Palette.Star;
         }
     }
 
     public void SetProgressUpgrade(int value, List<SpriteRenderer> listUpgradeProgressTexture) =>
-        PanelKit.LightMarks(listUpgradeProgressTexture, value);
+        Controls.LightMarks(listUpgradeProgressTexture, value);
 
     public bool SetUpgradeButton(int requireStar, SceneObject? upgradeButtonPanel, int currentUpgradeProgress)
     {
         bool on = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1 && (Master.Stats?.Star ?? 0) >= requireStar;
-        PanelKit.SetEnabled(upgradeButtonPanel, on);
+        Controls.SetEnabled(upgradeButtonPanel, on);
         return on;
     }
 

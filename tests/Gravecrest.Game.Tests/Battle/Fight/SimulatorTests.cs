@@ -86,6 +86,21 @@ public class SimulatorTests
     }
 
     [Fact]
+    public void The_check_names_an_enemy_the_game_has_no_template_for_with_its_file_line_and_element()
+    {
+        using var data = new Support.ResourceCopy();
+        var file = data.PathOf("Data/Characters/EnemyData.xml");
+        var text = File.ReadAllText(file);
+        int line = text[..text.IndexOf("<EnemyID>10</EnemyID>", StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        File.WriteAllText(file, text.Replace("<EnemyID>10</EnemyID>", "<EnemyID>99</EnemyID>", StringComparison.Ordinal));
+
+        var output = new StringWriter();
+        Assert.Equal(1, Program.Run(["check", "--resources", data.Root, "--assets", BattleFixture.AssetsRoot], output, TextWriter.Null));
+        Assert.Contains($"Data/Characters/EnemyData.xml:{line}: <EnemyID>: enemy '99' has no template", output.ToString());
+        Assert.DoesNotContain("definitions ok", output.ToString());
+    }
+
+    [Fact]
     public void The_check_fails_on_art_that_lacks_a_picture_the_game_names()
     {
         var art = Directory.CreateTempSubdirectory("gravecrest-art-").FullName;

@@ -76,7 +76,6 @@ public sealed class QuestLoadingTests
     [InlineData("<QuestDataCollection><Quests><Quest>", 1, "Quest")]
     [InlineData("<Quests />", 1, "Quests")]
     [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID>\n<RequireValue><Value>ten</Value></RequireValue></Quest></Quests></QuestDataCollection>", 4, "Value")]
-    [InlineData("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID></Quest></Quests></QuestDataCollection>", 3, "Quest")]
     [InlineData("<QuestDataCollection><Quests><Quest><QuestID>01</QuestID><RequireValue><Value>5</Value><PercentIncreasePerStep>0</PercentIncreasePerStep></RequireValue><Reward><Star>1.5</Star></Reward></Quest></Quests></QuestDataCollection>", 1, "Star")]
     public void A_damaged_file_names_file_line_and_element(string text, int line, string element)
     {
@@ -87,6 +86,17 @@ public sealed class QuestLoadingTests
         Assert.Equal("Data/Quests/QuestData.xml", e.File);
         Assert.Equal(line, e.Line);
         Assert.Equal(element, e.Element);
+    }
+
+    [Fact]
+    public void A_quest_that_lacks_elements_keeps_their_defaults_and_says_which()
+    {
+        var w = new ProfileWorld("<QuestDataCollection>\n<Quests>\n<Quest><QuestID>01</QuestID></Quest></Quests></QuestDataCollection>");
+        var quest = w.AddQuests().GetQuestDataByID("01")!;
+
+        Assert.Equal(("", 0, 0, 0), (quest.QuestName, quest.RequireValue.Value, quest.Reward.Star, quest.Reward.Gem));
+        Assert.Equal((3, "Quest"), (quest.Source!.Line, quest.Source.Element));
+        Assert.Equal(["QuestName", "RequireValue", "Reward"], quest.Source.Missing);
     }
 
     [Fact]

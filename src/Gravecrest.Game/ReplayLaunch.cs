@@ -2,8 +2,9 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Replays;
 
-namespace Gravecrest.Game.Replays;
+namespace Gravecrest.Game;
 
 /// <summary>Puts a game together that plays a recorded battle: its level and mode, its profile in memory (the
 /// player's own save is never touched), its seed, and the check that this build plays by the replay's rules.</summary>

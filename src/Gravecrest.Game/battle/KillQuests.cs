@@ -1,0 +1,13 @@
+using Gravecrest.Game.Battle.Enemies;
+using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+
+namespace Gravecrest.Game.Battle;
+
+/// <summary>The quests' ear in the battle: every zombie killed counts one towards the quest of zombies killed.</summary>
+public static class KillQuests
+{
+    public static void Listen(GameplayController battle) => battle.EnemyKilled += Count;
+
+    private static void Count(EnemyController enemy) => Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
+}
