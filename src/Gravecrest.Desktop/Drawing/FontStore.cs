@@ -60,11 +60,29 @@ public sealed unsafe class FontStore : IDisposable
             glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
         if (glyphs is null)
         {
-            log($"Font {file} cannot be read; using the built-in font");
+            log($"Font {file} could not be loaded; using the built-in font");
             return null;
         }
+        // raylib warns of every glyph taller than the size asked for ("|" reaches below the line in both faces): such
+        // a glyph is packed whole and drawn right, so the warning is quietened (the window sets the level before this
+        // starts, and nothing else changes it meanwhile)
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Image atlas;
+        try
+        {
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (atlas.Data is null)
+        {
+            log($"Font {file} could not be packed; using the built-in font");
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
         Raylib.ImageMipmaps(&atlas);
         return new Prepared(glyphs, recs, codepoints.Length, atlas);
     }

@@ -5,7 +5,8 @@ namespace Gravecrest.Engine.Routines;
 
 /// <summary>
 /// A running timed routine: an iterator stepped once per frame by the scheduler. It may yield null (next frame),
-/// a <see cref="Wait"/>, another iterator (run to its end first) or another <see cref="Routine"/> (waited for).
+/// a <see cref="Wait"/>, another iterator (run to its end first), another <see cref="Routine"/> (waited for) or an
+/// <see cref="IAwaitable"/> such as a tween (gone on with inside its end).
 /// A delayed or repeating call is a routine too, but runs without an iterator: it is the common case, so its routine
 /// is taken from the scheduler's spares and given back once it is over (reached through a <see cref="DelayedCall"/>).
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class Routine
     private int framesLeft;
     private Func<bool>? condition;
     private Routine? awaited;
+    private IAwaitable? awaitedEnd;
+    private Action? atAwaitedEnd;
 
     private Action? call;
     private float callDelay, callPeriod;
@@ -29,7 +32,7 @@ public sealed class Routine
     private bool held;
     private double heldAtTime, heldAtRealtime;
 
-    private enum WaitKind { None, NextFrame, Scaled, Real, Frames, Until, Routine }
+    private enum WaitKind { None, NextFrame, Scaled, Real, Frames, Until, Routine, End }
 
     private enum CallState { None, First, Waiting, Calling }
 
@@ -57,6 +60,7 @@ public sealed class Routine
         framesLeft = 0;
         condition = null;
         awaited = null;
+        awaitedEnd = null;
         PreviousOfHost = NextOfHost = null;
         LastStepFrame = -1;
         IsDone = false;
@@ -123,6 +127,7 @@ public sealed class Routine
             case WaitKind.Frames: return --framesLeft > 0;
             case WaitKind.Until: return !condition!();
             case WaitKind.Routine: return !awaited!.IsDone;
+            case WaitKind.End: return !awaitedEnd!.IsOver;
             default: return false;
         }
     }
@@ -173,6 +178,12 @@ public sealed class Routine
                     kind = WaitKind.Routine;
                     awaited = r;
                     return;
+                case IAwaitable end:
+                    if (end.IsOver) continue;
+                    kind = WaitKind.End;
+                    awaitedEnd = end;
+                    end.WhenEnded(atAwaitedEnd ??= AtAwaitedEnd);
+                    return;
                 case IEnumerator nested:
                     (outer ??= new Stack<IEnumerator>()).Push(top);
                     top = nested;
@@ -182,6 +193,18 @@ public sealed class Routine
                     return;
             }
         }
+    }
+
+    // inside the awaited end: on at once, unless the routine may not step now (over, held, or stepped this frame),
+    // in which case its next step finds the wait over
+    private void AtAwaitedEnd()
+    {
+        if (IsDone || kind != WaitKind.End || held || !Host.IsAlive || !Host.Object.ActiveInHierarchy) return;
+        var time = Host.World.Time;
+        if (LastStepFrame == time.FrameCount) return;
+        awaitedEnd = null;
+        kind = WaitKind.None;
+        Step(time);
     }
 
     private void WaitFor(GameTime time, float seconds, bool realTime)

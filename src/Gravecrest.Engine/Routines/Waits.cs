@@ -38,6 +38,17 @@ public static class Waits
     public static WaitRealSeconds RealSeconds(float s) => new(s);
     public static WaitFrames Frames(int n) => new(n);
 
+    /// <summary>
+    /// Starts what reports its end through a callback (a dialog's close, a prompt) and waits for that call; a call
+    /// that comes at once lets the routine go straight on.
+    /// </summary>
+    public static IEnumerator Callback(Action<Action> start)
+    {
+        bool called = false;
+        start(() => called = true);
+        if (!called) yield return new WaitUntil(() => called);
+    }
+
     public static IEnumerator DelayedCall(Action action, float delay, bool realTime)
     {
         yield return realTime ? new WaitRealSeconds(delay) : new WaitSeconds(delay);

@@ -1,4 +1,5 @@
 using Gravecrest.Engine.Core;
+using Gravecrest.Engine.Routines;
 
 namespace Gravecrest.Engine.Tweens;
 
@@ -7,7 +8,7 @@ namespace Gravecrest.Engine.Tweens;
 /// tween begins (after its delay), so a tween chained from another's completion starts where that one ended.
 /// Settings return the tween so they can be chained.
 /// </summary>
-public sealed class Tween
+public sealed class Tween : IAwaitable
 {
     private const double Epsilon = 1e-6;
     private readonly Func<Action<float>> bind;
@@ -70,6 +71,10 @@ public sealed class Tween
 
     /// <summary>Called every step with the eased progress (0..1, beyond for overshooting curves).</summary>
     public Tween OnUpdate(Action<float> action) { onUpdate += action; return this; }
+
+    bool IAwaitable.IsOver => !IsActive;
+
+    void IAwaitable.WhenEnded(Action then) => OnComplete(then);
 
     /// <summary>Stops where it is, without its completion callback.</summary>
     public void Cancel() => IsCancelled = true;

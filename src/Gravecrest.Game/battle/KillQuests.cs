@@ -9,5 +9,5 @@ public static class KillQuests
 {
     public static void Listen(GameplayController battle) => battle.EnemyKilled += Count;
 
-    private static void Count(EnemyController enemy) => Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
+    private static void Count(EnemyController enemy) => InRun.QuestData.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
 }

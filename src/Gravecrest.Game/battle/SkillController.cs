@@ -24,7 +24,7 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
 
     public sealed override void Start()
     {
-        data = Master.SkillData?.catalog?.GetSkillDataByID(skillID);
+        data = InRun.SkillData.catalog?.GetSkillDataByID(skillID);
         OnStart();
     }
 
@@ -56,14 +56,13 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
     }
 
     /// <summary>The current values of the three skills, the player's upgrades included.</summary>
-    protected static Definitions.SkillCatalog? Catalog => Master.SkillData?.catalog;
+    protected static Definitions.SkillCatalog? Catalog => InRun.SkillData.catalog;
 
     /// <summary>Makes an "explosion1" blast at a world position.</summary>
     protected void Explode(System.Numerics.Vector3 at)
     {
         if (Master.GetGameObjectInPrefabs("explosion1") is not { } ex) return;
-        var parent = Master.Gameplay?.gameplayRoot;
-        World.Instantiate(ex, parent, "explosion1").WorldPosition = at;
+        World.Instantiate(ex, InBattle.Gameplay.gameplayRoot, "explosion1").WorldPosition = at;
     }
 
     protected static void ShakeCamera() => BattleShake.Strike();

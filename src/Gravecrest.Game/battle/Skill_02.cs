@@ -34,7 +34,7 @@ public sealed class Skill_02 : SkillController
         var values = Values;
         var p = Object.WorldPosition;
         PhysicsSystem.For(World).OverlapCircle(new Vector2(p.X, p.Y), FreezeRadius(values.Raridus), found);
-        Master.QuestData?.IncreaseProgressValue(QuestIds.Skill02Used, 0, true);
+        InRun.QuestData.IncreaseProgressValue(QuestIds.Skill02Used, 0, true);
         foreach (var c in found)
         {
             if (!c.IsAlive || c.Object.Tag != BattleTags.Enemy) continue;

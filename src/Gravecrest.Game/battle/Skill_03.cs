@@ -31,10 +31,10 @@ public sealed class Skill_03 : SkillController
 
     public override bool Set()
     {
-        Master.QuestData?.IncreaseProgressValue(QuestIds.Skill03Used, 0, true);
+        InRun.QuestData.IncreaseProgressValue(QuestIds.Skill03Used, 0, true);
         if (pf_airplane is not null)
         {
-            var parent = Master.Gameplay?.skillsRoot ?? Root.Parent;
+            var parent = InBattle.Gameplay.skillsRoot ?? Root.Parent;
             var plane = World.Instantiate(pf_airplane, parent);
             float damage = (Catalog?.skill_03_data ?? new Skill_03_Data()).Damage;
             Master.GetChildByName(plane, SelectionParts.Skill)?.GetComponent<Skill_03_Ariplane>()

@@ -78,13 +78,13 @@ public static class GalleryDialogs
             var reward = name == "GotRewardDialog";
             var dialog = name switch
             {
-                "GotRewardDialog" => ShowDialog(name, 0.3f, ["25", "300"], showDialogType: DialogController.ShowDialogType.Center),
+                "GotRewardDialog" => ShowDialog(new DialogRequest(name, 0.3f) { Arguments = ["25", "300"], EntrySide = DialogController.ShowDialogType.Center }),
                 "NewUnitUnlockDialog" => ShowDialog(name, 0.3f, ["03-07-"]),
                 "NewSkillUnlockDialog" => ShowDialog(name, 0.3f, ["02-"]),
                 "EnemyInfoDialog" => ShowDialog(name, 0.4f, ["04"]),
                 "LevelSelected" => ShowDialog(name, 0.5f, ["16"]),
                 "FillEnergyDialog" => ShowDialog(name, 0.3f, ["GoToLevel", "16"]),
-                "UnlockedHardLevelDialog" => ShowDialog(name, 0.3f, showDialogType: DialogController.ShowDialogType.Center),
+                "UnlockedHardLevelDialog" => ShowDialog(new DialogRequest(name, 0.3f) { EntrySide = DialogController.ShowDialogType.Center }),
                 _ => ShowDialog(name, reward ? 0.3f : 0.4f),
             };
             if (dialog is null) return null;

@@ -7,7 +7,8 @@ namespace Gravecrest.Game.Profile;
 /// <summary>
 /// Pays and records a won battle in one save: the win counter, the stars, the reward, the level's progress, every
 /// soldier's experience and level-ups, and the quests counting them. It runs the moment the battle ends, so a close
-/// or a kill during the level-complete dialog that follows loses none of it.
+/// or a kill during the level-complete dialog that follows loses none of it. The save is written and flushed before
+/// the frame goes on: other file work of the battle's end may wait, this one must not.
 /// </summary>
 public static class LevelResultCommit
 {

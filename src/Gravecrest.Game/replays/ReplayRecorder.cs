@@ -55,7 +55,7 @@ public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
     public void OnLevelOpened()
     {
         random = World.Random.State;
-        openingSteps = (int)(Master.Gameplay?.OpeningSteps ?? 0);
+        openingSteps = (int)InBattle.Gameplay.OpeningSteps;
     }
 
     /// <summary>A battle being recorded opens as it would unrecorded.</summary>

@@ -110,31 +110,22 @@ public partial class UIController : Component
 
     /// <summary>The settings dialog, the same from the title, the headquarters and the pause.</summary>
     public SceneObject? ShowSettingsDialog(Action? onCloseComplete = null) =>
-        ShowDialog(SettingsDialog, 0.4f, null, null, onCloseComplete, ShowDialogType.FromTop, true, false, true);
+        ShowDialog(new DialogRequest(SettingsDialog, 0.4f) { OnClosed = onCloseComplete });
 
-    public SceneObject? ShowDialog(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
-        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.FromTop, bool isBlockTouch = true,
-        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
-        Show("", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+    /// <summary>Opens the dialog <paramref name="dialogName"/> as most are opened: from the top, on the dark backdrop.</summary>
+    public SceneObject? ShowDialog(string dialogName, float duration, string[]? agruments = null) =>
+        ShowDialog(new DialogRequest(dialogName, duration) { Arguments = agruments });
 
-    public SceneObject? ShowDialogRewardMana(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
-        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
-        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
-        Show("rewardmana", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+    public SceneObject? ShowDialog(DialogRequest request) => Show("", request);
 
-    public SceneObject? ShowDialogRewardOnlyGem(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
-        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
-        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
-        Show("rewardgem", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
+    // the reward dialogs are told which reward they show
+    public SceneObject? ShowDialogRewardMana(DialogRequest request) => Show("rewardmana", request);
+    public SceneObject? ShowDialogRewardOnlyGem(DialogRequest request) => Show("rewardgem", request);
+    public SceneObject? ShowDialogRewardOnlyStar(DialogRequest request) => Show("rewardstar", request);
 
-    public SceneObject? ShowDialogRewardOnlyStar(string dialogName, float duration, string[]? agruments = null, Action? onComplete = null,
-        Action? onCloseComplete = null, ShowDialogType showDialogType = ShowDialogType.Center, bool isBlockTouch = true,
-        bool isTouchAnywhereToCloseDialog = false, bool isHightlight = true) =>
-        Show("rewardstar", dialogName, duration, agruments, onComplete, onCloseComplete, showDialogType, isBlockTouch, isHightlight);
-
-    private SceneObject? Show(string type, string dialogName, float duration, string[]? agruments, Action? onComplete,
-        Action? onCloseComplete, ShowDialogType showDialogType, bool isBlockTouch, bool isHightlight)
+    private SceneObject? Show(string type, DialogRequest request)
     {
+        string dialogName = request.Name;
         var template = World.Resources.LoadTemplate(DialogsPath + dialogName);
         if (template is null)
         {
@@ -143,8 +134,8 @@ public partial class UIController : Component
         }
         if (EnsureDialogRoot() is not { } root) return null;
         root.SetActive(true);
-        Dialog.blockTouch?.SetActive(isBlockTouch);
-        Dialog.blackPanel?.SetActive(isHightlight);
+        Dialog.blockTouch?.SetActive(request.BlockTouches);
+        Dialog.blackPanel?.SetActive(request.DarkBackdrop);
 
         var list = Dialog.listDialogShowing;
         list.RemoveAll(static d => !d.IsAlive);
@@ -152,25 +143,26 @@ public partial class UIController : Component
             if (list[i].GetComponent<Panel>() is { } p) p.Depth = StackTopDepth - i;
 
         var dialog = World.Instantiate(template, root);
-        dialog.GetComponent<DialogController>()?.OnOpen(agruments, onCloseComplete, type);
+        dialog.GetComponent<DialogController>()?.OnOpen(request.Arguments, request.OnClosed, type);
 
         if (dialog.GetComponent<Panel>() is { } panel) panel.Alpha = 0;
-        TweenApi.FadeTo(dialog, 1, duration).SetRealTime();
+        TweenApi.FadeTo(dialog, 1, request.Duration).SetRealTime();
         list.Add(dialog);
 
-        int slot = (int)showDialogType;
+        int slot = (int)request.EntrySide;
         if (slot is >= 0 and < 4 && pos[slot] is { } from) dialog.WorldPosition = from.WorldPosition;
-        else if (showDialogType == ShowDialogType.Center)
+        else if (request.EntrySide == ShowDialogType.Center)
         {
             if (pos[4] is { } centre) dialog.WorldPosition = centre.WorldPosition;
             dialog.GetComponent<DialogAnimator>()?.Play(DialogAnimator.ScaleOpen);
         }
         var target = pos[4]?.WorldPosition ?? root.WorldPosition;
-        TweenApi.MoveToWorld(dialog, target, duration).SetEase(Ease.CubicOut).SetRealTime().OnComplete(() =>
+        var onShown = request.OnShown;
+        TweenApi.MoveToWorld(dialog, target, request.Duration).SetEase(Ease.CubicOut).SetRealTime().OnComplete(() =>
         {
             World.Log.Write($"Dialog {dialogName} shown");
             dialog.GetComponent<DialogController>()?.OnShowComplete();
-            onComplete?.Invoke();
+            onShown?.Invoke();
         });
         return dialog;
     }

@@ -3,7 +3,6 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
-using static Gravecrest.Game.UI.DialogController;
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
 namespace Gravecrest.Game.UI;
@@ -89,7 +88,7 @@ public partial class UIControllerGameplay
     {
         Master.PlaySoundButtonClick();
         BattleFlow.Of(World)?.PauseGame();
-        ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"], null, null, ShowDialogType.FromTop);
+        ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
         Master.Tutorial?.CheckAndFinishTutorial(Lessons.ViewZombieInfo);
     }
@@ -134,8 +133,8 @@ public partial class UIControllerGameplay
     /// <summary>A touch anywhere but on a unit or on the remove button leaves remove mode.</summary>
     private void OnAnyTouchIn()
     {
-        if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
-        foreach (var o in touch.GetGameObjectAtMousePosition())
+        if (!isShowingRemoveIconUnit) return;
+        foreach (var o in InRun.Touch.GetGameObjectAtMousePosition())
             if (o.Tag == BattleTags.Unit || o.Name == RemoveUnitButtonName) return;
         if (!IsTutorialRunning) HideRemoveIconUnit();
     }

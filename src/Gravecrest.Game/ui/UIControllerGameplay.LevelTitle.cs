@@ -1,7 +1,9 @@
 using Gravecrest.Game.Definitions;
+using System.Collections;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Core;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 
@@ -27,7 +29,7 @@ public partial class UIControllerGameplay
     /// </summary>
     public void ShowLevelTitle(Action? onComplete)
     {
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
         var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot, "LevelTitle");
         if (title is null)
         {
@@ -36,31 +38,29 @@ public partial class UIControllerGameplay
         }
         if (Master.GetChildByName(title, "Label")?.GetComponent<Label>() is { } label)
             label.Text = "Level " + Master.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        StartRoutine(LevelTitle(title, onComplete));
+    }
+
+    private IEnumerator LevelTitle(SceneObject title, Action? onComplete)
+    {
         float centre = X(Positions.Center, 0);
         float overshoot = xChange * UiUnit;
         title.LocalPosition = title.LocalPosition with { X = X(Positions.Right, Camera.DesignWidth) };
 
-        TweenApi.MoveX(title, centre - overshoot, TitleIn).OnComplete(() =>
-        {
-            Master.Audio?.PlaySound("snd_ready");
-            TweenApi.MoveX(title, centre, TitleSettle).OnComplete(() => Master.WaitAndDo(TitleHold, () =>
-            {
-                Master.Audio?.PlaySound("snd_go");
-                levelTitle = title;
-                this.onComplete = onComplete;
-                Master.WaitAndDo(TitleGoGap, () => TweenApi.MoveX(title, centre + overshoot, TitleNudge).OnComplete(() =>
-                {
-                    Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
-                    float exit = X(Positions.Left, -Camera.DesignWidth) - 0.5f * UiUnit;
-                    TweenApi.MoveX(title, exit, TitleOut).OnComplete(() =>
-                    {
-                        var done = this.onComplete;
-                        done?.Invoke();
-                        World.Destroy(levelTitle);
-                    });
-                }), this, false);
-            }, this, false));
-        });
+        yield return TweenApi.MoveX(title, centre - overshoot, TitleIn);
+        InRun.Audio.PlaySound("snd_ready");
+        yield return TweenApi.MoveX(title, centre, TitleSettle);
+        yield return Waits.Seconds(TitleHold);
+        InRun.Audio.PlaySound("snd_go");
+        levelTitle = title;
+        this.onComplete = onComplete;
+        yield return Waits.Seconds(TitleGoGap);
+        yield return TweenApi.MoveX(title, centre + overshoot, TitleNudge);
+        InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
+        yield return TweenApi.MoveX(title, X(Positions.Left, -Camera.DesignWidth) - 0.5f * UiUnit, TitleOut);
+        // the start signal comes inside the last move's end, in the frame and at the point of the frame it always has
+        this.onComplete?.Invoke();
+        World.Destroy(levelTitle);
     }
 
     private float X(Positions anchor, float fallback) =>

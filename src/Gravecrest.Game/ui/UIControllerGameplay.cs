@@ -72,19 +72,15 @@ public partial class UIControllerGameplay : UIController
 
     public override void OnStart()
     {
-        Master.Audio?.PlayBackgroundMusic(MusicName, 0.7f, true);
+        InRun.Audio.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
         if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
-        if (Master.Touch is { } touch)
-        {
-            touch.HudCamera = () => Master.UIGameplay?.camera;
-            touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
-        }
-        if (Master.Effect is { } effects)
-        {
-            effects.HudCamera = () => Master.UIGameplay?.camera;
-            effects.DialogCamera = static () => Dialog.camera;
-        }
+        var touch = InRun.Touch;
+        touch.HudCamera = () => Master.UIGameplay?.camera;
+        touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
+        var effects = InRun.Effect;
+        effects.HudCamera = () => Master.UIGameplay?.camera;
+        effects.DialogCamera = static () => Dialog.camera;
         ShowSpeed();
     }
 

@@ -3,7 +3,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.UI.DialogController;
 
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
@@ -67,7 +66,7 @@ public sealed partial class UIControllerMenu : UIController
         if (first != Master.defaultPanelMenu) World.Log.Write($"Menu: no panel {Master.defaultPanelMenu}; the headquarters opens");
         OpenPanel(first, "", false);
         Master.defaultPanelMenu = PanelHeadquarters;
-        Master.Audio?.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
+        InRun.Audio.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
         Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
         if (EndingController.TakeDue()) EndingController.StartEnding(World);
     }
@@ -174,7 +173,7 @@ public sealed partial class UIControllerMenu : UIController
     public void FillFullEnergyButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        ShowDialog(Dialog.ListDialogs.FillEnergyDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        ShowDialog(Dialog.ListDialogs.FillEnergyDialog, 0.4f);
     }
 
     public void showAudioPanel() => ShowSettingsDialog();
@@ -186,7 +185,7 @@ public sealed partial class UIControllerMenu : UIController
     {
         if (UI.Transition.InProgress(World) is not null) return;
         if (currentPanel != PanelHeadquarters) OpenPanel(PanelHeadquarters, "", true);
-        else ShowDialog(Dialog.ListDialogs.ExitGameDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        else ShowDialog(Dialog.ListDialogs.ExitGameDialog, 0.4f);
     }
 
     private T? Find<T>(string name) where T : class => uiRoot is null ? null : Master.GetChildByName(uiRoot, name)?.GetComponent<T>();

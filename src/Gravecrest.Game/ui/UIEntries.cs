@@ -3,7 +3,6 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI;
 
@@ -13,10 +12,10 @@ namespace Gravecrest.Game.UI;
 /// </summary>
 public static class UIEntries
 {
-    private static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
-    private static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
+    internal static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
 
     public const string RatingDialogName = "RatingDialog";
     public const string CheckInternetConnectionDialogName = "CheckInternetConnection";
@@ -71,7 +70,7 @@ public static class UIEntries
             int times = stats?.TimesLevelComplete ?? 0;
             int period = master.timesLevelCompleteToShowRatingDialog;
             if (period > 0 && times % period == 0 && Master.UI is { } ui
-                && ui.ShowDialog(RatingDialogName, 0.3f, null, null, actionAfterClose, ShowDialogType.FromTop, true, false, true) is not null)
+                && ui.ShowDialog(new DialogRequest(RatingDialogName, 0.3f) { OnClosed = actionAfterClose }) is not null)
                 return;
             if (period > 0 && times % period == 0 && Master.UI is null) master.World.Log.Write("CheckShowRatingDialog: no UI to show the rating on");
             actionAfterClose?.Invoke();
@@ -89,10 +88,13 @@ public static class UIEntries
         public bool CheckInternetConnection()
         {
             if (master.isInternetConnected()) return true;
-            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
             return false;
         }
     }
+
+    /// <summary>The lessons live for the whole run: an empty entry is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, TutorialEntry.In(world));
 
     /// <summary>The title scene's entry: its UI controller.</summary>
     internal static void ExpectTitleScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false, UIEntry.In(world));

@@ -67,8 +67,11 @@ public class RegistryExpectationTests
         Assert.DoesNotContain(lines, l => l.StartsWith("Registry:", StringComparison.Ordinal));
 
         world.DestroyImmediate(Master.Audio!.Object);
-        Master.PlaySoundButtonClick();
+        Assert.Null(Master.Audio);
         Assert.Equal(1, RegistryLines("AudioController"));
+        // a click's sound needs the run's audio in every scene: without it, an error that names it
+        var error = Assert.Throws<InvalidOperationException>(Master.PlaySoundButtonClick);
+        Assert.Equal("Registry: AudioController is empty, but scene 'FirstMenu' needs it", error.Message);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class DialogManagerTests
     private readonly DialogWorld w = new();
 
     private SceneObject Open(string name = "AlertDialog", Action? onClosed = null, ShowDialogType from = ShowDialogType.FromTop, Action? onShown = null) =>
-        w.UI.ShowDialog(name, 0.4f, null, onShown, onClosed, from) ?? throw new InvalidOperationException("no dialog");
+        w.UI.ShowDialog(new DialogRequest(name, 0.4f) { OnShown = onShown, OnClosed = onClosed, EntrySide = from }) ?? throw new InvalidOperationException("no dialog");
 
     [Fact]
     public void Root_backdrop_and_touch_catcher_are_on_while_a_dialog_is_open_and_off_only_after_its_exit()
@@ -38,6 +38,15 @@ public class DialogManagerTests
         Assert.False(Dialog.blockTouch!.ActiveSelf);
         Assert.False(d.IsAlive);
         Assert.Empty(Dialog.listDialogShowing);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_request_that_lets_touches_through_or_leaves_out_the_backdrop_turns_only_that_one_off(bool blockTouches, bool darkBackdrop)
+    {
+        w.UI.ShowDialog(new DialogRequest("AlertDialog", 0.4f) { BlockTouches = blockTouches, DarkBackdrop = darkBackdrop });
+        Assert.Equal((blockTouches, darkBackdrop), (Dialog.blockTouch!.ActiveSelf, Dialog.blackPanel!.ActiveSelf));
     }
 
     [Fact]

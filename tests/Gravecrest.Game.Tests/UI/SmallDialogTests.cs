@@ -58,6 +58,8 @@ public class SmallDialogTests
         DialogWorld.Click(pause, "Button_Replay");
         w.StepSeconds(0.5f);
         Assert.Equal("Replay", w.Battle.Calls[^1]);
+        // a restart is no quit
+        Assert.Single(w.Analytics.Events, e => e.StartsWith("quit_game", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -91,12 +93,13 @@ public class SmallDialogTests
     [InlineData("rewardmana", new[] { "10" }, new[] { "Mana" })]
     public void The_reward_dialog_shows_what_was_given(string type, string[] args, string[] shown)
     {
+        var reward = new DialogRequest("GotRewardDialog", 0.3f) { Arguments = args, EntrySide = ShowDialogType.Center };
         var d = type switch
         {
-            "rewardgem" => w.UI.ShowDialogRewardOnlyGem("GotRewardDialog", 0.3f, args),
-            "rewardstar" => w.UI.ShowDialogRewardOnlyStar("GotRewardDialog", 0.3f, args),
-            "rewardmana" => w.UI.ShowDialogRewardMana("GotRewardDialog", 0.3f, args),
-            _ => w.UI.ShowDialog("GotRewardDialog", 0.3f, args, showDialogType: ShowDialogType.Center),
+            "rewardgem" => w.UI.ShowDialogRewardOnlyGem(reward),
+            "rewardstar" => w.UI.ShowDialogRewardOnlyStar(reward),
+            "rewardmana" => w.UI.ShowDialogRewardMana(reward),
+            _ => w.UI.ShowDialog(reward),
         };
         w.Step();
         var visible = Master.GetChildByName(d, "Rewards")!.Children.Where(c => c.IsAlive && c.ActiveSelf).Select(c => c.Name);
@@ -117,7 +120,7 @@ public class SmallDialogTests
     {
         w.World.Time.TimeScale = 0;
         int closed = 0;
-        var d = w.UI.ShowDialog("GotRewardDialog", 0.3f, ["5", "5"], onCloseComplete: () => closed++, showDialogType: ShowDialogType.Center)!;
+        var d = w.UI.ShowDialog(new DialogRequest("GotRewardDialog", 0.3f) { Arguments = ["5", "5"], OnClosed = () => closed++, EntrySide = ShowDialogType.Center })!;
         w.StepSeconds(0.4f);
         w.ClearSounds();
         DialogWorld.Click(d, "Button_GotIt");
@@ -135,7 +138,7 @@ public class SmallDialogTests
     {
         int continued = 0;
         w.ClearSounds();
-        var d = w.UI.ShowDialog(name, 0.3f, [ids], onCloseComplete: () => continued++)!;
+        var d = w.UI.ShowDialog(new DialogRequest(name, 0.3f) { Arguments = [ids], OnClosed = () => continued++ })!;
         Assert.Equal(texture, Master.GetChildByName(d, picture)!.GetComponent<SpriteRenderer>()!.Texture);
         w.Step(2);
         Assert.Equal(["snd_unlockUnit"], w.Sounds);
@@ -166,7 +169,7 @@ public class SmallDialogTests
     public void Rating_yes_remembers_the_rating_opens_the_store_page_and_runs_the_stored_callback()
     {
         int after = 0;
-        var d = w.UI.ShowDialog("RatingDialog", 0.3f, onCloseComplete: () => after++)!;
+        var d = w.UI.ShowDialog(new DialogRequest("RatingDialog", 0.3f) { OnClosed = () => after++ })!;
         DialogWorld.Click(d, "Button_Rate");
         Assert.True(w.Stats.isClickedRating);
         Assert.Equal(1, w.World.Preferences.GetInt(StatsController.KeyIsClickedRating, 0));

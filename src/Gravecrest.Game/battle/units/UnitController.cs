@@ -122,8 +122,8 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         public string? Current => Idle ? "Idle" : Shoot ? "Shoot" : Reload ? "Reload" : Dead ? "Dead" : null;
     }
 
-    protected UnitCatalog? Units => Master.UnitData?.catalog;
-    protected GameplayController? Gameplay => Master.Gameplay;
+    protected UnitCatalog? Units => InRun.UnitData.catalog;
+    protected static GameplayController Gameplay => InBattle.Gameplay;
     public bool IsDead => action.Dead;
 
     // ---- lifecycle ----
@@ -179,7 +179,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
+        InRun.Touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
         if (isArmatureAnim) Object.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
     }
 

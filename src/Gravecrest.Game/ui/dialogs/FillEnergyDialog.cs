@@ -19,6 +19,11 @@ public sealed class FillEnergyDialog : DialogController
     public const string GoToLevel = "GoToLevel";
     public const string ReplayScene = "ReplayScene";
 
+    /// <summary>The title when a battle waits for energy; opened from the meter's plus with enough for one, the plain one.</summary>
+    public const string ShortTitle = "NEED ENERGY", RefillTitle = "ENERGY";
+
+    public const string TooFewGemsTitle = "NOT ENOUGH GEMS";
+
     public int gemRequireForFull;
     public int energyNeedToFillFull;
     public Label? gemPerEnergyLabel;
@@ -54,6 +59,8 @@ public sealed class FillEnergyDialog : DialogController
         if (video) SetText(WatchVideoEnergyValue, StatsController.EnergyConsume);
         SetText(EnergyValueFillOne, StatsController.EnergyConsume);
         if (Label("EnergyNow") is { } now && stats is not null) now.Text = stats.Energy + "/" + stats.MaxEnergy;
+        bool isShort = agruments is { Length: > 0 } || stats is null || stats.Energy < StatsController.EnergyConsume;
+        if (Label("TitleLabel") is { } title) title.Text = isShort ? ShortTitle : RefillTitle;
     }
 
     public void BuyOneEnergy_OnClick() => BuyEnergy(Master.Stats?.GemPerEnergy ?? StatsController.EnergyConsume, StatsController.EnergyConsume);
@@ -67,10 +74,13 @@ public sealed class FillEnergyDialog : DialogController
         {
             Master.PlaySoundButtonClick();
             World.Log.Write($"Energy refill: {stats.Gem} gems, {gemRequire} needed; to the shop");
-            Close(GoToShop);
+            var world = World;
+            string why = $"This refill costs {gemRequire} gems and you have {stats.Gem}. The shop has free gems.";
+            // said first; the shop opens once the player has read it
+            Close(() => Notices.Show(world, TooFewGemsTitle, why, GoToShop));
             return;
         }
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         stats.Energy += energy;
         stats.Gem -= gemRequire;
         isRefilled = true;
@@ -101,7 +111,7 @@ public sealed class FillEnergyDialog : DialogController
     {
         PromoControl.InstanceIn(World).Callback -= FinishWatchVideo;
         if (!success || !IsAlive) return;
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
         isRefilled = true;
         Master.WaitAndDo(AfterVideoDelay, WaitForCloseDialog, this, true);

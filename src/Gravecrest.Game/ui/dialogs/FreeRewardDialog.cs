@@ -131,7 +131,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetWatchVideoRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
+        if (!InRun.Master.CheckInternetConnection()) return;
         Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetFreeReward);
         PromoControl.InstanceIn(World).showPromoVideo(this, 0);
     }
@@ -139,7 +139,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void OfferwallButton_Onclick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", ListNotReadyText);
             return;
@@ -150,7 +150,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void WatchVideoGetMana()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", VideoNotReadyText);
             return;
@@ -161,7 +161,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetFacebookShareRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
+        if (!InRun.Master.CheckInternetConnection()) return;
         var facebook = FacebookController.InstanceIn(World);
         facebook.ShareLink("", facebook.titleShareLink, facebook.descriptionShareLink, facebook.linkImageShareLevelComplete,
             OnShareComplete, OnShareFail);
@@ -198,8 +198,12 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
         CheckTime();
         Master.WaitAndDo(0.7f, () =>
         {
-            Master.UI?.ShowDialogRewardMana(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f,
-                [currentGetManaReward[2].ToString(CultureInfo.InvariantCulture)], null, () => isShowdialog = false);
+            Master.UI?.ShowDialogRewardMana(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
+            {
+                Arguments = [currentGetManaReward[2].ToString(CultureInfo.InvariantCulture)],
+                OnClosed = () => isShowdialog = false,
+                EntrySide = ShowDialogType.Center,
+            });
             SetWatchVideoGetMana();
         }, this, true);
     }
@@ -256,9 +260,12 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     }
 
     private void ShowReward(int[] reward, Action? onClosed) =>
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f,
-            [reward[0].ToString(CultureInfo.InvariantCulture), reward[1].ToString(CultureInfo.InvariantCulture)],
-            null, onClosed, ShowDialogType.Center);
+        Master.UI?.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
+        {
+            Arguments = [reward[0].ToString(CultureInfo.InvariantCulture), reward[1].ToString(CultureInfo.InvariantCulture)],
+            OnClosed = onClosed,
+            EntrySide = ShowDialogType.Center,
+        });
 
     private void Notify(Action<IFreeRewardNotificationHooks> hook)
     {

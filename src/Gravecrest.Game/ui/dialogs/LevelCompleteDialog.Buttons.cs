@@ -80,9 +80,9 @@ public sealed partial class LevelCompleteDialog
         SetRewardLabels((2 * starRewardValue).ToString(), (2 * gemRewardValue).ToString());
         claimx2BTN?.SetActive(false);
         foreach (var at in new[] { starReward, gemReward })
-            if (at is not null) Master.Effect?.CreateEffect("Effect_Star", at.WorldPosition, 2);
-        Master.Audio?.PlaySound("snd_showStar", 0.5f);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+            if (at is not null) InRun.Effect.CreateEffect("Effect_Star", at.WorldPosition, 2);
+        InRun.Audio.PlaySound("snd_showStar", 0.5f);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         Analytics?.LogEvent("view_ads_video");
     }
 

@@ -1,5 +1,7 @@
 using Gravecrest.Game.Definitions;
+using System.Collections;
 using System.Numerics;
+using Gravecrest.Engine.Routines;
 using Gravecrest.Game.Core;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 
@@ -20,57 +22,43 @@ public sealed partial class LevelCompleteDialog
             ShowAllButtons();
             return;
         }
-        ShowStar(() => Wait(RewardDelay, () =>
-        {
-            Master.Audio?.PlaySound("snd_getReward");
-            SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
-            Wait(BarsDelay, () => StartIncreaseUnitExp(() => Wait(AfterBarsDelay, AfterBars)));
-        }));
+        StartRoutine(Victory());
     }
 
-    /// <summary>The stars won, one after another; <paramref name="then"/> once the last has appeared.</summary>
-    public void ShowStar(Action then)
+    /// <summary>The stars one after another, the reward, the experience bars, what the win opens, a rating prompt, the buttons.</summary>
+    private IEnumerator Victory()
     {
-        if (star < 1)
+        for (int i = 0; i < Math.Min(star, stars.Length); i++)
         {
-            then();
-            return;
+            yield return Waits.RealSeconds(i == 0 ? FirstStarDelay : NextStarDelay);
+            doShowStar(i);
         }
-        Wait(FirstStarDelay, () =>
+        yield return Waits.RealSeconds(RewardDelay);
+        InRun.Audio.PlaySound("snd_getReward");
+        SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
+        yield return Waits.RealSeconds(BarsDelay);
+        yield return Waits.Callback(StartIncreaseUnitExp);
+        yield return Waits.RealSeconds(AfterBarsDelay);
+        World.Log.Write("Level complete: the stars, the reward and the bars are in");
+        if (!isPlayedThisLevel)
         {
-            doShowStar(0);
-            if (star < 2)
-            {
-                then();
-                return;
-            }
-            Wait(NextStarDelay, () =>
-            {
-                doShowStar(1);
-                if (star < 3)
-                {
-                    then();
-                    return;
-                }
-                Wait(NextStarDelay, () =>
-                {
-                    doShowStar(2);
-                    then();
-                });
-            });
-        });
+            yield return Waits.Callback(CheckUnitUnlock);
+            yield return Waits.Callback(CheckSkillUnlock);
+        }
+        yield return Waits.Callback(Rate);
+        ShowAllButtons();
     }
 
     public void doShowStar(int index)
     {
         if (stars[index] is not { } s) return;
-        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        InRun.Effect.CreateEffect("Effect_Star", s.WorldPosition, 2);
         s.SetActive(true);
         s.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            InRun.Audio.PlaySound("snd_showStar", 0.5f);
             TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
         });
     }
@@ -85,17 +73,6 @@ public sealed partial class LevelCompleteDialog
                 if (unit.ExpGot > 0) unitExpFinishIncreasement[unit.UnitID] = false;
         foreach (var row in listUnitLevelExp) row.StartIncreaseExp();
         isStartCheckExpIncreasementFinish = true;
-    }
-
-    private void AfterBars()
-    {
-        void Rating() => Rate(ShowAllButtons);
-        if (isPlayedThisLevel)
-        {
-            Rating();
-            return;
-        }
-        CheckUnitUnlock(() => CheckSkillUnlock(Rating));
     }
 
     /// <summary>The units the level just won opens, in one dialog; straight on when there are none.</summary>
@@ -113,14 +90,14 @@ public sealed partial class LevelCompleteDialog
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(dialogName, 0.3f, [ids], null, actionAfterClose, ShowDialogType.FromTop) is null)
+        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
     // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
+        if (!EndingController.IsDue) InRun.Master.CheckShowRatingDialog(then);
         else then();
     }
 
@@ -145,7 +122,7 @@ public sealed partial class LevelCompleteDialog
         // only the win that opened the hard mode says so, never a defeat or a later win
         if (result is { OpensHardMode: true })
         {
-            Master.UI?.ShowDialog("UnlockedHardLevelDialog", 0.3f, null, null, null, ShowDialogType.Center);
+            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -158,5 +135,4 @@ public sealed partial class LevelCompleteDialog
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 
-    private void Wait(float seconds, Action then) => Master.WaitAndDo(seconds, then, this, true);
 }

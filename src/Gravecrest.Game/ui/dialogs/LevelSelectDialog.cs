@@ -55,6 +55,7 @@ public sealed class LevelSelectDialog : DialogController
             levelIndex = 1;
         }
         int n = levelIndex;
+        World.Log.Write($"Level select: level {n}");
         if (levelTitleLabel is not null) levelTitleLabel.Text = "Level " + n;
         if (bgLevel is not null) bgLevel.Texture = "Textures/UI/Dialog/LevelSelect/" + BackgroundOf(n);
         var levels = Master.LevelData;
@@ -122,7 +123,7 @@ public sealed class LevelSelectDialog : DialogController
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void GoToNormal()
     {
@@ -133,10 +134,10 @@ public sealed class LevelSelectDialog : DialogController
     {
         if (!isCanClick) return;
         if (!isUnlockHardMode)
-            Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+            Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f);
         else if (isUnlockHardModePreLevel)
             GoToGameplay(GameDifficult.Hard);
-        else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true) is { } alert
+        else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f) is { } alert
                  && Master.GetChildByName(alert, "LevelValue")?.GetComponent<Label>() is { } value)
             value.Text = (levelIndex - 1).ToString(CultureInfo.InvariantCulture);
     }
@@ -155,7 +156,7 @@ public sealed class LevelSelectDialog : DialogController
             return;
         }
         Master.UI?.CloseDialog(Object, 0.25f, () => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f,
-            ["GoToLevel", n.ToString(CultureInfo.InvariantCulture)], null, null, ShowDialogType.FromTop, true, false, true), CloseDialogType.ToTop);
+            ["GoToLevel", n.ToString(CultureInfo.InvariantCulture)]), CloseDialogType.ToTop);
     }
 
     /// <summary>Behind the doors: the level is chosen, "start_level" logged and the battle loaded.</summary>

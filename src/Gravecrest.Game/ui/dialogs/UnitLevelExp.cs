@@ -24,6 +24,7 @@ public sealed class UnitLevelExp : Component
     public string unitID = "";
     public SpriteRenderer? unitIcon;
     public Label? levelLabel;
+    private SceneObject? lvCaption;
     public Slider? expSlider;
     public UnitData? unitData;
     public float expGot;
@@ -54,6 +55,7 @@ public sealed class UnitLevelExp : Component
         expGot = paid?.ExpGot ?? 0;
         unitIcon = Find("UnitIcon")?.GetComponent<SpriteRenderer>();
         levelLabel = Find("LevelLabel")?.GetComponent<Label>();
+        lvCaption = Find("LvCaption");
         expSlider = Find("ExpSlider")?.GetComponent<Slider>();
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
         if (forceground is not null) forceground.Texture = FillTexture;
@@ -99,7 +101,7 @@ public sealed class UnitLevelExp : Component
         bar.Value += stepPerIncreaseExp;
         if (levelIncreased < levelIncrease && bar.Value >= 1f)
         {
-            Master.Audio?.PlaySound("snd_levelUp");
+            InRun.Audio.PlaySound("snd_levelUp");
             LevelUp();
             levelIncreased++;
             bar.Value = 0;
@@ -121,12 +123,13 @@ public sealed class UnitLevelExp : Component
         Master.WaitAndDo(1f, () => World.Destroy(effect), this, true);
     }
 
+    // a locked soldier has no level to tell: his padlocked picture says it all ("LV 0" read as a level)
     private void ShowLevel()
     {
         if (levelLabel is null) return;
-        levelLabel.Text = isUnitUnlocked
-            ? ((unitData?.Level ?? 1) + levelIncreased).ToString(CultureInfo.InvariantCulture)
-            : "0";
+        levelLabel.Object.SetActive(isUnitUnlocked);
+        lvCaption?.SetActive(isUnitUnlocked);
+        if (isUnitUnlocked) levelLabel.Text = ((unitData?.Level ?? 1) + levelIncreased).ToString(CultureInfo.InvariantCulture);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

@@ -6,7 +6,6 @@ using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
-using static Gravecrest.Game.UI.DialogController;
 
 using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 
@@ -127,16 +126,16 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
-        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+        var audio = InRun.Audio;
+        soundTexture?.Find("X")?.SetActive(!audio.isSoundOn);
+        musicTexture?.Find("X")?.SetActive(!audio.isBackgroundMusicOn);
     }
 
     public void ToggleAudioSettingButton_OnClick(SceneObject go)
     {
         Master.PlaySoundButtonClick();
-        if (go.Name == "Sound") Master.Audio?.ToggleSound();
-        else if (go.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (go.Name == "Sound") InRun.Audio.ToggleSound();
+        else if (go.Name == "Music") InRun.Audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
@@ -176,11 +175,11 @@ public sealed class LabPanelController : Component, IMenuPanel
     {
         if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.GetFreeReward)) tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void OpenMap()
     {

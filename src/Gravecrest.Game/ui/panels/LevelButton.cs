@@ -4,7 +4,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI.Panels;
 
@@ -86,7 +85,6 @@ public sealed class LevelButton : Component
     {
         Master.Tutorial?.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)], null, null,
-            ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
 }

@@ -5,7 +5,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
-using static Gravecrest.Game.UI.DialogController;
 
 namespace Gravecrest.Game.UI.Panels;
 
@@ -66,6 +65,6 @@ public sealed class LibraryPanelController : Component, IMenuPanel
     public void Card_OnClick(SceneObject go)
     {
         var id = PanelFind.IdOf(go.Parent?.Name ?? "");
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id], null, null, ShowDialogType.FromTop, true, false, true);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id]);
     }
 }

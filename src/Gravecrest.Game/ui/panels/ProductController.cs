@@ -101,8 +101,15 @@ public sealed class ProductController : Component
     }
 
     public void waitForShow() =>
-        Master.UI?.ShowDialogRewardOnlyGem(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f, [FreeGems.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Master.UI?.ShowDialogRewardOnlyGem(Reward(FreeGems));
 
     public void waitForShow1() =>
-        Master.UI?.ShowDialogRewardOnlyStar(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f, [FreeStars.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Master.UI?.ShowDialogRewardOnlyStar(Reward(FreeStars));
+
+    private static UI.DialogRequest Reward(int amount) =>
+        new(UI.UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
+        {
+            Arguments = [amount.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            EntrySide = UI.DialogController.ShowDialogType.Center,
+        };
 }

@@ -72,9 +72,11 @@ public sealed class QuestItemController : Component
         quests.LoadQuestData();
         World.Log.Write($"Quest {quest.QuestID} claimed: {gems} gems, {stars} stars");
         Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest);
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.GotRewardDialog, 0.5f,
-            [gems.ToString(CultureInfo.InvariantCulture), stars.ToString(CultureInfo.InvariantCulture)], null, null,
-            ShowDialogType.Center, true, false, true);
+        Master.UI?.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.5f)
+        {
+            Arguments = [gems.ToString(CultureInfo.InvariantCulture), stars.ToString(CultureInfo.InvariantCulture)],
+            EntrySide = ShowDialogType.Center,
+        });
         if (World.FindFirst<QuestPanelController>() is { } panel) panel.SetListQuest();
     }
 }

@@ -137,12 +137,31 @@ public sealed class SkillPanelController : Component, IMenuPanel
             entry.unlockAtLevelLabel?.Object.SetActive(!unlocked);
             PanelFind.SetText(entry.unlockAtLevelLabel, "Unlock at level " + record.UnlockAtLevel.ToString(CultureInfo.InvariantCulture));
             PanelFind.SetText(entry.gemRequireLabel, unlocked ? price.ToString(CultureInfo.InvariantCulture) : "0");
+            ShowLocked(entry, !unlocked);
             // a price the gems cannot pay reads red
             if (entry.gemRequireLabel is not null)
                 entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? Palette.Gem : Palette.Danger;
             entry.ShowValues(skills);
         }
     }
+
+    public const string UpgradeCaption = "UPGRADE", LockedCaption = "LOCKED";
+
+    /// <summary>A locked skill's button reads LOCKED with no price: a price of 0 would offer it for nothing.</summary>
+    private static void ShowLocked(Skill_Assign entry, bool locked)
+    {
+        if (entry.gemRequireLabel is not { } price) return;
+        price.Object.SetActive(!locked);
+        price.Object.Parent?.Find(price.Object.Name + "Icon")?.SetActive(!locked);
+        if (price.Object.Parent?.Find("UpgradeCaption") is { } caption && caption.GetComponent<Label>() is { } text)
+        {
+            text.Text = locked ? LockedCaption : UpgradeCaption;
+            caption.SetLocalX(locked ? 0 : CaptionBesidePriceX);
+        }
+    }
+
+    /// <summary>Where the button's caption stands beside its price.</summary>
+    public const float CaptionBesidePriceX = -46;
 
     public void SetProgressTexture(int value, List<SpriteRenderer> marks) => Controls.LightMarks(marks, value);
 

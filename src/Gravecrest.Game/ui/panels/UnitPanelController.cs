@@ -22,7 +22,9 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsRowTemplate = "UI/StatsUpgradeItem";
     public const string LockedIcon = "Textures/Characters/Units/unit_lock";
-    public const string RangeLockedText = "This Unit can not upgrade this item";
+    public const string LockedTitle = "NOT YET";
+    /// <summary>What the range row of a unit whose range no upgrade raises says, in place of its marks, price and button.</summary>
+    public const string RangeLockedText = "Fixed for this unit";
     public static readonly Colour LockedTint = new(110 / 255f, 110 / 255f, 110 / 255f);
     public static readonly Colour SelectedTint = new(146 / 255f, 146 / 255f, 146 / 255f);
 
@@ -201,6 +203,8 @@ public sealed class UnitPanelController : Component, IMenuPanel
             unitSelectedID = parts[1];
             SetInfo();
         }
+        else if (parts.Length > 2 && Catalog?.GetUnitDataByID(parts[1]) is { } locked)
+            Notices.Show(World, LockedTitle, $"The {locked.UnitName} joins your squad at level {locked.UnlockAtLevel.ToString(CultureInfo.InvariantCulture)}.");
         SetUnitSelectButtonTexture();
     }
 
@@ -239,12 +243,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public void SetStatsAndUpgradeInfo()
     {
         var rows = upgradeStats.listUpgradeStatsDetail;
-        if (rows.TryGetValue(UnitUpgradeType.Range, out var range))
-        {
-            range.alertLabel?.Object.SetActive(false);
-            range.upgradeProgress?.SetActive(true);
-            Controls.SetEnabled(range.upgradeButtonPanel, true);
-        }
+        if (rows.TryGetValue(UnitUpgradeType.Range, out var range)) ShowFixed(range, false);
         if (unitData is null || Catalog is not { } catalog || catalog.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
         float[] values = [unitData.Damage, unitData.Health, unitData.AttackSpeed, unitData.Range, unitData.Critical];
         int[] bought = [counters.Damage, counters.Health, counters.AttackSpeed, counters.Range, counters.Critical];
@@ -261,24 +260,37 @@ public sealed class UnitPanelController : Component, IMenuPanel
             if (row.starRequire is not null) row.starRequire.Colour = on || max ? Palette.Star : Palette.Danger;
             SetProgressUpgrade(bought[i], row.listUpgradeProgressTexture);
         }
-        if (FixedRangeUnits.Contains(unitData.UnitID) && range is not null)
-        {
-            range.alertLabel?.Object.SetActive(true);
-            PanelFind.SetText(range.alertLabel, RangeLockedText);
-            range.upgradeProgress?.SetActive(false);
-            Controls.SetEnabled(range.upgradeButtonPanel, false);
-            PanelFind.SetText(range.starRequire, "0");
-            if (range.starRequire is not null) range.starRequire.Colour = Palette.Star;
-        }
+        if (FixedRangeUnits.Contains(unitData.UnitID) && range is not null) ShowFixed(range, true);
+    }
+
+    /// <summary>
+    /// A row no upgrade can raise says so in place of its marks, and shows no price and no button that could look
+    /// pressable; the next unit shown brings them back.
+    /// </summary>
+    private static void ShowFixed(UpgradeStatsItemDetail row, bool isFixed)
+    {
+        row.alertLabel?.Object.SetActive(isFixed);
+        if (isFixed) PanelFind.SetText(row.alertLabel, RangeLockedText);
+        row.upgradeProgress?.SetActive(!isFixed);
+        row.starRequire?.Object.SetActive(!isFixed);
+        if (row.starRequire?.Object.Parent?.Find(row.starRequire.Object.Name + "Icon") is { } icon) icon.SetActive(!isFixed);
+        row.upgradeButtonPanel?.SetActive(!isFixed);
+        if (isFixed) Controls.SetEnabled(row.upgradeButtonPanel, false);
     }
 
     public void SetProgressUpgrade(int value, List<SpriteRenderer> listUpgradeProgressTexture) =>
         Controls.LightMarks(listUpgradeProgressTexture, value);
 
+    /// <summary>
+    /// On (full look) while the row can be bought and paid; short of stars it looks off but still answers a press,
+    /// to say what is missing; at ten upgrades it is off.
+    /// </summary>
     public bool SetUpgradeButton(int requireStar, SceneObject? upgradeButtonPanel, int currentUpgradeProgress)
     {
-        bool on = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1 && (Master.Stats?.Star ?? 0) >= requireStar;
+        bool open = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1;
+        bool on = open && (Master.Stats?.Star ?? 0) >= requireStar;
         Controls.SetEnabled(upgradeButtonPanel, on);
+        if (open && !on && upgradeButtonPanel is not null) Controls.SetTouch(upgradeButtonPanel, true);
         return on;
     }
 

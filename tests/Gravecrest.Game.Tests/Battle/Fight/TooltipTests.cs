@@ -77,4 +77,17 @@ public class TooltipTests
         Rest(f, f.Screen(Unit("01").Object));
         Assert.Null(Tooltip.Shown);
     }
+
+    [Fact]
+    public void The_tooltip_is_drawn_over_the_huds_new_zombie_card()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        Rest(f, f.Screen(Unit("01").Object));
+        Assert.NotNull(Tooltip.Shown);
+        var card = f.World.FindObject("BattleTooltip")!;
+        var notice = f.World.FindObject("NewEnemy")!;
+        int OrderOf(Engine.Core.SceneObject o) =>
+            f.World.FindAll<Engine.Rendering.Camera>().Single(c => c.Draws(o.Layer)).Order;
+        Assert.True(OrderOf(card) > OrderOf(notice), "the tooltip is drawn beneath the new-zombie card");
+    }
 }
