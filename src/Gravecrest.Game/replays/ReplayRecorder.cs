@@ -4,6 +4,7 @@ using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Replays;
 

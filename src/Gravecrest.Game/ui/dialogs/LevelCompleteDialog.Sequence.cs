@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Numerics;
 using Gravecrest.Engine.Routines;

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Panels;
 

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;

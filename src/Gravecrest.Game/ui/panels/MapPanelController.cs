@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Core;

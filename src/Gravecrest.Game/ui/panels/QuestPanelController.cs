@@ -3,6 +3,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Panels;
 
