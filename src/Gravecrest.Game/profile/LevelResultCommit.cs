@@ -37,45 +37,41 @@ public static class LevelResultCommit
     private static LevelResult Work(int level, bool hard, int unitsDead, int unitsAllowedDead,
         IReadOnlyDictionary<string, float> expOfUnits, bool pay)
     {
-        var levels = Master.LevelData;
-        bool wonBefore = levels is not null && level <= levels.lastLevel;
-        if (pay && Master.Stats is { } profile) profile.TimesLevelComplete += 1;
+        var levels = InRun.LevelData;
+        bool wonBefore = level <= levels.lastLevel;
+        if (pay) InRun.Stats.TimesLevelComplete += 1;
         int stars = LevelRewardMath.StarsOf(unitsDead, unitsAllowedDead);
 
         // paid before the progress is recorded, so that a first win pays as one
         int gems = pay ? RewardController.GetHalfGemReward(level, stars) : RewardController.HalfGemRewardOf(level, stars);
         int starsPaid = pay ? RewardController.GetHalfStarReward(level, stars) : RewardController.HalfStarRewardOf(level, stars);
-        bool opensHardMode = false;
-        if (levels is not null)
+        bool opensHardMode = !hard && level >= levels.totalLevel && levels.lastLevel < levels.totalLevel;
+        if (pay && !hard)
         {
-            if (!hard)
-            {
-                opensHardMode = level >= levels.totalLevel && levels.lastLevel < levels.totalLevel;
-                if (pay)
-                {
-                    levels.SetLastLevel(level);
-                    levels.SetStarAtLevel(level, stars);
-                }
-            }
-            else if (pay)
-            {
-                if (level > levels.lastLevelHard) levels.lastLevelHard = level;
-                levels.SetStarAtLevelHard(level, stars);
-            }
+            levels.SetLastLevel(level);
+            levels.SetStarAtLevel(level, stars);
+        }
+        else if (pay)
+        {
+            if (level > levels.lastLevelHard) levels.lastLevelHard = level;
+            levels.SetStarAtLevelHard(level, stars);
         }
         var units = PayExperience(expOfUnits, pay);
         return new LevelResult(level, hard, stars, starsPaid, gems, wonBefore, opensHardMode, units);
     }
 
-    /// <summary>Every soldier's earned experience added to its stored level and experience (or, not paid, only worked out), in the order of the unit file.</summary>
+    /// <summary>
+    /// Every soldier's earned experience added to its stored level and experience (or, not paid, only worked out),
+    /// in the order of the unit file.
+    /// </summary>
     private static List<UnitExperience> PayExperience(IReadOnlyDictionary<string, float> expOfUnits, bool pay)
     {
         var paid = new List<UnitExperience>();
-        if (Master.UnitData?.catalog is not { } catalog) return paid;
-        foreach (var unit in catalog.listUnitData)
+        var units = InRun.UnitData;
+        foreach (var unit in units.Catalog.listUnitData)
         {
             float got = expOfUnits.GetValueOrDefault(unit.UnitID);
-            var before = catalog.GetUnitDataWithUpgradeByID(unit.UnitID);
+            var before = units.GetUnitDataWithUpgradeByID(unit.UnitID);
             int level = before?.Level ?? 1;
             float exp = before?.Exp ?? 0;
             if (got <= 0)
@@ -83,7 +79,7 @@ public static class LevelResultCommit
                 paid.Add(new UnitExperience(unit.UnitID, level, exp, 0, 0, 0));
                 continue;
             }
-            var gained = pay ? catalog.IncreaseExp(got, unit.UnitID) : catalog.ExpGain(got, unit.UnitID).Gained;
+            var gained = pay ? units.IncreaseExp(got, unit.UnitID) : units.ExpGain(got, unit.UnitID).Gained;
             paid.Add(new UnitExperience(unit.UnitID, level, exp, got, gained[0], gained[1]));
         }
         return paid;

@@ -61,11 +61,11 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// The run-wide controllers read the restored profile afresh: after a result screen they hold what it recorded
     /// (the level won, the experience, the squad it opened), and the battle again would not be the recorded one.
     /// </summary>
-    private static void ReadProfileAgain()
+    private void ReadProfileAgain()
     {
         InRun.Stats.ReadData();
         InRun.LevelData.LoadLevelData();
-        InRun.UnitData.catalog?.LoadUnitUpgradeData();
+        PlayerProgress.Of(World).ReadAgain();
         Master.RefreshAvailability();
     }
 

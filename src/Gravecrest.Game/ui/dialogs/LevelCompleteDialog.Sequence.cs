@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Numerics;
 using Gravecrest.Engine.Routines;
@@ -90,7 +91,7 @@ public sealed partial class LevelCompleteDialog
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
+        if (ids is null || InScene.UI.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
@@ -122,7 +123,7 @@ public sealed partial class LevelCompleteDialog
         // only the win that opened the hard mode says so, never a defeat or a later win
         if (result is { OpensHardMode: true } && Announces)
         {
-            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
+            InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -131,7 +132,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (Announces && Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (Announces && InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

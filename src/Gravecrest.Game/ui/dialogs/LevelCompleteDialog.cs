@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 
@@ -114,7 +115,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         SetBoostEXP();
         claimx2BTN?.SetActive(false);
         shareBTN?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(-1);
+        InRun.Tutorial.CheckAndFinishTutorial(-1);
         Time.TimeScale = 0;
         SetRewardLabels("--", "--");
         if (allButtons is not null)
