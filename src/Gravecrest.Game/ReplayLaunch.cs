@@ -36,7 +36,7 @@ public static class ReplayLaunch
         }
         ReplayRules.Check(replay, file, ReplayRules.Of(world, ReplayRecorder.AssetsRoot(world)));
         // before the first step, so the battle starts at this speed
-        Master.Gameplay?.SetGameSpeed(speed);
+        InBattle.Gameplay.SetGameSpeed(speed);
         return world;
     }
 }
