@@ -1,7 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 
 namespace Gravecrest.Game;
