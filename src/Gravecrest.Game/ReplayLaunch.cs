@@ -23,6 +23,8 @@ public static class ReplayLaunch
             Preferences = MemoryPreferences.FromSaveFile(replay.Profile),
             Replay = replay,
             Replays = null,
+            // the recorded profile's energy and offers are not the player's: nothing of them reaches the desktop
+            Notifications = null,
         };
         GameWorld world;
         try
