@@ -55,7 +55,7 @@ public static class SimBenchmark
         return output.Trim();
     }
 
-    private static string? FindSimulator()
+    public static string? FindSimulator()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
