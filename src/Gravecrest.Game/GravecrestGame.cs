@@ -79,6 +79,10 @@ public static class GravecrestGame
     public static void PutRunTogether(GameWorld world)
     {
         PersistentServices.Create(world);
+        var progress = PlayerProgress.Of(world);
+        progress.Read();
+        // the squads the player has at the progress of the save the run starts from
+        progress.RefreshAvailability();
         Master.ExpectForRun(world);
         DefinitionEntries.ExpectForRun(world);
         ProfileEntries.ExpectForRun(world);

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -86,9 +87,10 @@ public sealed class BattleTooltip : Component
     private static (string, string)? Describe(SceneObject o)
     {
         if (o.GetComponent<UnitSelect>() is { } button)
-            return InRun.UnitData.catalog is { } units
-                ? TooltipText.ForUnit(units.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData, UnitController.BattleRecord(units, button.unitData.UnitID))
-                : TooltipText.ForUnit(button.unitData, button.unitData);
+        {
+            var units = InRun.UnitData;
+            return TooltipText.ForUnit(units.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData, UnitController.BattleRecord(units, button.unitData.UnitID));
+        }
         if (o.GetComponent<UnitController>() is { } soldier) return TooltipText.ForSoldier(soldier);
         return null;
     }

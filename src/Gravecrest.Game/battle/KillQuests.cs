@@ -1,6 +1,7 @@
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Battle;

@@ -24,7 +24,7 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
 
     public sealed override void Start()
     {
-        data = InRun.SkillData.catalog?.GetSkillDataByID(skillID);
+        data = Skills.Catalog.GetSkillDataByID(skillID);
         OnStart();
     }
 
@@ -55,8 +55,8 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
         Root.WorldPosition = new System.Numerics.Vector3(p.X, p.Y, Root.WorldPosition.Z);
     }
 
-    /// <summary>The current values of the three skills, the player's upgrades included.</summary>
-    protected static Definitions.SkillCatalog? Catalog => InRun.SkillData.catalog;
+    /// <summary>The three skills; their current values (<c>skill_01_data</c> ...) include the player's upgrades.</summary>
+    protected static Definitions.SkillDataController Skills => InRun.SkillData;
 
     /// <summary>Makes an "explosion1" blast at a world position.</summary>
     protected void Explode(System.Numerics.Vector3 at)

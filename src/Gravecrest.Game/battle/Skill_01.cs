@@ -4,6 +4,7 @@ using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 
@@ -57,7 +58,7 @@ public sealed class Skill_01 : SkillController
         InBattle.Lane.RemoveObjectAtPosition(Object);
         BattleSound.Play("snd_explosion");
         boxCollider?.DestroySelf();
-        enemy.GetHit(Catalog?.skill_01_data.Damage ?? new Definitions.SkillDataController.Skill_01_Data().Damage, false);
+        enemy.GetHit(Skills.skill_01_data.Damage, false);
         ShakeCamera();
         Explode(Object.WorldPosition);
         World.Destroy(Root, 0.5f);

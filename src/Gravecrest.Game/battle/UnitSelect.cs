@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Core;
@@ -148,7 +149,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         BattleSound.Play("snd_click");
         InBattle.Lane.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
-        rangeInHand = UnitController.BattleRecord(InRun.UnitData.catalog, unitData.UnitID).Range;
+        rangeInHand = UnitController.BattleRecord(InRun.UnitData, unitData.UnitID).Range;
         var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, 0);
         isSelected = true;
@@ -227,7 +228,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         lanes.SetUnitAtPosition(position, u);
         lanes.SetCharacterAtLane(u, lane);
-        int damageUpgrades = World.Stored.GetInt(UnitCatalog.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
+        int damageUpgrades = World.Stored.GetInt(UnitProgress.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
         Master.LOG_EVENT.Add("hero_" + unitData.UnitID + "-" + damageUpgrades);
         if (u.GetComponent<UnitController>() is { } controller)
         {

@@ -61,11 +61,11 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// The run-wide controllers read the restored profile afresh: after a result screen they hold what it recorded
     /// (the level won, the experience, the squad it opened), and the battle again would not be the recorded one.
     /// </summary>
-    private static void ReadProfileAgain()
+    private void ReadProfileAgain()
     {
         InRun.Stats.ReadData();
         InRun.LevelData.LoadLevelData();
-        InRun.UnitData.catalog?.LoadUnitUpgradeData();
+        PlayerProgress.Of(World).ReadAgain();
         Master.RefreshAvailability();
     }
 
@@ -74,6 +74,9 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
 
     /// <summary>The battle opens as many steps after the scene as the recorded one did.</summary>
     public int? OpeningSteps => Replay.OpeningSteps;
+
+    /// <summary>The battle plays again what the player already won and was paid for.</summary>
+    public bool PlaysRecording => true;
 
     /// <summary>The viewer plays the recording again from its start, as R does.</summary>
     public void WatchAgain()

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Replays;
 
@@ -60,6 +61,8 @@ public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
 
     /// <summary>A battle being recorded opens as it would unrecorded.</summary>
     int? IBattleWatcher.OpeningSteps => null;
+
+    bool IBattleWatcher.PlaysRecording => false;
 
     public void BeginStep(GameWorld world)
     {

@@ -58,7 +58,7 @@ public class DialogController : Component
     public virtual void Close(Action? onComplete)
     {
         PlayShowHideSound();
-        Master.UI?.CloseDialog(Object, CloseSeconds, onComplete ?? onCloseComplete, CloseDialogType.ToTop);
+        InScene.UI.CloseDialog(Object, CloseSeconds, onComplete ?? onCloseComplete, CloseDialogType.ToTop);
     }
 
     /// <summary>The close control bound in a template.</summary>

@@ -1,4 +1,4 @@
-using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Globalization;
 using Gravecrest.Engine.Core;

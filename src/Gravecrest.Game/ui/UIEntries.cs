@@ -50,7 +50,7 @@ public static class UIEntries
         }
 
         /// <summary>Whether the tutorial is running the lesson <paramref name="tutorialIndex"/> now; rewards tied to a lesson ask here.</summary>
-        public static bool IsTutorialRunning(int tutorialIndex) => Master.Tutorial?.IsRunning(tutorialIndex) ?? false;
+        public static bool IsTutorialRunning(int tutorialIndex) => InRun.Tutorial.IsRunning(tutorialIndex);
     }
 
     extension(Master master)
@@ -61,13 +61,13 @@ public static class UIEntries
         /// </summary>
         public void CheckShowRatingDialog(Action? actionAfterClose)
         {
-            var stats = Master.Stats;
-            if (stats is { isClickedRating: true })
+            var stats = InRun.Stats;
+            if (stats.isClickedRating)
             {
                 actionAfterClose?.Invoke();
                 return;
             }
-            int times = stats?.TimesLevelComplete ?? 0;
+            int times = stats.TimesLevelComplete;
             int period = master.timesLevelCompleteToShowRatingDialog;
             if (period > 0 && times % period == 0 && Master.UI is { } ui
                 && ui.ShowDialog(new DialogRequest(RatingDialogName, 0.3f) { OnClosed = actionAfterClose }) is not null)
@@ -88,7 +88,7 @@ public static class UIEntries
         public bool CheckInternetConnection()
         {
             if (master.isInternetConnected()) return true;
-            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
+            InScene.UI.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
             return false;
         }
     }

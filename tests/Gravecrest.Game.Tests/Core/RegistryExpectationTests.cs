@@ -4,6 +4,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;
@@ -86,7 +87,7 @@ public class RegistryExpectationTests
     }
 
     [Fact]
-    public void Current_and_last_level_have_one_rule_when_the_level_definitions_are_gone()
+    public void The_level_to_play_and_the_last_level_won_are_the_profiles_and_outlive_the_level_definitions()
     {
         var world = Game("Play");
         world.Step();
@@ -95,8 +96,8 @@ public class RegistryExpectationTests
         Assert.Equal(0, Master.LastLevel);
 
         world.DestroyImmediate(Master.LevelData!.Object.Root);
-        Assert.Equal(1, Master.CurrentLevel);
+        Assert.Null(Master.LevelData);
+        Assert.Equal(4, Master.CurrentLevel);
         Assert.Equal(0, Master.LastLevel);
-        Assert.Equal(1, RegistryLines("LevelDataController"));
     }
 }

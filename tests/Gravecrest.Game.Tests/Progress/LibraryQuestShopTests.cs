@@ -3,6 +3,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;

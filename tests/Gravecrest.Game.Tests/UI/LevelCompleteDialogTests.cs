@@ -124,7 +124,7 @@ public class LevelCompleteDialogTests
         // the check that follows shows the same win without paying it again
         Assert.True(b.Until(() => Dialog() is not null, 4));
         Assert.Equal((33, 2, 1), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
-        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+        Assert.Equal(3, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level);
     }
 
     [Theory]
@@ -189,7 +189,7 @@ public class LevelCompleteDialogTests
         Assert.Equal(0f, b.World.Time.TimeScale);
         b.Seconds(0.3f);
         Assert.True(d.isCanClick); // the buttons come at once
-        Assert.Equal(1, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+        Assert.Equal(1, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level);
     }
 
     [Fact]
@@ -285,7 +285,7 @@ public class LevelCompleteDialogTests
         var level = Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!;
         Assert.Equal("1", level.Text);
         Assert.True(b.Until(() => row.isStartIncreaseExp, 4));
-        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level); // applied at once
+        Assert.Equal(3, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level); // applied at once
 
         var labels = new List<string>();
         int fulls = 0;

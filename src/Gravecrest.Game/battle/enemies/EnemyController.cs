@@ -6,6 +6,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.EnemyDataController;
 
 namespace Gravecrest.Game.Battle.Enemies;

@@ -5,6 +5,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Battle.Units;
@@ -122,7 +123,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         public string? Current => Idle ? "Idle" : Shoot ? "Shoot" : Reload ? "Reload" : Dead ? "Dead" : null;
     }
 
-    protected UnitCatalog? Units => InRun.UnitData.catalog;
+    protected static UnitDataController Units => InRun.UnitData;
     protected static GameplayController Gameplay => InBattle.Gameplay;
     public bool IsDead => action.Dead;
 
@@ -168,8 +169,8 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
     }
 
     /// <summary>The record a unit of the kind fights with from its start: its permanent upgrades, then its kind's rules.</summary>
-    public static UnitData BattleRecord(UnitCatalog? units, string unitID) =>
-        UnitKindRules.Apply(units?.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID }, UnitRuleStage.AtBattleStart);
+    public static UnitData BattleRecord(UnitDataController units, string unitID) =>
+        UnitKindRules.Apply(units.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID }, UnitRuleStage.AtBattleStart);
 
     public sealed override void Start()
     {

@@ -49,27 +49,28 @@ public sealed class FillEnergyDialog : DialogController
     {
         base.OnOpen(agruments, onCloseComplete, type);
         this.agruments = agruments;
-        var stats = Master.Stats;
-        energyNeedToFillFull = stats is null ? 0 : stats.MaxEnergy - stats.Energy;
+        var stats = InRun.Stats;
+        energyNeedToFillFull = stats.MaxEnergy - stats.Energy;
         gemRequireForFull = FullMeterPrice;
         SetText(gemFullEnergyLabel, FullMeterPrice);
-        SetText(gemPerEnergyLabel, stats?.GemPerEnergy ?? StatsController.EnergyConsume);
+        SetText(gemPerEnergyLabel, stats.GemPerEnergy);
         bool video = PromoControl.InstanceIn(World).isVideoAvailable;
         Button_WatchVideo?.SetActive(video);
         if (video) SetText(WatchVideoEnergyValue, StatsController.EnergyConsume);
         SetText(EnergyValueFillOne, StatsController.EnergyConsume);
-        if (Label("EnergyNow") is { } now && stats is not null) now.Text = stats.Energy + "/" + stats.MaxEnergy;
-        bool isShort = agruments is { Length: > 0 } || stats is null || stats.Energy < StatsController.EnergyConsume;
+        if (Label("EnergyNow") is { } now) now.Text = stats.Energy + "/" + stats.MaxEnergy;
+        bool isShort = agruments is { Length: > 0 } || stats.Energy < StatsController.EnergyConsume;
         if (Label("TitleLabel") is { } title) title.Text = isShort ? ShortTitle : RefillTitle;
     }
 
-    public void BuyOneEnergy_OnClick() => BuyEnergy(Master.Stats?.GemPerEnergy ?? StatsController.EnergyConsume, StatsController.EnergyConsume);
+    public void BuyOneEnergy_OnClick() => BuyEnergy(InRun.Stats.GemPerEnergy, StatsController.EnergyConsume);
 
     public void BuyFullEnergyButton_OnClick() => BuyEnergy(gemRequireForFull, energyNeedToFillFull);
 
     public void BuyEnergy(int gemRequire, int energy)
     {
-        if (isClosing || Master.Stats is not { } stats) return;
+        if (isClosing) return;
+        var stats = InRun.Stats;
         if (stats.Gem < gemRequire)
         {
             Master.PlaySoundButtonClick();
@@ -112,7 +113,8 @@ public sealed class FillEnergyDialog : DialogController
         PromoControl.InstanceIn(World).Callback -= FinishWatchVideo;
         if (!success || !IsAlive) return;
         InRun.Audio.PlaySound("snd_buy");
-        if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
+        var stats = InRun.Stats;
+        if (stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
         isRefilled = true;
         Master.WaitAndDo(AfterVideoDelay, WaitForCloseDialog, this, true);
     }

@@ -62,7 +62,7 @@ public sealed class GotRewardDialog : DialogController
     }
 
     public void GotItButton_OnClick() =>
-        Master.UI?.CloseDialog(Object, CloseSeconds, onCloseComplete, CloseDialogType.Center);
+        InScene.UI.CloseDialog(Object, CloseSeconds, onCloseComplete, CloseDialogType.Center);
 
     private void ShowOnly(SceneObject? root, Label? label, string amount)
     {

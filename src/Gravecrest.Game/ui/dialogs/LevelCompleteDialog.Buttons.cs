@@ -31,7 +31,7 @@ public sealed partial class LevelCompleteDialog
         if (!isCanClick) return;
         // one way out per dialog
         isCanClick = false;
-        Master.Tutorial?.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
+        InRun.Tutorial.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
         Master.PlaySoundButtonClick();
         var promo = PromoControl.InstanceIn(World);
         // nor into a sponsored break before the ending
@@ -71,9 +71,9 @@ public sealed partial class LevelCompleteDialog
     /// <summary>The same reward once more.</summary>
     public void showUI()
     {
-        if (Master.Stats is { } profile)
+        var profile = InRun.Stats;
+        using (World.Preferences.DeferSaves())
         {
-            using var _ = World.Preferences.DeferSaves();
             profile.Star += starRewardValue;
             profile.Gem += gemRewardValue;
         }

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Numerics;
 using Gravecrest.Engine.Routines;
@@ -40,12 +41,12 @@ public sealed partial class LevelCompleteDialog
         yield return Waits.Callback(StartIncreaseUnitExp);
         yield return Waits.RealSeconds(AfterBarsDelay);
         World.Log.Write("Level complete: the stars, the reward and the bars are in");
-        if (!isPlayedThisLevel)
+        if (!isPlayedThisLevel && Announces)
         {
             yield return Waits.Callback(CheckUnitUnlock);
             yield return Waits.Callback(CheckSkillUnlock);
         }
-        yield return Waits.Callback(Rate);
+        if (Announces) yield return Waits.Callback(Rate);
         ShowAllButtons();
     }
 
@@ -90,7 +91,7 @@ public sealed partial class LevelCompleteDialog
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
+        if (ids is null || InScene.UI.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
@@ -120,9 +121,9 @@ public sealed partial class LevelCompleteDialog
             CheckTutorial();
         }
         // only the win that opened the hard mode says so, never a defeat or a later win
-        if (result is { OpensHardMode: true })
+        if (result is { OpensHardMode: true } && Announces)
         {
-            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
+            InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -131,7 +132,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (Announces && InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

@@ -1,7 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Dialogs;
 
@@ -63,7 +63,7 @@ public sealed class PauseGameDialog : DialogController
     {
         Master.PlaySoundButtonClick();
         if (isClosing) return;
-        var ask = Master.UI?.ShowDialog(LeaveBattleDialog.TemplateName, 0.3f);
+        var ask = InScene.UI.ShowDialog(LeaveBattleDialog.TemplateName, 0.3f);
         if (ask?.GetComponent<LeaveBattleDialog>() is { } leave) leave.onLeave = LeaveToMenu;
         else LeaveToMenu();
     }

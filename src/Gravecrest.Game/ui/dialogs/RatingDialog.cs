@@ -17,12 +17,7 @@ public sealed class RatingDialog : DialogController
 
     public void YesButton_OnClick()
     {
-        if (Master.Stats is { } stats) stats.MarkRated();
-        else
-        {
-            World.Preferences.SetInt(StatsController.KeyIsClickedRating, 1);
-            World.Preferences.Save();
-        }
+        InRun.Stats.MarkRated();
         InRun.Master.OpenLink(InRun.Master.StorePageLink);
         World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
         Close(null);

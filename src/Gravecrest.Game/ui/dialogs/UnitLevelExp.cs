@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Particles;
@@ -60,7 +61,7 @@ public sealed class UnitLevelExp : Component
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
         if (forceground is not null) forceground.Texture = FillTexture;
         // the bar starts where the unit stood before the battle, though the store already holds the result
-        unitData = Master.UnitData?.catalog?.GetUnitDataWithUpgradeByID(unitID);
+        unitData = InRun.UnitData.GetUnitDataWithUpgradeByID(unitID);
         if (unitData is not null && paid is not null) unitData = unitData with { Level = paid.LevelBefore, Exp = paid.ExpBefore };
         maxExp = UnitFormulas.GetMaxExpAtLevel(unitData?.Level ?? 1);
         currentExp = unitData?.Exp ?? 0;
@@ -70,7 +71,7 @@ public sealed class UnitLevelExp : Component
     /// <summary>Icon, bar and level as locked or unlocked by the furthest level won; again once a win has raised it.</summary>
     public void ShowUnlockState()
     {
-        isUnitUnlocked = Master.UnitData?.catalog?.CheckUnitUnlocked(unitID, Master.LastLevel) ?? false;
+        isUnitUnlocked = InRun.UnitData.CheckUnitUnlocked(unitID);
         if (unitIcon is not null)
             unitIcon.Texture = isUnitUnlocked ? "Textures/Characters/Units/Unit_" + unitID + "/Icon" : "Textures/Characters/Units/unit_lock";
         if (expSlider is not null) expSlider.Value = isUnitUnlocked ? currentExp / maxExp : 0;

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Core;
@@ -49,7 +50,7 @@ public sealed class MapPanelController : Component, IMenuPanel
     public void OnOpen()
     {
         SetLevelButton();
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, MapLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, MapLessonStep);
     }
 
     /// <summary>The drag lesson's step on the map: it points at the first level.</summary>

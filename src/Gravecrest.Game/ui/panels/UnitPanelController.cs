@@ -76,7 +76,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public readonly UnitPreview preview = new();
     public readonly UpgradeStats upgradeStats = new();
 
-    private UnitCatalog? Catalog => Master.UnitData?.catalog;
+    private static UnitDataController Units => InRun.UnitData;
 
     public override void Awake() => AssignObject();
 
@@ -134,7 +134,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         SetListUnit();
         SetInfo();
         // the unit lesson's next step points at an upgrade of the unit shown
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) tutorial.GoToNextStep(-1);
+        if (InRun.Tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) InRun.Tutorial.GoToNextStep(-1);
     }
 
     public void SetInfo()
@@ -146,12 +146,12 @@ public sealed class UnitPanelController : Component, IMenuPanel
 
     public void SetListUnit()
     {
-        if (isSetListUnit || Catalog is not { } catalog) return;
+        if (isSetListUnit) return;
         isSetListUnit = true;
         listUnitSelectButton.Clear();
         PanelFind.DestroyChildren(unitSelectPanel);
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        foreach (var unit in catalog.listUnitData)
+        int next = InRun.LevelData.lastLevel + 1;
+        foreach (var unit in Units.Catalog.listUnitData)
         {
             if (pf_unitSelectButton is null || unitSelectPanel is null) break;
             var button = World.Instantiate(pf_unitSelectButton, unitSelectPanel);
@@ -203,7 +203,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
             unitSelectedID = parts[1];
             SetInfo();
         }
-        else if (parts.Length > 2 && Catalog?.GetUnitDataByID(parts[1]) is { } locked)
+        else if (parts.Length > 2 && Units.Catalog.GetUnitDataByID(parts[1]) is { } locked)
             Notices.Show(World, LockedTitle, $"The {locked.UnitName} joins your squad at level {locked.UnlockAtLevel.ToString(CultureInfo.InvariantCulture)}.");
         SetUnitSelectButtonTexture();
     }
@@ -212,7 +212,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     {
         if (unitShow is not null) World.Destroy(unitShow);
         unitShow = null;
-        unitData = Catalog?.GetUnitDataWithUpgradeByID(unitSelectedID);
+        unitData = Units.GetUnitDataWithUpgradeByID(unitSelectedID);
         if (unitData is null) return;
         if (preview.unitShowPanel is { } show)
         {
@@ -244,14 +244,15 @@ public sealed class UnitPanelController : Component, IMenuPanel
     {
         var rows = upgradeStats.listUpgradeStatsDetail;
         if (rows.TryGetValue(UnitUpgradeType.Range, out var range)) ShowFixed(range, false);
-        if (unitData is null || Catalog is not { } catalog || catalog.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
+        var units = Units;
+        if (unitData is null || units.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
         float[] values = [unitData.Damage, unitData.Health, unitData.AttackSpeed, unitData.Range, unitData.Critical];
         int[] bought = [counters.Damage, counters.Health, counters.AttackSpeed, counters.Range, counters.Critical];
         var stats = UnitFormulas.listStatsItem;
         for (int i = 0; i < stats.Count && i < values.Length; i++)
         {
             if (!rows.TryGetValue(stats[i], out var row)) continue;
-            int price = catalog.GetStarRequireUpgrade(unitSelectedID, stats[i]);
+            int price = units.GetStarRequireUpgrade(unitSelectedID, stats[i]);
             bool max = bought[i] >= UnitFormulas.MaxStarUpgradesPerStat;
             PanelFind.SetText(row.statsValueLabel, Number(values[i]));
             PanelFind.SetText(row.starRequire, max ? "Max" : price.ToString(CultureInfo.InvariantCulture));
@@ -288,7 +289,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public bool SetUpgradeButton(int requireStar, SceneObject? upgradeButtonPanel, int currentUpgradeProgress)
     {
         bool open = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1;
-        bool on = open && (Master.Stats?.Star ?? 0) >= requireStar;
+        bool on = open && InRun.Stats.Star >= requireStar;
         Controls.SetEnabled(upgradeButtonPanel, on);
         if (open && !on && upgradeButtonPanel is not null) Controls.SetTouch(upgradeButtonPanel, true);
         return on;
@@ -296,22 +297,23 @@ public sealed class UnitPanelController : Component, IMenuPanel
 
     public void UpgradeButton_OnClick(SceneObject button)
     {
-        if (Catalog is not { } catalog || Master.Stats is not { } stats) return;
+        var units = Units;
+        var stats = InRun.Stats;
         var stat = button.Parent?.Parent?.Parent?.Name ?? "";
         if (!UnitFormulas.listStatsItem.Contains(stat) || unitSelectedID.Length == 0) return;
-        int price = catalog.GetStarRequireUpgrade(unitSelectedID, stat);
+        int price = units.GetStarRequireUpgrade(unitSelectedID, stat);
         bool fixedRange = stat == UnitUpgradeType.Range && FixedRangeUnits.Contains(unitSelectedID);
-        if (catalog.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
+        if (units.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
         if (stats.Star < price)
         {
             Notices.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
             return;
         }
         var analytics = World.Services.Get<IAnalytics>();
-        unitData = catalog.doUpgradeUnitData(unitSelectedID, stat, stats,
+        unitData = units.doUpgradeUnitData(unitSelectedID, stat, stats,
             (e, p, v) => analytics?.LogEvent(e, (p, v.ToString(CultureInfo.InvariantCulture)))) ?? unitData;
         World.Log.Write($"Unit {unitSelectedID} {stat} upgraded for {price} stars");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
         SetStatsAndUpgradeInfo();
     }
 

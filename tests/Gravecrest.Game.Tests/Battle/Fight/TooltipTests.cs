@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
@@ -33,7 +34,7 @@ public class TooltipTests
         // the shotgunner's card tells the reach and rate he fights with, as the lane's band shows them
         var shotgunner = Unit("04");
         shotgunner.isLock = false;
-        var units = Master.UnitData!.catalog!;
+        var units = Master.UnitData!;
         var listed = units.GetUnitDataWithUpgradeByID("04")!;
         var fights = UnitController.BattleRecord(units, "04");
         Assert.True(fights.Range < listed.Range);
