@@ -54,28 +54,33 @@ public sealed unsafe class FontStore : IDisposable
         var data = File.ReadAllBytes(file);
         // Latin-1 covers the texts of the game
         var codepoints = Enumerable.Range(32, 224).ToArray();
-        // raylib warns of every glyph taller than the size asked for ("|" reaches below the line in both faces): such
-        // a glyph is loaded whole and drawn right, so the warning is quietened (the window sets the level before this
-        // starts, and nothing else changes it meanwhile)
         GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+        {
+            log($"Font {file} could not be loaded; using the built-in font");
+            return null;
+        }
+        // raylib warns of every glyph taller than the size asked for ("|" reaches below the line in both faces): such
+        // a glyph is packed whole and drawn right, so the warning is quietened (the window sets the level before this
+        // starts, and nothing else changes it meanwhile)
         Rectangle* recs = null;
-        Image atlas = default;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Image atlas;
         try
         {
-            fixed (byte* bytes = data)
-            fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
-            if (glyphs is not null) atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        if (glyphs is null || atlas.Data is null)
+        if (atlas.Data is null)
         {
-            log($"Font {file} could not be loaded; using the built-in font");
-            if (glyphs is not null) Raylib.UnloadFontData(glyphs, codepoints.Length);
+            log($"Font {file} could not be packed; using the built-in font");
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
         Raylib.ImageMipmaps(&atlas);
