@@ -43,7 +43,7 @@ public partial class UIControllerGameplay
     public void ChangeGameSpeed()
     {
         if (Master.ReplayPlayback is not null) return;
-        Master.Gameplay?.ChangeGameSpeed();
+        InBattle.Readout.ChangeGameSpeed();
         ShowSpeed();
     }
 
@@ -51,7 +51,7 @@ public partial class UIControllerGameplay
     {
         if (changeSpeedButton is null) return;
         // the speed the battle runs at, as players read a speed button
-        float speed = Master.Gameplay?.currentTimeScale ?? 1f;
+        float speed = InBattle.Readout.Speed;
         changeSpeedButton.Texture = speed switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
     }
 
