@@ -206,6 +206,7 @@ public partial class UIController : Component
             Dialog.blockTouch?.SetActive(false);
             Dialog.blackPanel?.SetActive(false);
         }
+        dialog.World.Log.Write($"Dialog {dialog.Name} closed");
         onComplete?.Invoke();
         list.Remove(dialog);
         dialog.World.Destroy(dialog);

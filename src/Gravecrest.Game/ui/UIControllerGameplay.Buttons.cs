@@ -45,6 +45,7 @@ public partial class UIControllerGameplay
         if (Master.ReplayPlayback is not null) return;
         Master.Gameplay?.ChangeGameSpeed();
         ShowSpeed();
+        World.Log.Write($"Battle speed x{Master.Gameplay?.currentTimeScale ?? 1f}");
     }
 
     public void ShowSpeed()
