@@ -163,6 +163,8 @@ public partial class UIController : Component
             World.Log.Write($"Dialog {dialogName} shown");
             dialog.GetComponent<DialogController>()?.OnShowComplete();
             onShown?.Invoke();
+            // its buttons, at rest now, take a press once they have stood still a moment
+            Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write($"Dialog {dialogName} ready"), this, true);
         });
         return dialog;
     }

@@ -12,6 +12,8 @@ public sealed class GameProcess : IDisposable
     private readonly List<string> lines = new();
 
     private readonly bool ownsFolder;
+    // the game's output and errors have closed: every line it wrote is in
+    private bool outputEnded, errorsEnded;
 
     /// <param name="prepare">Given the data folder before the game starts (a save to begin from).</param>
     /// <param name="dataFolder">A data folder another game process made (and removes); a new one of its own otherwise.</param>
@@ -38,8 +40,8 @@ public sealed class GameProcess : IDisposable
         psi.Environment["LP_NUM_THREADS"] = WindowSlots.RasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         process = new Process { StartInfo = psi, EnableRaisingEvents = true };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) Add(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Add("stderr: " + e.Data); };
+        process.OutputDataReceived += (_, e) => Add(e.Data, ref outputEnded);
+        process.ErrorDataReceived += (_, e) => Add(e.Data is null ? null : "stderr: " + e.Data, ref errorsEnded);
         process.Exited += (_, _) => { lock (lines) Monitor.PulseAll(lines); };
         process.Start();
         process.BeginOutputReadLine();
@@ -84,11 +86,12 @@ public sealed class GameProcess : IDisposable
         return n;
     }
 
-    private void Add(string line)
+    private void Add(string? line, ref bool ended)
     {
         lock (lines)
         {
-            lines.Add(line);
+            if (line is null) ended = true;
+            else lines.Add(line);
             Monitor.PulseAll(lines);
         }
     }
@@ -100,7 +103,13 @@ public sealed class GameProcess : IDisposable
         process.WaitForExit(10_000);
     }
 
-    public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+    /// <summary>Waits for the game to end, and then for the last lines it wrote.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) return false;
+        lock (lines) Drained();
+        return true;
+    }
 
     /// <summary>
     /// Waits until <paramref name="times"/> log lines after <paramref name="since"/> contain <paramref name="fragment"/>
@@ -139,17 +148,12 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    // with the lock held: waits (a few seconds at most: a child of the game may hold the pipes) for the output to close
     private bool Drained()
     {
-        Monitor.Exit(lines);
-        try
-        {
-            return process.WaitForExit(5000);
-        }
-        finally
-        {
-            Monitor.Enter(lines);
-        }
+        var clock = Stopwatch.StartNew();
+        while (!(outputEnded && errorsEnded) && clock.ElapsedMilliseconds < 5000) Monitor.Wait(lines, 100);
+        return true;
     }
 
     public void Dispose()

@@ -31,7 +31,8 @@ public static class WindowSteps
     {
         var mark = game.Mark();
         input.Click(at);
-        game.Expect(fragment, seconds, why, since: mark);
+        if (!game.WaitForLine(fragment, TimeSpan.FromSeconds(seconds), since: mark))
+            Assert.Fail($"{why ?? "no '" + fragment + "'"} after the click at {at} (the window then: {input.Snapshot("click")}):\n{game.Output}");
         if (settled is not null) game.Expect(settled, seconds, $"'{fragment}', but then no '{settled}'", since: mark);
     }
 

@@ -33,7 +33,8 @@ public class EnemyCardWindowTests : WindowTest
         // the card slides aside and the file fades in
         input.ClickAndExpect(game, notice, "Dialog EnemyInfoDialog shown", 10, "no card", settled: "Enemy file open");
 
-        var card = WindowCapture.Capture(screen, game, "battle-enemy-card");
+        // the lesson that pointed at the notice has gone from over the field
+        var card = WindowCapture.Steady(screen, game, (0, 150, 1280, 700), keepAs: "battle-enemy-card");
         WindowSteps.Watch(700);
         var stillCard = WindowCapture.Capture(screen, game);
         // the file's bars and text are drawn, and the battle under the card stands still

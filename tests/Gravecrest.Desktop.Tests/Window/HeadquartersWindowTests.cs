@@ -83,11 +83,11 @@ public class HeadquartersWindowTests : WindowTest
         var route = new MenuRoute(game, input, at.Route);
         route.ToMap();
         route.BackToHeadquarters();
-        input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing");
+        input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing", "Dialog BuyBoostEXPDialog ready");
         var bought = game.Mark();
         input.Click(at.Watch);
         game.Expect("EXP BOOST ON: Double experience", 20, "no confirmation after the boost's video", since: bought);
-        game.Expect("Dialog AlertDialog shown", 5, since: bought);
+        game.Expect("Dialog AlertDialog ready", 5, since: bought);
         WindowCapture.Capture(screen, game, "exp-boost-on");
         input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settled: "Dialog AlertDialog closed");
 

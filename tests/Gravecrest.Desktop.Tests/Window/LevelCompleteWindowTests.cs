@@ -82,11 +82,12 @@ public class LevelCompleteWindowTests : WindowTest
     {
         for (int closed = 0; ; closed++)
         {
-            Assert.True(game.Eventually(() => game.Count("the buttons are in", from) > 0 || game.Count("UnlockDialog shown", from) > closed,
+            Assert.True(game.Eventually(() => game.Count("the buttons are in", from) > 0 || game.Count("UnlockDialog ready", from) > closed,
                 TimeSpan.FromSeconds(30)), "neither an announcement nor the buttons came:\n" + game.Output);
             if (game.Count("the buttons are in", from) > 0) return closed;
             input.Click(at.UnlockClose);
-            game.Expect("UnlockDialog closing", 10, "the announcement did not close", times: closed + 1, since: from);
+            if (!game.WaitForLine("UnlockDialog closing", TimeSpan.FromSeconds(10), closed + 1, from))
+                Assert.Fail($"the announcement did not close on a click at {at.UnlockClose} (the window then: {input.Snapshot("announcement")}):\n{game.Output}");
         }
     }
 
@@ -108,7 +109,8 @@ public class LevelCompleteWindowTests : WindowTest
         try
         {
             var at = Measure(resources);
-            using var game = StartLevelOne(resources);
+            // traced touches (--dev), for a failure to tell where the clicks went
+            using var game = StartLevelOne(resources, " --dev");
             var input = Xdo.For(screen, game);
 
             var before = WindowCapture.Capture(screen, game);
@@ -124,7 +126,7 @@ public class LevelCompleteWindowTests : WindowTest
 
             game.Expect("Battle over: level 1 won", 40, "the battle was not won");
             game.Expect("Level 1 complete: 3 stars", 10);
-            game.Expect("the stars, the reward and the bars are in", 20);
+            game.Expect("the stars and the reward are in", 20);
             var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
@@ -163,12 +165,12 @@ public class LevelCompleteWindowTests : WindowTest
             using var game = StartLevelOne(resources, " --dev");
             var input = Xdo.For(screen, game);
             PlaceTheSquad(game, input, at);
-            game.Expect("Dialog NewUnitUnlockDialog shown", 90, "the win announced no unit");
+            game.Expect("Dialog NewUnitUnlockDialog ready", 90, "the win announced no unit");
 
             input.Hover(at.UnlockClose);
             var clicks = game.Mark();
             input.QuickClicks(10);
-            game.Expect("Dialog NewSkillUnlockDialog shown", 10, "the unit announcement did not close");
+            game.Expect("Dialog NewSkillUnlockDialog ready", 10, "the unit announcement did not close");
             game.Expect("touch up at", 10, "the game did not get every click", times: 10, since: clicks);
             Assert.DoesNotContain(game.Lines, l => l.Contains("NewSkillUnlockDialog closing", StringComparison.Ordinal));
             Assert.DoesNotContain(game.Lines, l => l.Contains("restart_level", StringComparison.Ordinal));

@@ -43,7 +43,7 @@ public class LinkWindowTests : WindowTest
                 var clicked = game.Mark();
                 input.Click(point);
                 game.Expect("Error: " + Notices.LinkFailedText, 10, $"{button} without a browser said nothing", since: clicked);
-                game.Expect("Dialog Error shown", 5, $"{button} opened no box", since: clicked);
+                game.Expect("Dialog Error ready", 5, $"{button} opened no box", since: clicked);
                 WindowCapture.Capture(screen, game, button == "RATE" ? "link-error" : null);
                 input.ClickAndExpect(game, at.Ok, "Dialog Error closing", 5, "OK did not close the box", settled: "Dialog Error closed");
             }

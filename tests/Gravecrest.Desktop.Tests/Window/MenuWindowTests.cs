@@ -92,7 +92,7 @@ public class MenuWindowTests : WindowTest
             var route = new MenuRoute(game, input, at.Route);
             route.ToMap();
             route.OpenLevel(1);
-            route.PlayNormal(1, answer: "Dialog FillEnergyDialog shown");
+            route.PlayNormal(1, answer: "Dialog FillEnergyDialog ready");
             Assert.DoesNotContain(game.Lines, l => l.Contains("start_level", StringComparison.Ordinal));
             WindowCapture.Capture(screen, game, "energy-refill");
             input.ClickAndExpect(game, at.BuyOne, "Energy refilled to 9 for 5 gems", 10);
@@ -125,8 +125,8 @@ public class MenuWindowTests : WindowTest
                 prepare: folder => LeftAMomentAgo(folder, energy: 9, gems: 0));
             var input = Xdo.For(screen, game);
             game.Expect("Level 1 begins", 40);
-            input.KeyAndExpect(game, "Escape", "Dialog PauseGame shown", 10, "Escape did not pause");
-            input.ClickAndExpect(game, replay, "Dialog FillEnergyDialog shown", 10, "no refill offered");
+            input.KeyAndExpect(game, "Escape", "Dialog PauseGame ready", 10, "Escape did not pause");
+            input.ClickAndExpect(game, replay, "Dialog FillEnergyDialog ready", 10, "no refill offered");
             input.ClickAndExpect(game, close, "Menu panel 0 (Map) open", 15, "closing the refill left the battle dead");
         }
         finally

@@ -105,7 +105,7 @@ public class ReplayWindowTests : WindowTest
             File.WriteAllBytes(file, ReplayFormat.Write(replay));
             var buttons = ResultButtons(replay, resources);
 
-            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --resources \"{resources}\"");
+            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --dev --resources \"{resources}\"");
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the replay never started:\n" + game.Output);
             // the viewer's clicks on the speed button: ×2, then ×4
@@ -120,7 +120,7 @@ public class ReplayWindowTests : WindowTest
             Assert.True(game.WaitForLine("Replay over: " + replay.Outcome + "; as recorded", TimeSpan.FromSeconds(40)),
                 $"the replay did not end as recorded ({replay.Outcome}):\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(15)), game.Output);
-            game.Expect("the stars, the reward and the bars are in", 20);
+            game.Expect("the stars and the reward are in", 20);
             var result = WindowCapture.Capture(screen, game, "replay-result");
             foreach (var s in at.Stars)
             {

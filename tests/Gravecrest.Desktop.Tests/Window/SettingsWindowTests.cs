@@ -43,7 +43,7 @@ public class SettingsWindowTests : WindowTest
         using (var game = new GameProcess(screen, "--seed 3 --mute"))
         {
             var input = game.InputOnceDrawn(screen);
-            input.ClickAndExpect(game, at.Gear, "Dialog " + UIController.SettingsDialog + " shown", 10, "the gear opened nothing");
+            input.ClickAndExpect(game, at.Gear, "Dialog " + UIController.SettingsDialog + " ready", 10, "the gear opened nothing");
             var shot = WindowCapture.Capture(screen, game, "settings");
             Assert.True(shot.ColourVariety((int)at.ReduceMotion.X - 120, (int)at.ReduceMotion.Y - 30, (int)at.ReduceMotion.X + 120, (int)at.ReduceMotion.Y + 30) > 3,
                 "no switch where the dialog puts it");
@@ -54,7 +54,7 @@ public class SettingsWindowTests : WindowTest
             WindowCapture.Capture(screen, game, "settings-reduce-motion");
 
             input.ClickAndExpect(game, at.Ok, "Dialog " + UIController.SettingsDialog + " closing", 10, settled: "Dialog " + UIController.SettingsDialog + " closed");
-            input.ClickAndExpect(game, at.Exit, "Dialog " + UIController.Dialog.ListDialogs.ExitGameDialog + " shown", 10);
+            input.ClickAndExpect(game, at.Exit, "Dialog " + UIController.Dialog.ListDialogs.ExitGameDialog + " ready", 10);
             input.Click(at.Yes);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end:\n" + game.Output);
 
@@ -97,7 +97,7 @@ public class SettingsWindowTests : WindowTest
 
         var away = game.Mark();
         input.FocusAway();
-        game.Expect("Dialog PauseGame shown", 5, "the battle went on without focus", since: away);
+        game.Expect("Dialog PauseGame ready", 5, "the battle went on without focus", since: away);
         input.Focus();
         game.Expect("Game in front again", 5, since: away);
         WindowCapture.Capture(screen, game, "pause-on-focus-loss");

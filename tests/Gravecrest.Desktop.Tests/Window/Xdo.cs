@@ -48,6 +48,15 @@ public sealed class Xdo
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
 
+    /// <summary>The window as it is now, kept as a PNG in the temporary folder: what a failing step saw. Answers its path.</summary>
+    public string Snapshot(string name)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-failed-{name}-{Guid.NewGuid():N}.png");
+        try { Tools.Run("import", $"-window {window} \"{file}\"", env); }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException) { return "(no picture: " + e.Message + ")"; }
+        return file;
+    }
+
     /// <summary>Down, a pause, up: a plain tap can fall between two frames and be lost.</summary>
     public void Key(string key)
     {
