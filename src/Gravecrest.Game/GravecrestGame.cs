@@ -59,13 +59,11 @@ public static class GravecrestGame
         Templates.RegisterAll(world.Resources);
         SceneBuilders.RegisterAll(world.Scenes);
 
-        PersistentServices.Create(world);
-        Master.ExpectForRun(world);
-        DefinitionEntries.ExpectForRun(world);
-        ProfileEntries.ExpectForRun(world);
+        PutRunTogether(world);
         CheckDefinitions(world);
-        if (setup.Level is { } level && Master.LevelData is { } levels)
+        if (setup.Level is { } level)
         {
+            var levels = InRun.LevelData;
             if (level < 1 || level > levels.totalLevel)
                 throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
             levels.currentLevel = level;
@@ -76,14 +74,33 @@ public static class GravecrestGame
     }
 
     /// <summary>
+    /// Makes the controllers that live for the whole run in <paramref name="world"/> (its templates and resources
+    /// already set), after which every scene finds them: an empty one is reported, and an accessor that needs it fails.
+    /// </summary>
+    public static void PutRunTogether(GameWorld world)
+    {
+        PersistentServices.Create(world);
+        var progress = PlayerProgress.Of(world);
+        progress.Read();
+        // the squads the player has at the progress of the save the run starts from
+        progress.RefreshAvailability();
+        Master.ExpectForRun(world);
+        DefinitionEntries.ExpectForRun(world);
+        ProfileEntries.ExpectForRun(world);
+        ServiceEntries.ExpectForRun(world);
+        BattleEntries.ExpectForRun(world);
+        UI.UIEntries.ExpectForRun(world);
+    }
+
+    /// <summary>
     /// Refuses definitions that do not fit together before any battle can start on them, and says which records
     /// it loaded with defaults for elements their files lack.
     /// </summary>
     private static void CheckDefinitions(GameWorld world)
     {
-        if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
-            Master.UnitData?.catalog is not { } units || Master.SkillData?.catalog is not { } skills ||
-            Master.QuestData is not { } quests)
+        var quests = InRun.QuestData;
+        if (InRun.LevelData.catalog is not { } levels || InRun.EnemyData.catalog is not { } enemies ||
+            InRun.UnitData.catalog is not { } units || InRun.SkillData.catalog is not { } skills)
             throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
             skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);

@@ -17,23 +17,29 @@ public static class RewardController
 
     public static int GetGemReward(int level, int starGotAtLevel) => PayGems(level, starGotAtLevel, half: false);
 
+    /// <summary>What <see cref="GetHalfStarReward"/> pays, worked out and paid to nobody.</summary>
+    public static int HalfStarRewardOf(int level, int starGotAtLevel) => LevelRewardMath.Stars(level, starGotAtLevel, IsHard, IsReplay(level), half: true);
+
+    /// <summary>What <see cref="GetHalfGemReward"/> pays, worked out and paid to nobody.</summary>
+    public static int HalfGemRewardOf(int level, int starGotAtLevel) => LevelRewardMath.Gems(level, starGotAtLevel, IsHard, IsReplay(level), half: true);
+
     private static int PayStars(int level, int stars, bool half)
     {
         int amount = LevelRewardMath.Stars(level, stars, IsHard, IsReplay(level), half);
-        if (Master.Stats is { } profile) profile.Star += amount;
+        InRun.Stats.Star += amount;
         return amount;
     }
 
     private static int PayGems(int level, int stars, bool half)
     {
         int amount = LevelRewardMath.Gems(level, stars, IsHard, IsReplay(level), half);
-        if (Master.Stats is { } profile) profile.Gem += amount;
+        InRun.Stats.Gem += amount;
         return amount;
     }
 
     private static bool IsHard => PlayedMode.IsHard;
 
     /// <summary>The level had been won before in the mode being played.</summary>
-    private static bool IsReplay(int level) => Master.LevelData is { } levels &&
-        (IsHard ? levels.lastLevelHard >= level : levels.lastLevel >= level);
+    private static bool IsReplay(int level) =>
+        IsHard ? InRun.LevelData.lastLevelHard >= level : InRun.LevelData.lastLevel >= level;
 }

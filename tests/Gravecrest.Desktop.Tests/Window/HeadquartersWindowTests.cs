@@ -31,7 +31,7 @@ public class HeadquartersWindowTests : WindowTest
     }
 
     private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok,
-        MenuRoute.Points Route);
+        Vector2 Flamethrower, MenuRoute.Points Route);
 
     private static Points Measure()
     {
@@ -52,8 +52,9 @@ public class HeadquartersWindowTests : WindowTest
         var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
         world.StepSeconds(1);
         var ok = OnDialog(notice, "Button_Ok");
+        var flamethrower = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "UnitInLab_02")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
         var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok,
-            route);
+            flamethrower, route);
         return points;
     }
 
@@ -75,7 +76,7 @@ public class HeadquartersWindowTests : WindowTest
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
         var input = game.InputOnceDrawn(screen);
         game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
-        var before = WindowCapture.Capture(screen, game, "headquarters");
+        var before = WindowCapture.Capture(screen, game, "headquarters-all-soldiers");
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
@@ -97,5 +98,9 @@ public class HeadquartersWindowTests : WindowTest
         Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
         bool Ticked(Picture p) => first.DifferenceShare(p, x - 44, y - 12, x + 44, y + 12, 1) > 0.01;
         Assert.True(Ticked(WindowCapture.Until(screen, game, Ticked, 5)), "the boost's countdown stands still");
+
+        // the flamethrower, whose range no upgrade raises, opens the unit panel on himself
+        input.ClickAndExpect(game, at.Flamethrower, "Menu panel 1 (Units) open", 10, "the flamethrower did not open the unit panel", WindowSteps.DoorsOpen);
+        WindowCapture.Capture(screen, game, "units-panel-flamethrower");
     }
 }

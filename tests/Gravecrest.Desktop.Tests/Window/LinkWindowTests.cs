@@ -8,7 +8,10 @@ using Gravecrest.Game.UI;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-/// <summary>The title's RATE and MORE on a desktop where no browser can be started: each says so, and the log says why.</summary>
+/// <summary>
+/// The title on a desktop where no browser can be started: the start is quiet about its fonts, and RATE and MORE
+/// each say they could not open their page, with the reason in the log.
+/// </summary>
 public class LinkWindowTests : WindowTest
 {
     private sealed record Points(Vector2 Rate, Vector2 More, Vector2 Ok);
@@ -48,6 +51,9 @@ public class LinkWindowTests : WindowTest
                 input.ClickAndExpect(game, at.Ok, "Dialog Error closing", 5, "OK did not close the box", settled: "Dialog Error closed");
             }
             Assert.Contains(game.Lines, l => l.Contains("xdg-open", StringComparison.Ordinal));
+            // the fonts, made ready in the background while the title was clicked, loaded without a word:
+            // no warning of a tall letter at every start
+            Assert.DoesNotContain(game.Lines, l => l.Contains("FONT:", StringComparison.Ordinal));
         }
         finally
         {

@@ -4,7 +4,7 @@ using Gravecrest.Desktop.Tests.Harness;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The reminders a closing game leaves planned: delivered after it by a process of its own, cancelled by its next start.</summary>
-public class ReminderHandOverWindowTests : WindowTest
+public partial class ReminderHandOverWindowTests : WindowTest
 {
     /// <summary>The game plays a few seconds on a save one energy point short, plans the full-energy reminder and quits.</summary>
     private (int Delay, DateTime Planned, DateTime Exited) QuitWithTheReminderPlanned(string data, IDictionary<string, string> env)

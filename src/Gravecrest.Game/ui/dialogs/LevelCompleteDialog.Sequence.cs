@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Numerics;
 using Gravecrest.Engine.Routines;
@@ -34,31 +35,31 @@ public sealed partial class LevelCompleteDialog
             doShowStar(i);
         }
         yield return Waits.RealSeconds(RewardDelay);
-        Master.Audio?.PlaySound("snd_getReward");
+        InRun.Audio.PlaySound("snd_getReward");
         SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
         World.Log.Write("Level complete: the stars and the reward are in");
         yield return Waits.RealSeconds(BarsDelay);
         yield return Waits.Callback(StartIncreaseUnitExp);
         yield return Waits.RealSeconds(AfterBarsDelay);
-        if (!isPlayedThisLevel)
+        if (!isPlayedThisLevel && Announces)
         {
             yield return Waits.Callback(CheckUnitUnlock);
             yield return Waits.Callback(CheckSkillUnlock);
         }
-        yield return Waits.Callback(Rate);
+        if (Announces) yield return Waits.Callback(Rate);
         ShowAllButtons();
     }
 
     public void doShowStar(int index)
     {
         if (stars[index] is not { } s) return;
-        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        InRun.Effect.CreateEffect("Effect_Star", s.WorldPosition, 2);
         s.SetActive(true);
         s.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            InRun.Audio.PlaySound("snd_showStar", 0.5f);
             TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
         });
     }
@@ -79,25 +80,25 @@ public sealed partial class LevelCompleteDialog
     public void CheckUnitUnlock(Action? actionAfterClose)
     {
         int lastLevel = Master.LastLevel;
-        Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, Master.UnitData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+        Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, InRun.UnitData.Catalog.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 
     public void CheckSkillUnlock(Action? actionAfterClose)
     {
         int lastLevel = Master.LastLevel;
-        Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, Master.SkillData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+        Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, InRun.SkillData.Catalog.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
+        if (ids is null || InScene.UI.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
     // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
+        if (!EndingController.IsDue) InRun.Master.CheckShowRatingDialog(then);
         else then();
     }
 
@@ -121,9 +122,9 @@ public sealed partial class LevelCompleteDialog
             CheckTutorial();
         }
         // only the win that opened the hard mode says so, never a defeat or a later win
-        if (result is { OpensHardMode: true })
+        if (result is { OpensHardMode: true } && Announces)
         {
-            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
+            InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -132,7 +133,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (Announces && InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 
@@ -53,11 +54,14 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public LevelResult? result;
 
     private static bool IsHard => GameplayController.gameDifficult == GameDifficult.Hard;
+
+    /// <summary>A replay's result is the viewer's: it shows what the battle won and announces nothing of what that opened.</summary>
+    private static bool Announces => Master.ReplayPlayback is null;
     private int Level => Master.CurrentLevel;
 
     /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>
     private IBattleResult? Battle => BattleFlow.ResultOf(World);
-    private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+    private static bool IsLastLevel => InRun.LevelData.currentLevel >= InRun.LevelData.totalLevel;
 
     public override void AssignObjects()
     {
@@ -91,7 +95,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     /// <summary>One row per unit definition, in file order, with what it earned in this battle.</summary>
     public void ShowListUnit()
     {
-        if (unitLevelExp is null || Master.UnitData?.catalog is not { } units) return;
+        if (unitLevelExp is null) return;
+        var units = InRun.UnitData.Catalog;
         result ??= Battle?.Result;
         foreach (var unit in units.listUnitData)
         {
@@ -111,7 +116,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         SetBoostEXP();
         claimx2BTN?.SetActive(false);
         shareBTN?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(-1);
+        InRun.Tutorial.CheckAndFinishTutorial(-1);
         Time.TimeScale = 0;
         SetRewardLabels("--", "--");
         if (allButtons is not null)
@@ -122,8 +127,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         hardModeIcon?.SetActive(IsHard);
         if ((Battle?.ZombiesEscaped ?? 0) >= 1) isVictory = false;
         result = isVictory ? result ?? Battle?.Result : null;
-        isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
-        Master.Audio?.StopBackgroundMusic();
+        isPlayedThisLevel = InRun.LevelData.currentLevel <= InRun.LevelData.lastLevel;
+        InRun.Audio.StopBackgroundMusic();
         if (isVictory) OpenVictory();
         else OpenDefeat();
         // a replay's result is the viewer's
@@ -132,7 +137,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     private void OpenDefeat()
     {
-        Master.Audio?.PlaySound("snd_defeat", 0.3f);
+        InRun.Audio.PlaySound("snd_defeat", 0.3f);
         Analytics?.LogEvent("lose_level_" + Level);
         star = 0;
         if (completeStatusTexture is not null) completeStatusTexture.Texture = DefeatTexture;
@@ -148,7 +153,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         Master.LOG_EVENT.Clear();
         if (PromoControl.InstanceIn(World).isVideoAvailable) claimx2BTN?.SetActive(true);
         else shareBTN?.SetActive(true);
-        Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+        InRun.Audio.PlaySound("snd_victory_2", 0.8f);
         if (completeStatusTexture is not null) completeStatusTexture.Texture = VictoryTexture;
 
         // the battle paid and saved all of this the moment it was won; the dialog shows it
@@ -164,7 +169,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             starRewardValue = result.StarReward;
             isPlayedThisLevel = result.WonBefore;
             // the campaign's first completion: the story's end plays before the map comes back
-            if (result.OpensHardMode) EndingController.MarkDue();
+            if (result.OpensHardMode && Announces) EndingController.MarkDue();
         }
         // what this win opens shows in the grid at once, as the announcements name it
         Master.RefreshAvailability();

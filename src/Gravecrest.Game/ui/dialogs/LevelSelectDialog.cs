@@ -55,17 +55,18 @@ public sealed class LevelSelectDialog : DialogController
             levelIndex = 1;
         }
         int n = levelIndex;
+        World.Log.Write($"Level select: level {n}");
         if (levelTitleLabel is not null) levelTitleLabel.Text = "Level " + n;
         if (bgLevel is not null) bgLevel.Texture = "Textures/UI/Dialog/LevelSelect/" + BackgroundOf(n);
-        var levels = Master.LevelData;
-        if (levels is not null && levels.lastLevel >= levels.totalLevel)
+        var levels = InRun.LevelData;
+        if (levels.lastLevel >= levels.totalLevel)
         {
             isUnlockHardMode = true;
             isUnlockHardModePreLevel = n <= levels.lastLevelHard + 1;
         }
         FillUnits(n);
         FillEnemies(n);
-        int stars = levels?.GetStarAtLevel(n) ?? 0;
+        int stars = levels.GetStarAtLevel(n);
         for (int i = 1; i <= 3; i++) Find("Star_" + i)?.SetActive(i <= stars);
         Find("HardLockIcon")?.SetActive(!(isUnlockHardMode && isUnlockHardModePreLevel));
     }
@@ -74,7 +75,7 @@ public sealed class LevelSelectDialog : DialogController
     {
         if (Find("ListUnits") is not { } list) return;
         // the squad this level offers; one it brings for the first time wears a "NEW" tag until the level is won
-        var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(n) ?? [];
+        var units = InRun.UnitData.Catalog.GetUnlockUnitsAtLevel(n) ?? [];
         bool won = n <= Master.LastLevel;
         foreach (var u in units)
             AddIcon(list, UnitIconPath, "Textures/Characters/Units/Unit_" + u.UnitID + "/Icon")?.Find("New")?.SetActive(u.UnlockAtLevel == n && !won);
@@ -84,7 +85,7 @@ public sealed class LevelSelectDialog : DialogController
     private void FillEnemies(int n)
     {
         if (Find("ListEnemies") is not { } list) return;
-        foreach (var id in Master.LevelData?.GetEnemiesAtLevel(n) ?? [])
+        foreach (var id in InRun.LevelData.GetEnemiesAtLevel(n))
             AddIcon(list, EnemyIconPath, "Textures/Characters/Enemies/Enemy_" + id + "/Icon");
         list.GetComponent<GridLayout>()?.Reposition();
     }
@@ -107,7 +108,7 @@ public sealed class LevelSelectDialog : DialogController
         isCanClick = true;
         World.Log.Write("Level select: the modes take a click");
         // the drag lesson now points at Normal (its step follows that button)
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
     }, this, false);
 
     /// <summary>The drag lesson's step in this dialog.</summary>
@@ -123,7 +124,7 @@ public sealed class LevelSelectDialog : DialogController
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
+        InScene.UI.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void GoToNormal()
     {
@@ -134,10 +135,10 @@ public sealed class LevelSelectDialog : DialogController
     {
         if (!isCanClick) return;
         if (!isUnlockHardMode)
-            Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f);
+            InScene.UI.ShowDialog("HardModeAlertDialog", 0.4f);
         else if (isUnlockHardModePreLevel)
             GoToGameplay(GameDifficult.Hard);
-        else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f) is { } alert
+        else if (InScene.UI.ShowDialog("HardModeAlertDialog_2", 0.4f) is { } alert
                  && Master.GetChildByName(alert, "LevelValue")?.GetComponent<Label>() is { } value)
             value.Text = (levelIndex - 1).ToString(CultureInfo.InvariantCulture);
     }
@@ -149,20 +150,20 @@ public sealed class LevelSelectDialog : DialogController
         if (isClosing) return;
         int n = levelIndex;
         PlayShowHideSound();
-        if (Master.Stats is { } stats && stats.Energy >= StatsController.EnergyConsume)
+        if (InRun.Stats.Energy >= StatsController.EnergyConsume)
         {
-            Master.Tutorial?.HideCurrentStep();
-            Master.UI?.CloseDialog(Object, 0.4f, () => StartLevel(World, n), CloseDialogType.ToTop);
+            InRun.Tutorial.HideCurrentStep();
+            InScene.UI.CloseDialog(Object, 0.4f, () => StartLevel(World, n), CloseDialogType.ToTop);
             return;
         }
-        Master.UI?.CloseDialog(Object, 0.25f, () => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f,
+        InScene.UI.CloseDialog(Object, 0.25f, () => InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f,
             ["GoToLevel", n.ToString(CultureInfo.InvariantCulture)]), CloseDialogType.ToTop);
     }
 
     /// <summary>Behind the doors: the level is chosen, "start_level" logged and the battle loaded.</summary>
     public static void StartLevel(GameWorld world, int n) => SceneTransition.LoadScene(world, "Play", atHalfWay: () =>
     {
-        if (Master.LevelData is { } levels) levels.currentLevel = n;
+        InRun.LevelData.currentLevel = n;
         world.Services.Get<IAnalytics>()?.LogEvent("start_level", ("start_level_" + n, "1"));
         world.Log.Write($"start_level {n} ({GameplayController.gameDifficult})");
     });
@@ -173,7 +174,7 @@ public sealed class LevelSelectDialog : DialogController
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
         int n = levelIndex;
-        Master.UI?.CloseDialog(Object, 0.25f, () => StartLevel(World, n), CloseDialogType.ToTop);
+        InScene.UI.CloseDialog(Object, 0.25f, () => StartLevel(World, n), CloseDialogType.ToTop);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

@@ -85,7 +85,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     /// </summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is not { } tutorial) return;
+        var tutorial = InRun.Tutorial;
         tutorial.CheckAndStartTutorial(Lessons.BuildUnitInGameplay);
         if (tutorial.isDoingTutorial || tutorial.isMenuLessonGiven) return;
         if (tutorial.IsUnitUpgradeLessonDue && Find("UnitInLab_01") is { } rifleman
@@ -98,7 +98,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     }
 
     private static int FirstSkillUnlockLevel() =>
-        Master.SkillData?.catalog?.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
+        InRun.SkillData.Catalog.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
 
     /// <summary>The unit-upgrade lesson points just below the rifleman's feet.</summary>
     public const float UnitLessonArrowDrop = 10f;
@@ -113,7 +113,7 @@ public sealed class LabPanelController : Component, IMenuPanel
             foreach (var child in spot.Children.ToList())
                 World.DestroyImmediate(child);
         int lastLevel = Master.LastLevel;
-        var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(lastLevel + 1);
+        var units = InRun.UnitData.Catalog.GetUnlockUnitsAtLevel(lastLevel + 1);
         World.Log.Write("Master.LevelData.lastLevel=" + lastLevel + ",unitsData=" + (units?.Length ?? 0));
         if (units is null) return;
         for (int k = 0; k < units.Length && k < listPositionsOfUnit.Count && k < unitInLab.Length; k++)
@@ -126,20 +126,20 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
-        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+        var audio = InRun.Audio;
+        soundTexture?.Find("X")?.SetActive(!audio.isSoundOn);
+        musicTexture?.Find("X")?.SetActive(!audio.isBackgroundMusicOn);
     }
 
     public void ToggleAudioSettingButton_OnClick(SceneObject go)
     {
         Master.PlaySoundButtonClick();
-        if (go.Name == "Sound") Master.Audio?.ToggleSound();
-        else if (go.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (go.Name == "Sound") InRun.Audio.ToggleSound();
+        else if (go.Name == "Music") InRun.Audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
-    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(Master.QuestData?.isHaveQuestComplete() == true);
+    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(InRun.QuestData.isHaveQuestComplete());
 
     /// <summary>Grey and untouchable before the level that opens free rewards; its markers follow the offers.</summary>
     public void CheckFreeReward()
@@ -173,20 +173,20 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void FreeRewardButton_OnClick()
     {
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.GetFreeReward)) tutorial.HideCurrentStep();
+        if (InRun.Tutorial.IsRunning(Lessons.GetFreeReward)) InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
+        InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
+        InScene.UI.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void OpenMap()
     {
-        Master.Tutorial?.HideCurrentStep();
+        InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
         World.Services.Get<IAnalytics>()?.LogEvent("screen_select_map");
-        Master.UIMenu?.OpenPanel(UIControllerMenu.PanelMap, "", true);
+        InMenu.UIMenu.OpenPanel(UIControllerMenu.PanelMap, "", true);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

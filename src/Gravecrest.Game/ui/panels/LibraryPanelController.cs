@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -37,7 +38,8 @@ public sealed class LibraryPanelController : Component, IMenuPanel
 
     public void SetListEnemyCard()
     {
-        if (Master.EnemyData is not { } enemies || enemyCardGrid is null || pf_enemyCard is null) return;
+        if (enemyCardGrid is null || pf_enemyCard is null) return;
+        var enemies = InRun.EnemyData;
         foreach (var enemy in enemies.listEnemyData)
         {
             var card = World.Instantiate(pf_enemyCard, enemyCardGrid.Object, "EnemyCard_" + enemy.EnemyID);
@@ -65,6 +67,6 @@ public sealed class LibraryPanelController : Component, IMenuPanel
     public void Card_OnClick(SceneObject go)
     {
         var id = PanelFind.IdOf(go.Parent?.Name ?? "");
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id]);
+        InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id]);
     }
 }
