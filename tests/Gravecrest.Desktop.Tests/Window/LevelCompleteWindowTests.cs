@@ -199,7 +199,7 @@ public class LevelCompleteWindowTests : WindowTest
 
             input.Hover(at.UnlockClose);
             var clicks = game.Mark();
-            input.QuickClicks(10);
+            input.QuickClicks(10, game);
             game.Expect("Dialog NewSkillUnlockDialog ready", 10, "the unit announcement did not close");
             game.Expect("touch up at", 10, "the game did not get every click", times: 10, since: clicks);
             Assert.DoesNotContain(game.Lines, l => l.Contains("NewSkillUnlockDialog closing", StringComparison.Ordinal));

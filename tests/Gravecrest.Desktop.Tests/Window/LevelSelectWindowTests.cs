@@ -87,9 +87,7 @@ public class LevelSelectWindowTests : WindowTest
                 game.WaitForLine("] Map: level", TimeSpan.FromSeconds(1), since: pressed);
             }
             Assert.Equal(level, Chosen(game));
-            input.Key("Return");
-            game.Expect($"Level select: level {level}", 10, $"Enter did not open level {level}");
-            game.Expect("Dialog LevelSelected ready", 5);
+            input.KeyAndExpect(game, "Return", $"Level select: level {level}", 10, $"Enter did not open level {level}", "Dialog LevelSelected ready");
             var shot = WindowCapture.Capture(screen, game, "level-select-" + level);
             var (squad, zombies) = at.Headings[level];
             Assert.True(Lettering(shot, squad, Ink) > 0.08, $"level {level}: YOUR SQUAD is covered ({Lettering(shot, squad, Ink):P0} lettering)");

@@ -118,7 +118,9 @@ public class LibraryFiguresWindowTests : WindowTest
         }
 
         input.ClickAndExpect(game, at.HulkCard, "Dialog EnemyInfoDialog shown", 10, "the hulk's card did not open", settled: "Enemy file open");
-        var file = WindowCapture.Capture(screen, game, "library-hulk-file");
+        // the frame the log line was written in may not be on the screen yet
+        var f = at.HulkFile;
+        var file = WindowCapture.Steady(screen, game, (f.Left - 30, f.Top - 30, f.Right + 30, f.Bottom), keepAs: "library-hulk-file");
         // the file's card has its crate to the left and the gap before the stats to the right
         var gap = at.HulkFile.Right + 30;
         var spill = Spill(file, at.HulkFile, gap);

@@ -110,14 +110,20 @@ public sealed class Xdo
 
     public void Down() => Run("mousedown 1");
 
-    /// <summary>Clicks where the pointer is, <paramref name="count"/> times as fast as an impatient hand does.</summary>
-    public void QuickClicks(int count)
+    /// <summary>
+    /// Clicks where the pointer is, <paramref name="count"/> times as fast as an impatient hand does. Each click waits
+    /// for the game, which traces touches (--dev), to have had its release: on a loaded machine two whole clicks could
+    /// otherwise fall into one long frame and reach the game as one.
+    /// </summary>
+    public void QuickClicks(int count, GameProcess game)
     {
+        var from = game.Mark();
         for (int i = 0; i < count; i++)
         {
             Down();
             Thread.Sleep(50);
             Up();
+            game.WaitForLine("touch up at", TimeSpan.FromSeconds(2), i + 1, from);
             Thread.Sleep(70);
         }
     }
