@@ -25,10 +25,10 @@ public class NotifyMessageTests
                 Assert.True(Poll.Until(() => lines.Any(l => l.Contains("service is there", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)),
                     string.Join("\n", lines));
                 poster.Post(700, "Gravecrest", "Full", new Colour(1f, 0.3f, 0.15f));
+                // the bus hands the post on in its own time, on a loaded machine longer than the second a close waits for it
+                Poll.Until(() => !listener.Notified.IsEmpty, TimeSpan.FromSeconds(10));
             }
 
-            // the bus hands the post on to the service in its own time
-            Poll.Until(() => !listener.Notified.IsEmpty, TimeSpan.FromSeconds(10));
             Assert.True(listener.Notified.Count == 1, string.Join("\n", lines));
             var shown = listener.Notified.Single();
             Assert.Equal((700, "Gravecrest", "Full", AppIdentity.Id), (shown.GameId, shown.Title, shown.Body, shown.DesktopEntry));
