@@ -168,8 +168,6 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             gemRewardValue = result.GemReward;
             starRewardValue = result.StarReward;
             isPlayedThisLevel = result.WonBefore;
-            // the campaign's first completion: the story's end plays before the map comes back
-            if (result.OpensHardMode && Announces) EndingController.MarkDue();
         }
         // what this win opens shows in the grid at once, as the announcements name it
         Master.RefreshAvailability();
