@@ -30,6 +30,7 @@ public class EnemyCardWindowTests : WindowTest
         using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute");
         var input = Xdo.For(screen, game);
         game.Expect("New enemy notice: 01", 60, "no notice");
+        game.Expect("New enemy notice takes a click", 10);
         // the card slides aside and the file fades in
         input.ClickAndExpect(game, notice, "Dialog EnemyInfoDialog shown", 10, "no card", settled: "Enemy file open");
 
