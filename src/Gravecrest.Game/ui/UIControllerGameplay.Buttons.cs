@@ -45,7 +45,7 @@ public partial class UIControllerGameplay
         if (Master.ReplayPlayback is not null) return;
         InBattle.Readout.ChangeGameSpeed();
         ShowSpeed();
-        World.Log.Write($"Battle speed x{Master.Gameplay?.currentTimeScale ?? 1f}");
+        World.Log.Write($"Battle speed x{InBattle.Readout.Speed}");
     }
 
     public void ShowSpeed()
