@@ -43,15 +43,16 @@ public partial class UIControllerGameplay
     public void ChangeGameSpeed()
     {
         if (Master.ReplayPlayback is not null) return;
-        Master.Gameplay?.ChangeGameSpeed();
+        InBattle.Readout.ChangeGameSpeed();
         ShowSpeed();
+        World.Log.Write($"Battle speed x{InBattle.Readout.Speed}");
     }
 
     public void ShowSpeed()
     {
         if (changeSpeedButton is null) return;
         // the speed the battle runs at, as players read a speed button
-        float speed = Master.Gameplay?.currentTimeScale ?? 1f;
+        float speed = InBattle.Readout.Speed;
         changeSpeedButton.Texture = speed switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
     }
 
@@ -80,6 +81,8 @@ public partial class UIControllerGameplay
             icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
         newEnemy.SetActive(true);
         World.Log.Write("New enemy notice: " + enemyID);
+        // its button, just come up, takes a press a moment later
+        Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write("New enemy notice takes a click"), this, true);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
         InRun.Tutorial.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
     }
