@@ -74,11 +74,12 @@ public partial class UIController : Component
 
     /// <summary>
     /// Escape closes the newest dialog that has a close or resume control; with none, <see cref="OnEscapeWithoutDialog"/>.
-    /// While a dialog is on its way out (its button's work follows, a level's start after Normal) it does nothing.
+    /// While a dialog is on its way out (its button's work follows, a level's start after Normal) it does nothing, nor
+    /// while a lesson holds the screen around the one control it asks for.
     /// </summary>
     public void OnEscape()
     {
-        if (IsDialogClosing()) return;
+        if (IsDialogClosing() || Master.Tutorial is { HoldsScreen: true }) return;
         if (!CloseNewestDialogByKey()) OnEscapeWithoutDialog();
     }
 
@@ -163,6 +164,8 @@ public partial class UIController : Component
             World.Log.Write($"Dialog {dialogName} shown");
             dialog.GetComponent<DialogController>()?.OnShowComplete();
             onShown?.Invoke();
+            // its buttons, at rest now, take a press once they have stood still a moment
+            Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write($"Dialog {dialogName} ready"), this, true);
         });
         return dialog;
     }
@@ -206,6 +209,7 @@ public partial class UIController : Component
             Dialog.blockTouch?.SetActive(false);
             Dialog.blackPanel?.SetActive(false);
         }
+        dialog.World.Log.Write($"Dialog {dialog.Name} closed");
         onComplete?.Invoke();
         list.Remove(dialog);
         dialog.World.Destroy(dialog);

@@ -3,8 +3,7 @@ using Gravecrest.Desktop.Tests.Harness;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The bars over a wounded soldier read in a small window too: each where it belongs, with its icon, off the face.</summary>
-[Collection("Window")]
-public class SoldierBarsWindowTests(VirtualScreen screen)
+public class SoldierBarsWindowTests : WindowTest
 {
     [Theory]
     [InlineData(1280, 720)]
