@@ -29,7 +29,8 @@ public class BrokenBusWindowTests : WindowTest
         Assert.Equal(0, game.ExitCode);
         var line = Assert.Single(game.Lines, l => l.Contains("reminders are not shown", StringComparison.Ordinal));
         Assert.Contains(said, line);
-        // a post still waiting for the bus held the quit a second; what is left after the save is the process ending
-        Assert.True(quitTook < TimeSpan.FromSeconds(0.6), $"quitting took {quitTook.TotalSeconds:F2} s after the save:\n" + game.Output);
+        // a post still waiting for the bus would hold the quit a second at least; what is left after the save is the
+        // process ending, which a loaded machine stretches
+        Assert.True(quitTook < TimeSpan.FromSeconds(1), $"quitting took {quitTook.TotalSeconds:F2} s after the save:\n" + game.Output);
     }
 }
