@@ -101,7 +101,7 @@ public sealed class BattleTooltip : Component
         var at = target.WorldPosition;
         // below a bar button, above a soldier's head (below it when the head is near the bar)
         float y = target.GetComponent<UnitSelect>() is not null ? at.Y - 1.45f : at.Y + 1.9f;
-        if (y + CardHalfHeight > BattleLayout.BarStripY - 0.7f) y = at.Y - 0.9f;
+        if (y + CardHalfHeight > BattleLayout.StripBottomOnField(Master.Gameplay?.camera)) y = at.Y - 0.9f;
         float x = Math.Clamp(at.X, -FieldHalfWidth + CardHalfWidth, FieldHalfWidth - CardHalfWidth);
         card.WorldPosition = new Vector3(x, y, card.WorldPosition.Z);
         card.SetActive(true);
