@@ -95,6 +95,8 @@ public sealed class BattleTooltip : Component
     private void Show(SceneObject target, (string heading, string body) text)
     {
         if (card is null) return;
+        // once as it comes up over a thing, not at every change of what it says
+        if (Shown is null) World.Log.Write($"Tooltip: {text.heading}: {text.body.Replace('\n', ';')}");
         Shown = text;
         if (heading is not null) heading.Text = text.heading;
         if (body is not null) body.Text = text.body;

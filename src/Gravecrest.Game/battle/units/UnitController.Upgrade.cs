@@ -97,6 +97,7 @@ public abstract partial class UnitController
         BattleSound.Play("snd_buy");
         if (Gameplay is { } g) g.gold -= UpgradePrice;
         IncreaseStats();
+        World.Log.Write(FormattableString.Invariant($"Unit {unitID} in lane {status.CurrentLane} upgraded for {UpgradePrice} gold: health {data.Health}"));
         Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 
