@@ -28,29 +28,39 @@ public static class FightBenchmark
         Fresh.Run("fight-fresh");
     }
 
-    /// <summary>The crowded frames alone, in a process of their own.</summary>
-    public static void RunFresh() => Crowded("fresh process");
+    /// <summary>Frames of a fresh process looked at apart: the first ones run on code not yet optimised.</summary>
+    public const int FreshFrames = 6000, WarmFrom = 3000;
 
-    private static void Crowded(string how)
+    /// <summary>The crowded frames alone, in a process of their own.</summary>
+    public static void RunFresh() => Crowded("fresh process", FreshFrames, WarmFrom);
+
+    private static void Crowded(string how, int frames = Frames, int split = 0)
     {
         var world = CrowdedField.Create();
         var keeper = world.FindFirst<CrowdedField.CrowdKeeper>()!;
         world.Step(60); // the first shots reach the zombies
         int fired = keeper.Fired, hit = keeper.Hit;
-        var times = new List<double>(Frames);
-        long bytes = 0;
+        var times = new List<double>(frames);
+        var cpu = new List<double>(frames);
+        var bytes = new long[frames];
         int gen2 = GC.CollectionCount(2);
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long c0 = ThreadClock.Nanoseconds();
             long t0 = Stopwatch.GetTimestamp();
             world.Step();
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            cpu.Add((ThreadClock.Nanoseconds() - c0) / 1e6);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Console.WriteLine($"crowded frame, {how} ({world.FindAll<EnemyController>().Count()} enemies, {world.FindAll<UnitController>().Count()} units, " +
             $"{world.FindAll<BulletController>().Count()} projectiles, {world.FindAll<GoldDrop>().Count()} coins; " +
-            $"{keeper.Fired - fired} extra shots fired, {keeper.Hit - hit} struck a zombie): {FrameStats.Describe(times)}, " +
-            $"{bytes / (double)Frames:F0} B/frame allocated, {GC.CollectionCount(2) - gen2} full collections");
+            $"{keeper.Fired - fired} extra shots fired, {keeper.Hit - hit} struck a zombie; {RuntimeSettings.Describe()}): " +
+            $"{GC.CollectionCount(2) - gen2} full collections");
+        foreach (var (from, to) in split > 0 ? new[] { (0, split), (split, frames) } : [(0, frames)])
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  frames {from}-{to}: {FrameStats.Describe(times.GetRange(from, to - from))}; CPU {FrameStats.Describe(cpu.GetRange(from, to - from))}; " +
+                $"{bytes.Skip(from).Take(to - from).Average():F1} B/frame allocated"));
     }
 }

@@ -16,6 +16,7 @@ public static class Program
         ["draw"] = () => DrawBenchmark.Run([]),
         // run by fight in a process of its own
         ["fight-fresh"] = FightBenchmark.RunFresh,
+        ["endframe"] = EndOfBattleBenchmark.Run,
     };
 
     public static int Main(string[] args)
@@ -33,6 +34,11 @@ public static class Program
                 Console.Error.WriteLine("draw: " + e.Message);
                 return 2;
             }
+        }
+        if (args is ["endframe-fresh", var how])
+        {
+            EndOfBattleBenchmark.RunFresh(how);
+            return 0;
         }
         var names = args.Length > 0 ? args : Benchmarks.Keys.Where(k => k != "fight-fresh").ToArray();
         foreach (var name in names)

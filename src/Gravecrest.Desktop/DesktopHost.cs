@@ -68,8 +68,17 @@ public sealed class DesktopHost(HostOptions options, GameWorld world, TextureSto
         box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures.SetScale(box.Scale);
         if (!textures.NeedsPreload) return;
+        // what building the game left behind goes before the pictures come in, the reading's litter after them: the
+        // loading's memory never stands beside every texture at once
+        GiveMemoryBack();
         textures.PreloadAll();
-        GC.Collect(); // the pixels read for the upload are garbage now, on the large-object heap
+        GiveMemoryBack();
+    }
+
+    private static void GiveMemoryBack()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>The logic steps due in this drawn frame; true when --frames has run out.</summary>

@@ -26,9 +26,12 @@ public static class Program
         var dataFolder = folders.Data;
         if (!SingleCopy.TryClaim(dataFolder, out var claim, out var unlockedBecause)) return 1;
         using var dataFolderLock = claim;
+        // what this scene's start compiled on the spot last time is compiled ahead now, beside the start
+        var jitProfile = Engine.Hosting.JitProfile.Start(folders.Cache, "game-" + (options.Replay is null ? options.Scene ?? "FirstMenu" : "Replay"), out var noJitProfile);
         using var fileLog = new FileLog(Path.Combine(dataFolder, "gravecrest.log"));
         var log = new GameLog(fileLog.Write);
         if (folders.Note is { } note) log.Write(note);
+        if (jitProfile is null) log.Write($"Compiled code is not profiled for the next start: {noJitProfile}");
         using var crashes = Diagnostics.CrashReport.Watch(dataFolder, fileLog);
         var crashNotice = Diagnostics.CrashReport.TakeUntold(dataFolder) is { } report
             ? Diagnostics.CrashReport.Notice(report, Environment.GetEnvironmentVariable("HOME"))
@@ -38,7 +41,8 @@ public static class Program
         if (!ReplayArgument.TryRead(options, log, out var replay)) return 2;
 
         var assetsRoot = FileAssetCatalog.DefaultRoot();
-        var prefs = new FilePreferences(dataFolder, log.Write);
+        // a save asked for mid-battle (a kill counted by a quest) must not hold the frame; the file follows at once
+        var prefs = new FilePreferences(dataFolder, log.Write) { WriteBehind = true };
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var audio = AudioStart.Begin(options, assetsRoot, log);
         // what the last run left to remind the player of after it closed ends with this start

@@ -17,17 +17,17 @@ public sealed class AppLifecycle : IAppLifecycle
 {
     public void OnFocusChanged(bool focused)
     {
-        Master.Stats?.OnApplicationPause(!focused);
-        Master.PushNotification?.OnApplicationPause(!focused);
-        if (!focused) Master.UIGameplay?.PauseOnFocusLoss();
+        InRun.Stats.OnApplicationPause(!focused);
+        InRun.PushNotification.OnApplicationPause(!focused);
+        if (!focused) Master.UIGameplay?.PauseOnFocusLoss(); // in a battle only
     }
 
     public void OnQuit()
     {
         // a field won since the last completion check is paid before the profile's last save
-        Master.Gameplay?.CommitResult();
+        Master.Gameplay?.CommitResult(); // in a battle only
         Master.ReplayRecorder?.Leave(); // a battle whose window is closed keeps its replay up to here
-        Master.Stats?.OnApplicationQuit();
-        Master.PushNotification?.OnApplicationQuit();
+        InRun.Stats.OnApplicationQuit();
+        InRun.PushNotification.OnApplicationQuit();
     }
 }

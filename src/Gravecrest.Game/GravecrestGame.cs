@@ -59,10 +59,7 @@ public static class GravecrestGame
         Templates.RegisterAll(world.Resources);
         SceneBuilders.RegisterAll(world.Scenes);
 
-        PersistentServices.Create(world);
-        Master.ExpectForRun(world);
-        DefinitionEntries.ExpectForRun(world);
-        ProfileEntries.ExpectForRun(world);
+        PutRunTogether(world);
         CheckDefinitions(world);
         if (setup.Level is { } level && Master.LevelData is { } levels)
         {
@@ -73,6 +70,25 @@ public static class GravecrestGame
         GameplayController.gameDifficult = setup.Hard ? GameDifficult.Hard : GameDifficult.Normal;
         world.Scenes.LoadNow(setup.StartScene);
         return world;
+    }
+
+    /// <summary>
+    /// Makes the controllers that live for the whole run in <paramref name="world"/> (its templates and resources
+    /// already set), after which every scene finds them: an empty one is reported, and an accessor that needs it fails.
+    /// </summary>
+    public static void PutRunTogether(GameWorld world)
+    {
+        PersistentServices.Create(world);
+        var progress = PlayerProgress.Of(world);
+        progress.Read();
+        // the squads the player has at the progress of the save the run starts from
+        progress.RefreshAvailability();
+        Master.ExpectForRun(world);
+        DefinitionEntries.ExpectForRun(world);
+        ProfileEntries.ExpectForRun(world);
+        ServiceEntries.ExpectForRun(world);
+        BattleEntries.ExpectForRun(world);
+        UI.UIEntries.ExpectForRun(world);
     }
 
     /// <summary>

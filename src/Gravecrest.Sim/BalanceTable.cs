@@ -59,7 +59,7 @@ public static class BalanceTable
 
     /// <summary>Plays the table's chains, each in its own process.</summary>
     public static IReadOnlyList<TableLine> Play(string? resourcesRoot = null, string? assetsRoot = null) =>
-        ParallelCampaign.Run(Strategies.Playing, Chains, Options(resourcesRoot, assetsRoot), null).Select(TableLine.Of).ToList();
+        ParallelCampaign.Run(Strategies.Playing, Chains, Options(resourcesRoot, assetsRoot)).Select(TableLine.Of).ToList();
 
     public static string Format(IEnumerable<CampaignRecord> battles) => Format(battles.Select(TableLine.Of));
 

@@ -6,7 +6,7 @@ namespace Gravecrest.Sim;
 
 /// <summary>
 /// simulate --campaign: with --seed S one chain of one policy played here, a line per battle; with --seeds N chains 1
-/// to N of each policy asked for (all that play to win unless --strategy names them) in parallel processes, summed up
+/// to N of each policy asked for (all that play to win unless --strategy names them) side by side, summed up
 /// in the balance report (text, or JSON with --json; with --report DIR the report, the level table, the chart and the
 /// battles as files, which --seed S writes for its one chain).
 /// </summary>
@@ -45,7 +45,7 @@ public static class CampaignCommand
         var clock = Stopwatch.StartNew();
         var battles = seed is { } chain
             ? CampaignChain.Play(options with { Chain = chain, ProfilesFolder = ChainFolder(options.ProfilesFolder, options.Strategy, chain) }).ToList()
-            : ParallelCampaign.Run(policies, seeds, options, profileFile, line.Has("json") ? null : output);
+            : ParallelCampaign.Run(policies, seeds, options, line.Has("json") ? null : output);
         return Report(battles, policies, seeds, options, line.Has("json"), report, output, clock);
     }
 

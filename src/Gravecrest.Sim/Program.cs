@@ -11,7 +11,21 @@ public static class Program
         "       gravecrest-sim balance-table [--write FILE]\n" +
         "       gravecrest-sim levels [--resources DIR]";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // what the same kind of run compiled on the spot last time is compiled ahead now, beside the start (only a speed-up)
+        Engine.Hosting.JitProfile.Start(Engine.Preferences.UserDataFolder.ResolveCache(Environment.GetEnvironmentVariable), ProfileName(args), out _);
+        return Run(args, Console.Out, Console.Error);
+    }
+
+    // runs of one kind compile the same code: "sim-simulate-level", "sim-simulate-campaign", "sim-check"
+    private static string ProfileName(string[] args)
+    {
+        var kind = args.Length == 0 ? "none" : args[0];
+        foreach (var mode in new[] { "--campaign", "--replay", "--level" })
+            if (args.Contains(mode)) return "sim-" + kind + "-" + mode[2..];
+        return "sim-" + kind;
+    }
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {

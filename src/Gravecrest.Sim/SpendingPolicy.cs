@@ -22,13 +22,13 @@ public abstract class SpendingPolicy
         var bought = new List<string>();
         if (Master.Stats is not { } stats || Master.LevelData is not { } levels) return bought;
         var wallet = new ProfileWallet(stats);
-        if (Master.UnitData?.catalog is { } units)
-            BuyUnitUpgrades(units, Choices(units, usage, levels.lastLevel + 1).ToList(), wallet, bought);
-        if (Master.SkillData?.catalog is { } skills) BuySkillUpgrades(skills, levels.lastLevel, wallet, bought);
+        if (Master.UnitData is { catalog: { } units } unitData)
+            BuyUnitUpgrades(unitData, Choices(units, usage, levels.lastLevel + 1).ToList(), wallet, bought);
+        if (Master.SkillData is { catalog: not null } skills) BuySkillUpgrades(skills, levels.lastLevel, wallet, bought);
         return bought;
     }
 
-    private static void BuyUnitUpgrades(UnitCatalog units, List<(string Unit, string Stat)> choices, IPlayerWallet wallet, List<string> bought)
+    private static void BuyUnitUpgrades(UnitDataController units, List<(string Unit, string Stat)> choices, IPlayerWallet wallet, List<string> bought)
     {
         while (true)
         {
@@ -45,19 +45,19 @@ public abstract class SpendingPolicy
         }
     }
 
-    private static void BuySkillUpgrades(SkillCatalog skills, int lastLevel, IPlayerWallet wallet, List<string> bought)
+    private static void BuySkillUpgrades(SkillDataController skills, int lastLevel, IPlayerWallet wallet, List<string> bought)
     {
         while (true)
         {
             (string Skill, int Price)? best = null;
-            foreach (var skill in skills.listSkillsData.Where(s => s.UnlockAtLevel <= lastLevel + 1))
+            foreach (var skill in skills.Catalog.listSkillsData.Where(s => s.UnlockAtLevel <= lastLevel + 1))
             {
                 if (skills.GetUpgradeSkillByID(skill.SkillID) >= SkillCatalog.MaxUpgradesPerSkill) continue;
                 int price = skills.GetGemRequireUpgrade(skill.SkillID);
                 if (best is null || price < best.Value.Price) best = (skill.SkillID, price);
             }
             if (best is not { } b || b.Price > wallet.Gem) return;
-            skills.doUpgradeSkill(b.Skill, wallet, lastLevel);
+            skills.doUpgradeSkill(b.Skill, wallet);
             bought.Add("skill:" + b.Skill);
         }
     }

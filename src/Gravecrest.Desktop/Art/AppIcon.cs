@@ -60,7 +60,10 @@ public static class AppIcon
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(image.Pixels, 0, bitmap.GetPixels(), image.Pixels.Length);
+        unsafe
+        {
+            image.Pixels.CopyTo(new Span<byte>((void*)bitmap.GetPixels(), image.Pixels.Length));
+        }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

@@ -75,6 +75,7 @@ public sealed class ArtCache
 
     private static RasterImage? TryRead(string path, int width, int height)
     {
+        RasterImage? image = null;
         try
         {
             long pixelBytes = (long)width * height * 4;
@@ -87,16 +88,17 @@ public sealed class ArtCache
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
                 return null;
-            var pixels = new byte[pixelBytes];
-            stream.ReadExactly(pixels);
+            image = new RasterImage(width, height);
+            stream.ReadExactly(image.Pixels);
             Span<byte> digest = stackalloc byte[DigestSize];
-            Digest(pixels, digest);
-            return digest.SequenceEqual(header[16..]) ? new RasterImage(width, height, pixels) : null;
+            Digest(image.Pixels, digest);
+            if (digest.SequenceEqual(header[16..])) return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
         }
+        image?.Dispose();
+        return null;
     }
 
     private bool TryWrite(string path, RasterImage image)

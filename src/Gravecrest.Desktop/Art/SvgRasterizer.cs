@@ -89,13 +89,16 @@ public static class SvgRasterizer
         canvas.Translate(-cull.Left, -cull.Top);
         canvas.DrawPicture(picture);
 
-        var pixels = new byte[width * height * 4];
-        fixed (byte* p = pixels)
+        var image = new RasterImage(width, height);
+        fixed (byte* p = image.Pixels)
         {
             if (!surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)p, width * 4, 0, 0))
+            {
+                image.Dispose();
                 throw new ArtFileException(name, "reading the drawn pixels failed");
+            }
         }
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 
     private static float? Length(string? text)

@@ -1,11 +1,11 @@
-using System.Buffers;
 using Gravecrest.Desktop.Art;
 using Raylib_cs;
 
 namespace Gravecrest.Desktop.Drawing;
 
 /// <summary>
-/// Packs the smaller pictures shelf by shelf into a few large textures. Sprites of different pictures drawn one after
+/// Packs the smaller pictures into a few large textures (each as low as it fits on those before it, see
+/// <see cref="SkylinePacker"/>). Sprites of different pictures drawn one after
 /// another then share a texture, and raylib sends them as one batch instead of one draw call each, which is what
 /// software GL pays for most. Each picture gets a border of copies of its edge pixels, so that filtering at its
 /// edges reads the picture itself and never a neighbour.
@@ -17,7 +17,9 @@ public sealed class TextureAtlas : IDisposable
     private const int Border = 1;
 
     private readonly List<Texture2D> pages = new();
-    private int shelfX, shelfY, shelfHeight;
+    private readonly List<SkylinePacker> room = new();
+    // one buffer for every picture with its border, outside the collected heap (as the pictures are), freed with the atlas
+    private RasterImage? framing;
 
     public int Pages => pages.Count;
 
@@ -27,61 +29,60 @@ public sealed class TextureAtlas : IDisposable
         region = default;
         if (picture.Width > MaxSide || picture.Height > MaxSide) return false;
         int w = picture.Width + 2 * Border, h = picture.Height + 2 * Border;
-        if (pages.Count == 0 || !MakeRoom(w, h)) NewPage();
-        int x = shelfX, y = shelfY;
-        shelfX += w;
-        shelfHeight = Math.Max(shelfHeight, h);
+        int page = 0, x = 0, y = 0;
+        while (page < pages.Count && !room[page].TryPlace(w, h, out x, out y)) page++;
+        if (page == pages.Count)
+        {
+            NewPage();
+            room[page].TryPlace(w, h, out x, out y);
+        }
 
-        var padded = ArrayPool<byte>.Shared.Rent(w * h * 4);
-        try
-        {
-            Extrude(picture, padded, w, h);
-            fixed (byte* data = padded)
-                Raylib.UpdateTextureRec(pages[^1], new Rectangle(x, y, w, h), data);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(padded);
-        }
+        var framed = Framed(w * h * 4);
+        Extrude(picture, framed, w, h);
+        fixed (byte* data = framed)
+            Raylib.UpdateTextureRec(pages[page], new Rectangle(x, y, w, h), data);
         const float size = PageSize;
-        region = new TextureRegion(pages[^1].Id, picture.Width, picture.Height,
+        region = new TextureRegion(pages[page].Id, picture.Width, picture.Height,
             (x + Border) / size, (y + Border) / size, (x + Border + picture.Width) / size, (y + Border + picture.Height) / size);
         return true;
     }
 
-    // the current shelf, or a new one below it; false when the page is full
-    private bool MakeRoom(int w, int h)
+    private Span<byte> Framed(int bytes)
     {
-        if (shelfX + w <= PageSize && shelfY + h <= PageSize) return true;
-        if (shelfY + shelfHeight + h > PageSize) return false;
-        shelfY += shelfHeight;
-        shelfX = 0;
-        shelfHeight = 0;
-        return true;
+        const int side = MaxSide + 2 * Border;
+        framing ??= new RasterImage(side, side);
+        return framing.Pixels[..bytes];
     }
 
-    private void NewPage()
+    private unsafe void NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-        var page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // storage only: every texel a sprite samples is written by its picture and border, so the rest needs no clearing
+        // (a cleared page would first be built in the C heap: 16 MiB, uploaded and freed)
+        var page = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageSize,
+            Height = PageSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         pages.Add(page);
-        shelfX = shelfY = shelfHeight = 0;
+        room.Add(new SkylinePacker(PageSize));
     }
 
     /// <summary>The picture in the middle of a buffer one pixel larger all round, whose border repeats its edge.</summary>
-    internal static void Extrude(RasterImage picture, byte[] into, int w, int h)
+    internal static void Extrude(RasterImage picture, Span<byte> into, int w, int h)
     {
         int pw = picture.Width, rowBytes = pw * 4;
-        var source = picture.Pixels;
+        ReadOnlySpan<byte> source = picture.Pixels;
         for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y - Border, 0, picture.Height - 1);
-            int row = y * w * 4;
-            Buffer.BlockCopy(source, sy * rowBytes, into, row + Border * 4, rowBytes);
-            Buffer.BlockCopy(source, sy * rowBytes, into, row, 4);
-            Buffer.BlockCopy(source, sy * rowBytes + rowBytes - 4, into, row + (w - 1) * 4, 4);
+            var line = source.Slice(Math.Clamp(y - Border, 0, picture.Height - 1) * rowBytes, rowBytes);
+            var row = into.Slice(y * w * 4, w * 4);
+            line.CopyTo(row[(Border * 4)..]);
+            line[..4].CopyTo(row);
+            line[^4..].CopyTo(row[^4..]);
         }
     }
 
@@ -89,7 +90,9 @@ public sealed class TextureAtlas : IDisposable
     {
         foreach (var page in pages) Raylib.UnloadTexture(page);
         pages.Clear();
-        shelfX = shelfY = shelfHeight = 0;
+        room.Clear();
+        framing?.Dispose();
+        framing = null;
     }
 
     public void Dispose() => Clear();

@@ -18,8 +18,15 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, TextureRegion?> textures = new(StringComparer.Ordinal);
     private readonly List<Texture2D> own = new();
     private readonly TextureAtlas atlas = new();
-    private Task<(string path, RasterImage? pixels)[]>? reading;
-    private float readingScale;
+    private Reading? reading;
+
+    /// <summary>
+    /// Pictures read ahead of their upload at most: enough for most of them to be read while the window opens, few
+    /// enough that their pixels (some 10 MB at 1280x720) never stand beside all the textures at once.
+    /// </summary>
+    public const int ReadAhead = 128;
+
+    private const int CollectEvery = 48;
 
     public TextureStore(IArtSource source, Action<string> log)
     {
@@ -56,19 +63,12 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>
     /// Starts reading (or rasterizing) every picture in the background at the scale a window of that size will
-    /// need, before there is a window to upload to; <see cref="PreloadAll"/> then only waits for what is left.
+    /// need, before there is a window to upload to; <see cref="PreloadAll"/> then uploads them as they come, in order.
     /// </summary>
     public void BeginPreload(float windowScale)
     {
         Scale = MathF.Max(Scale, Snap(windowScale));
-        readingScale = Scale;
-        var paths = source.Paths.ToArray();
-        reading = Task.Run(() =>
-        {
-            var read = new (string, RasterImage?)[paths.Length];
-            Parallel.For(0, paths.Length, i => read[i] = (paths[i], source.Load(paths[i], readingScale)));
-            return read;
-        });
+        reading = new Reading(source, source.Paths.Distinct().Order(StringComparer.Ordinal).ToArray(), Scale);
     }
 
     /// <summary>Loads every picture of the source not loaded yet: read or rasterized in parallel, then uploaded.</summary>
@@ -80,15 +80,83 @@ public sealed class TextureStore : IDisposable
         {
             reading = null;
             // read at another scale if the window grew meanwhile: then they are of no use
-            if (readingScale == Scale)
-#pragma warning disable RS0030 // a preload waits for its pictures on purpose: the reading begun at start-up is joined here
-                foreach (var (path, pixels) in started.Result.OrderBy(r => r.path, StringComparer.Ordinal))
-#pragma warning restore RS0030
+            if (started.Scale == Scale)
+            {
+                int taken = 0;
+                started.Take((path, pixels) =>
+                {
                     if (!textures.ContainsKey(path)) textures[path] = Upload(path, pixels);
+                    // reading a picture leaves its SVG text and XML reader behind: collected as it goes, that litter
+                    // never piles up beside the textures (the pixels themselves are freed as they are uploaded)
+                    if (++taken % CollectEvery == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                });
+            }
+            else started.Stop();
         }
         Preload(source.Paths);
         NeedsPreload = false;
         log($"Pictures loaded: {textures.Count - before} in {clock.ElapsedMilliseconds} ms ({textures.Count} in all, {atlas.Pages} atlas pages, {own.Count} textures of their own)");
+    }
+
+    /// <summary>
+    /// Pictures read on the thread pool in path order, each started once there is room for it: the one the uploads
+    /// wait for next is always started before any after it, and each upload makes room for one more.
+    /// </summary>
+    private sealed class Reading
+    {
+        private readonly string[] paths;
+        private readonly TaskCompletionSource<RasterImage?>[] read;
+        private readonly SemaphoreSlim room = new(ReadAhead);
+        private volatile bool stopped;
+
+        public Reading(IArtSource source, string[] paths, float scale)
+        {
+            this.paths = paths;
+            Scale = scale;
+            read = paths.Select(_ => new TaskCompletionSource<RasterImage?>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+            Task.Run(() =>
+            {
+                for (int i = 0; i < paths.Length && !stopped; i++)
+                {
+                    room.Wait();
+                    int index = i;
+                    ThreadPool.UnsafeQueueUserWorkItem(_ =>
+                    {
+                        try
+                        {
+                            read[index].SetResult(stopped ? null : source.Load(paths[index], scale));
+                        }
+                        catch (Exception e)
+                        {
+                            read[index].SetException(e);
+                        }
+                    }, null);
+                }
+            });
+        }
+
+        public float Scale { get; }
+
+        /// <summary>Hands each picture over in path order as soon as it is read, dropping it once handed.</summary>
+        public void Take(Action<string, RasterImage?> upload)
+        {
+            for (int i = 0; i < paths.Length; i++)
+            {
+#pragma warning disable RS0030 // a preload waits for its pictures on purpose: the reading begun at start-up is joined here
+                var pixels = read[i].Task.Result;
+#pragma warning restore RS0030
+                read[i] = null!;
+                room.Release();
+                upload(paths[i], pixels);
+            }
+        }
+
+        /// <summary>No more reading: what is under way ends by itself.</summary>
+        public void Stop()
+        {
+            stopped = true;
+            room.Release(ReadAhead);
+        }
     }
 
     /// <summary>Loads many pictures at once (the reading and rasterizing run in parallel).</summary>
@@ -101,6 +169,7 @@ public sealed class TextureStore : IDisposable
         for (int i = 0; i < todo.Length; i++) textures[todo[i]] = Upload(todo[i], pixels[i]);
     }
 
+    // the picture's pixels are on the GPU side once uploaded: it is freed here
     private unsafe TextureRegion? Upload(string path, RasterImage? px)
     {
         if (px is null)
@@ -108,6 +177,7 @@ public sealed class TextureStore : IDisposable
             log($"Missing picture {path}");
             return null;
         }
+        using var _ = px;
         if (atlas.TryAdd(px, out var packed)) return packed;
         fixed (byte* data = px.Pixels)
         {

@@ -1,6 +1,9 @@
 namespace Gravecrest.Engine.Diagnostics;
 
-/// <summary>Plain-text diagnostic lines. Keeps the recent lines for the on-screen view and hands each to a sink.</summary>
+/// <summary>
+/// Plain-text diagnostic lines. Keeps the recent lines for the on-screen view and hands each to a sink. Lines may come
+/// from any thread (file writers and sound synthesis report from their own), one at a time.
+/// </summary>
 public sealed class GameLog
 {
     private readonly Queue<string> recent = new();
@@ -13,19 +16,33 @@ public sealed class GameLog
     }
 
     public int Keep { get; }
-    public IReadOnlyCollection<string> Recent => recent;
+
+    /// <summary>The recent lines as they stood when asked.</summary>
+    public IReadOnlyCollection<string> Recent
+    {
+        get
+        {
+            lock (recent) return recent.ToArray();
+        }
+    }
 
     public void Write(string line)
     {
-        recent.Enqueue(line);
-        while (recent.Count > Keep) recent.Dequeue();
-        sink?.Invoke(line);
+        lock (recent)
+        {
+            recent.Enqueue(line);
+            while (recent.Count > Keep) recent.Dequeue();
+            sink?.Invoke(line);
+        }
     }
 
     public bool Contains(string fragment)
     {
-        foreach (var l in recent)
-            if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+        lock (recent)
+        {
+            foreach (var l in recent)
+                if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
         return false;
     }
 }

@@ -8,7 +8,8 @@ namespace Gravecrest.Engine.Preferences;
 /// ever being opened for reading (a pipe would block the start). Every fallback writes one line to the log and
 /// is kept in <see cref="Recovery"/>, for the title screen to tell the player. Save failures are never thrown: the
 /// first of a run of them is logged with its reason and kept in <see cref="SaveProblem"/> for the game to tell the
-/// player; the values stay in memory and the next save tries again.
+/// player; the values stay in memory and the next save tries again. Each save is put on the disk behind the caller
+/// (and, with <see cref="WriteBehind"/>, in place too), so that the game's frame never waits on the disk.
 /// </summary>
 public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHealth
 {
@@ -18,8 +19,8 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHe
 
     private readonly Action<string> log;
 
-    // False while the main file is a damaged one that could not be moved aside: it must not become the backup.
-    private bool mainFileIsGood = true;
+    private readonly SaveWriter writer;
+    private long saves;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when it is missing.</summary>
     public FilePreferences(string folder, Action<string> log, string fileName = DefaultFileName)
@@ -35,6 +36,7 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHe
         BackupPath = FilePath + BackupSuffix;
 
         TryCreateFolder();
+        writer = new SaveWriter(FilePath, BackupPath, log);
         table = new PreferenceTable(Load());
     }
 
@@ -46,42 +48,58 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHe
     /// <summary>Set when the save read at start-up was damaged and the backup or an empty save took its place.</summary>
     public SaveRecovery? Recovery { get; private set; }
 
-    private bool reportedUnsynced;
-
     public string? SaveProblem { get; private set; }
 
     public event Action<string>? SavingFailed;
 
-    protected override void SaveNow()
+    /// <summary>
+    /// Saves return at once and the file follows a moment later, so that a frame never waits on the disk; the end of a
+    /// <see cref="TablePreferences.DeferSaves"/> scope still writes before it returns, for a batch that must be in
+    /// place when the scope ends. Off (every save in place when it returns) unless the host turns it on. A store that
+    /// has not saved yet, or whose last save failed, saves in place: a failure is then told on the caller's thread.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    /// <summary>Completes once every save so far is in place and on the disk; a program waits for it before it exits.</summary>
+    public Task Written => writer.Idle;
+
+    protected override void SaveNow() => Write(behind: WriteBehind);
+
+    protected override void SaveBatchNow() => Write(behind: false);
+
+    private void Write(bool behind)
     {
         try
         {
+            // a save that failed behind the caller is told now, on the caller's thread, and this one is saved in place
+            if (writer.TakeFailure() is { } failedBehind) Failed(failedBehind);
             Directory.CreateDirectory(Folder);
             var bytes = PreferencesFileFormat.Write(table.Values);
-            // The main file is one we read back whole or wrote ourselves (a damaged one was moved aside at
-            // load), so it is safe to keep as the backup.
-            var durable = AtomicFile.Write(FilePath, bytes, mainFileIsGood ? BackupPath : null);
-            mainFileIsGood = true;
+            if (behind && SaveProblem is null && writer.HasWritten) writer.WriteBehind(bytes, ++saves);
+            else
+            {
+                writer.WriteNow(bytes, ++saves);
+                if (SaveProblem is not null)
+                {
+                    SaveProblem = null;
+                    log($"Progress is saved again in {Folder}");
+                }
+            }
             table.MarkSaved();
-            if (SaveProblem is not null)
-            {
-                SaveProblem = null;
-                log($"Progress is saved again in {Folder}");
-            }
-            if (!durable && !reportedUnsynced)
-            {
-                reportedUnsynced = true;
-                log($"Could not sync the save folder {Folder}; a power cut could undo the last save");
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // one line for a run of failures, not one per save
-            if (SaveProblem is not null) return;
-            SaveProblem = ReasonOf(e);
-            log($"Progress cannot be saved: {SaveProblem} (writing {FileName} in {Folder}: {e.Message})");
-            SavingFailed?.Invoke(SaveProblem);
+            Failed(e);
         }
+    }
+
+    // one line for a run of failures, not one per save
+    private void Failed(Exception e)
+    {
+        if (SaveProblem is not null) return;
+        SaveProblem = ReasonOf(e);
+        log($"Progress cannot be saved: {SaveProblem} (writing {FileName} in {Folder}: {e.Message})");
+        SavingFailed?.Invoke(SaveProblem);
     }
 
     /// <summary>What stops the save, as the player would put it; the system's own words when it is none of the usual.</summary>
@@ -175,7 +193,7 @@ public sealed class FilePreferences : TablePreferences, IRecoveredStore, ISaveHe
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (path == FilePath)
-                mainFileIsGood = false;
+                writer.MainFileIsGood = false;
             return $"; could not move the damaged {Path.GetFileName(path)} aside ({e.Message})";
         }
     }

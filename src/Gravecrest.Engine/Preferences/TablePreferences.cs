@@ -36,6 +36,9 @@ public abstract class TablePreferences : IPreferences
     /// <summary>Writes the table to the store's medium.</summary>
     protected abstract void SaveNow();
 
+    /// <summary>Writes the table at the end of a <see cref="DeferSaves"/> scope: a batch the store may not leave for later.</summary>
+    protected virtual void SaveBatchNow() => SaveNow();
+
     /// <summary>Replaces every value with those of a save file's bytes (unsaved until the next save);
     /// throws <see cref="InvalidDataException"/> when they are no save file.</summary>
     public void Restore(ReadOnlyMemory<byte> saveFile)
@@ -52,7 +55,7 @@ public abstract class TablePreferences : IPreferences
     {
         if (--deferDepth > 0 || !savePending) return;
         savePending = false;
-        SaveNow();
+        SaveBatchNow();
     }
 
     private sealed class SaveScope(TablePreferences owner) : IDisposable

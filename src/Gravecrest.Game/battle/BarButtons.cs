@@ -38,7 +38,7 @@ public static class BarButtons
 
     /// <summary>The press or release just handled by the touch dispatcher was over <paramref name="button"/>.</summary>
     public static bool PointerOver(SceneObject button) =>
-        Master.Touch is { } touch && touch.listGameObjectsAtMousePosition.Contains(button);
+        InRun.Touch.listGameObjectsAtMousePosition.Contains(button);
 
     private static void Collect<T>(string gridName, List<T> into) where T : Component
     {

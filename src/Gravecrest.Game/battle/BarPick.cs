@@ -41,6 +41,7 @@ public sealed class BarPick
         touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUp);
     }
 
+    // as its button is destroyed, the dispatcher may have gone first
     public void StopListening()
     {
         Master.Touch?.RemoveTouchEvent(TouchController.TouchType.TouchIn, onAnyTouchIn);
@@ -65,7 +66,7 @@ public sealed class BarPick
         tutorial.GoToNextStep(dragStep);
         owner.Invoke(() =>
         {
-            if (inHand() && (Master.Touch?.isTouching ?? false) && tutorial.IsRunning(lesson)) tutorial.GoToNextStep(dropStep);
+            if (inHand() && InRun.Touch.isTouching && tutorial.IsRunning(lesson)) tutorial.GoToNextStep(dropStep);
         }, UnitSelect.HoldForDropStep);
     }
 

@@ -9,10 +9,10 @@ public static class BattleEntries
     internal static readonly RegistryKey<RegistryEntry<GameplayController>> GameplayEntry = RegistryEntry<GameplayController>.Key();
     internal static readonly RegistryKey<RegistryEntry<LevelController>> LevelEntry = RegistryEntry<LevelController>.Key();
     internal static readonly RegistryKey<RegistryEntry<LaneController>> LaneEntry = RegistryEntry<LaneController>.Key();
-    private static readonly RegistryKey<RegistryEntry<BackgroundController>> BackgroundEntry = RegistryEntry<BackgroundController>.Key();
-    private static readonly RegistryKey<RegistryEntry<IBattleLessons>> LessonsEntry = RegistryEntry<IBattleLessons>.Key();
-    private static readonly RegistryKey<RegistryEntry<IBattleHud>> HudEntry = RegistryEntry<IBattleHud>.Key();
-    private static readonly RegistryKey<RegistryEntry<IBattleWatcher>> WatcherEntry = RegistryEntry<IBattleWatcher>.Key();
+    internal static readonly RegistryKey<RegistryEntry<BackgroundController>> BackgroundEntry = RegistryEntry<BackgroundController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<IBattleLessons>> LessonsEntry = RegistryEntry<IBattleLessons>.Key();
+    internal static readonly RegistryKey<RegistryEntry<IBattleHud>> HudEntry = RegistryEntry<IBattleHud>.Key();
+    internal static readonly RegistryKey<RegistryEntry<IBattleWatcher>> WatcherEntry = RegistryEntry<IBattleWatcher>.Key();
 
     extension(Master)
     {
@@ -40,7 +40,11 @@ public static class BattleEntries
         internal static bool RegisterBackground(BackgroundController c) => BackgroundEntry.In(c.World).RegisterIfEmpty(c);
     }
 
-    /// <summary>The battle scene's controllers, backdrop and HUD, expected until the next scene load.</summary>
+    /// <summary>The lessons live for the whole run: an empty entry is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, LessonsEntry.In(world));
+
+    /// <summary>The battle scene's controllers, backdrop, HUD and watcher, expected until the next scene load.</summary>
     public static void ExpectInScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false,
-        GameplayEntry.In(world), LevelEntry.In(world), LaneEntry.In(world), BackgroundEntry.In(world), HudEntry.In(world));
+        GameplayEntry.In(world), LevelEntry.In(world), LaneEntry.In(world), BackgroundEntry.In(world), HudEntry.In(world),
+        WatcherEntry.In(world));
 }

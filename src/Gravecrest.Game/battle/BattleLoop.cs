@@ -19,14 +19,14 @@ public sealed class BattleLoop(string name, float volume = -1f)
     {
         bool play = wanted && world.Time.TimeScale > 0 && !Master.isLevelComplete;
         if (play == IsPlaying) return;
-        if (play) handle = Master.Audio?.StartLoop(Name, volume) ?? 0;
+        if (play) handle = InRun.Audio.StartLoop(Name, volume);
         else Stop();
     }
 
     public void Stop()
     {
         if (handle == 0) return;
-        Master.Audio?.StopLoop(handle);
+        Master.Audio?.StopLoop(handle); // also as its owner is destroyed
         handle = 0;
     }
 }

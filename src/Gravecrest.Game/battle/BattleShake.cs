@@ -15,7 +15,7 @@ public static class BattleShake
 
     public const float StrikeSeconds = 0.3f;
 
-    public static void Enemy(float seconds) => Master.Effect?.ShakeCamera(BattleCamera, seconds, Amount, 1f);
+    public static void Enemy(float seconds) => InRun.Effect.ShakeCamera(BattleCamera, seconds, Amount, 1f);
 
-    public static void Strike() => Master.Effect?.ShakeCamera(EveryCamera, StrikeSeconds, Amount, 1f);
+    public static void Strike() => InRun.Effect.ShakeCamera(EveryCamera, StrikeSeconds, Amount, 1f);
 }

@@ -6,5 +6,5 @@ namespace Gravecrest.Game.Battle;
 public static class BattleSound
 {
     /// <summary>−1 plays at the audio controller's default volume.</summary>
-    public static void Play(string name, float volume = -1f) => Master.Audio?.PlaySound(name, volume);
+    public static void Play(string name, float volume = -1f) => InRun.Audio.PlaySound(name, volume);
 }

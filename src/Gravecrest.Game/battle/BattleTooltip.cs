@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -68,7 +69,8 @@ public sealed class BattleTooltip : Component
     // what the pointer rests on: nothing while a button is held, something is in hand or the battle is paused
     private SceneObject? Resting()
     {
-        if (World.Pointer.IsDown || World.Time.TimeScale <= 0 || Master.Touch is not { } touch) return null;
+        if (World.Pointer.IsDown || World.Time.TimeScale <= 0) return null;
+        var touch = InRun.Touch;
         // a pick of its own: the shared list is what the last press or drag picked, and its readers expect that
         touch.PickAtMousePosition(underPointer);
         foreach (var o in underPointer)
@@ -85,9 +87,10 @@ public sealed class BattleTooltip : Component
     private static (string, string)? Describe(SceneObject o)
     {
         if (o.GetComponent<UnitSelect>() is { } button)
-            return Master.UnitData?.catalog is { } units
-                ? TooltipText.ForUnit(units.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData, UnitController.BattleRecord(units, button.unitData.UnitID))
-                : TooltipText.ForUnit(button.unitData, button.unitData);
+        {
+            var units = InRun.UnitData;
+            return TooltipText.ForUnit(units.GetUnitDataWithUpgradeByID(button.unitData.UnitID) ?? button.unitData, UnitController.BattleRecord(units, button.unitData.UnitID));
+        }
         if (o.GetComponent<UnitController>() is { } soldier) return TooltipText.ForSoldier(soldier);
         return null;
     }

@@ -12,11 +12,11 @@ public static class BattleTouch
 {
     public static Vector3 Position(GameWorld world)
     {
-        if (Master.Gameplay?.camera is { IsAlive: true } camera)
+        if (InBattle.Gameplay.camera is { IsAlive: true } camera)
         {
             var p = camera.ScreenToWorld(world.Pointer.Position);
             return new Vector3(p.X, p.Y, 0);
         }
-        return Master.Touch?.mousePositionGameplay ?? Vector3.Zero;
+        return InRun.Touch.mousePositionGameplay;
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class GameplayController
 
     private void WatchLessons()
     {
-        if (Master.Lessons is { } lessons) lessons.Changed += CheckLessonHold;
+        InRun.Lessons.Changed += CheckLessonHold;
     }
 
     private void UnwatchLessons()
@@ -22,13 +22,13 @@ public sealed partial class GameplayController
     /// <summary>Holds the time while a lesson step blocks the running battle, and gives it back once none does.</summary>
     public void CheckLessonHold()
     {
-        bool hold = Master.isGameStart && !Master.isLevelComplete && Master.Lessons is { HoldsBattle: true };
+        bool hold = Master.isGameStart && !Master.isLevelComplete && InRun.Lessons.HoldsBattle;
         if (hold == isHeldByLesson) return;
         isHeldByLesson = hold;
         if (hold)
         {
             Time.TimeScale = 0;
-            World.Log.Write($"Battle held for the lesson {Master.Lessons?.RunningLessonName}");
+            World.Log.Write($"Battle held for the lesson {InRun.Lessons.RunningLessonName}");
             return;
         }
         // a dialog opened by the lesson's own control (the new zombie's card) keeps the pause it made

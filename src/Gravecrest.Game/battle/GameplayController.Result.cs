@@ -7,7 +7,7 @@ public sealed partial class GameplayController : IBattleResult
 {
     int IBattleResult.ZombiesEscaped => zombiesEscaped;
     int IBattleResult.UnitsDead => unitsDead;
-    int IBattleResult.UnitsAllowedDead => Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+    int IBattleResult.UnitsAllowedDead => InBattle.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
     IReadOnlyDictionary<string, float> IBattleResult.ExpOfUnits => expOfUnits;
     LevelResult? IBattleResult.Result => result;
 }

@@ -97,10 +97,10 @@ public sealed partial class GameplayController : Component
     {
         Master.LOG_EVENT.Clear();
         Time.TimeScale = currentTimeScale;
-        gold = (Master.Level?.currentLevelData?.InitialGold ?? 0) + LessonGold();
-        if (Master.Stats is { } stats)
+        gold = (InBattle.Level.currentLevelData?.InitialGold ?? 0) + LessonGold();
+        var stats = InRun.Stats;
+        using (World.Preferences.DeferSaves()) // the energy paid and the battle counted are one save
         {
-            using var _ = World.Preferences.DeferSaves(); // the energy paid and the battle counted are one save
             stats.Energy -= StatsController.EnergyConsume;
             stats.TimesPlay += 1;
         }
@@ -110,7 +110,7 @@ public sealed partial class GameplayController : Component
         startedAtGameStep = Time.GameSteps;
         // after a scene change the level starts once the doors have opened; a replay (restarted behind doors or
         // not) waits as long as its battle did
-        if (Master.Watcher?.OpeningSteps is { } steps)
+        if (InBattle.Watcher.OpeningSteps is { } steps)
         {
             if (steps > 0) StartRoutine(OpenAfter(steps));
             else FirstLoadLevel();
@@ -150,13 +150,12 @@ public sealed partial class GameplayController : Component
         FirstLoadLevel();
     }
 
-    /// <summary>The level title first (when the scene has a HUD), then the battle, unless a lesson holds it.</summary>
+    /// <summary>The level title first, then the battle, unless a lesson holds it.</summary>
     public void FirstLoadLevel()
     {
         openedAtGameStep = Time.GameSteps;
-        Master.Watcher?.OnLevelOpened();
-        if (Master.Hud is { } hud) hud.ShowLevelTitle(AfterLevelTitle);
-        else AfterLevelTitle();
+        InBattle.Watcher.OnLevelOpened();
+        InBattle.Hud.ShowLevelTitle(AfterLevelTitle);
     }
 
     /// <summary>The level on which the skill lesson runs, with the first skill of the bar.</summary>
@@ -170,17 +169,16 @@ public sealed partial class GameplayController : Component
     public const int RemoveLessonStartGold = 40;
 
     private int LessonGold() =>
-        Master.Lessons is { } lessons && !lessons.IsTutorialDone(BattleLessons.RemoveUnit) ? RemoveLessonStartGold : 0;
+        InRun.Lessons.IsTutorialDone(BattleLessons.RemoveUnit) ? 0 : RemoveLessonStartGold;
 
     private void AfterLevelTitle()
     {
         // the lesson's step starts the waves itself once the player has placed a unit or cast the skill
-        if (Master.Lessons is { } tutorial &&
-            (tutorial.CheckAndContinueNextStepTutorial(BattleLessons.BuildUnitInGameplay, BattleLessons.BuildStepInBattle) ||
-             (Master.LevelData?.currentLevel == UseSkillLevel && SkillBarReady() &&
-              tutorial.CheckAndStartTutorial(BattleLessons.UseSkill))))
+        var tutorial = InRun.Lessons;
+        if (tutorial.CheckAndContinueNextStepTutorial(BattleLessons.BuildUnitInGameplay, BattleLessons.BuildStepInBattle) ||
+            (Master.CurrentLevel == UseSkillLevel && SkillBarReady() && tutorial.CheckAndStartTutorial(BattleLessons.UseSkill)))
         {
-            World.Log.Write($"Level {Master.LevelData?.currentLevel} waits for the lesson");
+            World.Log.Write($"Level {Master.CurrentLevel} waits for the lesson");
             return;
         }
         StartBattle();
@@ -208,7 +206,7 @@ public sealed partial class GameplayController : Component
     public void SetExpOfUnit()
     {
         expOfUnits.Clear();
-        if (Master.UnitData?.catalog is { } units)
+        if (InRun.UnitData.catalog is { } units)
             foreach (var u in units.listUnitData)
                 expOfUnits[u.UnitID] = 0;
     }
@@ -245,9 +243,9 @@ public sealed partial class GameplayController : Component
     /// <summary>Every sequence released, no enemy left on the field and none got through.</summary>
     private bool IsFieldWon()
     {
-        var level = Master.Level;
-        bool allReleased = level is not null && level.totalSequenceIndex >= level.totalSequences;
-        bool fieldClear = Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy);
+        var level = InBattle.Level;
+        bool allReleased = level.totalSequenceIndex >= level.totalSequences;
+        bool fieldClear = !InBattle.Lane.isExistCharacterByTagInAllLane(BattleTags.Enemy);
         return allReleased && fieldClear && zombiesEscaped == 0;
     }
 
@@ -259,7 +257,7 @@ public sealed partial class GameplayController : Component
     {
         if (result is not null) return result;
         if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
-        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        var allowed = InBattle.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
         result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
         return result;
     }
@@ -270,7 +268,7 @@ public sealed partial class GameplayController : Component
         World.Log.Write($"Battle over: level {Master.CurrentLevel} {(won ? "won" : "lost")}, " +
                         $"{zombiesEscaped} escaped, {unitsDead} units lost, gold {goldAtEnd}");
         LevelCompleteDue?.Invoke(won);
-        Master.Hud?.ShowLevelComplete();
+        InBattle.Hud.ShowLevelComplete();
     }
 
     internal void ReportNewEnemy(string enemyID) => NewEnemyMet?.Invoke(enemyID);
@@ -322,15 +320,16 @@ public sealed partial class GameplayController : Component
     /// <summary>On to the next level; like a win's Next, it makes no energy check (the next battle takes what is left).</summary>
     public void GoToNextLevel() => Leave("Play", () =>
     {
-        if (Master.LevelData is { } levels) levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
+        var levels = InRun.LevelData;
+        levels.currentLevel = Math.Min(levels.currentLevel + 1, levels.totalLevel);
         Time.TimeScale = 1;
     });
 
     public void ReplayGame()
     {
-        if (Master.Stats is { } stats && stats.Energy < StatsController.EnergyConsume)
+        if (InRun.Stats.Energy < StatsController.EnergyConsume)
         {
-            Master.Hud?.ShowEnergyRefillForReplay();
+            InBattle.Hud.ShowEnergyRefillForReplay();
             return;
         }
         Leave(World.Scenes.ActiveScene, () => Time.TimeScale = 1);

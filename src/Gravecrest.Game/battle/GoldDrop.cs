@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Tweens;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
@@ -78,10 +77,10 @@ public sealed class GoldDrop : Component, IReusableComponent
     /// <summary>The counter is drawn by the HUD's camera; the coin flies to where it shows over the field.</summary>
     private static Vector3? CounterOnField()
     {
-        // the HUD found its counter when it was built; a search of the world is for a field without that HUD
-        if ((Master.Hud?.GoldCounter ?? Master.GetChildByName(null, CounterName)) is not { IsAlive: true } counter) return null;
-        if (Master.Hud?.HudCamera is not { } hud || Master.Gameplay?.camera is not { } battle) return counter.WorldPosition;
-        return battle.ScreenToWorld(hud.WorldToScreen(counter.WorldPosition));
+        var hud = InBattle.Hud;
+        if (hud.GoldCounter is not { IsAlive: true } counter) return null;
+        if (hud.HudCamera is not { } hudCamera || InBattle.Gameplay.camera is not { } battle) return counter.WorldPosition;
+        return battle.ScreenToWorld(hudCamera.WorldToScreen(counter.WorldPosition));
     }
 
     private void Arrive()

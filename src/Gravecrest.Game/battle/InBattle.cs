@@ -9,4 +9,9 @@ public static class InBattle
     public static GameplayController Gameplay => BattleEntries.GameplayEntry.Current.Required;
     public static LevelController Level => BattleEntries.LevelEntry.Current.Required;
     public static LaneController Lane => BattleEntries.LaneEntry.Current.Required;
+    public static BackgroundController Background => BattleEntries.BackgroundEntry.Current.Required;
+    public static IBattleHud Hud => BattleEntries.HudEntry.Current.Required;
+
+    /// <summary>What watches the battle: its recorder, or the player of its replay.</summary>
+    public static IBattleWatcher Watcher => BattleEntries.WatcherEntry.Current.Required;
 }

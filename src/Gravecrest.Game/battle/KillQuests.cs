@@ -1,6 +1,7 @@
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 
@@ -9,5 +10,5 @@ public static class KillQuests
 {
     public static void Listen(GameplayController battle) => battle.EnemyKilled += Count;
 
-    private static void Count(EnemyController enemy) => Master.QuestData?.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
+    private static void Count(EnemyController enemy) => InRun.QuestData.IncreaseProgressValue(QuestIds.ZombiesKilled, 1, true);
 }

@@ -141,7 +141,7 @@ public sealed class LaneController : Component
     /// <summary>Colours the positions for what the touch dispatcher last picked under the finger.</summary>
     public void ChangeColorPosition()
     {
-        if (Master.Touch is { } touch) ChangeColorPosition(touch.listGameObjectsAtMousePosition);
+        ChangeColorPosition(InRun.Touch.listGameObjectsAtMousePosition);
     }
 
     /// <summary>

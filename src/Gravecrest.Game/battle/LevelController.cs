@@ -3,6 +3,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.LevelDataController;
 
 namespace Gravecrest.Game.Battle;
@@ -44,25 +45,25 @@ public sealed class LevelController : Component
 
     public void SetLevelInfo()
     {
-        if (Master.LevelData is not { } levels) return;
+        var levels = InRun.LevelData;
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel, GameplayController.gameDifficult);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;
         foreach (var w in currentLevelData.ListWaves) totalSequences += w.ListSequences.Count;
         totalSequenceIndex = 0;
-        if (Master.Lane is { } lanes)
-        {
-            lanes.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
-            if (World.Services.Get<RunOptions>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
-                lanes.ShowUnitPositionsAvailable();
-        }
-        if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;
+        var lanes = InBattle.Lane;
+        lanes.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        if (World.Services.Get<RunOptions>() is { ShowPositions: true } || PlayerSettings.Of(World).AlwaysShowPositions)
+            lanes.ShowUnitPositionsAvailable();
+        InBattle.Gameplay.gold = currentLevelData.InitialGold;
         GetScientistAtLevel();
     }
 
     public void GetScientistAtLevel()
     {
-        if (Master.LevelData is not { } levels || Master.Lane is not { } lanes || pf_scientist is null) return;
+        if (pf_scientist is null) return;
+        var levels = InRun.LevelData;
+        var lanes = InBattle.Lane;
         int id = 1;
         foreach (var placement in levels.listScientistAtLevel)
         {
@@ -73,7 +74,7 @@ public sealed class LevelController : Component
                 World.Log.Write($"Scientist at lane {placement.lane}, position {placement.positionInLane} is outside the field");
                 continue;
             }
-            var scientist = World.Instantiate(pf_scientist, Master.Gameplay?.unitsRoot);
+            var scientist = World.Instantiate(pf_scientist, InBattle.Gameplay.unitsRoot);
             if (scientist.GetComponent<ScientistController>() is { } s)
             {
                 s.id = id;
@@ -123,8 +124,9 @@ public sealed class LevelController : Component
     /// <summary>Creates one enemy at the right edge of its lane and lists it there; null when the id or lane is unknown.</summary>
     public SceneObject? Spawn(string enemyID, int lane)
     {
-        var gameplay = Master.Gameplay;
-        if (Master.Lane is not { } lanes || !lanes.positionOfLane.TryGetValue(lane, out var laneObject))
+        var gameplay = InBattle.Gameplay;
+        var lanes = InBattle.Lane;
+        if (!lanes.positionOfLane.TryGetValue(lane, out var laneObject))
         {
             World.Log.Write($"Enemy '{enemyID}' names lane {lane}, which is not part of this field");
             return null;
@@ -134,9 +136,9 @@ public sealed class LevelController : Component
             World.Log.Write($"Enemy '{enemyID}' has no template");
             return null;
         }
-        var parent = gameplay?.enemiesRoot;
+        var parent = gameplay.enemiesRoot;
         var enemy = World.Instantiate(template, parent);
-        float x = gameplay?.outOfScreenPos[2]?.LocalPosition.X ?? 0;
+        float x = gameplay.outOfScreenPos[2]?.LocalPosition.X ?? 0;
         float parentY = parent?.WorldPosition.Y ?? 0;
         enemy.LocalPosition = new System.Numerics.Vector3(x, laneObject.WorldPosition.Y - parentY - BattleLayout.FootOffset, 0);
         if (enemy.GetComponent<EnemyController>() is { } controller) controller.status.CurrentLane = lane;
@@ -154,7 +156,7 @@ public sealed class LevelController : Component
 
     private void wait2()
     {
-        if (Master.Lane is { } lanes && lanes.isExistCharacterByTagInAllLane(BattleTags.Enemy))
+        if (InBattle.Lane.isExistCharacterByTagInAllLane(BattleTags.Enemy))
         {
             CheckEnemyExistAndStartNewWave(_waveIndex, _sequenceIndex);
             return;

@@ -43,9 +43,9 @@ public sealed class ScientistController : Component, ITriggerReceiver, ICollisio
         anim?.ClearTracks();
         anim?.SetAnimation(0, "Idle", true);
         // the first scientist a player meets comes with a word on why he matters
-        if (Master.Lessons is { } lessons)
-            lessons.CheckAndStartTutorial(BattleLessons.SaveTheScientist,
-                lessons.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
+        var lessons = InRun.Lessons;
+        lessons.CheckAndStartTutorial(BattleLessons.SaveTheScientist,
+            lessons.PointOf(Object, new System.Numerics.Vector2(0, -LessonArrowDrop)), true, LessonSeconds);
         int order = BattleLayout.SortingOrderOfLane(currentLane);
         foreach (var r in Object.GetComponentsInChildren<Engine.Rendering.Renderer>())
             r.SortingOrder = r == anim ? order : order + (r.Object.Name == CharacterParts.Fill ? 3 : 2);

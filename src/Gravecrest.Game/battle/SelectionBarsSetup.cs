@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 
@@ -23,7 +24,7 @@ public sealed class SelectionBarsSetup : Component
     public void SetUnitSelect()
     {
         var grid = Master.GetChildByName(Object, SelectionParts.UnitSelectGrid);
-        if (grid is null || Master.UnitData?.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
+        if (grid is null || InRun.UnitData.catalog is not { } units || Master.GetGameObjectInPrefabs("Characters/Units/UnitSelect") is not { } template) return;
         int level = Master.CurrentLevel;
         foreach (var unit in units.listUnitData)
         {
@@ -39,7 +40,7 @@ public sealed class SelectionBarsSetup : Component
     public void SetSkillSelect()
     {
         var grid = Master.GetChildByName(Object, SelectionParts.SkillSelectGrid);
-        if (grid is null || Master.SkillData?.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
+        if (grid is null || InRun.SkillData.catalog is not { } skills || Master.GetGameObjectInPrefabs("Skills/SkillSelect") is not { } template) return;
         foreach (var skill in skills.listSkillsData)
         {
             var button = World.Instantiate(template, grid, "Skill_" + skill.SkillID);

@@ -24,7 +24,7 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
 
     public sealed override void Start()
     {
-        data = Master.SkillData?.catalog?.GetSkillDataByID(skillID);
+        data = Skills.Catalog.GetSkillDataByID(skillID);
         OnStart();
     }
 
@@ -55,15 +55,14 @@ public abstract class SkillController : Component, ITriggerReceiver, ICollisionR
         Root.WorldPosition = new System.Numerics.Vector3(p.X, p.Y, Root.WorldPosition.Z);
     }
 
-    /// <summary>The current values of the three skills, the player's upgrades included.</summary>
-    protected static Definitions.SkillCatalog? Catalog => Master.SkillData?.catalog;
+    /// <summary>The three skills; their current values (<c>skill_01_data</c> ...) include the player's upgrades.</summary>
+    protected static Definitions.SkillDataController Skills => InRun.SkillData;
 
     /// <summary>Makes an "explosion1" blast at a world position.</summary>
     protected void Explode(System.Numerics.Vector3 at)
     {
         if (Master.GetGameObjectInPrefabs("explosion1") is not { } ex) return;
-        var parent = Master.Gameplay?.gameplayRoot;
-        World.Instantiate(ex, parent, "explosion1").WorldPosition = at;
+        World.Instantiate(ex, InBattle.Gameplay.gameplayRoot, "explosion1").WorldPosition = at;
     }
 
     protected static void ShakeCamera() => BattleShake.Strike();

@@ -51,7 +51,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
         pick = new BarPick(Object, this);
-        if (!isLock && Master.Touch is { } touch) pick.Listen(touch, onTouching, onTouchUp);
+        if (!isLock) pick.Listen(InRun.Touch, onTouching, onTouchUp);
     }
 
     public override void OnDestroy() => pick?.StopListening();
@@ -80,12 +80,13 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         if (isCountingdown || isLock || isSelected) return false;
         // the skill lesson holds the battle's start; its skill may be cast meanwhile
-        bool lesson = Master.Lessons?.IsRunning(BattleLessons.UseSkill) ?? false;
+        bool lesson = InRun.Lessons.IsRunning(BattleLessons.UseSkill);
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
         pf_skill ??= Master.GetSkillPrefabByID(skillData.SkillID);
-        if (pf_skill is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
+        if (pf_skill is null) return false;
+        var gameplay = InBattle.Gameplay;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.UseSkill, DragStep, DropStep, () => isSelected);
+        if (lesson) BarPick.LeadDrag(this, InRun.Lessons, BattleLessons.UseSkill, DragStep, DropStep, () => isSelected);
         isSelected = true;
         BattleSound.Play("snd_click");
         if (skillData.SkillID == "01") InBattle.Lane.ShowUnitPositionsAvailable();
@@ -99,13 +100,13 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     {
         pick?.Set(true);
         World.Log.Write($"Skill {skillData.SkillID} picked");
-        if (Master.Lessons is { } tutorial && tutorial.IsRunning(BattleLessons.UseSkill)) tutorial.GoToNextStep(DropStep);
+        if (InRun.Lessons.IsRunning(BattleLessons.UseSkill)) InRun.Lessons.GoToNextStep(DropStep);
     }
 
     public override void Update()
     {
         if (!isPicked) return;
-        Master.Touch?.GetGameObjectAtMousePosition();
+        InRun.Touch.GetGameObjectAtMousePosition();
         Controller?.OnChoosingPosition();
     }
 
@@ -131,7 +132,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         if (cast)
         {
             StartCountdown();
-            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UseSkill) == true) InBattle.Gameplay.StartBattleAfterTutorial();
+            if (InRun.Lessons.CheckAndFinishTutorial(BattleLessons.UseSkill)) InBattle.Gameplay.StartBattleAfterTutorial();
             skill = null;
             isSelected = false;
         }
@@ -141,7 +142,7 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
     private void Drop()
     {
         if (skill is { IsAlive: true } s) World.Destroy(s);
-        if (Master.Lessons is { } tutorial && tutorial.IsRunning(BattleLessons.UseSkill)) tutorial.GoToPreviousStep(0);
+        if (InRun.Lessons.IsRunning(BattleLessons.UseSkill)) InRun.Lessons.GoToPreviousStep(0);
         skill = null;
         isSelected = false;
         pick?.Set(false);

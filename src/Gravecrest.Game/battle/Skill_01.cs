@@ -4,6 +4,7 @@ using Gravecrest.Engine.Tweens;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Battle;
 
@@ -28,25 +29,22 @@ public sealed class Skill_01 : SkillController
     public override void OnChoosingPosition()
     {
         FollowTouch();
-        if (Master.Touch is { } touch && Master.Lane is { } lanes) lanes.ChangeColorPosition(touch.GetGameObjectAtMousePosition());
+        InBattle.Lane.ChangeColorPosition(InRun.Touch.GetGameObjectAtMousePosition());
     }
 
     public override bool Set()
     {
-        var lanes = Master.Lane;
-        if (Master.Touch is { } touch && lanes is not null)
+        var lanes = InBattle.Lane;
+        if (LaneController.DropPositionAt(InRun.Touch.GetGameObjectAtMousePosition()) is { } picked)
         {
-            if (LaneController.DropPositionAt(touch.GetGameObjectAtMousePosition()) is { } picked)
-            {
-                isBuildInPosition = true;
-                lanes.SetUnitAtPosition(picked, Object);
-                Tweens.MoveToWorld(Object, picked.WorldPosition, 0.3f);
-                lane = picked.GetComponent<BuildPosition>()?.lane ?? 0;
-                Master.QuestData?.IncreaseProgressValue(Definitions.QuestIds.Skill01Used, 0, true);
-                if (boxCollider is not null) boxCollider.Enabled = true;
-            }
+            isBuildInPosition = true;
+            lanes.SetUnitAtPosition(picked, Object);
+            Tweens.MoveToWorld(Object, picked.WorldPosition, 0.3f);
+            lane = picked.GetComponent<BuildPosition>()?.lane ?? 0;
+            InRun.QuestData.IncreaseProgressValue(Definitions.QuestIds.Skill01Used, 0, true);
+            if (boxCollider is not null) boxCollider.Enabled = true;
         }
-        lanes?.HideUnitPosition();
+        lanes.HideUnitPosition();
         if (isBuildInPosition) return true;
         World.Destroy(Root);
         return false;
@@ -60,7 +58,7 @@ public sealed class Skill_01 : SkillController
         InBattle.Lane.RemoveObjectAtPosition(Object);
         BattleSound.Play("snd_explosion");
         boxCollider?.DestroySelf();
-        enemy.GetHit(Catalog?.skill_01_data.Damage ?? new Definitions.SkillDataController.Skill_01_Data().Damage, false);
+        enemy.GetHit(Skills.skill_01_data.Damage, false);
         ShakeCamera();
         Explode(Object.WorldPosition);
         World.Destroy(Root, 0.5f);

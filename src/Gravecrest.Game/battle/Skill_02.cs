@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Physics;
 using Gravecrest.Game.Core;
@@ -15,7 +16,7 @@ public sealed class Skill_02 : SkillController
     private readonly List<Collider> found = new();
     private readonly List<IFreezable> receivers = new();
 
-    private static Skill_02_Data Values => Catalog?.skill_02_data ?? new Skill_02_Data();
+    private static Skill_02_Data Values => Skills.skill_02_data;
 
     /// <summary>The world radius of the circle that freezes: Raridus hundredths of a unit, less the margin.</summary>
     public static float FreezeRadius(float raridus) => raridus / 100f - RadiusMargin;
@@ -34,7 +35,7 @@ public sealed class Skill_02 : SkillController
         var values = Values;
         var p = Object.WorldPosition;
         PhysicsSystem.For(World).OverlapCircle(new Vector2(p.X, p.Y), FreezeRadius(values.Raridus), found);
-        Master.QuestData?.IncreaseProgressValue(QuestIds.Skill02Used, 0, true);
+        InRun.QuestData.IncreaseProgressValue(QuestIds.Skill02Used, 0, true);
         foreach (var c in found)
         {
             if (!c.IsAlive || c.Object.Tag != BattleTags.Enemy) continue;

@@ -1,9 +1,9 @@
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
-using static Gravecrest.Game.Definitions.SkillDataController;
 
 namespace Gravecrest.Game.Battle;
 
@@ -19,7 +19,7 @@ public sealed class Skill_03 : SkillController
     protected override void OnStart()
     {
         spriteRenderer = Object.GetComponent<SpriteRenderer>();
-        float range = (Catalog?.skill_03_data ?? new Skill_03_Data()).Range;
+        float range = Skills.skill_03_data.Range;
         var s = Object.LocalScale;
         Object.LocalScale = new Vector3(range * WidthPerRange, s.Y, 1);
         pf_airplane = Master.GetSkillPrefabByID("03_Airplane");
@@ -31,12 +31,12 @@ public sealed class Skill_03 : SkillController
 
     public override bool Set()
     {
-        Master.QuestData?.IncreaseProgressValue(QuestIds.Skill03Used, 0, true);
+        InRun.QuestData.IncreaseProgressValue(QuestIds.Skill03Used, 0, true);
         if (pf_airplane is not null)
         {
-            var parent = Master.Gameplay?.skillsRoot ?? Root.Parent;
+            var parent = InBattle.Gameplay.skillsRoot ?? Root.Parent;
             var plane = World.Instantiate(pf_airplane, parent);
-            float damage = (Catalog?.skill_03_data ?? new Skill_03_Data()).Damage;
+            float damage = Skills.skill_03_data.Damage;
             Master.GetChildByName(plane, SelectionParts.Skill)?.GetComponent<Skill_03_Ariplane>()
                 ?.SetAttribute(Root.LocalPosition, dropRocketPoints, damage, Object);
         }

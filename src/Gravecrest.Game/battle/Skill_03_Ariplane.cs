@@ -27,7 +27,7 @@ public sealed class Skill_03_Ariplane : SkillController
         this.dropRocketPoints = dropRocketPoints;
         this.damage = damage;
         this.skill_03 = skill_03;
-        float x = Master.Gameplay?.outOfScreenPos[0]?.LocalPosition.X ?? -7f;
+        float x = InBattle.Gameplay.outOfScreenPos[0]?.LocalPosition.X ?? -7f;
         Root.LocalPosition = new Vector3(x, setSkillPosition.Y, 0);
     }
 
@@ -49,7 +49,7 @@ public sealed class Skill_03_Ariplane : SkillController
             if (isCanDropRocket && !isStartDropRocket) StartDropRocket();
         }
         // the right edge marker carries no shape of its own in every layout: passing its x counts as touching it
-        if (Master.Gameplay?.outOfScreenPos[2] is { } right && x >= right.WorldPosition.X) Leave();
+        if (InBattle.Gameplay.outOfScreenPos[2] is { } right && x >= right.WorldPosition.X) Leave();
     }
 
     private void StartDropRocket()
@@ -62,9 +62,9 @@ public sealed class Skill_03_Ariplane : SkillController
     private void DropRocket()
     {
         if (!isCanDropRocket || pf_rocket is null) return;
-        var parent = Master.Gameplay?.skillsRoot ?? Root.Parent;
-        var rocket = World.Instantiate(pf_rocket, parent);
-        float top = Master.Gameplay?.outOfScreenPos[1]?.LocalPosition.Y ?? 3.9f;
+        var gameplay = InBattle.Gameplay;
+        var rocket = World.Instantiate(pf_rocket, gameplay.skillsRoot ?? Root.Parent);
+        float top = gameplay.outOfScreenPos[1]?.LocalPosition.Y ?? 3.9f;
         float x = Root.LocalPosition.X;
         var start = new Vector3(x, top, 0);
         var end = new Vector3(x + Skill_03_Rocket.ForwardTravel, setSkillPosition.Y - Skill_03_Rocket.DropBelowMarker, 0);

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Core;
@@ -43,7 +44,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     public SceneObject? blockByZombie;
 
     /// <summary>The drag lesson runs: the button works before the battle starts, whatever the gold and cooldown.</summary>
-    public bool isDoingTutorialBuildUnit => Master.Lessons?.IsRunning(BattleLessons.BuildUnitInGameplay) ?? false;
+    public bool isDoingTutorialBuildUnit => InRun.Lessons.IsRunning(BattleLessons.BuildUnitInGameplay);
 
     /// <summary>The lesson's steps: the hand slides to a free spot as the drag starts, then waits there.</summary>
     public const int DragStep = 4, DropStep = 5;
@@ -87,7 +88,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         countdown?.Object.SetActive(false);
         pick = new BarPick(Object, this);
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
-        if (!isLock && Master.Touch is { } touch) pick.Listen(touch, onTouching, onTouchUp);
+        if (!isLock) pick.Listen(InRun.Touch, onTouching, onTouchUp);
     }
 
     public override void OnDestroy() => pick?.StopListening();
@@ -95,15 +96,15 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     /// <summary>Every 0.2 s: blocked by a jammer, short of gold (grey, red price) or cooling down means no drag.</summary>
     public void CheckCanSelect()
     {
-        var gameplay = Master.Gameplay;
-        bool blocked = gameplay?.isBlockUnitSelectByEnemy ?? false;
+        var gameplay = InBattle.Gameplay;
+        bool blocked = gameplay.isBlockUnitSelectByEnemy;
         blockByZombie?.SetActive(blocked);
         if (isLock || blocked)
         {
             isCanSelect = false;
             return;
         }
-        bool affordable = gameplay is not null && gameplay.gold >= unitData.Price;
+        bool affordable = gameplay.gold >= unitData.Price;
         isCanSelect = affordable;
         Tint(affordable ? Colour.White : Grey);
         if (priceLabel is not null) priceLabel.Colour = affordable ? PriceYellow : PriceRed;
@@ -141,13 +142,14 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         if (isLock || isSelected) return false;
         bool lesson = isDoingTutorialBuildUnit;
         if (!lesson && (!isCanSelect || !Master.isGameStart)) return false;
-        if (pf_unit is null || Master.Gameplay is not { } gameplay || Master.Touch is null) return false;
+        if (pf_unit is null) return false;
+        var gameplay = InBattle.Gameplay;
         BarButtons.CancelAll(this); // one unit or skill in hand at a time
-        if (lesson && Master.Lessons is { } tutorial) BarPick.LeadDrag(this, tutorial, BattleLessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
+        if (lesson) BarPick.LeadDrag(this, InRun.Lessons, BattleLessons.BuildUnitInGameplay, DragStep, DropStep, () => isSelected);
         BattleSound.Play("snd_click");
         InBattle.Lane.ShowUnitPositionsAvailable();
         unit = World.Instantiate(pf_unit, gameplay.unitsRoot ?? gameplay.gameplayRoot);
-        rangeInHand = UnitController.BattleRecord(Master.UnitData?.catalog, unitData.UnitID).Range;
+        rangeInHand = UnitController.BattleRecord(InRun.UnitData, unitData.UnitID).Range;
         var p = BattleTouch.Position(World);
         unit.WorldPosition = new Vector3(p.X, p.Y, 0);
         isSelected = true;
@@ -159,19 +161,19 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         pick?.Set(true);
         World.Log.Write($"Unit {unitData.UnitID} picked");
         // the lesson's hand moves on to the spot as it does when a drag is held
-        if (isDoingTutorialBuildUnit) Master.Lessons?.GoToNextStep(DropStep);
+        if (isDoingTutorialBuildUnit) InRun.Lessons.GoToNextStep(DropStep);
     }
 
     public override void Update()
     {
-        if (!isPicked || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
-        Follow(unit, touch.GetGameObjectAtMousePosition());
+        if (!isPicked || unit is not { IsAlive: true }) return;
+        Follow(unit, InRun.Touch.GetGameObjectAtMousePosition());
     }
 
     public void OnTouching()
     {
-        if (!isSelected || unit is not { IsAlive: true } || Master.Touch is not { } touch) return;
-        Follow(unit, touch.listGameObjectsAtMousePosition);
+        if (!isSelected || unit is not { IsAlive: true }) return;
+        Follow(unit, InRun.Touch.listGameObjectsAtMousePosition);
     }
 
     /// <summary>The unit in hand follows the pointer; the position a release would take lights up and shows the unit's reach.</summary>
@@ -179,7 +181,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         var p = BattleTouch.Position(World);
         inHand.WorldPosition = new Vector3(p.X, p.Y, inHand.WorldPosition.Z);
-        if (Master.Lane is not { } lanes) return;
+        var lanes = InBattle.Lane;
         lanes.ChangeColorPosition(picked);
         lanes.ShowRange(LaneController.DropPositionAt(picked), rangeInHand);
     }
@@ -197,16 +199,13 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
             BecomePicked();
             return;
         }
-        var lanes = Master.Lane;
         bool placed = false;
-        if (lanes is not null && unit is { IsAlive: true } u && Master.Touch is { } touch)
+        // positions of the grid never overlap: the first one under the pointer is the one highlighted
+        if (unit is { IsAlive: true } u && LaneController.DropPositionAt(InRun.Touch.listGameObjectsAtMousePosition) is { } position
+            && TryLaneOf(position, out int lane))
         {
-            // positions of the grid never overlap: the first one under the pointer is the one highlighted
-            if (LaneController.DropPositionAt(touch.listGameObjectsAtMousePosition) is { } position && TryLaneOf(position, out int lane))
-            {
-                Place(lanes, u, position, lane);
-                placed = true;
-            }
+            Place(InBattle.Lane, u, position, lane);
+            placed = true;
         }
         End(placed);
     }
@@ -216,7 +215,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         if (!placed && unit is { IsAlive: true } dropped)
         {
             World.Destroy(dropped);
-            if (isDoingTutorialBuildUnit) Master.Lessons?.GoToPreviousStep(BattleLessons.BuildStepInBattle);
+            if (isDoingTutorialBuildUnit) InRun.Lessons.GoToPreviousStep(BattleLessons.BuildStepInBattle);
         }
         unit = null;
         isSelected = false;
@@ -229,7 +228,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     {
         lanes.SetUnitAtPosition(position, u);
         lanes.SetCharacterAtLane(u, lane);
-        int damageUpgrades = World.Stored.GetInt(UnitCatalog.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
+        int damageUpgrades = World.Stored.GetInt(UnitProgress.KeyPrefix(unitData.UnitID) + UnitUpgradeType.Damage, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
         Master.LOG_EVENT.Add("hero_" + unitData.UnitID + "-" + damageUpgrades);
         if (u.GetComponent<UnitController>() is { } controller)
         {
@@ -242,11 +241,11 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         InBattle.Gameplay.gold -= unitData.Price;
         BattleSound.Play("snd_unitSet" + World.Random.Range(1, 3));
         StartCountdown();
-        if (Master.Lessons is not { } tutorial) return;
+        var tutorial = InRun.Lessons;
         if (tutorial.CheckAndFinishTutorial(BattleLessons.BuildUnitInGameplay)) InBattle.Gameplay.StartBattleAfterTutorial();
         // once he stands on his spot: the lesson holds the battle, and the soldier it points at with it
-        if (Master.LevelData?.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(BattleLessons.RemoveUnit))
-            Invoke(() => Master.Lessons?.CheckAndStartTutorial(BattleLessons.RemoveUnit), PlaceTweenTime);
+        if (InRun.LevelData.currentLevel == GameplayController.RemoveUnitLevel && !tutorial.IsTutorialDone(BattleLessons.RemoveUnit))
+            Invoke(() => InRun.Lessons.CheckAndStartTutorial(BattleLessons.RemoveUnit), PlaceTweenTime);
     }
 
     /// <summary>The lane is the number after "_" in the name of the position's lane object ("Lane_2").</summary>

@@ -122,7 +122,7 @@ public static class BattleHud
     }
 
     /// <summary>Where the hard-mode tag hangs: below the left block, over the field's fence.</summary>
-    public static readonly Vector3 HardBadgeAt = new(LeftBlockX - 8, StripY - 88, 0);
+    public static readonly Vector3 HardBadgeAt = new(LeftBlockX + 6, StripY - 88, 0);
 
     /// <summary>A red tag under the level number while the battle is played in hard mode (the HUD shows it).</summary>
     private static void HardModeBadge(SceneObject root)

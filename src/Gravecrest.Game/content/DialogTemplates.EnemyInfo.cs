@@ -46,6 +46,8 @@ public static partial class DialogTemplates
         var card = Child(enemyCard, "Card");
         card.AddComponent(new SpriteRenderer { Texture = EnemyCardTexture, Size = EnemyCardSize, SortingOrder = 14 });
         EnemyFigures(card, 2.0f, -100);
+        // the card's name strip, as the library's cards have it
+        Text(enemyCard, EnemyInfoDialog.CardNameLabel, "", 0, -EnemyCardSize.Y * 0.414f, 27, Cream, FontFace.Display, EnemyCardSize.X - 40, 3, 22);
 
         var info = Child(crate, "EnemyInfo", 250, -10);
         Text(info, "EnemyNameLabel", "", 0, 186, 44, Gold, FontFace.Display, 0, 5);

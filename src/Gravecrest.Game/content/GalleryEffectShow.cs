@@ -21,7 +21,7 @@ public sealed class GalleryEffectShow : Component
         untilNext -= Time.UnscaledDeltaTime;
         if (untilNext > 0) return;
         untilNext = Period;
-        if (Master.Effect is not { } effects) return;
+        var effects = InRun.Effect;
         for (int i = 0; i < EffectTemplates.All.Length; i++)
             effects.CreateEffect(EffectTemplates.All[i], new Vector3(GalleryPages.EffectSlotX(i), GalleryPages.EffectSlotY, 0), Period + Overlap);
     }

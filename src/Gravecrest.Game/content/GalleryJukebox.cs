@@ -29,8 +29,8 @@ public sealed class GalleryJukebox : Component
     public override void Update()
     {
         var keys = World.Keyboard;
-        if (keys.WasPressed(Key.S)) Play(sounds, ref nextSound, "Sound", name => Master.Audio?.PlaySound(name));
-        if (keys.WasPressed(Key.M)) Play(musics, ref nextMusic, "Music", name => Master.Audio?.PlayBackgroundMusic(name, -1, true));
+        if (keys.WasPressed(Key.S)) Play(sounds, ref nextSound, "Sound", name => InRun.Audio.PlaySound(name));
+        if (keys.WasPressed(Key.M)) Play(musics, ref nextMusic, "Music", name => InRun.Audio.PlayBackgroundMusic(name, -1, true));
     }
 
     private void Play(string[] names, ref int next, string kind, Action<string> play)

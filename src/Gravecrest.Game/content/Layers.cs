@@ -24,6 +24,9 @@ public static class Layers
     /// <summary>The note that the progress cannot be saved: over every scene, its dialogs and the doors.</summary>
     public const int Notice = 11;
 
+    /// <summary>The battle's tooltip: in the field's units, over the HUD's cards and bars, under the dialogs.</summary>
+    public const int Tooltip = 12;
+
     public static int Mask(params int[] layers)
     {
         int m = 0;

@@ -16,13 +16,14 @@ namespace Gravecrest.Game.Content;
 /// The world map panel: a winding road across the three stages left to right (suburbs by day, the ruined city at
 /// dusk, the lab at night), one slot per level of the level file along it, and the level button template.
 /// The strip is at least as wide as the screen plus the map's scroll range of 2700; more levels than fit at
-/// <see cref="MinSpacing"/> make it wider, and the range follows.
+/// <see cref="MinSpacing"/> (the shipped 40 already) make it wider, and the range follows.
 /// </summary>
 public static class MapPanelTemplate
 {
     public const float ScrollRange = 2700;
     public const float Margin = 110;
-    public const float MinSpacing = 92;
+    /// <summary>A badge is 96 wide and its star rows 94: neighbours on a crest of the road keep a gap of 22 between them.</summary>
+    public const float MinSpacing = 118;
     public const float RoadY = -40;
     public const float RoadSwing = 150;
     public static readonly Vector2 ViewSize = new(Camera.DesignWidth, Camera.DesignHeight - MenuKit.TopBarHeight);

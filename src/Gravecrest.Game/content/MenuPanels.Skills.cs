@@ -50,7 +50,7 @@ public static partial class MenuPanels
         b.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(250, 76), SliceBorder = 30, SortingOrder = 10 });
         var upgrade = b.AddComponent<UpgradeSkillButton>();
         Touch(b, new Vector2(250, 76), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
-        var caption2 = Text(b, "UpgradeCaption", "UPGRADE", -46, 4, 26, Cream, FontFace.Display, 0, 4, 11);
+        var caption2 = Text(b, "UpgradeCaption", SkillPanelController.UpgradeCaption, SkillPanelController.CaptionBesidePriceX, 4, 26, Cream, FontFace.Display, 0, 4, 11);
         caption2.Align = TextAlign.Centre;
         Price(b, "GemRequireValueLabel", "Textures/UI/icon_gem", Gem, 40, 4, 26, 11);
     }

@@ -36,7 +36,7 @@ public static partial class MenuPanels
         Fact(facts, "Textures/UI/icon_gold", "Cost", "UnitPriceLabel", 86, Gold);
         Fact(facts, "Textures/UI/UnitStats/AttackSpeed", "Cooldown", "UnitTimeCountdownLabel", 30, Ink);
         Fact(facts, "Textures/UI/UnitStats/Damage", "Ammo", "UnitAmmoLabel", -26, Ink);
-        Fact(facts, MarkOn, "Shots to upgrade", "NumberOfShootToUpgradeLabel", -82, Ink);
+        Fact(facts, "Textures/UI/icon_bar_shots", "Shots to upgrade", "NumberOfShootToUpgradeLabel", -82, Ink);
 
         var stats = Child(content, "UpgradeStats", 212, -64);
         Grid(stats, "Stats", 0, 0, 1, new Vector2(740, 76));

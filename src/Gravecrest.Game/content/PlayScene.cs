@@ -24,6 +24,9 @@ public static class PlayScene
 
     public const float MarkerThickness = 0.2f;
 
+    /// <summary>After the HUD's camera (20), before the dialogs' (40).</summary>
+    public const int TooltipCameraOrder = 25;
+
     public static void Build(GameWorld world)
     {
         world.Build(() =>
@@ -39,6 +42,8 @@ public static class PlayScene
             root.Layer = Layers.Battle;
             var camera = world.CreateObject("Camera", root);
             camera.AddComponent(new Camera { Order = 10, PixelsPerUnit = 100, CullingMask = Layers.Mask(Layers.Battle) });
+            world.CreateObject("TooltipCamera", root)
+                .AddComponent(new Camera { Order = TooltipCameraOrder, PixelsPerUnit = 100, CullingMask = Layers.Mask(Layers.Tooltip) });
 
             var positions = world.CreateObject("UnitsPosition", root);
             positions.LocalPosition = new Vector3(-UnitPositionTemplates.StripCentreOffset, FieldCentreY, 0);

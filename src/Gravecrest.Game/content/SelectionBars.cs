@@ -3,7 +3,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Layout;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Content;
 
@@ -30,11 +29,6 @@ public static class SelectionBars
         if (root is null) return;
         world.Build(() =>
         {
-            if (Master.Touch is null)
-            {
-                var touch = world.CreateObject("Touch", root).AddComponent<TouchController>();
-                touch.GameplayCamera = static () => Master.Gameplay?.camera;
-            }
 
             var strip = world.CreateObject(StripName, root);
             strip.LocalPosition = new Vector3(0, StripY, 0);

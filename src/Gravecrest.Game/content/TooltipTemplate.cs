@@ -17,6 +17,8 @@ public static class TooltipTemplate
     private static void Build(SceneObject root)
     {
         const int order = DrawOrder.Dragged + 100; // above whatever is in hand
+        // its own layer, drawn over the HUD (the new-zombie card sits where a soldier's tooltip may go)
+        root.Layer = Layers.Tooltip;
         root.AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.RoundedRectangle, Size = Size, CornerRadius = 0.12f, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.92f),

@@ -9,5 +9,5 @@ public sealed partial class Master
 
     public const string ButtonClickSound = "snd_click";
 
-    public static void PlaySoundButtonClick() => Audio?.PlaySound(ButtonClickSound, 0.3f);
+    public static void PlaySoundButtonClick() => InRun.Audio.PlaySound(ButtonClickSound, 0.3f);
 }

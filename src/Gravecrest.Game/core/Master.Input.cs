@@ -3,7 +3,7 @@ namespace Gravecrest.Game.Core;
 
 public sealed partial class Master
 {
-    private static readonly RegistryKey<RegistryEntry<TouchController>> _touch = RegistryEntry<TouchController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<TouchController>> _touch = RegistryEntry<TouchController>.Key();
 
     public static TouchController? Touch { get => _touch.Current.Value; set => _touch.Current.Value = value; }
 }

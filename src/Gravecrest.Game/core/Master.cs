@@ -33,7 +33,7 @@ public sealed partial class Master : Component
 {
     // ---- registry ----
     // The core's own entries; every world has its own of each.
-    private static readonly RegistryKey<RegistryEntry<Master>> _instance = RegistryEntry<Master>.Key();
+    internal static readonly RegistryKey<RegistryEntry<Master>> _instance = RegistryEntry<Master>.Key();
     private static readonly RegistryKey<BattleFlags> _flags = new(static _ => new BattleFlags());
 
     public static Master? instance { get => _instance.Current.Value; private set => _instance.Current.Value = value; }

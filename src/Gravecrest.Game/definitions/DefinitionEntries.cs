@@ -19,26 +19,6 @@ public static class DefinitionEntries
         public static UnitDataController? UnitData { get => UnitDataEntry.Current.Value; set => UnitDataEntry.Current.Value = value; }
         public static SkillDataController? SkillData { get => SkillDataEntry.Current.Value; set => SkillDataEntry.Current.Value = value; }
         public static QuestDataController? QuestData { get => QuestDataEntry.Current.Value; set => QuestDataEntry.Current.Value = value; }
-
-        /// <summary>
-        /// The level being played or about to be played (levels count from 1). Without level definitions (which the
-        /// registry reports) it is the first level.
-        /// </summary>
-        public static int CurrentLevel => Master.LevelData?.currentLevel ?? 1;
-
-        /// <summary>The highest normal level won, 0 before the first win or without level definitions.</summary>
-        public static int LastLevel => Master.LevelData?.lastLevel ?? 0;
-
-        /// <summary>
-        /// Rebuilds which units and skills the player has from the furthest level won now: the definitions are loaded
-        /// once per run, and a win between battles opens new ones.
-        /// </summary>
-        public static void RefreshAvailability()
-        {
-            int lastLevel = Master.LastLevel;
-            Master.UnitData?.catalog?.LoadUnitAvaiable(lastLevel);
-            Master.SkillData?.catalog?.LoadSkillsAvaiable(lastLevel);
-        }
     }
 
     /// <summary>The definition controllers live for the whole run: an empty one is reported when read.</summary>

@@ -4,132 +4,33 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Game.Definitions;
 
 /// <summary>
-/// The quest ladders: definitions from "Data/Quests/QuestData" grown to each quest's saved step, and the counting
-/// operations the game calls when an activity happens. Counters and steps live only in the store; the loaded
-/// collection is a view rebuilt by <see cref="LoadQuestData"/>. One per run, reached as <c>Master.QuestData</c>.
+/// The quest ladders as "Data/Quests/QuestData" describes them: each quest's base requirement and reward and how they
+/// grow per step. The counters and steps the player has reached are the profile's, which grows the quests to them.
+/// One per run, reached as <c>Master.QuestData</c>.
 /// </summary>
-public sealed partial class QuestDataController : Component, IQuestProgress
+public sealed partial class QuestDataController : Component
 {
     public const string ResourcePath = "Data/Quests/QuestData";
-    public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
-    public const string StepKeyPrefix = "CurrentStepQuest_";
-
-    /// <summary>Far above any step a player claims: at the smallest growth of the shipped quests a step's target has long passed the int range.</summary>
-    public const int MaxStep = 1000;
-
-    public QuestDataCollection questDataCollection = new();
-
-    private bool duplicate;
-
-    public static string ProgressKey(string questID) => ProgressKeyPrefix + questID;
-    public static string StepKey(string questID) => StepKeyPrefix + questID;
 
     public override void Awake()
     {
         if (Master.QuestData is { } existing && existing != this)
         {
-            duplicate = true;
             DestroySelf();
             return;
         }
         Master.QuestData = this;
         Object.SurvivesSceneLoad = true;
-        LoadQuestData();
+        ReadQuestFile();
     }
 
-    public override void Start()
-    {
-        if (duplicate) return;
-        if (StarTotals is { } levels)
-            SetProgressValue(QuestIds.StarsOnLevels, levels.GetTotalStarAtLevelsGot());
-    }
-
-    // The level definitions answer this once they are wired in; until then the world may carry a source.
-    // the level definitions; a world without them (tools, tests) may hang its own source on the services
-    private IStarTotalSource? StarTotals => (IStarTotalSource?)Master.LevelData ?? World.Services.Get<IStarTotalSource>();
-
-    /// <summary>Re-reads the file into a fresh collection (quests handed out earlier keep their values) and applies the saved state.</summary>
-    public void LoadQuestData()
+    /// <summary>Re-reads the file into a fresh collection; quests handed out earlier keep their values.</summary>
+    public void ReadQuestFile()
     {
         var (file, utf8) = DefinitionLoading.Read(World, ResourcePath, RootElement);
         questDefinitions = Parse(file, utf8);
-        questDataCollection = ApplySavedState(questDefinitions);
     }
 
     /// <summary>The quests as the file has them, before the saved steps and counters; the data check reads these.</summary>
     public QuestDataCollection questDefinitions { get; private set; } = new();
-
-    private QuestDataCollection ApplySavedState(QuestDataCollection collection) => collection with
-    {
-        ListQuestData = collection.ListQuestData.Select(quest =>
-        {
-            int step = GetCurrentStep(quest.QuestID);
-            return quest with
-            {
-                RequireValue = quest.RequireValue with { Value = Grow(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep) },
-                Reward = quest.Reward with
-                {
-                    Star = Grow(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep),
-                    Gem = Grow(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep),
-                },
-                CurrentStep = step,
-                CurrentProgressValue = GetCurrentProgressValue(quest.QuestID),
-            };
-        }).ToArray(),
-    };
-
-    /// <summary>The grown amount, whole; growth past the int range (a step count no player reaches) stops at its top.</summary>
-    private static int Grow(int baseValue, int step, float percent)
-    {
-        var grown = Master.IncreaseValues(baseValue, step, percent);
-        return grown >= int.MaxValue ? int.MaxValue : (int)grown;
-    }
-
-    public QuestData? GetQuestDataByID(string id)
-    {
-        foreach (var q in questDataCollection.ListQuestData)
-            if (q.QuestID == id) return q;
-        return null;
-    }
-
-    /// <summary>
-    /// Adds to a counter; an increment below 1 counts as one event. Capped mode stops at the current requirement.
-    /// The loaded quests catch up at the next load.
-    /// </summary>
-    public void IncreaseProgressValue(string questID, int value, bool isAllowLargerThanRequireValue)
-    {
-        int current = GetCurrentProgressValue(questID);
-        if (!isAllowLargerThanRequireValue)
-        {
-            if (GetQuestDataByID(questID) is not { } quest || quest.RequireValue.Value <= current) return;
-        }
-        int increment = value < 1 ? 1 : value;
-        Store(ProgressKey(questID), (int)Math.Min((long)current + increment, int.MaxValue));
-    }
-
-    public void SetProgressValue(string questID, int value) => Store(ProgressKey(questID), value);
-
-    public void IncreaseStep(string questID) => Store(StepKey(questID), GetCurrentStep(questID) + 1);
-
-    public void SetStep(string questID, int value) => Store(StepKey(questID), value);
-
-    public int GetCurrentProgressValue(string questID) => World.Stored.GetInt(ProgressKey(questID), 0, 0, int.MaxValue);
-
-    /// <summary>The saved step, held to <see cref="MaxStep"/>: each load grows every quest by it.</summary>
-    public int GetCurrentStep(string questID) => World.Stored.GetInt(StepKey(questID), 0, 0, MaxStep);
-
-    /// <summary>Whether any quest can be claimed now; reloads first so counters changed since the last load count.</summary>
-    public bool isHaveQuestComplete()
-    {
-        LoadQuestData();
-        foreach (var q in questDataCollection.ListQuestData)
-            if (q.CurrentProgressValue >= q.RequireValue.Value) return true;
-        return false;
-    }
-
-    private void Store(string key, int value)
-    {
-        World.Preferences.SetInt(key, value);
-        World.Preferences.Save();
-    }
 }

@@ -1,9 +1,8 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Definitions;
 
-/// <summary>The three skills with their gem-bought upgrades and availability.</summary>
+/// <summary>The three skills; the gem upgrades the player bought are the profile's.</summary>
 public sealed partial class SkillDataController : Component
 {
     public SkillCatalog? catalog;
@@ -12,7 +11,7 @@ public sealed partial class SkillDataController : Component
     {
         if (!DefinitionEntries.SkillDataEntry.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, SkillDataXml.ResourcePath, SkillDataXml.Root);
-        catalog = new SkillCatalog(SkillDataXml.Read(file, text), World.Preferences, Master.LastLevel, World.Stored);
+        catalog = new SkillCatalog(SkillDataXml.Read(file, text));
     }
 
     public SkillCatalog Catalog => catalog ?? throw new InvalidOperationException("the skill definitions are not loaded");

@@ -1,39 +1,17 @@
-using Gravecrest.Engine.Preferences;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Definitions;
 
 /// <summary>
-/// The unit definitions with the player's progress per unit (level, experience, star upgrades) from the
-/// preferences store, availability by campaign progress, star purchases and experience awards.
+/// The unit definitions: base stats, prices and unlock levels, which units a progress opens, and the unlock
+/// announcements. What the player has made of each unit (level, experience, star upgrades) is the profile's.
 /// </summary>
-public sealed class UnitCatalog
+public sealed class UnitCatalog(UnitDataCollection loaded)
 {
-    public const string AnalyticsStarPurchase = "screen_update";
-
-    /// <summary>
-    /// Far above any level a player reaches (level 20 already needs 150 × 3¹⁹ experience); the experience need
-    /// overflows single precision a little above 80, so a stored level is held below that.
-    /// </summary>
-    public const int MaxUnitLevel = 50;
-
-    private readonly IPreferences prefs;
-    private readonly StoredValues stored;
-
-    /// <param name="stored">the range-held reads of <paramref name="prefs"/> (the world's, which log what they clamp)</param>
-    public UnitCatalog(UnitDataCollection loaded, IPreferences prefs, StoredValues? stored = null)
-    {
-        this.prefs = prefs;
-        this.stored = stored ?? new StoredValues(prefs, _ => { });
-        unitDataCollection = loaded;
-        LoadUnitUpgradeData();
-    }
-
-    public UnitDataCollection unitDataCollection { get; private set; }
+    public UnitDataCollection unitDataCollection { get; } = loaded;
 
     /// <summary>All definitions in file order; never changed after loading.</summary>
     public IReadOnlyList<UnitData> listUnitData => unitDataCollection.ListUnitsData;
-    public IReadOnlyList<UnitUpgradeData> listUnitUpgradeData { get; private set; } = [];
     public IReadOnlyList<UnitData> listUnitAvailable { get; private set; } = [];
 
     /// <summary>Reserved list of chosen units; nothing fills it.</summary>
@@ -41,118 +19,14 @@ public sealed class UnitCatalog
 
     public int totalUnit => listUnitData.Count;
 
-    public static string KeyPrefix(string unitID) => "Unit_" + unitID + "_Upgrade_";
-
-    /// <summary>Replaces the definitions (a battle reloads them) and rebuilds the progress list to match.</summary>
-    public void LoadUnitData(UnitDataCollection loaded)
-    {
-        unitDataCollection = loaded;
-        LoadUnitUpgradeData();
-    }
-
     /// <summary>Definitions whose unlock level is at most the level the player may play next.</summary>
     public void LoadUnitAvaiable(int lastLevel)
     {
         listUnitAvailable = listUnitData.Where(u => u.UnlockAtLevel <= lastLevel + 1).ToArray();
     }
 
-    public void LoadUnitUpgradeData()
-    {
-        listUnitUpgradeData = listUnitData.Select(unit =>
-        {
-            var prefix = KeyPrefix(unit.UnitID);
-            var level = stored.GetInt(prefix + UnitUpgradeType.Level, 1, 1, MaxUnitLevel);
-            int Bought(string stat) => stored.GetInt(prefix + stat, 0, 0, UnitFormulas.MaxStarUpgradesPerStat);
-            return new UnitUpgradeData
-            {
-                UnitID = unit.UnitID,
-                Level = level,
-                Exp = stored.GetFloat(prefix + UnitUpgradeType.Exp, 0f, 0f, UnitFormulas.GetMaxExpAtLevel(level)),
-                Health = Bought(UnitUpgradeType.Health),
-                Damage = Bought(UnitUpgradeType.Damage),
-                AttackSpeed = Bought(UnitUpgradeType.AttackSpeed),
-                Range = Bought(UnitUpgradeType.Range),
-                Critical = Bought(UnitUpgradeType.Critical),
-            };
-        }).ToArray();
-    }
-
     /// <summary>The stored definition; callers must not change it.</summary>
     public UnitData? GetUnitDataByID(string id) => listUnitData.FirstOrDefault(u => u.UnitID == id);
-
-    public UnitUpgradeData? GetUnitUpgradeDataByID(string id) => listUnitUpgradeData.FirstOrDefault(u => u.UnitID == id);
-
-    /// <summary>A new record owned by the caller: the definition with the star upgrades, level and experience applied.</summary>
-    public UnitData? GetUnitDataWithUpgradeByID(string unitID)
-    {
-        if (GetUnitDataByID(unitID) is not { } definition) return null;
-        var progress = GetUnitUpgradeDataByID(unitID) ?? new UnitUpgradeData { UnitID = unitID, Level = 1 };
-        var record = UnitFormulas.ApplyStarUpgrades(definition, progress);
-        return UnitFormulas.GetUnitDataAfterUpgradeLevel(record, progress.Level - 1);
-    }
-
-    /// <summary>Star upgrades bought for a stat; 0 for "Level", "Exp" or any other text.</summary>
-    public int GetCurrentUpgradedStats(string unitID, string upgradeType)
-    {
-        if (GetUnitUpgradeDataByID(unitID) is not { } u) return 0;
-        return upgradeType switch
-        {
-            UnitUpgradeType.Health => u.Health,
-            UnitUpgradeType.Damage => u.Damage,
-            UnitUpgradeType.AttackSpeed => u.AttackSpeed,
-            UnitUpgradeType.Range => u.Range,
-            UnitUpgradeType.Critical => u.Critical,
-            _ => 0,
-        };
-    }
-
-    public int GetStarRequireUpgrade(string unitID, string upgradeType) =>
-        UnitFormulas.StarCost(GetCurrentUpgradedStats(unitID, upgradeType));
-
-    /// <summary>
-    /// Buys one star upgrade at the price shown before buying and returns the new computed record.
-    /// The caller checks affordability and the cap of <see cref="UnitFormulas.MaxStarUpgradesPerStat"/>.
-    /// </summary>
-    /// <param name="analytics">receives (event name, parameter name, value)</param>
-    public UnitData? doUpgradeUnitData(string unitID, string upgradeType, IPlayerWallet wallet,
-        Action<string, string, int>? analytics = null)
-    {
-        var n = GetCurrentUpgradedStats(unitID, upgradeType);
-        using var _ = prefs.DeferSaves(); // the upgrade and its price are one save
-        analytics?.Invoke(AnalyticsStarPurchase, "hero_" + unitID + "_" + upgradeType, n + 1);
-        prefs.SetInt(KeyPrefix(unitID) + upgradeType, n + 1);
-        prefs.Save();
-        wallet.Star -= UnitFormulas.StarCost(n);
-        LoadUnitUpgradeData();
-        return GetUnitDataWithUpgradeByID(unitID);
-    }
-
-    /// <summary>
-    /// Adds experience earned in a battle, levelling up as often as it reaches each level's need.
-    /// Returns [levels gained, experience carried (or, without a level-up, the amount just added)].
-    /// The store is written but not flushed: the caller saves once after all units.
-    /// </summary>
-    public int[] IncreaseExp(float exp, string unitID)
-    {
-        var r = GetUnitDataWithUpgradeByID(unitID) ?? throw new ArgumentException($"no unit '{unitID}'", nameof(unitID));
-        var level = r.Level;
-        var max = UnitFormulas.GetMaxExpAtLevel(level);
-        var cur = r.Exp;
-        var gained = 0;
-        while (cur + exp >= max && level < MaxUnitLevel)
-        {
-            level += 1;
-            exp -= max - cur;
-            cur = 0;
-            gained += 1;
-            max = UnitFormulas.GetMaxExpAtLevel(level);
-        }
-        var prefix = KeyPrefix(unitID);
-        prefs.SetInt(prefix + UnitUpgradeType.Level, level);
-        prefs.SetFloat(prefix + UnitUpgradeType.Exp, exp + cur);
-        LoadUnitUpgradeData();
-        return [gained, (int)exp];
-    }
 
     /// <summary>Definitions unlocked at or before <paramref name="level"/>; null (not empty) when there are none.</summary>
     public UnitData[]? GetUnlockUnitsAtLevel(int level) => NullIfEmpty(listUnitData.Where(u => u.UnlockAtLevel <= level));

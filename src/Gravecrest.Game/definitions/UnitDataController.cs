@@ -1,9 +1,8 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Definitions;
 
-/// <summary>The unit kinds combined with the player's star upgrades, levels and experience.</summary>
+/// <summary>The unit kinds; what the player has made of each (level, experience, star upgrades) is the profile's.</summary>
 public sealed partial class UnitDataController : Component
 {
     public UnitCatalog? catalog;
@@ -12,8 +11,7 @@ public sealed partial class UnitDataController : Component
     {
         if (!DefinitionEntries.UnitDataEntry.In(World).ClaimForRun(this)) return;
         var (file, text) = DefinitionLoading.Read(World, UnitDataXml.ResourcePath, UnitDataXml.Root);
-        catalog = new UnitCatalog(UnitDataXml.Read(file, text), World.Preferences, World.Stored);
-        catalog.LoadUnitAvaiable(Master.LastLevel);
+        catalog = new UnitCatalog(UnitDataXml.Read(file, text));
     }
 
     public UnitCatalog Catalog => catalog ?? throw new InvalidOperationException("the unit definitions are not loaded");

@@ -28,7 +28,7 @@ public static class BoostEXPState
     /// <summary>The experience factor: boost type + 1 while a boost runs, else 1.</summary>
     public static int ExpFactor(GameWorld world) => IsBoosting(world) ? BoostType(world) + 1 : 1;
 
-    /// <summary>Hours, minutes and seconds left, without leading zeros: "0:14:59".</summary>
+    /// <summary>Hours, minutes and seconds left: "0:14:59", "0:12:06".</summary>
     public static string getTimeRemainingString(GameWorld world) => StoredCooldown.Hms(TimeRemaining(world));
 
     /// <summary>The multiplier icon of a boost type: type 1 shows "x2EXP".</summary>

@@ -1,4 +1,3 @@
-using Gravecrest.Game.Definitions;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Core;

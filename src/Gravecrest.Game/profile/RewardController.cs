@@ -20,14 +20,14 @@ public static class RewardController
     private static int PayStars(int level, int stars, bool half)
     {
         int amount = LevelRewardMath.Stars(level, stars, IsHard, IsReplay(level), half);
-        if (Master.Stats is { } profile) profile.Star += amount;
+        InRun.Stats.Star += amount;
         return amount;
     }
 
     private static int PayGems(int level, int stars, bool half)
     {
         int amount = LevelRewardMath.Gems(level, stars, IsHard, IsReplay(level), half);
-        if (Master.Stats is { } profile) profile.Gem += amount;
+        InRun.Stats.Gem += amount;
         return amount;
     }
 

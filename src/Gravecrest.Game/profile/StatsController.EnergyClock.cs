@@ -28,6 +28,7 @@ public sealed partial class StatsController
     public override void Start()
     {
         if (duplicate) return;
+        PlayerProgress.Of(World).MirrorStarTotal();
         CheckEnergyGot();
         countdown = InvokeRepeating(CountdownTimeEnergy, 1f, 1f);
         StartHeartbeat();

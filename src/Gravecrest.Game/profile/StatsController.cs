@@ -1,5 +1,4 @@
 using Gravecrest.Engine.Core;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
 
 namespace Gravecrest.Game.Profile;
@@ -188,6 +187,6 @@ public sealed partial class StatsController : Component, IPlayerWallet
         SetDataInt(KeyIsClickedRating, 1);
     }
 
-    private static void ReportQuest(string questID, int amount) =>
-        Master.QuestData?.IncreaseProgressValue(questID, amount, true);
+    private void ReportQuest(string questID, int amount) =>
+        PlayerProgress.Of(World).Quests.IncreaseProgressValue(questID, amount, true);
 }

@@ -46,11 +46,11 @@ public static class StoredCooldown
         prefs.Save();
     }
 
-    /// <summary>Hours, minutes and seconds without leading zeros: "0:14:59", "23:5:9".</summary>
+    /// <summary>Hours, then minutes and seconds of two digits: "0:14:59", "23:05:09".</summary>
     public static string Hms(int seconds)
     {
         var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        return string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes}:{t.Seconds}");
+        return string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:D2}:{t.Seconds:D2}");
     }
 
     /// <summary>Minutes and seconds, two digits each: "14:05".</summary>

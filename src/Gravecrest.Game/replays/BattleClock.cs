@@ -26,7 +26,8 @@ internal sealed class BattleClock
     /// <summary>Moves to this step; false while the level has not opened.</summary>
     public bool Advance(GameWorld world)
     {
-        if (Master.Gameplay is not { openedAtGameStep: >= 0 } gameplay) return false;
+        var gameplay = InBattle.Gameplay;
+        if (gameplay.openedAtGameStep < 0) return false;
         IsGameStep = world.Time.DeltaTime > 0;
         gameStep = (int)(world.Time.GameSteps - gameplay.openedAtGameStep);
         pausedStep = IsGameStep ? 0 : pausedStep + 1;
@@ -38,6 +39,7 @@ internal sealed class BattleClock
     /// <summary>The battle's counters as they stand, as the end of a replay.</summary>
     public ReplayOutcome Outcome(ReplayEnd? end = null)
     {
+        // also as the battle scene is torn down, when its controllers may have gone first
         var g = Master.Gameplay;
         bool won = g is not null && Master.isLevelComplete && g.zombiesEscaped == 0;
         var how = end ?? (won ? ReplayEnd.Won : ReplayEnd.Lost);

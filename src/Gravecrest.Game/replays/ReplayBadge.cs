@@ -25,7 +25,7 @@ public sealed class ReplayBadge : Component
         string text = playback.Outcome is { } end
             ? end == playback.Replay.Outcome ? "as recorded" : "differs!"
             : playback.ViewerPaused ? "paused"
-            : SpeedText(Master.Gameplay?.currentTimeScale ?? 1f);
+            : SpeedText(InBattle.Gameplay.currentTimeScale);
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         foreach (var state in states) state.Text = text;

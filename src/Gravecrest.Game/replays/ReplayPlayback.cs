@@ -61,11 +61,11 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// The run-wide controllers read the restored profile afresh: after a result screen they hold what it recorded
     /// (the level won, the experience, the squad it opened), and the battle again would not be the recorded one.
     /// </summary>
-    private static void ReadProfileAgain()
+    private void ReadProfileAgain()
     {
-        Master.Stats?.ReadData();
-        Master.LevelData?.LoadLevelData();
-        Master.UnitData?.catalog?.LoadUnitUpgradeData();
+        InRun.Stats.ReadData();
+        InRun.LevelData.LoadLevelData();
+        PlayerProgress.Of(World).ReadAgain();
         Master.RefreshAvailability();
     }
 
@@ -129,7 +129,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     // A recorded pause passes sooner, every one of its steps played: the viewer came to see the battle.
     private void FastForwardRecordedPause(GameWorld world, bool inRecordedPause)
     {
-        int perFrame = inRecordedPause ? (int)(PauseFastForward * (Master.Gameplay?.currentTimeScale ?? 1f)) : 1;
+        int perFrame = inRecordedPause ? (int)(PauseFastForward * InBattle.Gameplay.currentTimeScale) : 1;
         if (inRecordedPause) recordedPauseSteps++;
         else if (recordedPauseSteps > 0)
         {
@@ -142,7 +142,8 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// <summary>The viewer's controls, applied after the step's components have run, so that the step itself plays as recorded.</summary>
     public override void LateUpdate()
     {
-        if (Outcome is not null || Master.Gameplay is not { } gameplay) return;
+        if (Outcome is not null) return;
+        var gameplay = InBattle.Gameplay;
         if (restart)
         {
             restart = false;

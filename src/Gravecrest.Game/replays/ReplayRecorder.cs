@@ -4,6 +4,7 @@ using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Replays;
 
@@ -47,13 +48,15 @@ public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
             return;
         }
         World.StepInput = this;
+        // hashed while the scene loads, not in the frame that ends the battle (the rigs are read from the disk)
+        if (World.Services.Get<IReplayStore>() is not null) _ = RulesOfThisBuild();
     }
 
     /// <summary>The level opens: the battle's random source is taken as it stands now, and how long the opening took.</summary>
     public void OnLevelOpened()
     {
         random = World.Random.State;
-        openingSteps = (int)(Master.Gameplay?.OpeningSteps ?? 0);
+        openingSteps = (int)InBattle.Gameplay.OpeningSteps;
     }
 
     /// <summary>A battle being recorded opens as it would unrecorded.</summary>
@@ -122,7 +125,16 @@ public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
         else World.Log.Write("Replay: no replay folder in this run; the replay is not kept");
     }
 
-    private string RulesOfThisBuild() => ReplayRules.Of(World, AssetsRoot(World));
+    // the same for every battle of a run: hashed once
+    private string RulesOfThisBuild()
+    {
+        if (World.Services.Get<RulesOfBuild>() is { } known) return known.Value;
+        var rules = new RulesOfBuild(ReplayRules.Of(World, AssetsRoot(World)));
+        World.Services.Set(rules);
+        return rules.Value;
+    }
+
+    private sealed record RulesOfBuild(string Value);
 
     internal static string AssetsRoot(GameWorld world) =>
         world.Services.Get<RunOptions>()?.AssetsRoot ?? Engine.Assets.FileAssetCatalog.DefaultRoot();

@@ -1,5 +1,6 @@
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Services;
 

@@ -106,7 +106,7 @@ public sealed class NotificationObserver : SingletonMono<NotificationObserver>
     public void checkNotificationFullMana()
     {
         if (isPaused) return;
-        if (Master.Stats is not { } stats) return;
+        var stats = InRun.Stats;
         int missing = stats.MaxEnergy - stats.Energy;
         if (missing <= 0)
         {

@@ -6,7 +6,7 @@ namespace Gravecrest.Game.Services;
 /// <summary>The registry's entry for the notification hooks, read as <c>Master.PushNotification</c>.</summary>
 public static class ServiceEntries
 {
-    private static readonly RegistryKey<RegistryEntry<PushNotificationController>> PushNotificationEntry = RegistryEntry<PushNotificationController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<PushNotificationController>> PushNotificationEntry = RegistryEntry<PushNotificationController>.Key();
 
     extension(Master)
     {
@@ -19,4 +19,7 @@ public static class ServiceEntries
 
         internal static bool RegisterPushNotification(PushNotificationController c) => PushNotificationEntry.In(c.World).RegisterIfEmpty(c);
     }
+
+    /// <summary>The notification hooks live for the whole run: an empty entry is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, PushNotificationEntry.In(world));
 }

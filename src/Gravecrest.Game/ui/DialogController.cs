@@ -36,7 +36,7 @@ public class DialogController : Component
     {
         if (isAutoPlaySound)
         {
-            if (soundName.Length > 0) Master.Audio?.PlaySound(soundName);
+            if (soundName.Length > 0) InRun.Audio.PlaySound(soundName);
             else PlayShowHideSound();
         }
         ShowBannerAd();
@@ -58,7 +58,7 @@ public class DialogController : Component
     public virtual void Close(Action? onComplete)
     {
         PlayShowHideSound();
-        Master.UI?.CloseDialog(Object, CloseSeconds, onComplete ?? onCloseComplete, CloseDialogType.ToTop);
+        InScene.UI.CloseDialog(Object, CloseSeconds, onComplete ?? onCloseComplete, CloseDialogType.ToTop);
     }
 
     /// <summary>The close control bound in a template.</summary>
@@ -66,7 +66,7 @@ public class DialogController : Component
 
     public virtual void OnShowComplete() { }
 
-    public void PlayShowHideSound() => Master.Audio?.PlaySound("snd_showHideDialog", 0.3f);
+    public void PlayShowHideSound() => InRun.Audio.PlaySound("snd_showHideDialog", 0.3f);
 
     /// <summary>What Escape does to this dialog: presses its close or resume button; false when it has neither.</summary>
     public virtual bool PressEscapeButton()

@@ -74,7 +74,7 @@ public sealed class EndingController : Component
     public override void Start()
     {
         StartEndingFirst();
-        Master.Audio?.PlayBackgroundMusic("bg_ending", 0.7f, true);
+        InRun.Audio.PlayBackgroundMusic("bg_ending", 0.7f, true);
     }
 
     public void StartEndingFirst()

@@ -17,16 +17,23 @@ public static class Notices
     /// <summary>The short text of a link that the browser did not open.</summary>
     public const string LinkFailedText = "The page could not be opened. Please try again later.";
 
-    /// <summary>A notice under <paramref name="title"/>; the box is returned, null without a UI to show it on.</summary>
-    public static SceneObject? Show(GameWorld world, string title, string text) => Open(world, NoticeDialog, title, text, null);
+    /// <summary>
+    /// A notice under <paramref name="title"/>; <paramref name="then"/> runs once it is closed (at once without a UI to
+    /// show it on). The box is returned, null without a UI.
+    /// </summary>
+    public static SceneObject? Show(GameWorld world, string title, string text, Action? then = null) => Open(world, NoticeDialog, title, text, null, then);
 
     /// <summary>"OOPS!" with a short <paramref name="text"/>; <paramref name="reason"/>, if any, only in the log.</summary>
-    public static SceneObject? Error(GameWorld world, string text, string? reason = null) => Open(world, ErrorDialog, null, text, reason);
+    public static SceneObject? Error(GameWorld world, string text, string? reason = null) => Open(world, ErrorDialog, null, text, reason, null);
 
-    private static SceneObject? Open(GameWorld world, string dialog, string? title, string text, string? reason)
+    private static SceneObject? Open(GameWorld world, string dialog, string? title, string text, string? reason, Action? then)
     {
         world.Log.Write($"{title ?? "Error"}: {text}" + (string.IsNullOrEmpty(reason) ? "" : $" ({reason})"));
-        if (Master.UI?.ShowDialog(dialog, 0.4f) is not { } box) return null;
+        if (Master.UI?.ShowDialog(new DialogRequest(dialog, 0.4f) { OnClosed = then }) is not { } box)
+        {
+            then?.Invoke();
+            return null;
+        }
         if (Master.GetChildByName(box, "Content")?.GetComponent<Label>() is { } content) content.Text = text;
         if (title is not null && Master.GetChildByName(box, "TitleLabel")?.GetComponent<Label>() is { } caption) caption.Text = title;
         return box;

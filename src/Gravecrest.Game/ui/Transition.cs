@@ -49,7 +49,7 @@ public sealed class Transition : Component
         Place(centerDoor, centerDoorPos[0]);
         loadingLabel?.SetActive(false);
 
-        Master.Audio?.PlaySound("snd_transition", 1);
+        InRun.Audio.PlaySound("snd_transition", 1);
         this.onComplete = onComplete;
         this.time = time;
         MoveDoors(1, time, () => Covered(onHalfComplete, delay));
@@ -59,7 +59,7 @@ public sealed class Transition : Component
     {
         IsCovered = true;
         loadingLabel?.SetActive(true);
-        Master.Audio?.StopSound();
+        InRun.Audio.StopSound();
         var half = tempOnHalfComplete ?? onHalfComplete;
         tempOnHalfComplete = null;
         half?.Invoke();
@@ -72,13 +72,13 @@ public sealed class Transition : Component
         yield return new WaitRealSeconds(delay);
         IsCovered = false;
         loadingLabel?.SetActive(false);
-        Master.Audio?.PlaySound("snd_transition", 1);
+        InRun.Audio.PlaySound("snd_transition", 1);
         MoveDoors(0, time, Opened);
     }
 
     private void Opened()
     {
-        Master.Audio?.StopSound();
+        InRun.Audio.StopSound();
         var done = tempOnComplete ?? onComplete;
         tempOnComplete = null;
         onComplete = null;

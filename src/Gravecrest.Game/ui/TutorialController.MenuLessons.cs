@@ -9,9 +9,9 @@ public sealed partial class TutorialController
     /// <summary>Stars that make the unit-upgrade lesson due, and gems that make the skill-upgrade lesson due.</summary>
     public const int StarsForUnitLesson = 150, GemsForSkillLesson = 10;
 
-    public bool IsUnitUpgradeLessonDue => (Master.Stats?.Star ?? 0) >= StarsForUnitLesson && !IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit);
+    public bool IsUnitUpgradeLessonDue => InRun.Stats.Star >= StarsForUnitLesson && !IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit);
 
-    public bool IsSkillUpgradeLessonDue => (Master.Stats?.Gem ?? 0) >= GemsForSkillLesson && !IsTutorialDone(TutorialsIndex.UpgradeSkill);
+    public bool IsSkillUpgradeLessonDue => InRun.Stats.Gem >= GemsForSkillLesson && !IsTutorialDone(TutorialsIndex.UpgradeSkill);
 
     public bool IsFreeRewardLessonDue => Profile.FreeRewardController.IsUnlocked() && !IsTutorialDone(TutorialsIndex.GetFreeReward);
 

@@ -155,9 +155,9 @@ public sealed class TutorialStep : Component
         var tip = arrows?.WorldPosition ?? Vector3.Zero;
         float rad = (pointer?.Angle ?? TutorialPointer.FromBelowAngle) * MathF.PI / 180f;
         var hand = new Vector2(tip.X, tip.Y) + new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * (HandReach / 2);
-        var tutorial = Master.Tutorial;
+        var tutorial = InRun.Tutorial;
         var size = captionPlate.Size;
-        var best = captionPlace.Place(World, tutorial?.tutorialRoot ?? Object, tutorial?.camera, captionHome, size,
+        var best = captionPlace.Place(World, tutorial.tutorialRoot ?? Object, tutorial.camera, captionHome, size,
             focus, hole, hand, new Vector2(HandReach * 0.9f, HandReach));
         var current = new Vector2(caption.LocalPosition.X, caption.LocalPosition.Y);
         if (captionPlace.Cost(best, size, captionHome) < captionPlace.Cost(current, size, captionHome) - CaptionHysteresis)

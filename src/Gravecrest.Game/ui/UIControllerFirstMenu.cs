@@ -18,22 +18,22 @@ public sealed class UIControllerFirstMenu : UIController
 
     public override void OnStart()
     {
-        Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, UIControllerMenu.MenuMusicVolume, false);
+        InRun.Audio.PlayBackgroundMusic(UIControllerMenu.MenuMusic, UIControllerMenu.MenuMusicVolume, false);
         SetSettings();
     }
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
-        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+        var audio = InRun.Audio;
+        soundTexture?.Find("X")?.SetActive(!audio.isSoundOn);
+        musicTexture?.Find("X")?.SetActive(!audio.isBackgroundMusicOn);
     }
 
     public void ToggleAudioSettingButton_OnClick(SceneObject button)
     {
         Master.PlaySoundButtonClick();
-        if (button.Name == "Sound") Master.Audio?.ToggleSound();
-        else if (button.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (button.Name == "Sound") InRun.Audio.ToggleSound();
+        else if (button.Name == "Music") InRun.Audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
@@ -47,11 +47,11 @@ public sealed class UIControllerFirstMenu : UIController
                 SceneTransition.LoadScene(World, "Menu");
                 break;
             case "Button_Rate":
-                if (Master.instance is { } rate) rate.OpenLink(rate.linkGamePage);
+                InRun.Master.OpenLink(InRun.Master.linkGamePage);
                 World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
                 break;
             case "Button_More":
-                if (Master.instance is { } more) more.OpenLink(more.linkMakerPage);
+                InRun.Master.OpenLink(InRun.Master.linkMakerPage);
                 break;
             case "Button_Exit":
                 ShowExitDialog();

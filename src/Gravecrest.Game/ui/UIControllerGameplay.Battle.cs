@@ -1,7 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.UI.Dialogs;
 
@@ -16,10 +15,10 @@ public partial class UIControllerGameplay : IBattleHud, IReplayControls
 
     bool IBattleHud.IsDialogOpen => Dialog.listDialogShowing.Exists(static d => d.IsAlive);
 
-    public void ShowLevelComplete() => Master.UI?.ShowDialog(Dialog.ListDialogs.LevelCompleteDialog, 1f);
+    public void ShowLevelComplete() => InScene.UI.ShowDialog(Dialog.ListDialogs.LevelCompleteDialog, 1f);
 
     public void ShowEnergyRefillForReplay() =>
-        Master.UI?.ShowDialog(Dialog.ListDialogs.FillEnergyDialog, 0.5f, [FillEnergyDialog.ReplayScene]);
+        InScene.UI.ShowDialog(Dialog.ListDialogs.FillEnergyDialog, 0.5f, [FillEnergyDialog.ReplayScene]);
 
     public bool IsPauseButton(string button) => button == PauseButtonName;
 }

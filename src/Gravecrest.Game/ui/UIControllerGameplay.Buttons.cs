@@ -81,7 +81,7 @@ public partial class UIControllerGameplay
         newEnemy.SetActive(true);
         World.Log.Write("New enemy notice: " + enemyID);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
-        Master.Tutorial?.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
+        InRun.Tutorial.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
     }
 
     public void NewEnemyButton_OnClick()
@@ -90,7 +90,7 @@ public partial class UIControllerGameplay
         BattleFlow.Of(World)?.PauseGame();
         ShowDialog(Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(Lessons.ViewZombieInfo);
+        InRun.Tutorial.CheckAndFinishTutorial(Lessons.ViewZombieInfo);
     }
 
     // ---- remove mode ----
@@ -105,16 +105,15 @@ public partial class UIControllerGameplay
             isShowingRemoveIconUnit = true;
             first ??= unit;
         }
-        if (first is not null && Master.Tutorial is { } tutorial &&
-            tutorial.CheckAndContinueNextStepTutorial(Lessons.RemoveUnit, RemoveLessonUnitStep))
-            tutorial.PinArrow(TutorialController.PointOf(first.Object, new System.Numerics.Vector2(0, -RemoveLessonArrowDrop)));
+        if (first is not null && InRun.Tutorial.CheckAndContinueNextStepTutorial(Lessons.RemoveUnit, RemoveLessonUnitStep))
+            InRun.Tutorial.PinArrow(TutorialController.PointOf(first.Object, new System.Numerics.Vector2(0, -RemoveLessonArrowDrop)));
     }
 
     /// <summary>The remove lesson's second step points just below the first unit.</summary>
     public const int RemoveLessonUnitStep = 1;
     public const float RemoveLessonArrowDrop = 15f;
 
-    private static bool IsTutorialRunning => Master.Tutorial is { isDoingTutorial: true };
+    private static bool IsTutorialRunning => InRun.Tutorial.isDoingTutorial;
 
     public void HideRemoveIconUnit()
     {
@@ -133,8 +132,8 @@ public partial class UIControllerGameplay
     /// <summary>A touch anywhere but on a unit or on the remove button leaves remove mode.</summary>
     private void OnAnyTouchIn()
     {
-        if (!isShowingRemoveIconUnit || Master.Touch is not { } touch) return;
-        foreach (var o in touch.GetGameObjectAtMousePosition())
+        if (!isShowingRemoveIconUnit) return;
+        foreach (var o in InRun.Touch.GetGameObjectAtMousePosition())
             if (o.Tag == BattleTags.Unit || o.Name == RemoveUnitButtonName) return;
         if (!IsTutorialRunning) HideRemoveIconUnit();
     }

@@ -1,4 +1,4 @@
-using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Globalization;
 using Gravecrest.Engine.Core;
@@ -29,7 +29,7 @@ public partial class UIControllerGameplay
     /// </summary>
     public void ShowLevelTitle(Action? onComplete)
     {
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
         var title = uiRoot is null ? null : World.Instantiate(LevelTitlePath, uiRoot, "LevelTitle");
         if (title is null)
         {
@@ -48,15 +48,15 @@ public partial class UIControllerGameplay
         title.LocalPosition = title.LocalPosition with { X = X(Positions.Right, Camera.DesignWidth) };
 
         yield return TweenApi.MoveX(title, centre - overshoot, TitleIn);
-        Master.Audio?.PlaySound("snd_ready");
+        InRun.Audio.PlaySound("snd_ready");
         yield return TweenApi.MoveX(title, centre, TitleSettle);
         yield return Waits.Seconds(TitleHold);
-        Master.Audio?.PlaySound("snd_go");
+        InRun.Audio.PlaySound("snd_go");
         levelTitle = title;
         this.onComplete = onComplete;
         yield return Waits.Seconds(TitleGoGap);
         yield return TweenApi.MoveX(title, centre + overshoot, TitleNudge);
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        InRun.Audio.PlaySound("snd_showLevelTitle", 0.7f);
         yield return TweenApi.MoveX(title, X(Positions.Left, -Camera.DesignWidth) - 0.5f * UiUnit, TitleOut);
         // the start signal comes inside the last move's end, in the frame and at the point of the frame it always has
         this.onComplete?.Invoke();

@@ -1,5 +1,6 @@
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
@@ -72,19 +73,15 @@ public partial class UIControllerGameplay : UIController
 
     public override void OnStart()
     {
-        Master.Audio?.PlayBackgroundMusic(MusicName, 0.7f, true);
+        InRun.Audio.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
         if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
-        if (Master.Touch is { } touch)
-        {
-            touch.HudCamera = () => Master.UIGameplay?.camera;
-            touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
-        }
-        if (Master.Effect is { } effects)
-        {
-            effects.HudCamera = () => Master.UIGameplay?.camera;
-            effects.DialogCamera = static () => Dialog.camera;
-        }
+        var touch = InRun.Touch;
+        touch.HudCamera = () => Master.UIGameplay?.camera;
+        touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
+        var effects = InRun.Effect;
+        effects.HudCamera = () => Master.UIGameplay?.camera;
+        effects.DialogCamera = static () => Dialog.camera;
         ShowSpeed();
     }
 

@@ -66,8 +66,8 @@ public sealed partial class UIControllerMenu : UIController
         if (first != Master.defaultPanelMenu) World.Log.Write($"Menu: no panel {Master.defaultPanelMenu}; the headquarters opens");
         OpenPanel(first, "", false);
         Master.defaultPanelMenu = PanelHeadquarters;
-        Master.Audio?.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
-        Master.Tutorial?.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
+        InRun.Audio.PlayBackgroundMusic(MenuMusic, MenuMusicVolume, false);
+        InRun.Tutorial.CheckAndFinishTutorial(Lessons.UpgradeUnitInGameplay);
         if (EndingController.TakeDue()) EndingController.StartEnding(World);
     }
 
@@ -76,7 +76,7 @@ public sealed partial class UIControllerMenu : UIController
     /// <summary>The numbers of the top bar, and the countdown and plus button while the meter is not full.</summary>
     public void RefreshTopBar()
     {
-        if (Master.Stats is not { } stats) return;
+        var stats = InRun.Stats;
         if (starLabel is not null) starLabel.Text = Number(stats.Star);
         if (gemLabel is not null) gemLabel.Text = Number(stats.Gem);
         if (energyLabel is not null) energyLabel.Text = stats.Energy + "/" + stats.MaxEnergy;
@@ -134,7 +134,7 @@ public sealed partial class UIControllerMenu : UIController
         {
             case "Map": OpenPanel(PanelMap, "", true); break;
             case "UnitButton":
-                if (Master.Tutorial is { } t && t.IsRunning(Lessons.UpgradeStatsOfUnit)) t.GoToNextStep(-1);
+                if (InRun.Tutorial.IsRunning(Lessons.UpgradeStatsOfUnit)) InRun.Tutorial.GoToNextStep(-1);
                 OpenPanel(PanelUnits, "", true);
                 break;
             case "Skill":
@@ -154,7 +154,7 @@ public sealed partial class UIControllerMenu : UIController
     // the panel it leads to carries the lesson's next step
     private static void HideLesson(int lesson)
     {
-        if (Master.Tutorial is { } t && t.IsRunning(lesson)) t.HideCurrentStep();
+        if (InRun.Tutorial.IsRunning(lesson)) InRun.Tutorial.HideCurrentStep();
     }
 
     /// <summary>On the headquarters, to the title; elsewhere, to the headquarters.</summary>

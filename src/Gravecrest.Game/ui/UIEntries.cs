@@ -12,10 +12,10 @@ namespace Gravecrest.Game.UI;
 /// </summary>
 public static class UIEntries
 {
-    private static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
-    private static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
-    private static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIController>> UIEntry = RegistryEntry<UIController>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerGameplay>> UIGameplayEntry = RegistryEntry<UIControllerGameplay>.Key();
+    internal static readonly RegistryKey<RegistryEntry<UIControllerMenu>> UIMenuEntry = RegistryEntry<UIControllerMenu>.Key();
+    internal static readonly RegistryKey<RegistryEntry<TutorialController>> TutorialEntry = RegistryEntry<TutorialController>.Key();
 
     public const string RatingDialogName = "RatingDialog";
     public const string CheckInternetConnectionDialogName = "CheckInternetConnection";
@@ -50,7 +50,7 @@ public static class UIEntries
         }
 
         /// <summary>Whether the tutorial is running the lesson <paramref name="tutorialIndex"/> now; rewards tied to a lesson ask here.</summary>
-        public static bool IsTutorialRunning(int tutorialIndex) => Master.Tutorial?.IsRunning(tutorialIndex) ?? false;
+        public static bool IsTutorialRunning(int tutorialIndex) => InRun.Tutorial.IsRunning(tutorialIndex);
     }
 
     extension(Master master)
@@ -61,13 +61,13 @@ public static class UIEntries
         /// </summary>
         public void CheckShowRatingDialog(Action? actionAfterClose)
         {
-            var stats = Master.Stats;
-            if (stats is { isClickedRating: true })
+            var stats = InRun.Stats;
+            if (stats.isClickedRating)
             {
                 actionAfterClose?.Invoke();
                 return;
             }
-            int times = stats?.TimesLevelComplete ?? 0;
+            int times = stats.TimesLevelComplete;
             int period = master.timesLevelCompleteToShowRatingDialog;
             if (period > 0 && times % period == 0 && Master.UI is { } ui
                 && ui.ShowDialog(new DialogRequest(RatingDialogName, 0.3f) { OnClosed = actionAfterClose }) is not null)
@@ -88,10 +88,13 @@ public static class UIEntries
         public bool CheckInternetConnection()
         {
             if (master.isInternetConnected()) return true;
-            Master.UI?.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
+            InScene.UI.ShowDialog(CheckInternetConnectionDialogName, 0.4f);
             return false;
         }
     }
+
+    /// <summary>The lessons live for the whole run: an empty entry is reported when read.</summary>
+    internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, TutorialEntry.In(world));
 
     /// <summary>The title scene's entry: its UI controller.</summary>
     internal static void ExpectTitleScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false, UIEntry.In(world));

@@ -17,7 +17,7 @@ public class ClickPlacementWindowTests(VirtualScreen screen)
     private static (Vector2 sniper, Vector2 first, Vector2 second, Vector2 reachEnd) Points() => BattlePoints.Of(4, (world, screenOf) =>
     {
         var lane = Master.Lane!.positionsInLane[2];
-        float reach = UnitController.BattleRecord(Master.UnitData!.catalog, "01").Range * RangeBand.WorldUnitsPerRange;
+        float reach = UnitController.BattleRecord(Master.UnitData!, "01").Range * RangeBand.WorldUnitsPerRange;
         var end = world.CreateObject("ReachEnd");
         end.WorldPosition = lane[2].WorldPosition + new Vector3(reach, 0, 0);
         return (screenOf(BattlePoints.UnitButton(world, "03")), screenOf(lane[1]), screenOf(lane[2]), screenOf(end));

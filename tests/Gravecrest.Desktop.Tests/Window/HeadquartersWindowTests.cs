@@ -32,7 +32,7 @@ public class HeadquartersWindowTests(VirtualScreen screen)
     }
 
     private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok,
-        Vector2 Map, Vector2 Back);
+        Vector2 Map, Vector2 Back, Vector2 Flamethrower);
 
     private static Points Measure()
     {
@@ -52,8 +52,9 @@ public class HeadquartersWindowTests(VirtualScreen screen)
             var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
             world.StepSeconds(1);
             var ok = OnDialog(notice, "Button_Ok");
+            var flamethrower = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "UnitInLab_02")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
             var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok,
-                On("MapButton"), On("BackButton"));
+                On("MapButton"), On("BackButton"), flamethrower);
             return points;
         }
     }
@@ -77,7 +78,7 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         var input = Xdo.For(screen, game);
         game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
         Thread.Sleep(1500);
-        var before = WindowCapture.Capture(screen, game, "headquarters");
+        var before = WindowCapture.Capture(screen, game, "headquarters-all-soldiers");
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
@@ -101,5 +102,9 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;
         Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
         Assert.True(first.DifferenceShare(later, x - 44, y - 12, x + 44, y + 12, 1) > 0.01, "the boost's countdown stands still");
+
+        // the flamethrower, whose range no upgrade raises, opens the unit panel on himself
+        input.ClickAndExpect(game, at.Flamethrower, "Menu panel 1 (Units) open", 10, "the flamethrower did not open the unit panel", settleMs: 1500);
+        WindowCapture.Capture(screen, game, "units-panel-flamethrower");
     }
 }

@@ -156,6 +156,36 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         }
     }
 
+    /// <summary>Moments of a won battle, by the line the game logs, and how long after it the window is closed.</summary>
+    public static TheoryData<string, int> CloseMoments => new()
+    {
+        { "Replay recorded: level 1 normal", 0 }, // the battle's end, two seconds before the dialog
+        { "Dialog LevelCompleteDialog shown", 0 }, // its entry
+        { "Dialog LevelCompleteDialog shown", 1300 }, // the stars and the reward
+        { "Dialog LevelCompleteDialog shown", 2600 }, // the experience bars
+        { "NewUnitUnlockDialog shown", 300 }, // the first unlock
+    };
+
+    [Theory]
+    [MemberData(nameof(CloseMoments))]
+    public void Closing_the_window_at_any_moment_of_the_victory_keeps_the_whole_win(string moment, int afterMs)
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --dev");
+        var input = Xdo.For(screen, game);
+        game.Expect("Level 1 begins", 40, "the battle never started");
+        input.Key("space"); // the developer's instant win
+        game.Expect(moment, 20);
+        Thread.Sleep(afterMs);
+        input.CloseWindow();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit when its window was closed:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n{game.Output}");
+
+        var save = new Engine.Preferences.FilePreferences(game.DataFolder, _ => { });
+        var kept = (save.GetInt("LastLevel"), save.GetInt("StarAtLevel_1"), save.GetInt("Star"), save.GetInt("Gem"), save.GetInt("TimesLevelComplete"));
+        Assert.True(kept == (1, 3, 33, 2, 1), $"closed after '{moment}' + {afterMs} ms, the save holds {kept}:\n{game.Output}");
+    }
+
     /// <summary>
     /// Ten quick clicks on the unit announcement's GREAT, as an impatient player gives them: the first closes it; the
     /// skill announcement and then the dialog's REPLAY come up under the same spot while the clicks go on, and neither

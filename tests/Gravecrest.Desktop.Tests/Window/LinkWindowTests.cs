@@ -8,7 +8,10 @@ using Gravecrest.Game.UI;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-/// <summary>The title's RATE and MORE on a desktop where no browser can be started: each says so, and the log says why.</summary>
+/// <summary>
+/// The title on a desktop where no browser can be started: the start is quiet about its fonts, and RATE and MORE
+/// each say they could not open their page, with the reason in the log.
+/// </summary>
 [Collection("Window")]
 public class LinkWindowTests(VirtualScreen screen)
 {
@@ -43,6 +46,8 @@ public class LinkWindowTests(VirtualScreen screen)
             using var game = new GameProcess(screen, "--mute", new Dictionary<string, string> { ["PATH"] = nowhere });
             var input = game.InputOnceDrawn(screen);
             Thread.Sleep(800);
+            // the fonts load without a word: no warning of a tall letter at every start
+            Assert.DoesNotContain(game.Lines, l => l.Contains("FONT:", StringComparison.Ordinal));
             foreach (var (button, point) in new[] { ("RATE", at.Rate), ("MORE", at.More) })
             {
                 int before = game.Lines.Count(l => l.Contains("Dialog Error shown", StringComparison.Ordinal));

@@ -96,6 +96,9 @@ public sealed class Xdo
         }
     }
 
+    /// <summary>The window manager's close button: the game quits as a player's close would.</summary>
+    public void CloseWindow() => WindowClose.Request(env["DISPLAY"], window);
+
     public void Down() => Run("mousedown 1");
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Physics;

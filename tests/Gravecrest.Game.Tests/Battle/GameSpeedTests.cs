@@ -1,5 +1,6 @@
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Text;
 using Gravecrest.Engine.Core;

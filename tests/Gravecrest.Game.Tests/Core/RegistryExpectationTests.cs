@@ -4,6 +4,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.UI;
@@ -67,8 +68,11 @@ public class RegistryExpectationTests
         Assert.DoesNotContain(lines, l => l.StartsWith("Registry:", StringComparison.Ordinal));
 
         world.DestroyImmediate(Master.Audio!.Object);
-        Master.PlaySoundButtonClick();
+        Assert.Null(Master.Audio);
         Assert.Equal(1, RegistryLines("AudioController"));
+        // a click's sound needs the run's audio in every scene: without it, an error that names it
+        var error = Assert.Throws<InvalidOperationException>(Master.PlaySoundButtonClick);
+        Assert.Equal("Registry: AudioController is empty, but scene 'FirstMenu' needs it", error.Message);
     }
 
     [Fact]
@@ -83,7 +87,7 @@ public class RegistryExpectationTests
     }
 
     [Fact]
-    public void Current_and_last_level_have_one_rule_when_the_level_definitions_are_gone()
+    public void The_level_to_play_and_the_last_level_won_are_the_profiles_and_outlive_the_level_definitions()
     {
         var world = Game("Play");
         world.Step();
@@ -92,8 +96,8 @@ public class RegistryExpectationTests
         Assert.Equal(0, Master.LastLevel);
 
         world.DestroyImmediate(Master.LevelData!.Object.Root);
-        Assert.Equal(1, Master.CurrentLevel);
+        Assert.Null(Master.LevelData);
+        Assert.Equal(4, Master.CurrentLevel);
         Assert.Equal(0, Master.LastLevel);
-        Assert.Equal(1, RegistryLines("LevelDataController"));
     }
 }

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.EnemyDataController;
 
 namespace Gravecrest.Game.Tests.Definitions;

@@ -12,8 +12,8 @@ public class ShippedDefinitionTests
     public void Each_level_brings_something_new_and_most_kinds_appear_by_level_10()
     {
         var levels = new LevelCatalog(Set.Levels);
-        var units = new UnitCatalog(Set.Units, new TestPreferences());
-        var skills = new SkillCatalog(Set.Skills, new TestPreferences(), 0);
+        var units = new UnitCatalog(Set.Units);
+        var skills = new SkillCatalog(Set.Skills);
         var seen = new HashSet<string>();
         var mixes = new HashSet<string>();
         var first = levels.GetLevelDataByIndex(1, GameDifficult.Normal);
@@ -40,7 +40,7 @@ public class ShippedDefinitionTests
     public void The_first_level_can_be_defended_with_the_starting_gold()
     {
         var levels = new LevelCatalog(Set.Levels);
-        var rifleman = new UnitCatalog(Set.Units, new TestPreferences()).GetUnitDataByID("01")!;
+        var rifleman = new UnitCatalog(Set.Units).GetUnitDataByID("01")!;
         var first = levels.GetLevelDataByIndex(1, GameDifficult.Normal);
 
         Assert.Equal(1, rifleman.UnlockAtLevel);

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.SkillDataController;
 
 namespace Gravecrest.Game.Tests.Definitions;
@@ -20,6 +21,9 @@ public class SkillDefinitionTests
             new SkillData { SkillID = "03", SkillName = "Strike", TimeCountdown = 45f, UnlockAtLevel = unlock3 },
         ],
     };
+
+    /// <summary>The skills' definitions with the upgrades the player bought over them, as the profile keeps them.</summary>
+    private static SkillUpgrades Upgrades(SkillDataCollection skills, TestPreferences prefs) => new(new SkillCatalog(skills), prefs);
 
     // Upgrades bought -> price of the next, skill 01 Damage, skill 02 FreezeTime, skill 02 Raridus, skill 03 Damage and Range.
     public static TheoryData<int, int, float, float, float, float> Table => new()
@@ -50,7 +54,7 @@ public class SkillDefinitionTests
         foreach (var id in new[] { "01", "02", "03" })
             prefs.SetInt("UpgradeSkill_" + id, bought);
 
-        var catalog = new SkillCatalog(Skills(), prefs, lastLevel: 0);
+        var catalog = Upgrades(Skills(), prefs);
 
         Assert.Equal(price, catalog.GetGemRequireUpgrade("02"));
         Assert.Equal(charge, catalog.skill_01_data.Damage);
@@ -62,11 +66,11 @@ public class SkillDefinitionTests
     public void Buying_an_upgrade_charges_the_shown_price_and_raises_the_values_at_once()
     {
         var prefs = new TestPreferences();
-        var catalog = new SkillCatalog(Skills(), prefs, lastLevel: 0);
+        var catalog = Upgrades(Skills(), prefs);
         var wallet = new Wallet { Gem = 25 };
         var before = catalog.skill_01_data;
 
-        catalog.doUpgradeSkill("01", wallet, lastLevel: 0);
+        catalog.doUpgradeSkill("01", wallet);
 
         Assert.Equal(15, wallet.Gem);
         Assert.Equal(1, prefs.GetInt("UpgradeSkill_01"));
@@ -82,12 +86,12 @@ public class SkillDefinitionTests
     {
         var shipped = Skills();
         var skills = shipped with { ListSkillsData = shipped.ListSkillsData.Select((s, i) => i == 1 ? s with { SkillID = "x" } : s).ToArray() };
-        var catalog = new SkillCatalog(skills, new TestPreferences(), lastLevel: 0);
+        var catalog = Upgrades(skills, new TestPreferences());
 
         Assert.Equal(("02", "Freeze", 30f, 4), (catalog.skill_02_data.SkillID, catalog.skill_02_data.SkillName,
             catalog.skill_02_data.TimeCountdown, catalog.skill_02_data.UnlockAtLevel));
-        Assert.Null(catalog.GetSkillDataByID("02"));
-        Assert.Same(skills.ListSkillsData[1], catalog.GetSkillDataByID("x"));
+        Assert.Null(catalog.Definitions.GetSkillDataByID("02"));
+        Assert.Same(skills.ListSkillsData[1], catalog.Definitions.GetSkillDataByID("x"));
     }
 
     [Fact]
@@ -95,10 +99,12 @@ public class SkillDefinitionTests
     {
         var prefs = new TestPreferences();
         prefs.SetInt("UpgradeSkill_03", 1);
-        var catalog = new SkillCatalog(Skills(unlock1: 2, unlock2: 4, unlock3: 4), prefs, lastLevel: 1);
+        var upgrades = Upgrades(Skills(unlock1: 2, unlock2: 4, unlock3: 4), prefs);
+        var catalog = upgrades.Definitions;
+        catalog.LoadSkillsAvaiable(lastLevel: 1);
 
         Assert.Equal(["01"], catalog.listSkillsAvaiable.Select(s => s.SkillID));
-        Assert.Equal(48f, catalog.skill_03_data.Damage);   // locked skills still follow their upgrades
+        Assert.Equal(48f, upgrades.skill_03_data.Damage);   // locked skills still follow their upgrades
         Assert.Equal("02-03-", catalog.GetUnlockAnnouncement(lastLevel: 3));
         Assert.Null(catalog.GetUnlockAnnouncement(lastLevel: 4));
         Assert.Null(catalog.GetUnlockSkillAtLevel(3));

@@ -1,5 +1,6 @@
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Tests.Definitions;
@@ -18,12 +19,13 @@ public class UnitDefinitionTests
         NumberOfAmmoToReload = 8, NumberOfShootToUpgrade = 12, Price = 50, TimeCountdownSelect = 3f, UnlockAtLevel = unlockAt,
     };
 
-    private static UnitCatalog Catalog(TestPreferences prefs, params UnitData[] units) =>
-        new(new UnitDataCollection { ListUnitsData = units.ToList() }, prefs);
+    /// <summary>The units' definitions with the player's progress over them, as the profile keeps it.</summary>
+    private static UnitProgress Catalog(TestPreferences prefs, params UnitData[] units) =>
+        new(new UnitCatalog(new UnitDataCollection { ListUnitsData = units.ToList() }), prefs);
 
     private static void Progress(TestPreferences prefs, string id, int level, int health, int damage, int attackSpeed, int range, int critical)
     {
-        var p = UnitCatalog.KeyPrefix(id);
+        var p = UnitProgress.KeyPrefix(id);
         prefs.SetInt(p + "Level", level);
         prefs.SetInt(p + "Health", health);
         prefs.SetInt(p + "Damage", damage);
@@ -41,7 +43,7 @@ public class UnitDefinitionTests
         Progress(prefs, id, level: 5, health: 3, damage: 2, attackSpeed: 2, range: 1, critical: 1);
         var catalog = Catalog(prefs, Soldier(id));
 
-        var stars = UnitFormulas.ApplyStarUpgrades(catalog.GetUnitDataByID(id)!, catalog.GetUnitUpgradeDataByID(id)!);
+        var stars = UnitFormulas.ApplyStarUpgrades(catalog.Definitions.GetUnitDataByID(id)!, catalog.GetUnitUpgradeDataByID(id)!);
         Assert.Equal((172.8f, 14.4f, 30f, 540f, 5.5f), (stars.Health, stars.Damage, stars.AttackSpeed, stars.Range, stars.Critical));
 
         var r = catalog.GetUnitDataWithUpgradeByID(id)!;
@@ -146,7 +148,7 @@ public class UnitDefinitionTests
     [Fact]
     public void Availability_and_unlock_announcements_follow_the_next_playable_level()
     {
-        var catalog = Catalog(new TestPreferences(), Soldier("01", 1), Soldier("02", 3), Soldier("05", 3), Soldier("03", 6));
+        var catalog = Catalog(new TestPreferences(), Soldier("01", 1), Soldier("02", 3), Soldier("05", 3), Soldier("03", 6)).Definitions;
 
         catalog.LoadUnitAvaiable(lastLevel: 2);
         Assert.Equal(["01", "02", "05"], catalog.listUnitAvailable.Select(u => u.UnitID));

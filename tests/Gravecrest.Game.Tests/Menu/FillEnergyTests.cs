@@ -1,3 +1,4 @@
+using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
@@ -43,7 +44,7 @@ public class FillEnergyTests
     }
 
     [Fact]
-    public void Too_few_gems_in_the_menu_open_the_shop_and_change_nothing()
+    public void Too_few_gems_in_the_menu_say_why_then_open_the_shop_and_change_nothing()
     {
         using var g = new MenuGame();
         g.SetEnergy(10, 3);
@@ -51,8 +52,28 @@ public class FillEnergyTests
         d.BuyOneEnergy_OnClick();
         g.Seconds(1.5f);
         Assert.Equal((10, 3), (Master.Stats!.Energy, Master.Stats!.Gem));
+        var notice = g.TopDialog!;
+        Assert.Equal(FillEnergyDialog.TooFewGemsTitle, MenuGame.Child(notice, "TitleLabel").GetComponent<Label>()!.Text);
+        Assert.Contains("costs 5 gems and you have 3", MenuGame.Child(notice, "Content").GetComponent<Label>()!.Text);
+        Assert.NotEqual(UIControllerMenu.PanelShop, g.Menu.currentPanel);
+
+        MenuGame.Click(notice, "Button_Ok");
+        g.Seconds(1.5f);
         Assert.Equal(UIControllerMenu.PanelShop, g.Menu.currentPanel);
         Assert.True(g.Panel(UIControllerMenu.PanelShop).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(42, null, FillEnergyDialog.RefillTitle)]
+    [InlineData(5, null, FillEnergyDialog.RefillTitle)]
+    [InlineData(4, null, FillEnergyDialog.ShortTitle)]
+    [InlineData(4, "GoToLevel", FillEnergyDialog.ShortTitle)]
+    public void The_title_says_need_energy_only_when_a_battle_is_short_of_it(int energy, string? way, string title)
+    {
+        using var g = new MenuGame();
+        g.SetEnergy(energy);
+        var d = Open(g, way is null ? null : [way, "3"]);
+        Assert.Equal(title, MenuGame.Child(d.Object, "TitleLabel").GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -123,6 +144,10 @@ public class FillEnergyInBattleTests
         BattleFlow.Of(g.World)!.ReplayGame();
         g.Seconds(1);
         g.TopDialog!.GetComponent<FillEnergyDialog>()!.BuyOneEnergy_OnClick();
+        g.Seconds(1);
+        // why, first, over the battle
+        Assert.Equal(FillEnergyDialog.TooFewGemsTitle, MenuGame.Child(g.TopDialog!, "TitleLabel").GetComponent<Label>()!.Text);
+        MenuGame.Click(g.TopDialog!, "Button_Ok");
         g.Seconds(1.6f);
         Assert.Equal("Menu", g.World.Scenes.ActiveScene);
         Assert.Equal(UIControllerMenu.PanelShop, g.Menu.currentPanel);

@@ -79,7 +79,7 @@ public class LabPanelTests
         g.Seconds(1.1f);
         Assert.Equal("Textures/UI/x2EXP", lab.expBoostIcon!.Texture);
         Assert.True(lab.timeRemainingBoostingEXP!.ActiveSelf);
-        Assert.Equal("0:1:30", lab.timeCountdownBoostingEXP!.Text);
+        Assert.Equal("0:01:30", lab.timeCountdownBoostingEXP!.Text);
         Assert.False(lab.boostEXPButton!.GetComponent<Button>()!.Interactable);
 
         clock.Advance(91);

@@ -109,8 +109,8 @@ public class LevelSelectTests
             d.Close();
             g.Seconds(0.6f);
         }
-        // the file's largest level is among those checked
-        Assert.Equal((8, 9), (mostUnits, mostKinds));
+        // the file's largest levels are among those checked: the whole squad and nine kinds or more
+        Assert.True(mostUnits == 8 && mostKinds >= 9, $"the largest level checked has {mostUnits} soldiers and {mostKinds} kinds");
     }
 
     [Theory]

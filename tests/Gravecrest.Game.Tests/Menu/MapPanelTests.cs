@@ -36,13 +36,13 @@ public class MapPanelTests
     }
 
     [Fact]
-    public void From_level_twelve_on_the_map_scrolls_the_next_level_into_view()
+    public void Once_the_next_level_lies_beyond_the_view_the_map_scrolls_it_into_view()
     {
         using var g = new MenuGame(lastLevel: 20, levels: 40);
         var map = OpenMap(g);
         g.Seconds(1);
         var panel = map.levelSelectPanel!;
-        Assert.Equal(-MapPanelTemplate.ScrollRange, panel.Range.Min.X);
+        Assert.Equal(Camera.DesignWidth - MapPanelTemplate.StripWidth(40), panel.Range.Min.X);
         float x21 = map.levelButtons!.Find("21")!.LocalPosition.X + panel.Offset.X;
         Assert.InRange(x21, -Camera.DesignWidth / 2 + 60, Camera.DesignWidth / 2 - 60);
         Assert.True(panel.Offset.X < -1000, $"the map did not scroll: {panel.Offset.X}");
@@ -65,6 +65,33 @@ public class MapPanelTests
             Assert.Equal(hard, b.starsHardMain!.ActiveSelf);
         }
         Assert.Equal([true, true, true], map.Buttons[1].starsHard.Select(s => s!.ActiveSelf));
+    }
+
+    [Fact]
+    public void No_level_badge_or_star_row_touches_a_neighbours_with_every_level_and_hard_level_open()
+    {
+        int total;
+        using (var probe = new MenuGame()) total = Master.LevelData!.totalLevel;
+        using var g = new MenuGame(lastLevel: total, lastLevelHard: total);
+        var map = OpenMap(g);
+        g.Step();
+        Support.Area[] Pieces(LevelButton b) =>
+        [
+            Support.DrawnBounds.Of(b.bgTexture!.Object, $"badge {b.levelIndex}"),
+            Support.DrawnBounds.Of(b.starsHardMain!, $"hard stars {b.levelIndex}"),
+            // the normal stars' row: its outer stars' extent
+            Support.DrawnBounds.Of(b.starsNormal[0]!) with
+            {
+                Name = $"stars {b.levelIndex}", Max = Support.DrawnBounds.Of(b.starsNormal[2]!).Max,
+            },
+        ];
+        var buttons = map.Buttons;
+        Assert.All(buttons, b => Assert.True(b.Object.ActiveInHierarchy && b.starsHardMain!.ActiveInHierarchy));
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < Math.Min(buttons.Count, i + 4); j++)
+                foreach (var a in Pieces(buttons[i]))
+                    foreach (var b in Pieces(buttons[j]))
+                        Assert.False(a.Overlaps(b with { Min = b.Min - new Vector2(8), Max = b.Max + new Vector2(8) }), $"{a} crowds {b}");
     }
 
     [Fact]

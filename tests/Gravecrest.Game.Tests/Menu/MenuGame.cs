@@ -4,7 +4,6 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Tests.Support;
 using Gravecrest.Game.Tests.UI;
 using Gravecrest.Game.UI;

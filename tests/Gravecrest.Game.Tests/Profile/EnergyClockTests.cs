@@ -127,7 +127,7 @@ public sealed class EnergyClockTests
         w.LeftAgo(0, 120);
         var stats = w.AddStats();
         w.World.Step();
-        var window = new AppLifecycle();
+        var window = w.Window();
 
         window.OnFocusChanged(false);
         Assert.Equal("2026-03-01 12:00:00", w.Prefs.GetString("lastTimeInGame"));
@@ -192,7 +192,7 @@ public sealed class EnergyClockTests
         w.LeftAgo(0, 120);
         var stats = w.AddStats();
         w.World.Step();
-        var window = new AppLifecycle();
+        var window = w.Window();
 
         Away(stats, window, paused, frames);
         Assert.Equal(15, stats.Energy); // 600 s, five points at 120 s each

@@ -132,7 +132,7 @@ public class HostileSaveTests
             Assert.True(log.Contains("starting with an empty save"));
             var saved = new FilePreferences(folder, _ => { });
             Assert.Null(saved.Recovery);
-            Assert.Equal(1, saved.GetInt(Game.Definitions.LevelProgress.LastLevelKey));
+            Assert.Equal(1, saved.GetInt(Game.Profile.LevelProgress.LastLevelKey));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Profile;
 
@@ -30,9 +31,9 @@ public class OneSavePerActionTests
         var (quest, key) = change.StartsWith("gems") ? (QuestIds.GemsGained, "Gem")
             : change.StartsWith("stars") ? (QuestIds.StarsGained, "Star")
             : (QuestIds.EnergySpent, "Energy");
-        int balanceBefore = w.Prefs.GetInt(key), counterBefore = w.Prefs.GetInt(QuestDataController.ProgressKey(quest));
+        int balanceBefore = w.Prefs.GetInt(key), counterBefore = w.Prefs.GetInt(QuestProgress.ProgressKey(quest));
         var onDisk = new List<(int balance, int counter)>();
-        w.Prefs.Saved += p => onDisk.Add((p.GetInt(key), p.GetInt(QuestDataController.ProgressKey(quest))));
+        w.Prefs.Saved += p => onDisk.Add((p.GetInt(key), p.GetInt(QuestProgress.ProgressKey(quest))));
 
         switch (key)
         {

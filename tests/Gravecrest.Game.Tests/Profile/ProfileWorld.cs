@@ -1,11 +1,16 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
+using Gravecrest.Game.Services;
 
 namespace Gravecrest.Game.Tests.Profile;
 
-/// <summary>A headless world with a memory store, a settable clock and a small quest file.</summary>
+/// <summary>
+/// A headless world with a memory store, a settable clock, a small quest file and the shipped levels, whose stars the
+/// profile's star quest counts.
+/// </summary>
 public sealed class ProfileWorld
 {
     public const string QuestFile = """
@@ -55,14 +60,22 @@ public sealed class ProfileWorld
     {
         Prefs = prefs ?? new MemoryPreferences();
         Clock = clock ?? new FakeClock(new DateTime(2026, 3, 1, 12, 0, 0), TimeSpan.FromHours(5));
-        World = new GameWorld(preferences: Prefs);
+        World = new GameWorld(preferences: Prefs, resources: new ResourceStore(ResourceStore.DefaultTextRoot()));
         World.Services.Set<TimeProvider>(Clock);
         World.Resources.SetText(QuestDataController.ResourcePath, questFile, "Data/Quests/QuestData.xml");
+        World.CreateObject("LevelData").AddComponent<LevelDataController>();
     }
 
     public QuestDataController AddQuests() => World.CreateObject("QuestData").AddComponent<QuestDataController>();
 
     public StatsController AddStats() => World.CreateObject("Stats").AddComponent<StatsController>();
+
+    /// <summary>The window's focus and close as the host reports them, heard by the profile and the run's notification hooks.</summary>
+    public AppLifecycle Window()
+    {
+        World.CreateObject("PushNotification").AddComponent<PushNotificationController>();
+        return new AppLifecycle();
+    }
 
     /// <summary>Stores a departure <paramref name="secondsAgo"/> before the clock's reading, with the countdown left then.</summary>
     public void LeftAgo(double secondsAgo, int countdownLeft)
@@ -72,5 +85,5 @@ public sealed class ProfileWorld
         Prefs.Save();
     }
 
-    public int Progress(string questID) => Prefs.GetInt(QuestDataController.ProgressKey(questID));
+    public int Progress(string questID) => Prefs.GetInt(QuestProgress.ProgressKey(questID));
 }

@@ -115,12 +115,12 @@ public sealed class StatsPropertyTests
     }
 
     [Fact]
-    public void Without_a_quest_controller_the_setters_still_save()
+    public void The_quest_counters_are_the_profiles_and_count_without_the_quest_definitions()
     {
         Master.QuestData = null;
         stats.Gem += 10;
         Assert.Equal(10, w.Prefs.GetInt("Gem"));
-        Assert.Equal(0, w.Progress(QuestIds.GemsGained));
+        Assert.Equal(10, w.Progress(QuestIds.GemsGained));
     }
 
     [Fact]

@@ -95,52 +95,76 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
             using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the child");
             var errors = child.StandardError.ReadToEndAsync();
             var stages = new BlockingCollection<string>();
+            var output = child.StandardOutput;
             // a thread of its own: on a pool busy with the other runs the stages would arrive late
             var reader = new Thread(() =>
             {
-                while (child.StandardOutput.ReadLine() is { } line) stages.Add(line);
+                try
+                {
+                    while (output.ReadLine() is { } line) stages.Add(line);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    // the run failed and let the child go
+                }
                 stages.CompleteAdding();
             }) { IsBackground = true };
             reader.Start();
-            string stage = "";
-            var clock = Stopwatch.StartNew();
-            bool Next(TimeSpan wait)
+            try
             {
-                if (!stages.TryTake(out var line, wait)) return false;
-                stage = line;
-                return true;
+                return Play(child, errors, stages, close, from, after, until, folder);
             }
-            while (stage != from)
-                if (!Next(TimeSpan.FromSeconds(30)))
-                    Assert.Fail($"the child never reached {from}: {(child.WaitForExit(5000) ? errors.Result : "")}");
-            clock.Restart();
-            // the stages passed until the moment comes
-            while (until is null ? clock.Elapsed < after && Next(after - clock.Elapsed) : stage != until && Next(after))
-                if (stage == "closed" || stages.IsCompleted) break;
-            var elapsed = clock.Elapsed;
-            if (close)
+            finally
             {
-                child.StandardInput.WriteLine("close");
-                child.StandardInput.Flush();
-                Assert.True(child.WaitForExit(30_000), "the child did not quit when closed");
-                Assert.True(child.ExitCode == 0, $"the child's quit failed ({child.ExitCode}): {errors.Result}");
-            }
-            else
-            {
-                child.Kill();
+                if (!child.HasExited) child.Kill();
                 child.WaitForExit();
+                reader.Join(5000);
             }
-            reader.Join(5000);
-
-            var save = new FilePreferences(folder, _ => { });
-            var lost = Win.Select(w => (w.Key, w.Value, Saved: Read(save, w.Key))).Where(w => w.Saved != w.Value)
-                .Select(w => $"{w.Key} {w.Saved} (won {w.Value})").ToList();
-            return new Outcome(stage, lost, elapsed);
         }
         finally
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Waits for the moment, kills or closes the child, and reads what its save kept.</summary>
+    private static Outcome Play(Process child, Task<string> errors, BlockingCollection<string> stages, bool close, string from,
+        TimeSpan after, string? until, string folder)
+    {
+        string stage = "";
+        var clock = Stopwatch.StartNew();
+        bool Next(TimeSpan wait)
+        {
+            if (!stages.TryTake(out var line, wait)) return false;
+            stage = line;
+            return true;
+        }
+        while (stage != from)
+            if (!Next(TimeSpan.FromSeconds(30)))
+                Assert.Fail($"the child never reached {from}: {(child.WaitForExit(5000) ? errors.Result : "")}");
+        clock.Restart();
+        // the stages passed until the moment comes
+        TimeSpan Left() => after - clock.Elapsed is var left && left > TimeSpan.Zero ? left : TimeSpan.Zero;
+        while (until is null ? Left() > TimeSpan.Zero && Next(Left()) : stage != until && Next(after))
+            if (stage == "closed" || stages.IsCompleted) break;
+        var elapsed = clock.Elapsed;
+        if (close)
+        {
+            child.StandardInput.WriteLine("close");
+            child.StandardInput.Flush();
+            Assert.True(child.WaitForExit(30_000), "the child did not quit when closed");
+            Assert.True(child.ExitCode == 0, $"the child's quit failed ({child.ExitCode}): {errors.Result}");
+        }
+        else
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+
+        var save = new FilePreferences(folder, _ => { });
+        var lost = Win.Select(w => (w.Key, w.Value, Saved: Read(save, w.Key))).Where(w => w.Saved != w.Value)
+            .Select(w => $"{w.Key} {w.Saved} (won {w.Value})").ToList();
+        return new Outcome(stage, lost, elapsed);
     }
 
     private static string Read(FilePreferences save, string key) => !save.HasKey(key) ? "missing"

@@ -76,7 +76,7 @@ public sealed class HeadquartersTests
         g.Seconds(1.1f);
         Assert.Equal("Textures/UI/x2EXP", lab.expBoostIcon!.Texture);
         Assert.True(lab.timeRemainingBoostingEXP!.ActiveInHierarchy);
-        Assert.Equal("0:15:0", lab.timeCountdownBoostingEXP!.Text);
+        Assert.Equal("0:15:00", lab.timeCountdownBoostingEXP!.Text);
         Assert.False(lab.boostEXPButton!.GetComponent<Engine.UI.Button>()!.Interactable);
         // the countdown and the markers follow the clock with no other touch
         clock.Advance(61);

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Services;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;
@@ -33,6 +34,9 @@ public sealed class LibraryQuestShopTests
         var card = Assert.Single(w.OpenDialogs).GetComponent<EnemyInfoDialog>()!;
         Assert.Equal("03", card.enemyID);
         Assert.False(card.isOpenInGameplay);
+        // the dialog's card wears its name on its strip, as the library's do
+        Assert.Equal(w.Text(met, "NameLabel"), w.Text(card.Object, EnemyInfoDialog.CardNameLabel));
+        Assert.NotEqual("", w.Text(card.Object, EnemyInfoDialog.CardNameLabel));
         card.Close();
         w.Seconds(0.6f);
         Assert.Empty(w.OpenDialogs);

@@ -63,8 +63,7 @@ public class PanelLessonTests
     public void The_free_reward_lesson_ends_when_the_video_is_asked_for_online_only()
     {
         var w = new DialogWorld();
-        w.World.CreateObject("Tutorial").AddComponent<TutorialController>(); // the small world has no lessons of its own
-        // and no headquarters: a stand-in for the button the lesson points at, so that the player sees it
+        // the small world has no headquarters: a stand-in for the button the lesson points at, so that the player sees it
         w.World.CreateObject("BG", w.World.CreateObject("FreeReward", w.UI.uiRoot));
         var dialog = w.UI.ShowDialog("FreeRewardDialog", 0.4f)!.GetComponent<FreeRewardDialog>()!;
         Tutorial.StartTutorial(Lessons.GetFreeReward);

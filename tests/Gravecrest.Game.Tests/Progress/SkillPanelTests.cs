@@ -32,7 +32,7 @@ public sealed class SkillPanelTests
     }
 
     [Fact]
-    public void A_locked_skill_shows_its_padlock_and_level_a_price_of_0_and_no_button_whatever_the_gems()
+    public void A_locked_skill_shows_its_padlock_and_level_and_a_locked_button_with_no_price_whatever_the_gems()
     {
         var w = new PanelWorld(2, gems: 1_000_000, lastLevel: 0);
         var locked = w.Panel<SkillPanelController>().listSkillAssign.Where(s => UnlockLevel(s.id) > 1).ToList();
@@ -43,8 +43,16 @@ public sealed class SkillPanelTests
             Assert.Equal("Unlock at level " + UnlockLevel(block.id), block.unlockAtLevelLabel!.Text);
             Assert.True(block.unlockAtLevelLabel.Object.ActiveSelf);
             Assert.False(block.skillInfo!.ActiveSelf);
-            Assert.Equal("0", block.gemRequireLabel!.Text);
+            Assert.False(block.gemRequireLabel!.Object.ActiveSelf);
+            Assert.Equal(SkillPanelController.LockedCaption, w.Text(block.skillPanel!, "UpgradeCaption"));
             Assert.False(PanelWorld.Pressable(Button(w, block.id)));
+        }
+        // open, the same skills read UPGRADE beside their price
+        var later = new PanelWorld(2, gems: 1_000_000, lastLevel: 39);
+        foreach (var open in later.Panel<SkillPanelController>().listSkillAssign)
+        {
+            Assert.True(open.gemRequireLabel!.Object.ActiveSelf);
+            Assert.Equal(SkillPanelController.UpgradeCaption, later.Text(open.skillPanel!, "UpgradeCaption"));
         }
     }
 

@@ -59,12 +59,13 @@ public sealed class TimedWaitTests
     }
 
     [Theory]
-    [InlineData(0, "0:0:0")]
+    [InlineData(0, "0:00:00")]
+    [InlineData(726, "0:12:06")]
     [InlineData(899, "0:14:59")]
-    [InlineData(900, "0:15:0")]
-    [InlineData(83109, "23:5:9")]
-    [InlineData(86400, "24:0:0")]
-    public void Times_left_are_written_without_leading_zeros(int seconds, string text) =>
+    [InlineData(900, "0:15:00")]
+    [InlineData(83109, "23:05:09")]
+    [InlineData(86400, "24:00:00")]
+    public void Times_left_read_hours_then_minutes_and_seconds_of_two_digits(int seconds, string text) =>
         Assert.Equal(text, StoredCooldown.Hms(seconds));
 
     public static TheoryData<string, double, int> ClockChanges => new()

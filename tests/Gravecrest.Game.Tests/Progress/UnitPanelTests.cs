@@ -57,13 +57,15 @@ public sealed class UnitPanelTests
     }
 
     [Fact]
-    public void Short_of_stars_the_button_is_off_says_why_and_comes_on_at_the_next_refresh_after_gaining_stars()
+    public void Short_of_stars_the_button_looks_off_says_why_when_pressed_and_comes_on_at_the_next_refresh_after_gaining_stars()
     {
         var w = Open(stars: 149);
         var row = Row(w, "Critical");
-        Assert.False(PanelWorld.Pressable(Button(w, "Critical")));
+        Assert.Equal(0.6f, PanelWorld.Opacity(row.upgradeButtonPanel!), 3);
         Assert.Equal(UiKit.Danger, row.starRequire!.Colour);
-        Panel(w).UpgradeButton_OnClick(Button(w, "Critical"));
+        // still pressable, so that the press is answered
+        Assert.True(PanelWorld.Pressable(Button(w, "Critical")));
+        PanelWorld.Press(Button(w, "Critical"));
         Assert.Equal(149, w.Star);
         Assert.Equal(0, w.Prefs.GetInt("Unit_01_Upgrade_Critical"));
         w.Seconds(0.5f);
@@ -72,6 +74,7 @@ public sealed class UnitPanelTests
         Master.Stats!.AddStar(1);
         Panel(w).OnOpen();
         Assert.True(PanelWorld.Pressable(Button(w, "Critical")));
+        Assert.Equal(1f, PanelWorld.Opacity(row.upgradeButtonPanel!), 3);
     }
 
     [Theory]
@@ -86,21 +89,20 @@ public sealed class UnitPanelTests
         var range = Row(w, "Range");
         Assert.Equal(id, Panel(w).unitSelectedID);
         Assert.Equal(fixedRange, range.alertLabel!.Object.ActiveSelf);
-        Assert.Equal(!fixedRange, range.upgradeProgress!.ActiveSelf);
-        Assert.Equal(!fixedRange, PanelWorld.Pressable(Button(w, "Range")));
-        if (fixedRange)
-        {
-            Assert.Equal(UnitPanelController.RangeLockedText, range.alertLabel.Text);
-            Assert.Equal("0", range.starRequire!.Text);
-        }
+        // a fixed range shows no marks, no price and no button: nothing that looks as if it could be bought
+        foreach (var part in new[] { range.upgradeProgress!, range.starRequire!.Object, range.upgradeButtonPanel! })
+            Assert.Equal(!fixedRange, part.ActiveInHierarchy);
+        if (fixedRange) Assert.Equal(UnitPanelController.RangeLockedText, range.alertLabel.Text);
+        else Assert.True(PanelWorld.Pressable(Button(w, "Range")));
         Select(w, "01");
         Assert.False(range.alertLabel.Object.ActiveSelf);
+        Assert.True(range.starRequire.Object.ActiveInHierarchy && range.upgradeButtonPanel!.ActiveInHierarchy);
         Assert.True(PanelWorld.Pressable(Button(w, "Range")));
         Assert.Equal("150", range.starRequire!.Text);
     }
 
     [Fact]
-    public void A_locked_unit_shows_the_level_that_opens_it_and_touching_it_keeps_the_selection()
+    public void A_locked_unit_shows_the_level_that_opens_it_and_touching_it_says_when_and_keeps_the_selection()
     {
         var w = Open(stars: 0, lastLevel: 0);
         var panel = Panel(w);
@@ -111,6 +113,10 @@ public sealed class UnitPanelTests
         panel.UnitSelect_OnClick(w.Child(locked[0], "Button"));
         Assert.Equal("01", panel.unitSelectedID);
         Assert.Equal(panel.listUnitSelectButton.Count + locked.Count, panel.unitSelectPanel.Children.Count);
+        // the touch is answered: when the soldier joins
+        w.Seconds(0.5f);
+        var notice = Assert.Single(w.OpenDialogs);
+        Assert.Matches(@"^The [\w ]+ joins your squad at level \d+\.$", w.Text(notice, "Content"));
     }
 
     [Fact]

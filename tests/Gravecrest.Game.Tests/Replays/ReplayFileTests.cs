@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Gravecrest.Engine.Core;
-using Gravecrest.Engine.Diagnostics;
 using Gravecrest.Engine.Input;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Replays;
@@ -15,7 +14,7 @@ public sealed class ReplayFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static ReplayFile Replay(int level = 1, bool hard = false, string recorded = "2026-12-25T14:00:00Z",
+    internal static ReplayFile Replay(int level = 1, bool hard = false, string recorded = "2026-12-25T14:00:00Z",
         ReplayOutcome? outcome = null)
     {
         var profile = new MemoryPreferences();
@@ -117,40 +116,5 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Contains("more than a replay can be", Assert.Throws<ReplayFileException>(() => ReplayFormat.ReadFile(big)).Message);
         Assert.Contains("there is no such file", Assert.Throws<ReplayFileException>(() => ReplayFormat.ReadFile(Path.Combine(folder, "none.json"))).Message);
         Assert.Contains("a folder", Assert.Throws<ReplayFileException>(() => ReplayFormat.ReadFile(folder)).Message);
-    }
-
-    [Fact]
-    public void The_folder_keeps_the_last_twenty_and_the_best_of_each_level_and_mode()
-    {
-        var log = new List<string>();
-        var replays = new ReplayFolder(Path.Combine(folder, "replays"), new GameLog(log.Add));
-        var lost = new ReplayOutcome(ReplayEnd.Lost, 300, 0, 10, 2, 1);
-        string At(int minute) => $"2026-12-25T{10 + minute / 60:D2}:{minute % 60:D2}:00Z";
-        // the oldest battles: the best of level 1 (three stars), of level 2 hard (a win), of level 3 (a battle left)
-        // and of level 4 (a loss)
-        replays.Keep(Replay(1, recorded: At(0), outcome: new ReplayOutcome(ReplayEnd.Won, 900, 3, 40, 0, 0)));
-        replays.Keep(Replay(1, recorded: At(1), outcome: new ReplayOutcome(ReplayEnd.Won, 900, 2, 90, 1, 0)));
-        replays.Keep(Replay(2, hard: true, recorded: At(2), outcome: new ReplayOutcome(ReplayEnd.Won, 900, 1, 0, 3, 0)));
-        replays.Keep(Replay(3, recorded: At(3), outcome: new ReplayOutcome(ReplayEnd.Left, 20, 0, 0, 0, 0)));
-        replays.Keep(Replay(4, recorded: At(4), outcome: lost));
-        // then twenty losses of levels 1 and 2 normal, the last three in the same minute; the second level 1 win goes
-        for (int i = 0; i < 20; i++) replays.Keep(Replay(1 + i % 2, recorded: At(10 + Math.Min(i, 17)), outcome: lost));
-
-        var kept = Directory.GetFiles(replays.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
-        Assert.Equal(20 + 4, kept.Count);
-        Assert.Contains("20261225-100000-level01-normal.replay.json", kept);
-        Assert.DoesNotContain("20261225-100100-level01-normal.replay.json", kept);
-        Assert.Contains("20261225-100200-level02-hard.replay.json", kept);
-        Assert.Contains("20261225-100300-level03-normal.replay.json", kept);
-        Assert.Contains("20261225-100400-level04-normal.replay.json", kept); // a loss, but the best of its level
-        Assert.Contains("20261225-102700-level02-normal-2.replay.json", kept);
-        Assert.Contains("20261225-101000-level01-normal.replay.json", kept); // the oldest of the twenty
-        Assert.DoesNotContain(kept, k => k!.EndsWith(".tmp", StringComparison.Ordinal));
-
-        // a damaged file is left where it is, and said
-        File.WriteAllText(Path.Combine(replays.Folder, "20200101-000000-level01-normal.replay.json"), "{ torn");
-        replays.Keep(Replay(5, recorded: At(40)));
-        Assert.True(File.Exists(Path.Combine(replays.Folder, "20200101-000000-level01-normal.replay.json")));
-        Assert.Contains(log, l => l.Contains("20200101-000000-level01-normal.replay.json", StringComparison.Ordinal) && l.Contains("left as it is", StringComparison.Ordinal));
     }
 }

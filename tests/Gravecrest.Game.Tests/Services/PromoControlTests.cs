@@ -126,8 +126,7 @@ public class PromoControlTests
     public void The_fallback_network_plays_when_the_primary_has_no_video_and_reports_a_skip_as_failure()
     {
         var fallback = new FakeFallback();
-        var world = new DialogWorld();
-        world.World.Services.Set<IFallbackVideoNetwork>(fallback);
+        var world = new DialogWorld(services: w => w.Services.Set<IFallbackVideoNetwork>(fallback));
         var p = PromoControl.InstanceIn(world.World);
         world.Step();
         p.showPromoVideo();

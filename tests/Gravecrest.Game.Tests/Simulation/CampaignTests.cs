@@ -157,7 +157,7 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
-    public void Chains_in_their_own_processes_play_the_battles_played_here_and_the_report_is_written()
+    public void Chains_played_side_by_side_play_the_battles_of_a_chain_played_alone_and_the_report_is_written()
     {
         var report = Path.Combine(folder, "report");
         var output = new StringWriter();

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Audio;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
+using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
@@ -12,9 +13,10 @@ using Gravecrest.Game.UI;
 namespace Gravecrest.Game.Tests.UI;
 
 /// <summary>
-/// A headless battle-like scene for the interface: Master with a profile, the game's templates, a "UI Root"
-/// with its camera and the battle's UI controller, and recording fakes for audio, the battle, analytics,
-/// outside programs, the quit request and the connectivity probe.
+/// A headless battle-like scene for the interface: the run put together as the game does it (Master, the shipped
+/// definitions, the profile, audio, touch, the lessons, every one done), the game's templates, a "UI Root" with its
+/// camera and the battle's UI controller, and recording fakes for audio, the battle, analytics, outside programs, the
+/// quit request and the connectivity probe.
 /// </summary>
 public sealed class DialogWorld
 {
@@ -39,28 +41,32 @@ public sealed class DialogWorld
     public FakeQuit Quit { get; } = new();
     public FakeProbe Probe { get; } = new();
 
-    public DialogWorld(MemoryPreferences? prefs = null)
+    /// <param name="services">more services of the host, set before the run is put together (its controllers read them as they are made)</param>
+    public DialogWorld(MemoryPreferences? prefs = null, Action<GameWorld>? services = null)
     {
-        World = new GameWorld(seed: 7, prefs ?? new MemoryPreferences());
+        if (prefs is null)
+        {
+            prefs = new MemoryPreferences();
+            TutorialMarks.MarkAllDone(prefs);
+        }
+        World = new GameWorld(seed: 7, prefs, new ResourceStore(ResourceStore.DefaultTextRoot()));
         World.Services.Set<IAnalytics>(Analytics);
         World.Services.Set<IProcessLauncher>(Launcher);
         World.Services.Set<IApplicationQuit>(Quit);
         World.Services.Set<IConnectivityProbe>(Probe);
+        World.Services.Set<IAudioOutput>(Output);
+        services?.Invoke(World);
         Templates.RegisterAll(World.Resources);
         World.Scenes.Register("Empty", _ => { });
         World.Scenes.Register("Other", w => w.CreateObject("Other Scene Marker"));
-        Master master = null!;
-        StatsController stats = null!;
-        AudioController audio = null!;
+        GravecrestGame.PutRunTogether(World);
+        Master = Game.Core.Master.instance!;
+        Stats = Game.Core.Master.Stats!;
+        Audio = Game.Core.Master.Audio!;
         FakeBattle battle = null!;
         UIControllerGameplay ui = null!;
         World.Build(() =>
         {
-            var m = World.CreateObject("Master");
-            master = m.AddComponent<Master>();
-            master.ApplyLinks(LinkSettings.Default);
-            stats = World.CreateObject("Stats", m).AddComponent<StatsController>();
-            audio = World.CreateObject("Audio", m).AddComponent(new AudioController { audioOutput = Output });
             battle = World.CreateObject("Gameplay").AddComponent<FakeBattle>();
             var root = World.CreateObject("UI Root");
             root.Layer = Layers.Hud;
@@ -68,9 +74,6 @@ public sealed class DialogWorld
             World.CreateObject("Dialogs", root);
             ui = root.AddComponent<UIControllerGameplay>();
         });
-        Master = master;
-        Stats = stats;
-        Audio = audio;
         Battle = battle;
         UI = ui;
         World.Step();

@@ -97,6 +97,10 @@ public class LevelCompleteDialogTests
         int savedByTheEnd = saves.Count;
         Assert.True(UntilButtons(b, d));
         Assert.Equal("3", Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!.Text);
+        // a locked soldier's row tells no level
+        var locked = d.listUnitLevelExp.First(r => !r.isUnitUnlocked);
+        Assert.False(Master.GetChildByName(locked.Object, "LevelLabel")!.ActiveInHierarchy);
+        Assert.False(Master.GetChildByName(locked.Object, "LvCaption")!.ActiveInHierarchy);
         // nothing of the win is paid or written again
         AssertHoldsFirstWin(saves[^1], "with the buttons in");
         Assert.Equal(33, Master.Stats!.Star);
@@ -120,7 +124,7 @@ public class LevelCompleteDialogTests
         // the check that follows shows the same win without paying it again
         Assert.True(b.Until(() => Dialog() is not null, 4));
         Assert.Equal((33, 2, 1), (Master.Stats!.Star, Master.Stats!.Gem, Master.Stats!.TimesLevelComplete));
-        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+        Assert.Equal(3, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level);
     }
 
     [Theory]
@@ -185,7 +189,7 @@ public class LevelCompleteDialogTests
         Assert.Equal(0f, b.World.Time.TimeScale);
         b.Seconds(0.3f);
         Assert.True(d.isCanClick); // the buttons come at once
-        Assert.Equal(1, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level);
+        Assert.Equal(1, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level);
     }
 
     [Fact]
@@ -238,13 +242,24 @@ public class LevelCompleteDialogTests
     }
 
     [Fact]
-    public void A_replay_shows_only_the_buttons()
+    public void A_replay_shows_only_the_buttons_and_its_replay_button_restarts_without_a_quit()
     {
-        var (b, d) = End(level: 1, before: f => Master.LevelData!.SetLastLevel(1));
+        var analytics = new RecordingAnalytics();
+        var (b, d) = End(level: 1, before: f =>
+        {
+            Master.LevelData!.SetLastLevel(1);
+            f.World.Services.Set<IAnalytics>(analytics);
+        });
         Assert.True(d.isPlayedThisLevel);
         Assert.Equal((16, 1), (d.starRewardValue, d.gemRewardValue));
         Assert.True(b.Until(() => d.isCanClick, 8));
         Assert.False(Opened("NewUnitUnlockDialog") || Opened("NewSkillUnlockDialog"));
+
+        var before = Master.Gameplay;
+        d.ReplayButton_OnClick();
+        Assert.True(b.Until(() => Master.Gameplay is { } g && g != before, 15));
+        Assert.Contains("restart_level_win Restart level 1=1", analytics.Events);
+        Assert.DoesNotContain(analytics.Events, e => e.StartsWith("quit_game", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -270,7 +285,7 @@ public class LevelCompleteDialogTests
         var level = Master.GetChildByName(row.Object, "LevelLabel")!.GetComponent<Label>()!;
         Assert.Equal("1", level.Text);
         Assert.True(b.Until(() => row.isStartIncreaseExp, 4));
-        Assert.Equal(3, Master.UnitData!.Catalog.GetUnitDataWithUpgradeByID("01")!.Level); // applied at once
+        Assert.Equal(3, Master.UnitData!.GetUnitDataWithUpgradeByID("01")!.Level); // applied at once
 
         var labels = new List<string>();
         int fulls = 0;

@@ -58,6 +58,8 @@ public class SmallDialogTests
         DialogWorld.Click(pause, "Button_Replay");
         w.StepSeconds(0.5f);
         Assert.Equal("Replay", w.Battle.Calls[^1]);
+        // a restart is no quit
+        Assert.Single(w.Analytics.Events, e => e.StartsWith("quit_game", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class Enemy09 : EnemyController
             status.IsAttacking = false;
             return;
         }
-        var cloud = World.Instantiate(poisonTemplate, Master.Gameplay?.enemiesRoot);
+        var cloud = World.Instantiate(poisonTemplate, InBattle.Gameplay.enemiesRoot);
         cloud.WorldPosition = Object.WorldPosition;
         if (cloud.GetComponent<Enemy09_Poison>() is { } poison)
         {

@@ -26,7 +26,7 @@ public sealed class Enemy10 : EnemyController
         status.IsCanAttack = Object.LocalPosition.X <= JamLine;
         jamming = status.IsCanAttack && !status.IsFreezing;
         weapon?.SetActive(jamming);
-        if (Master.Gameplay is { } gameplay) gameplay.isBlockUnitSelectByEnemy = jamming;
+        InBattle.Gameplay.isBlockUnitSelectByEnemy = jamming;
     }
 
     // asked every frame, so a pause or the end of the level silences it at once
@@ -36,7 +36,7 @@ public sealed class Enemy10 : EnemyController
     {
         base.OnDying();
         jamSound.Stop();
-        if (Master.Gameplay is { } gameplay) gameplay.isBlockUnitSelectByEnemy = false;
+        InBattle.Gameplay.isBlockUnitSelectByEnemy = false;
     }
 
     public override void OnDestroy() => jamSound.Stop();

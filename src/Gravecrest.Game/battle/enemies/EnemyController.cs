@@ -6,6 +6,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.EnemyDataController;
 
 namespace Gravecrest.Game.Battle.Enemies;
@@ -108,7 +109,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
     public sealed override void Start()
     {
         var difficulty = GameplayController.gameDifficult;
-        data = Master.EnemyData?.GetEnemyDataWithUpgradeByID(enemyID, difficulty, Master.Level?.currentWave ?? 0);
+        data = InRun.EnemyData.GetEnemyDataWithUpgradeByID(enemyID, difficulty, InBattle.Level.currentWave);
         if (data is null)
         {
             World.Log.Write($"Enemy '{enemyID}' has no definition and cannot fight");
@@ -131,7 +132,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
 
     private void CheckFirstSeen()
     {
-        if (Master.EnemyData?.CheckAndUnlockEnemy(enemyID) == true) Master.Gameplay?.ReportNewEnemy(enemyID);
+        if (InRun.EnemyData.CheckAndUnlockEnemy(enemyID)) InBattle.Gameplay.ReportNewEnemy(enemyID);
     }
 
     public sealed override void Update()
@@ -262,7 +263,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         BattleSound.Play("snd_freeze", 0.7f);
         freezeEffect?.Object.SetActive(true);
         status.IsFreezing = true;
-        if (Master.Effect is { } effects) effects.Fill(freezeEffect, 0.6f, 0, 1, null);
+        InRun.Effect.Fill(freezeEffect, 0.6f, 0, 1, null);
         Invoke(Thaw, timeFreeze);
     }
 
@@ -390,7 +391,7 @@ public partial class EnemyController : Component, ITriggerReceiver, ICollisionRe
         if (data is null) return;
         int n = CoinDrops.Pick(data.CoinDrop, count => World.Random.Range(0, count));
         if (n <= 0 || Master.GetGameObjectInPrefabs("GoldDrop") is not { } coin) return;
-        var parent = Master.Gameplay?.gameplayRoot;
+        var parent = InBattle.Gameplay.gameplayRoot;
         var at = Object.WorldPosition;
         for (int i = 0; i < n; i++)
             World.Instantiate(coin, parent).WorldPosition = at;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Game.Battle.Enemies;
-using Gravecrest.Game.Core;
 
 namespace Gravecrest.Game.Battle.Units;
 
@@ -43,7 +42,7 @@ public sealed class Unit08 : UnitController
     public IReadOnlyList<SceneObject> FindFanTargets()
     {
         fanTargets.Clear();
-        if (Master.Lane is not { } lanes) return fanTargets;
+        var lanes = InBattle.Lane;
         var me = Object.WorldPosition;
         for (int l = 1; l <= lanes.maxLane; l++)
         {
@@ -67,7 +66,7 @@ public sealed class Unit08 : UnitController
     {
         var targets = FindFanTargets();
         if (targets.Count == 0 || BulletTemplate() is not { } template) return;
-        var root = Gameplay?.gameplayRoot ?? Object.Parent;
+        var root = Gameplay.gameplayRoot ?? Object.Parent;
         var from = (upgradeSpawnBullet ?? Object).WorldPosition;
         foreach (var target in targets)
         {

@@ -77,7 +77,7 @@ public abstract partial class UnitController
     /// <summary>The bookkeeping every kind's shot shares: experience, counters, the timer.</summary>
     protected void CountShot(bool usesAmmo = true)
     {
-        Gameplay?.UnitGetExp(data.UnitID, UnitFormulas.expPerShoot);
+        Gameplay.UnitGetExp(data.UnitID, UnitFormulas.expPerShoot);
         if (status.CurrentShoot == 0) World.Log.Write($"Unit {unitID} in lane {status.CurrentLane} fires its first shot");
         status.CurrentShoot++;
         if (usesAmmo) status.CurrentAmmo--;
@@ -107,7 +107,7 @@ public abstract partial class UnitController
     {
         PlayShootSound();
         if (BulletTemplate() is not { } template) return;
-        var root = Gameplay?.gameplayRoot ?? Object.Parent;
+        var root = Gameplay.gameplayRoot ?? Object.Parent;
         var bullet = World.Instantiate(template, root);
         if (bullet.GetComponent<BulletController>() is { } b)
         {
@@ -133,7 +133,7 @@ public abstract partial class UnitController
     {
         var names = ShotNames();
         var name = names.Sound;
-        if (status.IsUpgraded && Master.Audio?.audioOutput?.HasClip(names.UpgradedSoundPath) == true)
+        if (status.IsUpgraded && InRun.Audio.audioOutput?.HasClip(names.UpgradedSoundPath) == true)
             name = names.UpgradedSound;
         float volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1f };
         BattleSound.Play(name, volume);

@@ -98,11 +98,9 @@ public abstract partial class UnitController
         var lanes = InBattle.Lane;
         lanes.RemoveObjectAtPosition(Object);
         if (lanes.listLanes.ContainsKey(status.CurrentLane)) lanes.RemoveCharacterAtLane(status.CurrentLane, Object);
-        if (Gameplay is { } g)
-        {
-            g.unitsDead += 1;
-            g.CheckLevelComplete();
-        }
+        var g = Gameplay;
+        g.unitsDead += 1;
+        g.CheckLevelComplete();
         BattleSound.Play("snd_unitDead");
         PlayAnimation(Dead_Name, () => Tweens.FadeTo(Object, 0, 1f).OnComplete(() => World.Destroy(Object)));
     }

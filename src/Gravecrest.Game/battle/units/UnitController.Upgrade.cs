@@ -55,9 +55,9 @@ public abstract partial class UnitController
             }
         }
 
-        isEnoughGoldToUpgarde = Gameplay is { } g && UpgradePrice <= g.gold;
+        isEnoughGoldToUpgarde = UpgradePrice <= Gameplay.gold;
         // the lesson comes when the player can follow it: an upgrade offered and paid for by the gold in hand
-        if (IsUpgradeAffordable && Master.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
+        if (IsUpgradeAffordable && InRun.Lessons is { isDoingTutorial: false } tutorial && !tutorial.IsTutorialDone(BattleLessons.UpgradeUnitInGameplay))
             tutorial.CheckAndStartTutorial(BattleLessons.UpgradeUnitInGameplay);
         if (priceUpgrade is not null) priceUpgrade.Colour = isEnoughGoldToUpgarde ? EnoughGold : NotEnoughGold;
         // short of gold the badge dims and its arrow goes hollow, so the price's colour is not all that tells it
@@ -95,10 +95,10 @@ public abstract partial class UnitController
             healthShootBar.LocalPosition = p with { Y = p.Y + UpgradedBarRaise };
         }
         BattleSound.Play("snd_buy");
-        if (Gameplay is { } g) g.gold -= UpgradePrice;
+        Gameplay.gold -= UpgradePrice;
         IncreaseStats();
         World.Log.Write(FormattableString.Invariant($"Unit {unitID} in lane {status.CurrentLane} upgraded for {UpgradePrice} gold: health {data.Health}"));
-        Master.Lessons?.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
+        InRun.Lessons.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 
     /// <summary>The in-battle upgrade of the record; it also heals fully.</summary>
@@ -116,8 +116,8 @@ public abstract partial class UnitController
         if (removeIcon is { ActiveSelf: true })
         {
             Dead();
-            Master.Hud?.HideRemoveIconUnit();
-            if (Master.Lessons?.CheckAndFinishTutorial(BattleLessons.RemoveUnit) == true && Gameplay is { } g) g.gold += RemoveLessonGold;
+            InBattle.Hud.HideRemoveIconUnit();
+            if (InRun.Lessons.CheckAndFinishTutorial(BattleLessons.RemoveUnit)) Gameplay.gold += RemoveLessonGold;
         }
         isHoldingTouch = true;
     }

@@ -5,6 +5,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using static Gravecrest.Game.Definitions.UnitDataController;
 
 namespace Gravecrest.Game.Battle.Units;
@@ -122,8 +123,8 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         public string? Current => Idle ? "Idle" : Shoot ? "Shoot" : Reload ? "Reload" : Dead ? "Dead" : null;
     }
 
-    protected UnitCatalog? Units => Master.UnitData?.catalog;
-    protected GameplayController? Gameplay => Master.Gameplay;
+    protected static UnitDataController Units => InRun.UnitData;
+    protected static GameplayController Gameplay => InBattle.Gameplay;
     public bool IsDead => action.Dead;
 
     // ---- lifecycle ----
@@ -168,8 +169,8 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
     }
 
     /// <summary>The record a unit of the kind fights with from its start: its permanent upgrades, then its kind's rules.</summary>
-    public static UnitData BattleRecord(UnitCatalog? units, string unitID) =>
-        UnitKindRules.Apply(units?.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID }, UnitRuleStage.AtBattleStart);
+    public static UnitData BattleRecord(UnitDataController units, string unitID) =>
+        UnitKindRules.Apply(units.GetUnitDataWithUpgradeByID(unitID) ?? new UnitData { UnitID = unitID }, UnitRuleStage.AtBattleStart);
 
     public sealed override void Start()
     {
@@ -179,7 +180,7 @@ public abstract partial class UnitController : Component, ITouchReceiver, ITrigg
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
+        InRun.Touch.AddTouchEvent(TouchController.TouchType.TouchUp, onTouchUpEvent);
         if (isArmatureAnim) Object.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
     }
 

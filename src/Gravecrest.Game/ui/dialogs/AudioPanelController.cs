@@ -37,7 +37,7 @@ public sealed class AudioPanelController : Component
 
     public override void Start()
     {
-        if (Master.Audio is not { } audio) return;
+        var audio = InRun.Audio;
         if (soundSlider is not null)
         {
             soundSlider.Value = audio.soundVolume;
@@ -54,7 +54,7 @@ public sealed class AudioPanelController : Component
     {
         var settings = PlayerSettings.Of(World);
         foreach (var toggle in comfortSwitches) Show(toggle, IsOn(settings, toggle.Name));
-        if (Master.Audio is not { } audio) return;
+        var audio = InRun.Audio;
         Show(soundTexture, audio.isSoundOn);
         Show(musicTexture, audio.isBackgroundMusicOn);
     }
@@ -82,7 +82,7 @@ public sealed class AudioPanelController : Component
                 break;
             case ReduceMotionSwitch:
                 settings.ReduceMotion = on;
-                if (on) Master.Effect?.StopShake();
+                if (on) InRun.Effect.StopShake();
                 break;
             case PositionsSwitch:
                 settings.AlwaysShowPositions = on;
@@ -110,11 +110,11 @@ public sealed class AudioPanelController : Component
     public void ToggleAudioSettingButton_OnClick(SceneObject button)
     {
         Master.PlaySoundButtonClick();
-        var audio = Master.Audio;
+        var audio = InRun.Audio;
         switch (button.Name)
         {
-            case "Sound": audio?.ToggleSound(); break;
-            case "Music": audio?.ToggleBackgroundMusic(); break;
+            case "Sound": audio.ToggleSound(); break;
+            case "Music": audio.ToggleBackgroundMusic(); break;
         }
         SetSettings();
     }

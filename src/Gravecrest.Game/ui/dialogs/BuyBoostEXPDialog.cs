@@ -80,7 +80,7 @@ public sealed class BuyBoostEXPDialog : DialogController
 
     public void showUI()
     {
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         BoostEXPController.InstanceIn(World).SetBoostingMinute(1, watchvideominute);
         var world = World;
         string text = BoostOnText;

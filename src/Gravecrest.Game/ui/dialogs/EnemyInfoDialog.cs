@@ -24,6 +24,11 @@ public sealed class EnemyInfoDialog : DialogController
     public SceneObject? enemyInfo;
     public SpriteRenderer? card;
     public Label? enemyName;
+
+    /// <summary>The name on the card's strip, under its figure.</summary>
+    public const string CardNameLabel = "CardNameLabel";
+
+    public Label? cardName;
     public Slider? healthValueSlider, damageValueSlider, moveSpeedValueSlider, attackSpeedValueSlider;
     public Label? ability;
     public readonly SceneObject?[] pos = new SceneObject?[2];
@@ -36,6 +41,7 @@ public sealed class EnemyInfoDialog : DialogController
         enemyInfo = Find("EnemyInfo");
         card = Find("Card")?.GetComponent<SpriteRenderer>();
         enemyName = Find("EnemyNameLabel")?.GetComponent<Label>();
+        cardName = Find(CardNameLabel)?.GetComponent<Label>();
         healthValueSlider = Find("ValueHealth")?.GetComponent<Slider>();
         damageValueSlider = Find("ValueDamage")?.GetComponent<Slider>();
         moveSpeedValueSlider = Find("ValueMoveSpeed")?.GetComponent<Slider>();
@@ -61,6 +67,7 @@ public sealed class EnemyInfoDialog : DialogController
         }
         id = int.TryParse(enemyID, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         if (enemyName is not null) enemyName.Text = enemyData.EnemyName;
+        if (cardName is not null) cardName.Text = enemyData.EnemyName;
         if (ability is not null) ability.Text = enemyData.Ability;
         SetStatsSlider(StatsType.Health);
         SetStatsSlider(StatsType.Damage);

@@ -19,6 +19,11 @@ public sealed class FillEnergyDialog : DialogController
     public const string GoToLevel = "GoToLevel";
     public const string ReplayScene = "ReplayScene";
 
+    /// <summary>The title when a battle waits for energy; opened from the meter's plus with enough for one, the plain one.</summary>
+    public const string ShortTitle = "NEED ENERGY", RefillTitle = "ENERGY";
+
+    public const string TooFewGemsTitle = "NOT ENOUGH GEMS";
+
     public int gemRequireForFull;
     public int energyNeedToFillFull;
     public Label? gemPerEnergyLabel;
@@ -44,33 +49,39 @@ public sealed class FillEnergyDialog : DialogController
     {
         base.OnOpen(agruments, onCloseComplete, type);
         this.agruments = agruments;
-        var stats = Master.Stats;
-        energyNeedToFillFull = stats is null ? 0 : stats.MaxEnergy - stats.Energy;
+        var stats = InRun.Stats;
+        energyNeedToFillFull = stats.MaxEnergy - stats.Energy;
         gemRequireForFull = FullMeterPrice;
         SetText(gemFullEnergyLabel, FullMeterPrice);
-        SetText(gemPerEnergyLabel, stats?.GemPerEnergy ?? StatsController.EnergyConsume);
+        SetText(gemPerEnergyLabel, stats.GemPerEnergy);
         bool video = PromoControl.InstanceIn(World).isVideoAvailable;
         Button_WatchVideo?.SetActive(video);
         if (video) SetText(WatchVideoEnergyValue, StatsController.EnergyConsume);
         SetText(EnergyValueFillOne, StatsController.EnergyConsume);
-        if (Label("EnergyNow") is { } now && stats is not null) now.Text = stats.Energy + "/" + stats.MaxEnergy;
+        if (Label("EnergyNow") is { } now) now.Text = stats.Energy + "/" + stats.MaxEnergy;
+        bool isShort = agruments is { Length: > 0 } || stats.Energy < StatsController.EnergyConsume;
+        if (Label("TitleLabel") is { } title) title.Text = isShort ? ShortTitle : RefillTitle;
     }
 
-    public void BuyOneEnergy_OnClick() => BuyEnergy(Master.Stats?.GemPerEnergy ?? StatsController.EnergyConsume, StatsController.EnergyConsume);
+    public void BuyOneEnergy_OnClick() => BuyEnergy(InRun.Stats.GemPerEnergy, StatsController.EnergyConsume);
 
     public void BuyFullEnergyButton_OnClick() => BuyEnergy(gemRequireForFull, energyNeedToFillFull);
 
     public void BuyEnergy(int gemRequire, int energy)
     {
-        if (isClosing || Master.Stats is not { } stats) return;
+        if (isClosing) return;
+        var stats = InRun.Stats;
         if (stats.Gem < gemRequire)
         {
             Master.PlaySoundButtonClick();
             World.Log.Write($"Energy refill: {stats.Gem} gems, {gemRequire} needed; to the shop");
-            Close(GoToShop);
+            var world = World;
+            string why = $"This refill costs {gemRequire} gems and you have {stats.Gem}. The shop has free gems.";
+            // said first; the shop opens once the player has read it
+            Close(() => Notices.Show(world, TooFewGemsTitle, why, GoToShop));
             return;
         }
-        Master.Audio?.PlaySound("snd_buy");
+        InRun.Audio.PlaySound("snd_buy");
         stats.Energy += energy;
         stats.Gem -= gemRequire;
         isRefilled = true;
@@ -101,8 +112,9 @@ public sealed class FillEnergyDialog : DialogController
     {
         PromoControl.InstanceIn(World).Callback -= FinishWatchVideo;
         if (!success || !IsAlive) return;
-        Master.Audio?.PlaySound("snd_buy");
-        if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
+        InRun.Audio.PlaySound("snd_buy");
+        var stats = InRun.Stats;
+        if (stats.Energy < stats.MaxEnergy) stats.Energy += StatsController.EnergyConsume;
         isRefilled = true;
         Master.WaitAndDo(AfterVideoDelay, WaitForCloseDialog, this, true);
     }

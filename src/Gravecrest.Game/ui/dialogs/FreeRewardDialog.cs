@@ -131,15 +131,15 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetWatchVideoRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetFreeReward);
+        if (!InRun.Master.CheckInternetConnection()) return;
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetFreeReward);
         PromoControl.InstanceIn(World).showPromoVideo(this, 0);
     }
 
     public void OfferwallButton_Onclick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", ListNotReadyText);
             return;
@@ -150,7 +150,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void WatchVideoGetMana()
     {
         if (!CanPress()) return;
-        if (Master.instance?.isInternetConnected() != true)
+        if (!InRun.Master.isInternetConnected())
         {
             Alert("AlertDialog", VideoNotReadyText);
             return;
@@ -161,7 +161,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     public void GetFacebookShareRewardButton_OnClick()
     {
         if (!CanPress()) return;
-        if (Master.instance?.CheckInternetConnection() != true) return;
+        if (!InRun.Master.CheckInternetConnection()) return;
         var facebook = FacebookController.InstanceIn(World);
         facebook.ShareLink("", facebook.titleShareLink, facebook.descriptionShareLink, facebook.linkImageShareLevelComplete,
             OnShareComplete, OnShareFail);
@@ -191,14 +191,15 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
             Alert("Error", ErrorText);
             return;
         }
-        if (Master.Stats is { } stats) stats.Energy = (int)Math.Min((long)stats.Energy + currentGetManaReward[2], int.MaxValue);
+        var stats = InRun.Stats;
+        stats.Energy = (int)Math.Min((long)stats.Energy + currentGetManaReward[2], int.MaxValue);
         SetDateTimeWatchVideoGetMana(World);
         Notify(h => h.SetWatchVideoGetMana());
         isShowdialog = true;
         CheckTime();
         Master.WaitAndDo(0.7f, () =>
         {
-            Master.UI?.ShowDialogRewardMana(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
+            InScene.UI.ShowDialogRewardMana(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
             {
                 Arguments = [currentGetManaReward[2].ToString(CultureInfo.InvariantCulture)],
                 OnClosed = () => isShowdialog = false,
@@ -251,16 +252,14 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
     /// <summary>Gems then stars; one more free reward for quest "07".</summary>
     private static void Pay(int[] reward)
     {
-        if (Master.Stats is { } stats)
-        {
-            stats.AddGem(reward[0]);
-            stats.AddStar(reward[1]);
-        }
-        Master.QuestData?.IncreaseProgressValue(QuestIds.FreeRewardsCollected, 0, true);
+        var stats = InRun.Stats;
+        stats.AddGem(reward[0]);
+        stats.AddStar(reward[1]);
+        InRun.QuestData.IncreaseProgressValue(QuestIds.FreeRewardsCollected, 0, true);
     }
 
     private void ShowReward(int[] reward, Action? onClosed) =>
-        Master.UI?.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
+        InScene.UI.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)
         {
             Arguments = [reward[0].ToString(CultureInfo.InvariantCulture), reward[1].ToString(CultureInfo.InvariantCulture)],
             OnClosed = onClosed,
@@ -274,7 +273,7 @@ public sealed class FreeRewardDialog : DialogController, IFreeRewardVideoRequest
 
     private void Alert(string dialog, string text)
     {
-        if (Master.UI?.ShowDialog(dialog, 0.4f) is { } d && Master.GetChildByName(d, "Content")?.GetComponent<Label>() is { } content)
+        if (InScene.UI.ShowDialog(dialog, 0.4f) is { } d && Master.GetChildByName(d, "Content")?.GetComponent<Label>() is { } content)
             content.Text = text;
     }
 

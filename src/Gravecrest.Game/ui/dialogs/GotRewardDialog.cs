@@ -31,8 +31,8 @@ public sealed class GotRewardDialog : DialogController
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
-        Master.Audio?.PlaySound("snd_getReward");
-        Master.Effect?.CreateEffect("Effect_Star", Object.LocalPosition, 2);
+        InRun.Audio.PlaySound("snd_getReward");
+        InRun.Effect.CreateEffect("Effect_Star", Object.LocalPosition, 2);
         this.onCloseComplete = onCloseComplete;
         OnlyGem?.SetActive(false);
         OnlyStar?.SetActive(false);
@@ -62,7 +62,7 @@ public sealed class GotRewardDialog : DialogController
     }
 
     public void GotItButton_OnClick() =>
-        Master.UI?.CloseDialog(Object, CloseSeconds, onCloseComplete, CloseDialogType.Center);
+        InScene.UI.CloseDialog(Object, CloseSeconds, onCloseComplete, CloseDialogType.Center);
 
     private void ShowOnly(SceneObject? root, Label? label, string amount)
     {

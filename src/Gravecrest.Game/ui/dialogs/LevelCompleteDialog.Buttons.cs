@@ -31,7 +31,7 @@ public sealed partial class LevelCompleteDialog
         if (!isCanClick) return;
         // one way out per dialog
         isCanClick = false;
-        Master.Tutorial?.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
+        InRun.Tutorial.CheckAndFinishTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
         Master.PlaySoundButtonClick();
         var promo = PromoControl.InstanceIn(World);
         // nor into a sponsored break before the ending
@@ -71,18 +71,18 @@ public sealed partial class LevelCompleteDialog
     /// <summary>The same reward once more.</summary>
     public void showUI()
     {
-        if (Master.Stats is { } profile)
+        var profile = InRun.Stats;
+        using (World.Preferences.DeferSaves())
         {
-            using var _ = World.Preferences.DeferSaves();
             profile.Star += starRewardValue;
             profile.Gem += gemRewardValue;
         }
         SetRewardLabels((2 * starRewardValue).ToString(), (2 * gemRewardValue).ToString());
         claimx2BTN?.SetActive(false);
         foreach (var at in new[] { starReward, gemReward })
-            if (at is not null) Master.Effect?.CreateEffect("Effect_Star", at.WorldPosition, 2);
-        Master.Audio?.PlaySound("snd_showStar", 0.5f);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+            if (at is not null) InRun.Effect.CreateEffect("Effect_Star", at.WorldPosition, 2);
+        InRun.Audio.PlaySound("snd_showStar", 0.5f);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         Analytics?.LogEvent("view_ads_video");
     }
 

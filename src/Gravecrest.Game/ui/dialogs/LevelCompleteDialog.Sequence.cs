@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Collections;
 using System.Numerics;
 using Gravecrest.Engine.Routines;
@@ -34,7 +35,7 @@ public sealed partial class LevelCompleteDialog
             doShowStar(i);
         }
         yield return Waits.RealSeconds(RewardDelay);
-        Master.Audio?.PlaySound("snd_getReward");
+        InRun.Audio.PlaySound("snd_getReward");
         SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
         yield return Waits.RealSeconds(BarsDelay);
         yield return Waits.Callback(StartIncreaseUnitExp);
@@ -52,13 +53,13 @@ public sealed partial class LevelCompleteDialog
     public void doShowStar(int index)
     {
         if (stars[index] is not { } s) return;
-        Master.Effect?.CreateEffect("Effect_Star", s.WorldPosition, 2);
+        InRun.Effect.CreateEffect("Effect_Star", s.WorldPosition, 2);
         s.SetActive(true);
         s.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        InRun.Effect.ShakeCamera(4, 0.3f, 3, 1);
         TweenApi.ScaleTo(s, 1.4f, 0.1f).SetRealTime().OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            InRun.Audio.PlaySound("snd_showStar", 0.5f);
             TweenApi.ScaleTo(s, 1f, 0.07f).SetRealTime();
         });
     }
@@ -90,14 +91,14 @@ public sealed partial class LevelCompleteDialog
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)
     {
-        if (ids is null || Master.UI?.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
+        if (ids is null || InScene.UI.ShowDialog(new DialogRequest(dialogName, 0.3f) { Arguments = [ids], OnClosed = actionAfterClose }) is null)
             actionAfterClose?.Invoke();
     }
 
     // the win that ends the campaign leads into the ending, not into a rating prompt
     private static void Rate(Action then)
     {
-        if (Master.instance is { } master && !EndingController.IsDue) master.CheckShowRatingDialog(then);
+        if (!EndingController.IsDue) InRun.Master.CheckShowRatingDialog(then);
         else then();
     }
 
@@ -122,7 +123,7 @@ public sealed partial class LevelCompleteDialog
         // only the win that opened the hard mode says so, never a defeat or a later win
         if (result is { OpensHardMode: true })
         {
-            Master.UI?.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
+            InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
             World.Preferences.Save();
         }
@@ -131,7 +132,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

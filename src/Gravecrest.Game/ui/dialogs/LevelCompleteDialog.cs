@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Replays;
 using Gravecrest.Game.Services;
 
@@ -111,7 +112,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         SetBoostEXP();
         claimx2BTN?.SetActive(false);
         shareBTN?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(-1);
+        InRun.Tutorial.CheckAndFinishTutorial(-1);
         Time.TimeScale = 0;
         SetRewardLabels("--", "--");
         if (allButtons is not null)
@@ -123,7 +124,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         if ((Battle?.ZombiesEscaped ?? 0) >= 1) isVictory = false;
         result = isVictory ? result ?? Battle?.Result : null;
         isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
-        Master.Audio?.StopBackgroundMusic();
+        InRun.Audio.StopBackgroundMusic();
         if (isVictory) OpenVictory();
         else OpenDefeat();
         // a replay's result is the viewer's
@@ -132,7 +133,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     private void OpenDefeat()
     {
-        Master.Audio?.PlaySound("snd_defeat", 0.3f);
+        InRun.Audio.PlaySound("snd_defeat", 0.3f);
         Analytics?.LogEvent("lose_level_" + Level);
         star = 0;
         if (completeStatusTexture is not null) completeStatusTexture.Texture = DefeatTexture;
@@ -148,7 +149,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         Master.LOG_EVENT.Clear();
         if (PromoControl.InstanceIn(World).isVideoAvailable) claimx2BTN?.SetActive(true);
         else shareBTN?.SetActive(true);
-        Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+        InRun.Audio.PlaySound("snd_victory_2", 0.8f);
         if (completeStatusTexture is not null) completeStatusTexture.Texture = VictoryTexture;
 
         // the battle paid and saved all of this the moment it was won; the dialog shows it

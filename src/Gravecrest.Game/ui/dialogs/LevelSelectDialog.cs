@@ -55,6 +55,7 @@ public sealed class LevelSelectDialog : DialogController
             levelIndex = 1;
         }
         int n = levelIndex;
+        World.Log.Write($"Level select: level {n}");
         if (levelTitleLabel is not null) levelTitleLabel.Text = "Level " + n;
         if (bgLevel is not null) bgLevel.Texture = "Textures/UI/Dialog/LevelSelect/" + BackgroundOf(n);
         var levels = Master.LevelData;
@@ -106,7 +107,7 @@ public sealed class LevelSelectDialog : DialogController
     {
         isCanClick = true;
         // the drag lesson now points at Normal (its step follows that button)
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
     }, this, false);
 
     /// <summary>The drag lesson's step in this dialog.</summary>
@@ -122,7 +123,7 @@ public sealed class LevelSelectDialog : DialogController
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
+        InScene.UI.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void GoToNormal()
     {
@@ -133,10 +134,10 @@ public sealed class LevelSelectDialog : DialogController
     {
         if (!isCanClick) return;
         if (!isUnlockHardMode)
-            Master.UI?.ShowDialog("HardModeAlertDialog", 0.4f);
+            InScene.UI.ShowDialog("HardModeAlertDialog", 0.4f);
         else if (isUnlockHardModePreLevel)
             GoToGameplay(GameDifficult.Hard);
-        else if (Master.UI?.ShowDialog("HardModeAlertDialog_2", 0.4f) is { } alert
+        else if (InScene.UI.ShowDialog("HardModeAlertDialog_2", 0.4f) is { } alert
                  && Master.GetChildByName(alert, "LevelValue")?.GetComponent<Label>() is { } value)
             value.Text = (levelIndex - 1).ToString(CultureInfo.InvariantCulture);
     }
@@ -148,13 +149,13 @@ public sealed class LevelSelectDialog : DialogController
         if (isClosing) return;
         int n = levelIndex;
         PlayShowHideSound();
-        if (Master.Stats is { } stats && stats.Energy >= StatsController.EnergyConsume)
+        if (InRun.Stats.Energy >= StatsController.EnergyConsume)
         {
-            Master.Tutorial?.HideCurrentStep();
-            Master.UI?.CloseDialog(Object, 0.4f, () => StartLevel(World, n), CloseDialogType.ToTop);
+            InRun.Tutorial.HideCurrentStep();
+            InScene.UI.CloseDialog(Object, 0.4f, () => StartLevel(World, n), CloseDialogType.ToTop);
             return;
         }
-        Master.UI?.CloseDialog(Object, 0.25f, () => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f,
+        InScene.UI.CloseDialog(Object, 0.25f, () => InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f,
             ["GoToLevel", n.ToString(CultureInfo.InvariantCulture)]), CloseDialogType.ToTop);
     }
 
@@ -172,7 +173,7 @@ public sealed class LevelSelectDialog : DialogController
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
         int n = levelIndex;
-        Master.UI?.CloseDialog(Object, 0.25f, () => StartLevel(World, n), CloseDialogType.ToTop);
+        InScene.UI.CloseDialog(Object, 0.25f, () => StartLevel(World, n), CloseDialogType.ToTop);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

@@ -1,7 +1,7 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Dialogs;
 
@@ -27,11 +27,9 @@ public sealed class PauseGameDialog : DialogController
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        bool soundOn = audio?.isSoundOn ?? true;
-        bool musicOn = audio?.isBackgroundMusicOn ?? true;
-        ShowSwitch(soundTexture, soundOn, statusSoundLabel);
-        ShowSwitch(musicTexture, musicOn, statusMusicLabel);
+        var audio = InRun.Audio;
+        ShowSwitch(soundTexture, audio.isSoundOn, statusSoundLabel);
+        ShowSwitch(musicTexture, audio.isBackgroundMusicOn, statusMusicLabel);
     }
 
     private void ShowSwitch(SpriteRenderer? picture, bool on, Label? status)
@@ -48,9 +46,9 @@ public sealed class PauseGameDialog : DialogController
     public void ChangeStatusAudioButton_OnClick(SceneObject button)
     {
         Master.PlaySoundButtonClick();
-        var audio = Master.Audio;
-        if (button.Name == "Sound") audio?.ToggleSound();
-        else if (button.Name == "Music") audio?.ToggleBackgroundMusic();
+        var audio = InRun.Audio;
+        if (button.Name == "Sound") audio.ToggleSound();
+        else if (button.Name == "Music") audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
@@ -65,7 +63,7 @@ public sealed class PauseGameDialog : DialogController
     {
         Master.PlaySoundButtonClick();
         if (isClosing) return;
-        var ask = Master.UI?.ShowDialog(LeaveBattleDialog.TemplateName, 0.3f);
+        var ask = InScene.UI.ShowDialog(LeaveBattleDialog.TemplateName, 0.3f);
         if (ask?.GetComponent<LeaveBattleDialog>() is { } leave) leave.onLeave = LeaveToMenu;
         else LeaveToMenu();
     }

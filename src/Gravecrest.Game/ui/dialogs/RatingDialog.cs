@@ -12,18 +12,13 @@ public sealed class RatingDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         this.onCloseComplete = onCloseComplete;
-        Master.Audio?.PlaySound("snd_specialDialog");
+        InRun.Audio.PlaySound("snd_specialDialog");
     }
 
     public void YesButton_OnClick()
     {
-        if (Master.Stats is { } stats) stats.MarkRated();
-        else
-        {
-            World.Preferences.SetInt(StatsController.KeyIsClickedRating, 1);
-            World.Preferences.Save();
-        }
-        if (Master.instance is { } master) master.OpenLink(master.StorePageLink);
+        InRun.Stats.MarkRated();
+        InRun.Master.OpenLink(InRun.Master.StorePageLink);
         World.Services.Get<IAnalytics>()?.LogEvent("rate_app");
         Close(null);
     }

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Particles;
@@ -24,6 +25,7 @@ public sealed class UnitLevelExp : Component
     public string unitID = "";
     public SpriteRenderer? unitIcon;
     public Label? levelLabel;
+    private SceneObject? lvCaption;
     public Slider? expSlider;
     public UnitData? unitData;
     public float expGot;
@@ -54,11 +56,12 @@ public sealed class UnitLevelExp : Component
         expGot = paid?.ExpGot ?? 0;
         unitIcon = Find("UnitIcon")?.GetComponent<SpriteRenderer>();
         levelLabel = Find("LevelLabel")?.GetComponent<Label>();
+        lvCaption = Find("LvCaption");
         expSlider = Find("ExpSlider")?.GetComponent<Slider>();
         forceground = Find("Forceground")?.GetComponent<SpriteRenderer>();
         if (forceground is not null) forceground.Texture = FillTexture;
         // the bar starts where the unit stood before the battle, though the store already holds the result
-        unitData = Master.UnitData?.catalog?.GetUnitDataWithUpgradeByID(unitID);
+        unitData = InRun.UnitData.GetUnitDataWithUpgradeByID(unitID);
         if (unitData is not null && paid is not null) unitData = unitData with { Level = paid.LevelBefore, Exp = paid.ExpBefore };
         maxExp = UnitFormulas.GetMaxExpAtLevel(unitData?.Level ?? 1);
         currentExp = unitData?.Exp ?? 0;
@@ -68,7 +71,7 @@ public sealed class UnitLevelExp : Component
     /// <summary>Icon, bar and level as locked or unlocked by the furthest level won; again once a win has raised it.</summary>
     public void ShowUnlockState()
     {
-        isUnitUnlocked = Master.UnitData?.catalog?.CheckUnitUnlocked(unitID, Master.LastLevel) ?? false;
+        isUnitUnlocked = InRun.UnitData.CheckUnitUnlocked(unitID);
         if (unitIcon is not null)
             unitIcon.Texture = isUnitUnlocked ? "Textures/Characters/Units/Unit_" + unitID + "/Icon" : "Textures/Characters/Units/unit_lock";
         if (expSlider is not null) expSlider.Value = isUnitUnlocked ? currentExp / maxExp : 0;
@@ -99,7 +102,7 @@ public sealed class UnitLevelExp : Component
         bar.Value += stepPerIncreaseExp;
         if (levelIncreased < levelIncrease && bar.Value >= 1f)
         {
-            Master.Audio?.PlaySound("snd_levelUp");
+            InRun.Audio.PlaySound("snd_levelUp");
             LevelUp();
             levelIncreased++;
             bar.Value = 0;
@@ -121,12 +124,13 @@ public sealed class UnitLevelExp : Component
         Master.WaitAndDo(1f, () => World.Destroy(effect), this, true);
     }
 
+    // a locked soldier has no level to tell: his padlocked picture says it all ("LV 0" read as a level)
     private void ShowLevel()
     {
         if (levelLabel is null) return;
-        levelLabel.Text = isUnitUnlocked
-            ? ((unitData?.Level ?? 1) + levelIncreased).ToString(CultureInfo.InvariantCulture)
-            : "0";
+        levelLabel.Object.SetActive(isUnitUnlocked);
+        lvCaption?.SetActive(isUnitUnlocked);
+        if (isUnitUnlocked) levelLabel.Text = ((unitData?.Level ?? 1) + levelIncreased).ToString(CultureInfo.InvariantCulture);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

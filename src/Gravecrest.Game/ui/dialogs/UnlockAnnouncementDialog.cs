@@ -27,7 +27,7 @@ public abstract class UnlockAnnouncementDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete, string type)
     {
         this.onCloseComplete = onCloseComplete;
-        Master.Audio?.PlaySound("snd_unlockUnit");
+        InRun.Audio.PlaySound("snd_unlockUnit");
         var id = UnlockIds.First(agruments);
         if (id.Length == 0) return;
         if (picture is not null) picture.Texture = PictureOf(id);

@@ -85,7 +85,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     /// </summary>
     public void CheckTutorial()
     {
-        if (Master.Tutorial is not { } tutorial) return;
+        var tutorial = InRun.Tutorial;
         tutorial.CheckAndStartTutorial(Lessons.BuildUnitInGameplay);
         if (tutorial.isDoingTutorial || tutorial.isMenuLessonGiven) return;
         if (tutorial.IsUnitUpgradeLessonDue && Find("UnitInLab_01") is { } rifleman
@@ -126,16 +126,16 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void SetSettings()
     {
-        var audio = Master.Audio;
-        soundTexture?.Find("X")?.SetActive(audio is { isSoundOn: false });
-        musicTexture?.Find("X")?.SetActive(audio is { isBackgroundMusicOn: false });
+        var audio = InRun.Audio;
+        soundTexture?.Find("X")?.SetActive(!audio.isSoundOn);
+        musicTexture?.Find("X")?.SetActive(!audio.isBackgroundMusicOn);
     }
 
     public void ToggleAudioSettingButton_OnClick(SceneObject go)
     {
         Master.PlaySoundButtonClick();
-        if (go.Name == "Sound") Master.Audio?.ToggleSound();
-        else if (go.Name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (go.Name == "Sound") InRun.Audio.ToggleSound();
+        else if (go.Name == "Music") InRun.Audio.ToggleBackgroundMusic();
         SetSettings();
     }
 
@@ -173,20 +173,20 @@ public sealed class LabPanelController : Component, IMenuPanel
 
     public void FreeRewardButton_OnClick()
     {
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Lessons.GetFreeReward)) tutorial.HideCurrentStep();
+        if (InRun.Tutorial.IsRunning(Lessons.GetFreeReward)) InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
+        InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.5f);
     }
 
     public void BoostEXPButton_OnClick() =>
-        Master.UI?.ShowDialog("BuyBoostEXPDialog", 0.4f);
+        InScene.UI.ShowDialog("BuyBoostEXPDialog", 0.4f);
 
     public void OpenMap()
     {
-        Master.Tutorial?.HideCurrentStep();
+        InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
         World.Services.Get<IAnalytics>()?.LogEvent("screen_select_map");
-        Master.UIMenu?.OpenPanel(UIControllerMenu.PanelMap, "", true);
+        InMenu.UIMenu.OpenPanel(UIControllerMenu.PanelMap, "", true);
     }
 
     private SceneObject? Find(string name) => Master.GetChildByName(Object, name);

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Panels;
 
@@ -83,8 +84,8 @@ public sealed class LevelButton : Component
 
     public void onClick()
     {
-        Master.Tutorial?.HideCurrentStep();
+        InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        InScene.UI.ShowDialog(LevelSelectedDialog, 0.5f, [levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
 }

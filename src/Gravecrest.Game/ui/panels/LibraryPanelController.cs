@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
@@ -65,6 +66,6 @@ public sealed class LibraryPanelController : Component, IMenuPanel
     public void Card_OnClick(SceneObject go)
     {
         var id = PanelFind.IdOf(go.Parent?.Name ?? "");
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id]);
+        InScene.UI.ShowDialog(UIController.Dialog.ListDialogs.EnemyInfoDialog, 0.4f, [id]);
     }
 }

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Globalization;
 using System.Numerics;
 using Gravecrest.Engine.Core;
@@ -11,15 +12,16 @@ namespace Gravecrest.Game.UI.Panels;
 
 /// <summary>
 /// The world map: one slot per level under "LevelButtons" (named by its level number), scrolled sideways in the
-/// "LevelSelect" panel by drag, wheel and the arrow keys; the buttons are rebuilt at every opening, and from level
-/// 12 on the next level to play is brought into view. Left and right move between the open levels, Enter opens one.
+/// "LevelSelect" panel by drag, wheel and the arrow keys; the buttons are rebuilt at every opening, and once the next
+/// level to play lies beyond the view at rest it is brought into view. Left and right move between the open levels,
+/// Enter opens one.
 /// </summary>
 public sealed class MapPanelController : Component, IMenuPanel
 {
     public const string LevelButtonPath = "UI/LevelButton";
 
-    /// <summary>From this reference level on, the map scrolls to the focus slot at opening.</summary>
-    public const int ScrollFromLevel = 12;
+    /// <summary>How far inside the view's edge the focus slot must lie for the map to stay at its start.</summary>
+    public const float FocusMargin = 70;
 
     public const float FocusSpringStrength = 100;
 
@@ -48,13 +50,13 @@ public sealed class MapPanelController : Component, IMenuPanel
     public void OnOpen()
     {
         SetLevelButton();
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, MapLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, MapLessonStep);
     }
 
     /// <summary>The drag lesson's step on the map: it points at the first level.</summary>
     public const int MapLessonStep = 1;
 
-    /// <summary>A new button in every slot, and the focus slot brought into view once the player is past level 12.</summary>
+    /// <summary>A new button in every slot, and the focus slot brought into view when it lies beyond the view at rest.</summary>
     public void SetLevelButton()
     {
         buttons.Clear();
@@ -81,8 +83,9 @@ public sealed class MapPanelController : Component, IMenuPanel
         }
         int last = buttons.Where(b => b.isActive).Select(b => b.levelIndex).DefaultIfEmpty(1).Max();
         Select(Math.Min(focusLevel, last), false);
-        if (reference < ScrollFromLevel) return;
-        levelSelectPanel?.SpringTo(new Vector2(-focusX, 0), FocusSpringStrength);
+        // the map stays at its start while the next level is in view there (the first ten or so)
+        if (levelSelectPanel is not { } panel || focusX <= panel.ViewSize.X / 2 - FocusMargin) return;
+        panel.SpringTo(new Vector2(-focusX, 0), FocusSpringStrength);
     }
 
     /// <summary>The level number a slot stands for; a slot named otherwise is a fault of the map's layout.</summary>
@@ -117,6 +120,7 @@ public sealed class MapPanelController : Component, IMenuPanel
             selectionRing.SetActive(true);
             selectionRing.LocalPosition = button.Object.Parent!.LocalPosition;
         }
+        if (scroll) World.Log.Write($"Map: level {level} chosen");
         if (scroll && levelSelectPanel is { } panel)
         {
             float x = button.Object.Parent!.LocalPosition.X + panel.Offset.X;

@@ -81,7 +81,8 @@ public sealed class ProductController : Component
     public void CompletedWatchVideo(bool success)
     {
         isWaitingVideo = false;
-        if (!success || !IsAlive || Master.Stats is not { } stats) return;
+        if (!success || !IsAlive) return;
+        var stats = InRun.Stats;
         var boost = BoostEXPController.InstanceIn(World);
         if (IsGem)
         {
@@ -101,10 +102,10 @@ public sealed class ProductController : Component
     }
 
     public void waitForShow() =>
-        Master.UI?.ShowDialogRewardOnlyGem(Reward(FreeGems));
+        InScene.UI.ShowDialogRewardOnlyGem(Reward(FreeGems));
 
     public void waitForShow1() =>
-        Master.UI?.ShowDialogRewardOnlyStar(Reward(FreeStars));
+        InScene.UI.ShowDialogRewardOnlyStar(Reward(FreeStars));
 
     private static UI.DialogRequest Reward(int amount) =>
         new(UI.UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f)

@@ -63,16 +63,13 @@ public sealed class QuestItemController : Component
         if (quests.GetCurrentProgressValue(quest.QuestID) < quest.RequireValue.Value || quests.GetCurrentStep(quest.QuestID) != quest.CurrentStep) return;
         isComplete = false;
         int gems = quest.Reward.Gem, stars = quest.Reward.Star;
-        if (Master.Stats is { } stats)
-        {
-            stats.AddGem(gems);
-            stats.AddStar(stars);
-        }
+        InRun.Stats.AddGem(gems);
+        InRun.Stats.AddStar(stars);
         quests.IncreaseStep(quest.QuestID);
         quests.LoadQuestData();
         World.Log.Write($"Quest {quest.QuestID} claimed: {gems} gems, {stars} stars");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest);
-        Master.UI?.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.5f)
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest);
+        InScene.UI.ShowDialog(new DialogRequest(UIController.Dialog.ListDialogs.GotRewardDialog, 0.5f)
         {
             Arguments = [gems.ToString(CultureInfo.InvariantCulture), stars.ToString(CultureInfo.InvariantCulture)],
             EntrySide = ShowDialogType.Center,

@@ -3,6 +3,7 @@ using Gravecrest.Engine.Resources;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.UI.Panels;
 
@@ -24,7 +25,7 @@ public sealed class QuestPanelController : Component, IMenuPanel
     {
         SetListQuest();
         // the quest lesson's next step follows the first quest that can be claimed
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest)) tutorial.GoToNextStep(-1);
+        if (InRun.Tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.GetRewardOfQuest)) InRun.Tutorial.GoToNextStep(-1);
     }
 
     public void SetListQuest()

@@ -43,7 +43,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
         }
 
         /// <summary>Shows the skill's values as its record carries them now.</summary>
-        public virtual void ShowValues(SkillCatalog skills) { }
+        public virtual void ShowValues(SkillDataController skills) { }
     }
 
     public sealed class Skill_01_Assign() : Skill_Assign("01")
@@ -56,7 +56,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
             damageLabel = PanelFind.Label(skillPanel, "DamageValueLabel");
         }
 
-        public override void ShowValues(SkillCatalog skills) => PanelFind.SetText(damageLabel, Number(skills.skill_01_data.Damage));
+        public override void ShowValues(SkillDataController skills) => PanelFind.SetText(damageLabel, Number(skills.skill_01_data.Damage));
     }
 
     public sealed class Skill_02_Assign() : Skill_Assign("02")
@@ -70,7 +70,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
             radiusEffectLabel = PanelFind.Label(skillPanel, "RadiusEffectValueLabel");
         }
 
-        public override void ShowValues(SkillCatalog skills)
+        public override void ShowValues(SkillDataController skills)
         {
             PanelFind.SetText(freezeTimeLabel, Number(skills.skill_02_data.FreezeTime) + "s");
             PanelFind.SetText(radiusEffectLabel, Number(skills.skill_02_data.Raridus));
@@ -88,7 +88,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
             rangeLabel = PanelFind.Label(skillPanel, "RangeValueLabel");
         }
 
-        public override void ShowValues(SkillCatalog skills)
+        public override void ShowValues(SkillDataController skills)
         {
             PanelFind.SetText(damageLabel, Number(skills.skill_03_data.Damage));
             PanelFind.SetText(rangeLabel, Number(skills.skill_03_data.Range));
@@ -111,7 +111,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
     {
         SetInfo();
         // each opening, not the first activation: the menu wakes every panel at its start, before any lesson
-        Master.Tutorial?.CheckAndContinueNextStepTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill, SkillLessonStep);
+        InRun.Tutorial.CheckAndContinueNextStepTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill, SkillLessonStep);
     }
 
     /// <summary>The skill lesson's step on this panel: it points at the first skill's upgrade.</summary>
@@ -119,12 +119,13 @@ public sealed class SkillPanelController : Component, IMenuPanel
 
     public void SetInfo()
     {
-        if (Master.SkillData?.catalog is not { } skills) return;
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        for (int i = 0; i < listSkillAssign.Count && i < skills.listSkillsData.Count; i++)
+        var skills = InRun.SkillData;
+        var definitions = skills.Catalog;
+        int next = InRun.LevelData.lastLevel + 1;
+        for (int i = 0; i < listSkillAssign.Count && i < definitions.listSkillsData.Count; i++)
         {
             var entry = listSkillAssign[i];
-            var record = skills.listSkillsData[i];
+            var record = definitions.listSkillsData[i];
             PanelFind.SetText(entry.timeCountdownLabel, Number(record.TimeCountdown) + "s");
             int count = skills.GetUpgradeSkillByID(entry.id);
             SetProgressTexture(count, entry.listUpgradeProgressTexture);
@@ -137,6 +138,7 @@ public sealed class SkillPanelController : Component, IMenuPanel
             entry.unlockAtLevelLabel?.Object.SetActive(!unlocked);
             PanelFind.SetText(entry.unlockAtLevelLabel, "Unlock at level " + record.UnlockAtLevel.ToString(CultureInfo.InvariantCulture));
             PanelFind.SetText(entry.gemRequireLabel, unlocked ? price.ToString(CultureInfo.InvariantCulture) : "0");
+            ShowLocked(entry, !unlocked);
             // a price the gems cannot pay reads red
             if (entry.gemRequireLabel is not null)
                 entry.gemRequireLabel.Colour = on || !unlocked || count >= SkillCatalog.MaxUpgradesPerSkill ? Palette.Gem : Palette.Danger;
@@ -144,21 +146,40 @@ public sealed class SkillPanelController : Component, IMenuPanel
         }
     }
 
+    public const string UpgradeCaption = "UPGRADE", LockedCaption = "LOCKED";
+
+    /// <summary>A locked skill's button reads LOCKED with no price: a price of 0 would offer it for nothing.</summary>
+    private static void ShowLocked(Skill_Assign entry, bool locked)
+    {
+        if (entry.gemRequireLabel is not { } price) return;
+        price.Object.SetActive(!locked);
+        price.Object.Parent?.Find(price.Object.Name + "Icon")?.SetActive(!locked);
+        if (price.Object.Parent?.Find("UpgradeCaption") is { } caption && caption.GetComponent<Label>() is { } text)
+        {
+            text.Text = locked ? LockedCaption : UpgradeCaption;
+            caption.SetLocalX(locked ? 0 : CaptionBesidePriceX);
+        }
+    }
+
+    /// <summary>Where the button's caption stands beside its price.</summary>
+    public const float CaptionBesidePriceX = -46;
+
     public void SetProgressTexture(int value, List<SpriteRenderer> marks) => Controls.LightMarks(marks, value);
 
     public bool SetUpgradeButton(int requireGem, SceneObject? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
-        bool on = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
+        bool on = InRun.Stats.Gem >= requireGem && currentUpgradeProgress < SkillCatalog.MaxUpgradesPerSkill && isUnlock;
         Controls.SetEnabled(upgradeButtonPanel, on);
         return on;
     }
 
     public void UpgardeSkillButton_OnClick(SceneObject button)
     {
-        if (Master.SkillData?.catalog is not { } skills || Master.Stats is not { } stats) return;
+        var skills = InRun.SkillData;
+        var stats = InRun.Stats;
         var id = PanelFind.IdOf(button.Parent?.Parent?.Name ?? "");
-        if (skills.GetSkillDataByID(id) is not { } record) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        if (skills.Catalog.GetSkillDataByID(id) is not { } record) return;
+        int lastLevel = InRun.LevelData.lastLevel;
         int price = skills.GetGemRequireUpgrade(id);
         if (record.UnlockAtLevel > lastLevel + 1 || skills.GetUpgradeSkillByID(id) >= SkillCatalog.MaxUpgradesPerSkill) return;
         if (stats.Gem < price)
@@ -166,9 +187,9 @@ public sealed class SkillPanelController : Component, IMenuPanel
             Notices.Show(World, "NOT ENOUGH GEMS", $"This upgrade costs {price} gems. Claim quests and free rewards to earn more.");
             return;
         }
-        skills.doUpgradeSkill(id, stats, lastLevel);
+        skills.doUpgradeSkill(id, stats);
         World.Log.Write($"Skill {id} upgraded for {price} gems");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill);
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeSkill);
         SetInfo();
     }
 

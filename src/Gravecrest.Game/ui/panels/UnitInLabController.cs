@@ -36,9 +36,9 @@ public sealed class UnitInLabController : Component
 
     public void OnClick()
     {
-        Master.Tutorial?.HideCurrentStep();
+        InRun.Tutorial.HideCurrentStep();
         Master.PlaySoundButtonClick();
-        if (Master.UIMenu is not { } menu) return;
+        var menu = InMenu.UIMenu;
         var unitPanel = menu.panels[UIControllerMenu.PanelUnits]?.GetComponentInChildren<UnitPanelController>();
         if (unitPanel is not null) unitPanel.unitSelectedID = unitID;
         menu.OpenPanel(UIControllerMenu.PanelUnits, "", true);

@@ -22,7 +22,9 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsRowTemplate = "UI/StatsUpgradeItem";
     public const string LockedIcon = "Textures/Characters/Units/unit_lock";
-    public const string RangeLockedText = "This Unit can not upgrade this item";
+    public const string LockedTitle = "NOT YET";
+    /// <summary>What the range row of a unit whose range no upgrade raises says, in place of its marks, price and button.</summary>
+    public const string RangeLockedText = "Fixed for this unit";
     public static readonly Colour LockedTint = new(110 / 255f, 110 / 255f, 110 / 255f);
     public static readonly Colour SelectedTint = new(146 / 255f, 146 / 255f, 146 / 255f);
 
@@ -74,7 +76,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public readonly UnitPreview preview = new();
     public readonly UpgradeStats upgradeStats = new();
 
-    private UnitCatalog? Catalog => Master.UnitData?.catalog;
+    private static UnitDataController Units => InRun.UnitData;
 
     public override void Awake() => AssignObject();
 
@@ -132,7 +134,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
         SetListUnit();
         SetInfo();
         // the unit lesson's next step points at an upgrade of the unit shown
-        if (Master.Tutorial is { } tutorial && tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) tutorial.GoToNextStep(-1);
+        if (InRun.Tutorial.IsRunning(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit)) InRun.Tutorial.GoToNextStep(-1);
     }
 
     public void SetInfo()
@@ -144,12 +146,12 @@ public sealed class UnitPanelController : Component, IMenuPanel
 
     public void SetListUnit()
     {
-        if (isSetListUnit || Catalog is not { } catalog) return;
+        if (isSetListUnit) return;
         isSetListUnit = true;
         listUnitSelectButton.Clear();
         PanelFind.DestroyChildren(unitSelectPanel);
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        foreach (var unit in catalog.listUnitData)
+        int next = InRun.LevelData.lastLevel + 1;
+        foreach (var unit in Units.Catalog.listUnitData)
         {
             if (pf_unitSelectButton is null || unitSelectPanel is null) break;
             var button = World.Instantiate(pf_unitSelectButton, unitSelectPanel);
@@ -201,6 +203,8 @@ public sealed class UnitPanelController : Component, IMenuPanel
             unitSelectedID = parts[1];
             SetInfo();
         }
+        else if (parts.Length > 2 && Units.Catalog.GetUnitDataByID(parts[1]) is { } locked)
+            Notices.Show(World, LockedTitle, $"The {locked.UnitName} joins your squad at level {locked.UnlockAtLevel.ToString(CultureInfo.InvariantCulture)}.");
         SetUnitSelectButtonTexture();
     }
 
@@ -208,7 +212,7 @@ public sealed class UnitPanelController : Component, IMenuPanel
     {
         if (unitShow is not null) World.Destroy(unitShow);
         unitShow = null;
-        unitData = Catalog?.GetUnitDataWithUpgradeByID(unitSelectedID);
+        unitData = Units.GetUnitDataWithUpgradeByID(unitSelectedID);
         if (unitData is null) return;
         if (preview.unitShowPanel is { } show)
         {
@@ -239,20 +243,16 @@ public sealed class UnitPanelController : Component, IMenuPanel
     public void SetStatsAndUpgradeInfo()
     {
         var rows = upgradeStats.listUpgradeStatsDetail;
-        if (rows.TryGetValue(UnitUpgradeType.Range, out var range))
-        {
-            range.alertLabel?.Object.SetActive(false);
-            range.upgradeProgress?.SetActive(true);
-            Controls.SetEnabled(range.upgradeButtonPanel, true);
-        }
-        if (unitData is null || Catalog is not { } catalog || catalog.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
+        if (rows.TryGetValue(UnitUpgradeType.Range, out var range)) ShowFixed(range, false);
+        var units = Units;
+        if (unitData is null || units.GetUnitUpgradeDataByID(unitSelectedID) is not { } counters) return;
         float[] values = [unitData.Damage, unitData.Health, unitData.AttackSpeed, unitData.Range, unitData.Critical];
         int[] bought = [counters.Damage, counters.Health, counters.AttackSpeed, counters.Range, counters.Critical];
         var stats = UnitFormulas.listStatsItem;
         for (int i = 0; i < stats.Count && i < values.Length; i++)
         {
             if (!rows.TryGetValue(stats[i], out var row)) continue;
-            int price = catalog.GetStarRequireUpgrade(unitSelectedID, stats[i]);
+            int price = units.GetStarRequireUpgrade(unitSelectedID, stats[i]);
             bool max = bought[i] >= UnitFormulas.MaxStarUpgradesPerStat;
             PanelFind.SetText(row.statsValueLabel, Number(values[i]));
             PanelFind.SetText(row.starRequire, max ? "Max" : price.ToString(CultureInfo.InvariantCulture));
@@ -261,45 +261,59 @@ public sealed class UnitPanelController : Component, IMenuPanel
             if (row.starRequire is not null) row.starRequire.Colour = on || max ? Palette.Star : Palette.Danger;
             SetProgressUpgrade(bought[i], row.listUpgradeProgressTexture);
         }
-        if (FixedRangeUnits.Contains(unitData.UnitID) && range is not null)
-        {
-            range.alertLabel?.Object.SetActive(true);
-            PanelFind.SetText(range.alertLabel, RangeLockedText);
-            range.upgradeProgress?.SetActive(false);
-            Controls.SetEnabled(range.upgradeButtonPanel, false);
-            PanelFind.SetText(range.starRequire, "0");
-            if (range.starRequire is not null) range.starRequire.Colour = Palette.Star;
-        }
+        if (FixedRangeUnits.Contains(unitData.UnitID) && range is not null) ShowFixed(range, true);
+    }
+
+    /// <summary>
+    /// A row no upgrade can raise says so in place of its marks, and shows no price and no button that could look
+    /// pressable; the next unit shown brings them back.
+    /// </summary>
+    private static void ShowFixed(UpgradeStatsItemDetail row, bool isFixed)
+    {
+        row.alertLabel?.Object.SetActive(isFixed);
+        if (isFixed) PanelFind.SetText(row.alertLabel, RangeLockedText);
+        row.upgradeProgress?.SetActive(!isFixed);
+        row.starRequire?.Object.SetActive(!isFixed);
+        if (row.starRequire?.Object.Parent?.Find(row.starRequire.Object.Name + "Icon") is { } icon) icon.SetActive(!isFixed);
+        row.upgradeButtonPanel?.SetActive(!isFixed);
+        if (isFixed) Controls.SetEnabled(row.upgradeButtonPanel, false);
     }
 
     public void SetProgressUpgrade(int value, List<SpriteRenderer> listUpgradeProgressTexture) =>
         Controls.LightMarks(listUpgradeProgressTexture, value);
 
+    /// <summary>
+    /// On (full look) while the row can be bought and paid; short of stars it looks off but still answers a press,
+    /// to say what is missing; at ten upgrades it is off.
+    /// </summary>
     public bool SetUpgradeButton(int requireStar, SceneObject? upgradeButtonPanel, int currentUpgradeProgress)
     {
-        bool on = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1 && (Master.Stats?.Star ?? 0) >= requireStar;
+        bool open = currentUpgradeProgress <= UnitFormulas.MaxStarUpgradesPerStat - 1;
+        bool on = open && InRun.Stats.Star >= requireStar;
         Controls.SetEnabled(upgradeButtonPanel, on);
+        if (open && !on && upgradeButtonPanel is not null) Controls.SetTouch(upgradeButtonPanel, true);
         return on;
     }
 
     public void UpgradeButton_OnClick(SceneObject button)
     {
-        if (Catalog is not { } catalog || Master.Stats is not { } stats) return;
+        var units = Units;
+        var stats = InRun.Stats;
         var stat = button.Parent?.Parent?.Parent?.Name ?? "";
         if (!UnitFormulas.listStatsItem.Contains(stat) || unitSelectedID.Length == 0) return;
-        int price = catalog.GetStarRequireUpgrade(unitSelectedID, stat);
+        int price = units.GetStarRequireUpgrade(unitSelectedID, stat);
         bool fixedRange = stat == UnitUpgradeType.Range && FixedRangeUnits.Contains(unitSelectedID);
-        if (catalog.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
+        if (units.GetCurrentUpgradedStats(unitSelectedID, stat) >= UnitFormulas.MaxStarUpgradesPerStat || fixedRange) return;
         if (stats.Star < price)
         {
             Notices.Show(World, "NOT ENOUGH STARS", $"This upgrade costs {price} stars. Win levels and claim quests to earn more.");
             return;
         }
         var analytics = World.Services.Get<IAnalytics>();
-        unitData = catalog.doUpgradeUnitData(unitSelectedID, stat, stats,
+        unitData = units.doUpgradeUnitData(unitSelectedID, stat, stats,
             (e, p, v) => analytics?.LogEvent(e, (p, v.ToString(CultureInfo.InvariantCulture)))) ?? unitData;
         World.Log.Write($"Unit {unitSelectedID} {stat} upgraded for {price} stars");
-        Master.Tutorial?.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
+        InRun.Tutorial.CheckAndFinishTutorial(Gravecrest.Game.UI.TutorialController.TutorialsIndex.UpgradeStatsOfUnit);
         SetStatsAndUpgradeInfo();
     }
 

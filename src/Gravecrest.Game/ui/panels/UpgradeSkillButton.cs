@@ -8,7 +8,7 @@ public sealed class UpgradeSkillButton : Component
 {
     public void OnClick()
     {
-        Master.Audio?.PlaySound("snd_buy", 0.8f);
+        InRun.Audio.PlaySound("snd_buy", 0.8f);
         if (World.FindFirst<SkillPanelController>() is { } panel) panel.UpgardeSkillButton_OnClick(Object);
         else World.Log.Write("UpgradeSkillButton: no skill panel");
     }

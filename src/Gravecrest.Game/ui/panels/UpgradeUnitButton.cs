@@ -8,7 +8,7 @@ public sealed class UpgradeUnitButton : Component
 {
     public void OnClick()
     {
-        Master.Audio?.PlaySound("snd_buy", 0.8f);
+        InRun.Audio.PlaySound("snd_buy", 0.8f);
         if (World.FindFirst<UnitPanelController>() is { } panel) panel.UpgradeButton_OnClick(Object);
         else World.Log.Write("UpgradeUnitButton: no unit panel");
     }

@@ -1,3 +1,4 @@
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
@@ -19,7 +20,7 @@ public class RangeBandTests
     private static BattleFixture Battle(string unitId)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(UnitCatalog.KeyPrefix(unitId) + UnitUpgradeType.Range, 2);
+        prefs.SetInt(UnitProgress.KeyPrefix(unitId) + UnitUpgradeType.Range, 2);
         var f = BattleFixture.Start(BattleFixture.LevelOf([[BattleFixture.Seq(10000, ("01", 1))]], gold: 1000), prefs: prefs, levelNumber: Level);
         f.Seconds(0.3f);
         return f;

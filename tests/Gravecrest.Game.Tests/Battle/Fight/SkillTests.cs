@@ -3,6 +3,7 @@ using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Enemies;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 

@@ -1,4 +1,5 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using System.Numerics;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Battle.Units;
@@ -33,7 +34,7 @@ public class TooltipTests
         // the shotgunner's card tells the reach and rate he fights with, as the lane's band shows them
         var shotgunner = Unit("04");
         shotgunner.isLock = false;
-        var units = Master.UnitData!.catalog!;
+        var units = Master.UnitData!;
         var listed = units.GetUnitDataWithUpgradeByID("04")!;
         var fights = UnitController.BattleRecord(units, "04");
         Assert.True(fights.Range < listed.Range);
@@ -101,5 +102,18 @@ public class TooltipTests
         f.World.Headless = true;
         Rest(f, f.Screen(Unit("01").Object));
         Assert.Null(Tooltip.Shown);
+    }
+
+    [Fact]
+    public void The_tooltip_is_drawn_over_the_huds_new_zombie_card()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        Rest(f, f.Screen(Unit("01").Object));
+        Assert.NotNull(Tooltip.Shown);
+        var card = f.World.FindObject("BattleTooltip")!;
+        var notice = f.World.FindObject("NewEnemy")!;
+        int OrderOf(Engine.Core.SceneObject o) =>
+            f.World.FindAll<Engine.Rendering.Camera>().Single(c => c.Draws(o.Layer)).Order;
+        Assert.True(OrderOf(card) > OrderOf(notice), "the tooltip is drawn beneath the new-zombie card");
     }
 }

@@ -1,6 +1,7 @@
 using Gravecrest.Game.Battle.Units;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 
 namespace Gravecrest.Game.Tests.Battle.Fight;
 
@@ -64,7 +65,7 @@ public class UnitBehaviourTests
         var f = Quiet();
         var rifle = f.Place("01", 1, 1);
         var shotgun = f.Place("04", 2, 1);
-        var sheet = Master.UnitData!.catalog!;
+        var sheet = Master.UnitData!;
 
         Assert.Equal(sheet.GetUnitDataWithUpgradeByID("01")!.Damage * 0.5f, rifle.data.Damage);
         var base4 = sheet.GetUnitDataWithUpgradeByID("04")!;

@@ -1,14 +1,11 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Definitions.Quests;
 
 public sealed class QuestCounterTests
 {
-    private sealed class Stars(int total) : IStarTotalSource
-    {
-        public int GetTotalStarAtLevelsGot() => total;
-    }
 
     private readonly ProfileWorld w;
     private readonly QuestDataController quests;
@@ -37,9 +34,11 @@ public sealed class QuestCounterTests
         Assert.Equal(1, quests.GetCurrentProgressValue("07"));
         Assert.False(w.Prefs.HasUnsavedChanges);
         // the loaded view catches up only at the next load
-        Assert.Equal(0, quests.GetQuestDataByID("01")!.CurrentProgressValue);
-        quests.LoadQuestData();
         Assert.Equal(2, quests.GetQuestDataByID("01")!.CurrentProgressValue);
+        quests.IncreaseProgressValue(QuestIds.ZombiesKilled, 0, true);
+        Assert.Equal(2, quests.GetQuestDataByID("01")!.CurrentProgressValue);
+        quests.LoadQuestData();
+        Assert.Equal(3, quests.GetQuestDataByID("01")!.CurrentProgressValue);
     }
 
     [Fact]
@@ -97,16 +96,18 @@ public sealed class QuestCounterTests
     }
 
     [Fact]
-    public void The_star_quest_mirrors_the_level_stars_when_first_active()
+    public void The_star_quest_mirrors_the_level_stars_when_the_profile_starts()
     {
         var world = new ProfileWorld();
         world.Prefs.SetInt("CurrentProgressValueQuest_06", 3);
-        world.World.Services.Set<IStarTotalSource>(new Stars(17));
+        world.Prefs.SetInt(LevelProgress.LastLevelKey, 7);
+        for (int level = 1; level <= 7; level++) world.Prefs.SetInt(LevelProgress.StarAtLevelPrefix + level, level == 7 ? 2 : 3);
         var q = world.AddQuests();
+        world.AddStats();
 
         Assert.Equal(3, world.Progress("06")); // not at creation
         world.World.Step();
-        Assert.Equal(17, world.Progress("06"));
+        Assert.Equal(20, world.Progress("06"));
         Assert.True(q.isHaveQuestComplete());
     }
 

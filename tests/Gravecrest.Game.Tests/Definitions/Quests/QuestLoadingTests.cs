@@ -3,6 +3,7 @@ using Gravecrest.Engine.Data;
 using Gravecrest.Engine.Resources;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Profile;
 
 namespace Gravecrest.Game.Tests.Definitions.Quests;
@@ -26,7 +27,7 @@ public sealed class QuestLoadingTests
             int before = q.RequireValue.Value;
             for (int step = 1; step <= 20; step++)
             {
-                world.Preferences.SetInt(QuestDataController.StepKey(q.QuestID), step);
+                world.Preferences.SetInt(QuestProgress.StepKey(q.QuestID), step);
                 quests.LoadQuestData();
                 int now = quests.GetQuestDataByID(q.QuestID)!.RequireValue.Value;
                 Assert.True(now > before, $"quest {q.QuestID} step {step}: {now} after {before}");

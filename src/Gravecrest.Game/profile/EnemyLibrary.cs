@@ -1,6 +1,6 @@
 using Gravecrest.Engine.Preferences;
 
-namespace Gravecrest.Game.Definitions;
+namespace Gravecrest.Game.Profile;
 
 /// <summary>Which enemy kinds the player has met; the library shows only those.</summary>
 public sealed class EnemyLibrary(IPreferences prefs)

@@ -1,6 +1,8 @@
 using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
+using Gravecrest.Game.Tests.Definitions;
 
-namespace Gravecrest.Game.Tests.Definitions;
+namespace Gravecrest.Game.Tests.Profile;
 
 public class LevelProgressTests
 {

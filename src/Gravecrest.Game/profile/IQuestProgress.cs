@@ -1,6 +1,6 @@
-namespace Gravecrest.Game.Definitions;
+namespace Gravecrest.Game.Profile;
 
-/// <summary>The quest counters the definitions report to (served by the quest definitions).</summary>
+/// <summary>The quest counters the level progress reports to (served by the quest progress).</summary>
 public interface IQuestProgress
 {
     /// <summary>Overwrites the counter of <paramref name="questID"/>.</summary>

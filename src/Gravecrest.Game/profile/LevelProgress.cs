@@ -1,6 +1,7 @@
 using Gravecrest.Engine.Preferences;
+using Gravecrest.Game.Definitions;
 
-namespace Gravecrest.Game.Definitions;
+namespace Gravecrest.Game.Profile;
 
 /// <summary>
 /// The player's way through the campaign, kept in the preferences store: last level won per mode,
