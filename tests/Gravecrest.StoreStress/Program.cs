@@ -53,6 +53,8 @@ static int GainGems(string folder)
     world.Build(() =>
     {
         world.CreateObject("QuestData").AddComponent<QuestDataController>();
+        // the profile counts the stars of the levels won into their quest as it starts
+        world.CreateObject("LevelData").AddComponent<LevelDataController>();
         stats = world.CreateObject("Stats").AddComponent<StatsController>();
     });
     world.Step();

@@ -41,7 +41,7 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
                 if (options.CrashAfter is { } crashAt) world.AddSystem(new Diagnostics.CrashOnFrame(crashAt));
                 var host = new DesktopHost(options, world, textures, fonts, fileLog, folders.Data);
                 code = host.Run(sinceStart);
-                SaveLast(setup);
+                SaveLast(setup, world.Preferences);
                 log.Write($"Gravecrest closed after {host.LogicFrames} frames");
             }
         }
@@ -61,12 +61,13 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
     }
 
     // the last save is in place before the game ends; what was written behind the frame (the replay of a battle left by
-    // closing the window, the saves before) is waited for here, after the last frame: the loop never waits on it
-    private void SaveLast(GameSetup setup)
+    // closing the window, the saves before) is waited for here, after the last frame: the loop never waits on it.
+    // The store saved is the game's own: a replay's is a copy in memory, and the player's save stays as it was.
+    private void SaveLast(GameSetup setup, Engine.Preferences.IPreferences store)
     {
-        if (setup.Preferences is Engine.Preferences.FilePreferences file) file.WriteBehind = false;
-        setup.Preferences?.Save();
-        Task[] writes = [.. new[] { (setup.Replays as ReplayFolder)?.Written, (setup.Preferences as Engine.Preferences.FilePreferences)?.Written }.OfType<Task>()];
+        if (store is Engine.Preferences.FilePreferences file) file.WriteBehind = false;
+        store.Save();
+        Task[] writes = [.. new[] { (setup.Replays as ReplayFolder)?.Written, (store as Engine.Preferences.FilePreferences)?.Written }.OfType<Task>()];
         if (!Task.WaitAll(writes, TimeSpan.FromSeconds(10))) log.Write("Gravecrest: the last files were still being written after 10 s");
     }
 }

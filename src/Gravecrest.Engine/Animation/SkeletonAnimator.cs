@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravecrest.Engine.Rendering;
 
 namespace Gravecrest.Engine.Animation;
@@ -68,6 +69,30 @@ public sealed class SkeletonAnimator : Renderer
     public bool HasAnimation(string name) => Animation?.HasAnimation(name) ?? false;
 
     public string? CurrentAnimation(int track = 0) => Animation?.GetCurrent(track)?.Name;
+
+    /// <summary>
+    /// The rectangle the current pose's shown parts cover, in the object's local units (whole pictures, their
+    /// transparent margins included); none before the character is loaded or when no part shows.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? PoseBounds()
+    {
+        if (Animation is null) return null;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (ref readonly var part in Animation.Pose.Parts)
+        {
+            if (!part.Visible || part.Color.A <= 0) continue;
+            for (int i = 0; i < 4; i++)
+            {
+                var (x, y) = part.Corner(i);
+                minX = MathF.Min(minX, x);
+                maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y);
+                maxY = MathF.Max(maxY, y);
+            }
+        }
+        if (minX > maxX) return null;
+        return (new(minX * PixelScale, minY * PixelScale), new(maxX * PixelScale, maxY * PixelScale));
+    }
 
     public override void Update()
     {

@@ -258,7 +258,11 @@ public sealed partial class GameplayController : Component
         if (result is not null) return result;
         if (!(Master.isGameStart || Master.isLevelComplete) || !IsFieldWon()) return null;
         var allowed = InBattle.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        result = LevelResultCommit.Commit(World, Master.CurrentLevel, gameDifficult == GameDifficult.Hard, unitsDead, allowed, expOfUnits);
+        bool hard = gameDifficult == GameDifficult.Hard;
+        // a replayed battle was paid for when it was won: its result screen shows it and pays nothing again
+        result = InBattle.Watcher.PlaysRecording
+            ? LevelResultCommit.Preview(World, Master.CurrentLevel, hard, unitsDead, allowed, expOfUnits)
+            : LevelResultCommit.Commit(World, Master.CurrentLevel, hard, unitsDead, allowed, expOfUnits);
         return result;
     }
 

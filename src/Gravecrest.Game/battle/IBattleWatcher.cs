@@ -10,4 +10,7 @@ public interface IBattleWatcher
     /// battle waited, behind the doors of a scene change or not); null when it only watches.
     /// </summary>
     int? OpeningSteps { get; }
+
+    /// <summary>This watcher plays a recorded battle again: its result is shown as it was won, never paid into the profile.</summary>
+    bool PlaysRecording { get; }
 }

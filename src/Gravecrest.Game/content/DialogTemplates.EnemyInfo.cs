@@ -17,9 +17,23 @@ public static partial class DialogTemplates
     public const string EnemyLockTexture = UI.Panels.LibraryPanelController.EnemyLockTexture;
     public static readonly Vector2 EnemyCardSize = new(240, 300);
 
-    /// <summary>An enemy kind's figure on its card, as its rig would stand: inactive until shown.</summary>
-    public static void EnemyFigures(SceneObject card, float scale, float feetY)
+    /// <summary>
+    /// The cream face of the card picture, inside its outline, as shares of the picture from its bottom-left: what
+    /// a figure may cover.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max) EnemyCardFace = (new(15.5f / 160, 39.5f / 200), new(144.5f / 160, 184.5f / 200));
+
+    /// <summary>The face of a card of <paramref name="size"/>, in its own units (its centre at the origin).</summary>
+    public static (Vector2 Min, Vector2 Max) FaceOf(Vector2 size) => (size * (EnemyCardFace.Min - new Vector2(0.5f)), size * (EnemyCardFace.Max - new Vector2(0.5f)));
+
+    /// <summary>
+    /// An enemy kind's figure on a card of <paramref name="cardSize"/> centred on <paramref name="card"/>, as its rig
+    /// would stand and no bigger than the card's face: inactive until shown.
+    /// </summary>
+    public static void EnemyFigures(SceneObject card, Vector2 cardSize, float scale, float feetY)
     {
+        var (min, max) = FaceOf(cardSize);
+        var feet = new Vector2(0, feetY);
         foreach (var id in EnemyTemplates.Ids)
         {
             var kind = int.Parse(id, CultureInfo.InvariantCulture);
@@ -29,7 +43,7 @@ public static partial class DialogTemplates
                 // the rig's own scale, so its parts are drawn at the size they show
                 Character = CharacterSkins.OfEnemy(card.World, id), PixelScale = scale, SortingOrder = 20,
             });
-            figure.AddComponent<ArmatureEnemyCard>();
+            figure.AddComponent(new ArmatureEnemyCard { Face = (min - feet, max - feet) });
             figure.SetActive(false);
         }
     }
@@ -45,7 +59,7 @@ public static partial class DialogTemplates
         var enemyCard = Child(crate, "EnemyCard", 0, -10);
         var card = Child(enemyCard, "Card");
         card.AddComponent(new SpriteRenderer { Texture = EnemyCardTexture, Size = EnemyCardSize, SortingOrder = 14 });
-        EnemyFigures(card, 2.0f, -100);
+        EnemyFigures(card, EnemyCardSize, 2.0f, -84);
         // the card's name strip, as the library's cards have it
         Text(enemyCard, EnemyInfoDialog.CardNameLabel, "", 0, -EnemyCardSize.Y * 0.414f, 27, Cream, FontFace.Display, EnemyCardSize.X - 40, 3, 22);
 

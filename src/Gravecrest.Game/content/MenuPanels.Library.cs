@@ -23,7 +23,7 @@ public static partial class MenuPanels
         face.AddComponent(new SpriteRenderer { Texture = DialogTemplates.EnemyLockTexture, Size = ZombieCardSize, SortingOrder = 4 });
         var card = face.AddComponent<EnemyCard>();
         Touch(face, ZombieCardSize, card.OnClick, PressedCardTint);
-        DialogTemplates.EnemyFigures(root, 1.5f, -62);
+        DialogTemplates.EnemyFigures(root, ZombieCardSize, 1.5f, -62);
         Text(root, "NameLabel", "", 0, -91, 20, Cream, FontFace.Display, 0, 3, 22);
     }
 }

@@ -67,6 +67,7 @@ public static class DefinitionProgress
             units.progress.doUpgradeUnitData(unitID, upgradeType, wallet, analytics);
 
         public int[] IncreaseExp(float exp, string unitID) => units.progress.IncreaseExp(exp, unitID);
+        public (int Level, float Exp, int[] Gained) ExpGain(float exp, string unitID) => units.progress.ExpGain(exp, unitID);
 
         /// <summary>Whether the unit is open at the level the player may play next.</summary>
         public bool CheckUnitUnlocked(string unitID) =>

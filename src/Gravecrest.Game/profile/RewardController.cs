@@ -17,6 +17,12 @@ public static class RewardController
 
     public static int GetGemReward(int level, int starGotAtLevel) => PayGems(level, starGotAtLevel, half: false);
 
+    /// <summary>What <see cref="GetHalfStarReward"/> pays, worked out and paid to nobody.</summary>
+    public static int HalfStarRewardOf(int level, int starGotAtLevel) => LevelRewardMath.Stars(level, starGotAtLevel, IsHard, IsReplay(level), half: true);
+
+    /// <summary>What <see cref="GetHalfGemReward"/> pays, worked out and paid to nobody.</summary>
+    public static int HalfGemRewardOf(int level, int starGotAtLevel) => LevelRewardMath.Gems(level, starGotAtLevel, IsHard, IsReplay(level), half: true);
+
     private static int PayStars(int level, int stars, bool half)
     {
         int amount = LevelRewardMath.Stars(level, stars, IsHard, IsReplay(level), half);

@@ -113,6 +113,20 @@ public sealed class UnitProgress
     /// </summary>
     public int[] IncreaseExp(float exp, string unitID)
     {
+        var (level, stored, gained) = ExpGain(exp, unitID);
+        var prefix = KeyPrefix(unitID);
+        prefs.SetInt(prefix + UnitUpgradeType.Level, level);
+        prefs.SetFloat(prefix + UnitUpgradeType.Exp, stored);
+        LoadUnitUpgradeData();
+        return gained;
+    }
+
+    /// <summary>
+    /// What <see cref="IncreaseExp"/> would make of the unit, written nowhere: its level and stored experience after,
+    /// and what it returns.
+    /// </summary>
+    public (int Level, float Exp, int[] Gained) ExpGain(float exp, string unitID)
+    {
         var r = GetUnitDataWithUpgradeByID(unitID) ?? throw new ArgumentException($"no unit '{unitID}'", nameof(unitID));
         var level = r.Level;
         var max = UnitFormulas.GetMaxExpAtLevel(level);
@@ -126,10 +140,6 @@ public sealed class UnitProgress
             gained += 1;
             max = UnitFormulas.GetMaxExpAtLevel(level);
         }
-        var prefix = KeyPrefix(unitID);
-        prefs.SetInt(prefix + UnitUpgradeType.Level, level);
-        prefs.SetFloat(prefix + UnitUpgradeType.Exp, exp + cur);
-        LoadUnitUpgradeData();
-        return [gained, (int)exp];
+        return (level, exp + cur, [gained, (int)exp]);
     }
 }

@@ -75,6 +75,9 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// <summary>The battle opens as many steps after the scene as the recorded one did.</summary>
     public int? OpeningSteps => Replay.OpeningSteps;
 
+    /// <summary>The battle plays again what the player already won and was paid for.</summary>
+    public bool PlaysRecording => true;
+
     /// <summary>The viewer plays the recording again from its start, as R does.</summary>
     public void WatchAgain()
     {

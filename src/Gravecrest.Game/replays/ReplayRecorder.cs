@@ -62,6 +62,8 @@ public sealed class ReplayRecorder : Component, IStepInput, IBattleWatcher
     /// <summary>A battle being recorded opens as it would unrecorded.</summary>
     int? IBattleWatcher.OpeningSteps => null;
 
+    bool IBattleWatcher.PlaysRecording => false;
+
     public void BeginStep(GameWorld world)
     {
         if (finished || !clock.Advance(world)) return;

@@ -89,10 +89,6 @@ public class ReplayWindowTests(VirtualScreen screen)
                     Vector2 On(string name) => UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(result.Object, name)!.WorldPosition);
                     return (On("ReplayButton"), On("MenuButton"));
                 }
-                // once the battle is over, the announcements of what the win opens come before the buttons
-                if (Master.ReplayPlayback?.Outcome is null) continue;
-                foreach (var d in open)
-                    if (d.GetComponent<DialogController>() is { isClosing: false } other and not LevelCompleteDialog && !Engine.Tweens.Tweens.IsTweening(d)) other.Close();
             }
             throw new InvalidOperationException("the replay's result screen never took a click:\n" + string.Join("\n", world.Log.Recent));
         }
@@ -112,7 +108,18 @@ public class ReplayWindowTests(VirtualScreen screen)
             File.WriteAllBytes(file, ReplayFormat.Write(replay));
             var buttons = ResultButtons(replay, resources);
 
-            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --resources \"{resources}\"");
+            // the player's own save, which a replay must leave as it was
+            byte[]? save = null;
+            var saveAt = DateTime.MinValue;
+            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --resources \"{resources}\"", prepare: folder =>
+            {
+                var prefs = new FilePreferences(folder, _ => { });
+                prefs.SetInt("LastLevel", 7);
+                prefs.SetInt("Star", 1234);
+                prefs.Save();
+                save = File.ReadAllBytes(prefs.FilePath);
+                saveAt = File.GetLastWriteTimeUtc(prefs.FilePath);
+            });
             var input = Xdo.For(screen, game);
             Assert.True(game.WaitForLine("Level 1 begins", TimeSpan.FromSeconds(40)), "the replay never started:\n" + game.Output);
             // the viewer's clicks on the speed button: ×2, then ×4
@@ -137,8 +144,10 @@ public class ReplayWindowTests(VirtualScreen screen)
             // the recorded pause passed fast, and the result offers to watch again or to close, nothing of the recorded game
             Assert.Contains(game.Lines, l => l.Contains($"Replay: a recorded pause of", StringComparison.Ordinal)
                                              && l.Contains($"passed at {ReplayPlayback.PauseFastForward * 4} a frame", StringComparison.Ordinal));
-            LevelCompleteWindowTests.CloseAnnouncements(game, input, at);
+            // the first win it shows opened the second soldier, which the viewer's result neither pays nor announces
             game.Expect("Level complete: the buttons are in", 10, "the result screen's buttons never came");
+            Assert.DoesNotContain(game.Lines, l => l.Contains("UnlockDialog shown", StringComparison.Ordinal) || l.Contains("RatingDialog shown", StringComparison.Ordinal));
+            Assert.Contains(game.Lines, l => l.Contains("Level 1 complete: 3 stars", StringComparison.Ordinal) && l.Contains("not paid", StringComparison.Ordinal));
             game.Expect("Replay: the result offers watch again and close", 1);
             Thread.Sleep(300);
             WindowCapture.Capture(screen, game, "replay-result-buttons");
@@ -151,22 +160,19 @@ public class ReplayWindowTests(VirtualScreen screen)
             until = DateTime.UtcNow.AddSeconds(60);
             while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("; as recorded", StringComparison.Ordinal)) < 2) Thread.Sleep(50);
             Assert.True(game.Lines.Count(l => l.Contains("; as recorded", StringComparison.Ordinal)) == 2, "watched again, it did not end as recorded:\n" + game.Output);
-            var buttonsIn = DateTime.UtcNow.AddSeconds(40);
-            while (DateTime.UtcNow < buttonsIn && game.Lines.Count(l => l.Contains("the buttons are in", StringComparison.Ordinal)) < 2)
-            {
-                int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
-                int closing = game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal));
-                if (shown > closing) input.Click(at.UnlockClose);
-                Thread.Sleep(400);
-            }
-            Assert.Equal(2, game.Lines.Count(l => l.Contains("the buttons are in", StringComparison.Ordinal)));
+            game.Expect("Level complete: the buttons are in", 40, "watched again, the result screen's buttons never came", times: 2);
+            Assert.DoesNotContain(game.Lines, l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
             input.ClickAndExpect(game, buttons.Close, "Replay: closed by the viewer", 10, "CLOSE did nothing");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the viewer did not close");
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain(game.Lines, l => l.Contains("Menu panel", StringComparison.Ordinal));
-            // a replay leaves nothing in the player's own replays or save
+            // a replay leaves nothing in the player's own replays or save: not a byte, not a write
             Assert.False(Directory.Exists(Path.Combine(game.DataFolder, "replays")) &&
                          Directory.EnumerateFiles(Path.Combine(game.DataFolder, "replays")).Any());
+            var savePath = Path.Combine(game.DataFolder, FilePreferences.DefaultFileName);
+            Assert.Equal(save, File.ReadAllBytes(savePath));
+            Assert.Equal(saveAt, File.GetLastWriteTimeUtc(savePath));
+            Assert.False(File.Exists(savePath + FilePreferences.BackupSuffix), "the save was written again (its backup appeared)");
         }
         finally
         {

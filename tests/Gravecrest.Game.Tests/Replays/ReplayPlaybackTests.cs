@@ -71,44 +71,69 @@ public sealed class ReplayPlaybackTests
         Assert.True(world.Log.Contains($"passed at {ReplayPlayback.PauseFastForward * speed} a frame"), "the pause's passing is not logged");
     }
 
-    [Fact]
-    public void The_result_screen_of_a_replay_offers_watch_again_and_close_and_no_way_into_the_recorded_profiles_game()
+    /// <summary>The entries that differ between two save files, with both values.</summary>
+    private static List<string> Changed(byte[] before, byte[] after)
     {
+        static Dictionary<string, string> Entries(byte[] save) =>
+            System.Text.Json.JsonDocument.Parse(save).RootElement.GetProperty("entries").EnumerateObject().ToDictionary(e => e.Name, e => e.Value.GetRawText());
+        var (a, b) = (Entries(before), Entries(after));
+        return a.Keys.Union(b.Keys).Order(StringComparer.Ordinal).Where(k => a.GetValueOrDefault(k) != b.GetValueOrDefault(k))
+            .Select(k => $"{k}: {a.GetValueOrDefault(k) ?? "none"} -> {b.GetValueOrDefault(k) ?? "none"}").ToList();
+    }
+
+    [Fact]
+    public void A_replays_result_screen_pays_and_announces_nothing_and_offers_only_watch_again_and_close()
+    {
+        // the first win of level 3, which pays stars and gems, levels soldiers up and opens the third soldier
         var replay = ReplayRecording.PlayedAtOnce(3);
         var world = Viewer(replay, 4);
         var quit = new Gravecrest.Game.Tests.UI.FakeQuit();
         world.Services.Set<Gravecrest.Game.Services.IApplicationQuit>(quit);
+        var store = (Engine.Preferences.TablePreferences)world.Preferences;
+        var shown = new HashSet<string>();
 
-        LevelCompleteDialog ResultScreen()
+        // the result screen once its buttons take a click, the profile as it stood when the battle was over, and
+        // every dialog that showed meanwhile
+        (LevelCompleteDialog Screen, byte[] AtTheEnd) ResultScreen()
         {
+            byte[]? atTheEnd = null;
             for (int i = 0; i < 200_000; i++)
             {
+                if (!Master.isLevelComplete) atTheEnd = store.ToSaveFile();
                 world.Step();
                 var open = Gravecrest.Game.UI.UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
-                if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } done) return done;
-                // once the battle is over, the announcements of what the win opens come before the buttons
-                if (Master.ReplayPlayback?.Outcome is null) continue;
-                foreach (var d in open)
-                    if (d.GetComponent<Gravecrest.Game.UI.DialogController>() is { isClosing: false } other and not LevelCompleteDialog) other.Close();
+                shown.UnionWith(open.Select(d => d.Name));
+                if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } done)
+                    return (done, atTheEnd!);
             }
-            throw new InvalidOperationException("the replay's result screen never took a click");
+            throw new InvalidOperationException($"the replay's result screen never took a click (dialogs: {string.Join(", ", shown)})");
         }
         string Caption(SceneObject dialog, string button) =>
             Master.GetChildByName(Master.GetChildByName(dialog, button)!, "Caption")!.GetComponent<Engine.Rendering.Label>()!.Text;
 
         var first = Master.ReplayPlayback!;
-        var result = ResultScreen();
+        var (result, atTheEnd) = ResultScreen();
+        // the win is shown as it was won: its stars and what it was worth
+        Assert.Equal(3, result.star);
+        Assert.True(result.starRewardValue > 0 && result.gemRewardValue > 0, "the result shows no reward");
+        // and nothing of it is paid, recorded or opened
+        // (but the kills of the frame that ended the battle, which count as it ends)
+        var changed = Changed(atTheEnd, store.ToSaveFile()).Where(c => !c.StartsWith("CurrentProgressValueQuest_01:", StringComparison.Ordinal)).ToList();
+        Assert.True(changed.Count == 0, "the replay's result changed the profile: " + string.Join(", ", changed));
+        Assert.Equal(["LevelCompleteDialog"], shown.Select(n => n.Replace("(Clone)", "")).Distinct().ToArray());
         Assert.Null(Master.GetChildByName(result.Object, "NextButton"));
         Assert.Equal((ReplayResultScreen.WatchAgainCaption, ReplayResultScreen.CloseCaption),
             (Caption(result.Object, "ReplayButton"), Caption(result.Object, "MenuButton")));
+
         Support.Press.Button(result.Object, "ReplayButton");
         world.StepSeconds(2);
         Assert.Equal("Play", world.Scenes.ActiveScene);
         Assert.NotSame(first, Master.ReplayPlayback);
         Assert.Null(Master.ReplayPlayback!.Outcome);
 
-        result = ResultScreen();
+        (result, _) = ResultScreen();
         Assert.Equal(replay.Outcome, Master.ReplayPlayback!.Outcome);
+        Assert.Equal(3, result.star);
         Support.Press.Button(result.Object, "MenuButton");
         world.StepSeconds(1);
         Assert.Equal(1, quit.Requests);

@@ -41,12 +41,12 @@ public sealed partial class LevelCompleteDialog
         yield return Waits.Callback(StartIncreaseUnitExp);
         yield return Waits.RealSeconds(AfterBarsDelay);
         World.Log.Write("Level complete: the stars, the reward and the bars are in");
-        if (!isPlayedThisLevel)
+        if (!isPlayedThisLevel && Announces)
         {
             yield return Waits.Callback(CheckUnitUnlock);
             yield return Waits.Callback(CheckSkillUnlock);
         }
-        yield return Waits.Callback(Rate);
+        if (Announces) yield return Waits.Callback(Rate);
         ShowAllButtons();
     }
 
@@ -121,7 +121,7 @@ public sealed partial class LevelCompleteDialog
             CheckTutorial();
         }
         // only the win that opened the hard mode says so, never a defeat or a later win
-        if (result is { OpensHardMode: true })
+        if (result is { OpensHardMode: true } && Announces)
         {
             InScene.UI.ShowDialog(new DialogRequest("UnlockedHardLevelDialog", 0.3f) { EntrySide = ShowDialogType.Center });
             World.Preferences.SetInt(KeyShowedUnlockedHardLevel, 1);
@@ -132,7 +132,7 @@ public sealed partial class LevelCompleteDialog
     /// <summary>With a lesson waiting in the menu, the dialog points at its Menu button.</summary>
     public void CheckTutorial()
     {
-        if (InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
+        if (Announces && InRun.Tutorial is { IsAnyMenuLessonDue: true } tutorial)
             tutorial.CheckAndStartTutorial(TutorialController.TutorialsIndex.ReturnToMenu);
     }
 

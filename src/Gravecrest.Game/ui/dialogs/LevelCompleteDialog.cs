@@ -54,6 +54,9 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     public LevelResult? result;
 
     private static bool IsHard => GameplayController.gameDifficult == GameDifficult.Hard;
+
+    /// <summary>A replay's result is the viewer's: it shows what the battle won and announces nothing of what that opened.</summary>
+    private static bool Announces => Master.ReplayPlayback is null;
     private int Level => Master.CurrentLevel;
 
     /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>
@@ -165,7 +168,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             starRewardValue = result.StarReward;
             isPlayedThisLevel = result.WonBefore;
             // the campaign's first completion: the story's end plays before the map comes back
-            if (result.OpensHardMode) EndingController.MarkDue();
+            if (result.OpensHardMode && Announces) EndingController.MarkDue();
         }
         // what this win opens shows in the grid at once, as the announcements name it
         Master.RefreshAvailability();
