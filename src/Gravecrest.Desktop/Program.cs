@@ -45,9 +45,10 @@ public static class Program
         var prefs = new FilePreferences(dataFolder, log.Write) { WriteBehind = true };
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var audio = AudioStart.Begin(options, assetsRoot, log);
-        // what the last run left to remind the player of after it closed ends with this start
+        // what the last run left to remind the player of after it closed ends with this start; watching a replay
+        // is not playing, so what the player is owed stays planned
         var reminders = new Reminders.ReminderHandOver(dataFolder, options.DataFolder is null ? [] : ["--data", dataFolder], fileLog.Write);
-        reminders.CancelPrevious();
+        if (replay is null) reminders.CancelPrevious();
         // the bus is reached in the background; its answer reaches the log file, which takes lines from any thread
         using var notifications = new FreedesktopNotifications(Tmds.DBus.Protocol.DBusAddress.Session,
             Art.AppIcon.WritePng(assetsRoot, folders.Cache, fileLog.Write), assetsRoot, reminders, fileLog.Write,

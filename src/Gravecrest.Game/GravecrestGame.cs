@@ -61,8 +61,9 @@ public static class GravecrestGame
 
         PutRunTogether(world);
         CheckDefinitions(world);
-        if (setup.Level is { } level && Master.LevelData is { } levels)
+        if (setup.Level is { } level)
         {
+            var levels = InRun.LevelData;
             if (level < 1 || level > levels.totalLevel)
                 throw new GameSetupException($"there is no level {level} (levels: 1 to {levels.totalLevel})");
             levels.currentLevel = level;
@@ -97,9 +98,9 @@ public static class GravecrestGame
     /// </summary>
     private static void CheckDefinitions(GameWorld world)
     {
-        if (Master.LevelData?.catalog is not { } levels || Master.EnemyData?.catalog is not { } enemies ||
-            Master.UnitData?.catalog is not { } units || Master.SkillData?.catalog is not { } skills ||
-            Master.QuestData is not { } quests)
+        var quests = InRun.QuestData;
+        if (InRun.LevelData.catalog is not { } levels || InRun.EnemyData.catalog is not { } enemies ||
+            InRun.UnitData.catalog is not { } units || InRun.SkillData.catalog is not { } skills)
             throw new InvalidOperationException("the definition controllers did not load");
         var set = new DefinitionSet(levels.levelDataCollection, enemies.enemyDataCollection, units.unitDataCollection,
             skills.skillDataCollection, quests.questDefinitions, levels.listScientistAtLevel);

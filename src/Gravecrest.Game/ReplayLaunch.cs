@@ -1,7 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
-using Gravecrest.Game.Core;
 using Gravecrest.Game.Replays;
 
 namespace Gravecrest.Game;
@@ -24,6 +23,8 @@ public static class ReplayLaunch
             Preferences = MemoryPreferences.FromSaveFile(replay.Profile),
             Replay = replay,
             Replays = null,
+            // the recorded profile's energy and offers are not the player's: nothing of them reaches the desktop
+            Notifications = null,
         };
         GameWorld world;
         try
@@ -36,7 +37,7 @@ public static class ReplayLaunch
         }
         ReplayRules.Check(replay, file, ReplayRules.Of(world, ReplayRecorder.AssetsRoot(world)));
         // before the first step, so the battle starts at this speed
-        Master.Gameplay?.SetGameSpeed(speed);
+        InBattle.Gameplay.SetGameSpeed(speed);
         return world;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameplayController
             return;
         }
         // a dialog opened by the lesson's own control (the new zombie's card) keeps the pause it made
-        if (Time.TimeScale == 0 && Master.Hud is not { IsDialogOpen: true }) Time.TimeScale = currentTimeScale;
+        if (Time.TimeScale == 0 && !InBattle.Hud.IsDialogOpen) Time.TimeScale = currentTimeScale;
         World.Log.Write("Battle goes on after the lesson");
     }
 }

@@ -103,7 +103,7 @@ public static class EnemyTemplates
             var ice = w.CreateObject(CharacterParts.FreezeEffect, e);
             ice.LocalPosition = new Vector3(0, BodyCentreY, 0);
             ice.AddComponent(new SpriteRenderer { Texture = "Textures/Effects/FreezeEffect", Size = new Vector2(0.8f, 0.95f), Fill = FillMethod.Vertical });
-            float range = Master.EnemyData?.GetEnemyDataByID(id)?.Range ?? 70f;
+            float range = InRun.EnemyData.GetEnemyDataByID(id)?.Range ?? 70f;
             weapon(e, range);
             e.AddComponent(new T { enemyID = id });
         });

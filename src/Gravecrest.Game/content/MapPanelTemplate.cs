@@ -51,8 +51,7 @@ public static class MapPanelTemplate
 
     public static void Build(SceneObject panel)
     {
-        int count = Master.LevelData?.totalLevel ?? 0;
-        if (count == 0) panel.World.Log.Write("Map: no level definitions; the map has no levels");
+        int count = InRun.LevelData.totalLevel;
         float width = StripWidth(count);
 
         var view = Child(panel, "LevelSelect", 0, -MenuKit.TopBarHeight / 2);

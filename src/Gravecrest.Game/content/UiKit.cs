@@ -66,26 +66,26 @@ public static class UiKit
         return crate;
     }
 
-    /// <summary>The title of a crate: a brass-edged plate across its top edge.</summary>
+    /// <summary>The title of a crate: a brass-edged plate across its top edge, as wide as its text.</summary>
     public static Label Title(SceneObject crate, Vector2 crateSize, string text, Colour? colour = null)
     {
-        float width = MathF.Min(crateSize.X - 80, MathF.Max(240, text.Length * 26 + 80));
         var plate = Child(crate, "TitlePlate", 0, crateSize.Y / 2 - 6);
-        plate.AddComponent(new ShapeRenderer
+        var back = plate.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(width, 66), CornerRadius = 18,
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(TitlePlate.MinWidth, TitlePlate.Height), CornerRadius = 18,
             Colour = Colour.FromHex("#4a5a26"), OutlineColour = Colour.Outline, OutlineWidth = 4, SortingOrder = 5,
         });
-        var trim = Child(plate, "Trim", 0, 0);
-        trim.AddComponent(new ShapeRenderer
+        var trim = Child(plate, "Trim", 0, 0).AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(width - 14, 52), CornerRadius = 13,
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(TitlePlate.MinWidth, 52), CornerRadius = 13,
             Colour = Colour.Clear, OutlineColour = Brass, OutlineWidth = 3, SortingOrder = 6,
         });
         var label = Child(plate, "TitleLabel", 0, 2).AddComponent(new Label
         {
-            Text = text, FontSize = 38, Colour = colour ?? Gold, OutlineWidth = 4, SortingOrder = 7,
+            FontSize = 38, Colour = colour ?? Gold, OutlineWidth = 4, SortingOrder = 7,
         });
+        // clear of the close button at the crate's corner
+        plate.AddComponent(new TitlePlate { Plate = back, Trim = trim, Label = label, MaxWidth = crateSize.X - 120 }).Text = text;
         return label;
     }
 

@@ -13,6 +13,7 @@ public sealed class LevelProgress
     public const string LastLevelHardKey = "LastLevelHard";
     public const string StarAtLevelPrefix = "StarAtLevel_";
     public const string StarAtLevelHardPrefix = "StarAtLevelHard_";
+    public const string EndingDueKey = "EndingDue";
 
     /// <summary>Quest counting the furthest normal level won.</summary>
     public const string LastLevelQuestID = "02";
@@ -94,6 +95,20 @@ public sealed class LevelProgress
         for (var level = 1; level <= lastLevel; level++)
             total += GetStarAtLevel(level);
         return total;
+    }
+
+    /// <summary>
+    /// The player is owed the ending: the normal campaign was completed and its ending has not begun. Stored, so that
+    /// a close between the win and the menu leaves it owed to the next start.
+    /// </summary>
+    public bool isEndingDue
+    {
+        get => stored.GetInt(EndingDueKey, 0, 0, 1) == 1;
+        set
+        {
+            prefs.SetInt(EndingDueKey, value ? 1 : 0);
+            prefs.Save();
+        }
     }
 
     /// <summary>The level the player may play next in the normal mode; unit and skill unlocks are judged by it.</summary>

@@ -50,6 +50,8 @@ public static class LevelResultCommit
         {
             levels.SetLastLevel(level);
             levels.SetStarAtLevel(level, stars);
+            // owed in the same save as the win that earns it
+            if (opensHardMode) levels.progress.isEndingDue = true;
         }
         else if (pay)
         {

@@ -40,6 +40,6 @@ public static class RewardController
     private static bool IsHard => PlayedMode.IsHard;
 
     /// <summary>The level had been won before in the mode being played.</summary>
-    private static bool IsReplay(int level) => Master.LevelData is { } levels &&
-        (IsHard ? levels.lastLevelHard >= level : levels.lastLevel >= level);
+    private static bool IsReplay(int level) =>
+        IsHard ? InRun.LevelData.lastLevelHard >= level : InRun.LevelData.lastLevel >= level;
 }

@@ -35,22 +35,20 @@ public sealed class FrontLineTips
 
     private static IEnumerable<(string, string)> Units()
     {
-        if (Master.UnitData?.catalog is not { } catalog) yield break;
-        foreach (var u in catalog.listUnitData)
+        foreach (var u in InRun.UnitData.Catalog.listUnitData)
             if (u.UnlockAtLevel <= Reached && FieldNotes.Unit(u.UnitID) is { } note) yield return (u.UnitName, note);
     }
 
     private static IEnumerable<(string, string)> Enemies()
     {
-        if (Master.EnemyData is not { catalog: { } catalog } enemies) yield break;
-        foreach (var e in catalog.listEnemyData)
+        var enemies = InRun.EnemyData;
+        foreach (var e in enemies.listEnemyData)
             if (enemies.IsEnemyUnlock(e.EnemyID) && e.Ability.Length > 0) yield return (e.EnemyName, e.Ability);
     }
 
     private static IEnumerable<(string, string)> Skills()
     {
-        if (Master.SkillData?.catalog is not { } catalog) yield break;
-        foreach (var s in catalog.listSkillsData)
+        foreach (var s in InRun.SkillData.Catalog.listSkillsData)
             if (s.UnlockAtLevel <= Reached && FieldNotes.Skill(s.SkillID) is { } note) yield return (s.SkillName, note);
     }
 }

@@ -1,6 +1,8 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
+using Gravecrest.Game.Profile;
 using TweenApi = Gravecrest.Engine.Tweens.Tweens;
 
 namespace Gravecrest.Game.UI;
@@ -22,9 +24,6 @@ public sealed class EndingController : Component
     /// <summary>What Next says on the closing card, which leads to the title.</summary>
     public const string LastNextCaption = "TITLE";
 
-    // set by the first win of the last normal level; the menu plays the ending before it shows the map
-    private static readonly RegistryKey<RegistryValue<bool>> due = RegistryValue<bool>.Key(false);
-
     public Panel? blackPanel;
     public SceneObject? blockTouch;
     public SceneObject? nextButton;
@@ -32,18 +31,21 @@ public sealed class EndingController : Component
     public int currentSequenceIndex = -1;
     public bool isCanClickNext;
 
-    public static void MarkDue() => due.Current.Value = true;
+    // owed from the first win of the last normal level until the menu begins it, across a close
+    private static LevelProgress Progress => InRun.LevelData.progress;
+
+    public static void MarkDue() => Progress.isEndingDue = true;
 
     /// <summary>The ending is due: the last win's dialog leads straight to it, with no rating prompt or sponsored break.</summary>
-    public static bool IsDue => due.Current.Value;
+    public static bool IsDue => Progress.isEndingDue;
 
     /// <summary>Whether the ending is due, and no longer due once asked.</summary>
     public static bool TakeDue()
     {
-        var d = due.Current;
-        bool was = d.Value;
-        d.Value = false;
-        return was;
+        var progress = Progress;
+        if (!progress.isEndingDue) return false;
+        progress.isEndingDue = false;
+        return true;
     }
 
     public static SceneObject? StartEnding(GameWorld world)

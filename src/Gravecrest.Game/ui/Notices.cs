@@ -35,7 +35,7 @@ public static class Notices
             return null;
         }
         if (Master.GetChildByName(box, "Content")?.GetComponent<Label>() is { } content) content.Text = text;
-        if (title is not null && Master.GetChildByName(box, "TitleLabel")?.GetComponent<Label>() is { } caption) caption.Text = title;
+        if (title is not null) TitlePlate.Retitle(box, title);
         return box;
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class TutorialController
 
     public bool IsFreeRewardLessonDue => Profile.FreeRewardController.IsUnlocked() && !IsTutorialDone(TutorialsIndex.GetFreeReward);
 
-    public bool IsQuestLessonDue => (Master.QuestData?.isHaveQuestComplete() ?? false) && !IsTutorialDone(TutorialsIndex.GetRewardOfQuest);
+    public bool IsQuestLessonDue => InRun.QuestData.isHaveQuestComplete() && !IsTutorialDone(TutorialsIndex.GetRewardOfQuest);
 
     /// <summary>A lesson waits in the menu: the level-complete dialog then points the way back there.</summary>
     public bool IsAnyMenuLessonDue => IsUnitUpgradeLessonDue || IsSkillUpgradeLessonDue || IsFreeRewardLessonDue || IsQuestLessonDue;

@@ -148,10 +148,13 @@ public partial class UIControllerGameplay
 
     // ---- the experience boost ----
 
-    /// <summary>Shows the running boost and looks again every second of game time while it runs.</summary>
+    /// <summary>
+    /// Shows the running boost and looks again every second of real time while it runs: the boost runs out by the
+    /// clock, so a paused or finished battle must not hold its countdown while the dialog over it counts on.
+    /// </summary>
     public void SetBoostEXP()
     {
         if (!BoostEXPDisplay.Refresh(World, boostEXPButton, timeRemainingBoostingEXP, timeCountdownBoostingEXP, expBoostIcon)) return;
-        Master.WaitAndDo(1f, SetBoostEXP, this, false);
+        Master.WaitAndDo(1f, SetBoostEXP, this, true);
     }
 }

@@ -64,6 +64,16 @@ public class NamespaceDependencyTests
     }
 
     [Fact]
+    public void The_definitions_never_read_or_write_the_store_whose_progress_is_the_profiles()
+    {
+        var store = References.Uses
+            .Where(kv => TypeReferences.NamespaceOf(kv.Key).StartsWith(Game + ".Definitions", StringComparison.Ordinal))
+            .SelectMany(kv => kv.Value.Where(t => t.StartsWith("Gravecrest.Engine.Preferences.", StringComparison.Ordinal)).Select(t => $"{kv.Key} -> {t}"))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.True(store.Count == 0, "the player's progress belongs with the profile, yet definitions use the store:\n" + string.Join("\n", store));
+    }
+
+    [Fact]
     public void Every_folder_of_the_game_has_its_place_in_the_order()
     {
         var unplaced = References.Uses.Keys.Select(TypeReferences.NamespaceOf).Where(ns => OfTheGame(ns) && LayerOf(ns) < 0)

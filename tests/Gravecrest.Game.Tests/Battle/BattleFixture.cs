@@ -68,7 +68,7 @@ internal sealed class BattleFixture
     public static BattleFixture Start(LevelData? level, IEnumerable<EnemyData>? enemies = null,
         IReadOnlyList<ScientistAtLevel>? scientists = null, int levelNumber = 1, bool developer = false,
         MemoryPreferences? prefs = null, int seed = 7, int energy = 50, Engine.Audio.IAudioOutput? audio = null, bool waitForTitle = true,
-        bool hard = false)
+        bool hard = false, TimeProvider? clock = null)
     {
         prefs ??= new MemoryPreferences();
         // a returning player, back at once: the profile credits no absence
@@ -77,7 +77,7 @@ internal sealed class BattleFixture
         Gravecrest.Game.UI.TutorialMarks.MarkAllDone(prefs);
         // a full two minutes to the next energy point, so the meter holds still while a test runs
         if (!prefs.HasKey("lastTimeRemainingEnergy")) prefs.SetInt("lastTimeRemainingEnergy", 120);
-        prefs.SetString("lastTimeInGame", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        prefs.SetString("lastTimeInGame", (clock ?? TimeProvider.System).GetLocalNow().DateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         var world = GravecrestGame.Create(new GameSetup
         {
             Seed = seed,
@@ -90,6 +90,7 @@ internal sealed class BattleFixture
             AssetsRoot = AssetsRoot,
             Assets = Frames(),
             Audio = audio,
+            Clock = clock ?? TimeProvider.System,
         });
         if (level is not null)
         {

@@ -2,6 +2,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game.Battle;
 using Gravecrest.Game.Core;
+using Gravecrest.Game.Definitions;
 using Gravecrest.Game.Profile;
 using Gravecrest.Game.Tests.Battle;
 using Gravecrest.Game.UI;
@@ -44,6 +45,7 @@ public class TwoGamesTests
             Assert.Equal(5, Master.Stats!.Gem);
             Master.Stats!.Gem = 6;
             Master.defaultPanelMenu = UIControllerMenu.PanelShop;
+            Master.LevelData!.currentLevel = 9; // the player's progress is each world's too
         }
         using (menu.Enter())
         {
@@ -53,6 +55,7 @@ public class TwoGamesTests
             Assert.Equal(50, Master.Stats!.Gem);
             Assert.Equal(6, Master.defaultPanelMenu);
             Assert.Same(menu, Master.instance!.World);
+            Assert.Equal(2, Master.CurrentLevel);
         }
 
         // the battle's scene goes; the menu's entries stay, and neither log hears of the other's empty entries

@@ -19,11 +19,15 @@ internal sealed class MenuGame : IDisposable
     private readonly ResourceCopy? campaign;
 
     public MenuGame(int lastLevel = 0, int lastLevelHard = 0, int levels = 0, string scene = "Menu",
-        Action<MemoryPreferences>? save = null, int? firstPanel = null, TimeProvider? clock = null)
+        Action<MemoryPreferences>? save = null, int? firstPanel = null, TimeProvider? clock = null, MemoryPreferences? saved = null)
     {
-        Prefs = new MemoryPreferences();
-        Prefs.SetInt(LevelProgress.LastLevelKey, lastLevel);
-        Prefs.SetInt(LevelProgress.LastLevelHardKey, lastLevelHard);
+        // a save read back from the disk keeps its own progress
+        Prefs = saved ?? new MemoryPreferences();
+        if (saved is null)
+        {
+            Prefs.SetInt(LevelProgress.LastLevelKey, lastLevel);
+            Prefs.SetInt(LevelProgress.LastLevelHardKey, lastLevelHard);
+        }
         save?.Invoke(Prefs);
         if (levels > 0) campaign = Campaign(levels);
         World = GravecrestGame.Create(new GameSetup

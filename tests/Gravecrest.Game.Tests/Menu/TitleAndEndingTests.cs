@@ -1,5 +1,6 @@
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Input;
+using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
@@ -137,5 +138,28 @@ public class EndingTests
         Assert.Equal(8, card.Children.Count(c => c.Name.StartsWith("Unit_", StringComparison.Ordinal)));
         Assert.All(ending.listSequences.TakeLast(2).SelectMany(p => p.Object.Children).Where(c => c.Name.StartsWith("Unit_", StringComparison.Ordinal)),
             u => Assert.Equal("Salute", u.GetComponent<Engine.Animation.SkeletonAnimator>()!.CurrentAnimation()));
+    }
+
+    [Fact]
+    public void An_ending_left_owed_by_a_close_in_the_last_wins_dialog_plays_at_the_next_start_and_only_once()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(LevelProgress.LastLevelKey, 39);
+        byte[]? disk = null;
+        prefs.Saved += p => disk = p.ToSaveFile();
+        var b = Battle.BattleFixture.Start(null, levelNumber: 40, prefs: prefs);
+        b.Gameplay.InstantWin();
+        Assert.True(b.Until(() => UIController.Dialog.listDialogShowing.Any(o => o.IsAlive && o.GetComponent<LevelCompleteDialog>() is not null), 4));
+
+        // the window closed there; each start reads what reached the disk
+        for (int start = 1; start <= 2; start++)
+        {
+            using var g = new MenuGame(scene: "FirstMenu", saved: MemoryPreferences.FromSaveFile(disk!));
+            Assert.True(g.World.Preferences.GetInt(LevelProgress.LastLevelKey) == 40, "the win was lost");
+            g.World.Scenes.LoadNow("Menu");
+            g.Step(2);
+            Assert.True((g.World.FindFirst<EndingController>() is not null) == (start == 1), $"start {start}: the ending {(start == 1 ? "did not play" : "played again")}");
+            disk = g.Prefs.ToSaveFile();
+        }
     }
 }

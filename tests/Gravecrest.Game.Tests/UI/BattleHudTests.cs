@@ -166,6 +166,27 @@ public class BattleHudTests
         Assert.Equal((1f, UIControllerGameplay.SpeedX1Texture), (b.World.Time.TimeScale, picture.Texture));
     }
 
+    [Fact]
+    public void The_boost_countdown_follows_the_clock_while_the_battle_is_paused_and_leaves_when_the_boost_runs_out()
+    {
+        var noon = new DateTime(2026, 5, 1, 12, 0, 0);
+        var clock = new Gravecrest.Game.Tests.Profile.FakeClock(noon, TimeSpan.FromHours(1));
+        var prefs = new Engine.Preferences.MemoryPreferences();
+        prefs.SetInt(Game.Profile.BoostEXPState.KeyBoostType, 1);
+        prefs.SetString(Game.Profile.BoostEXPState.KeyDateTimeEnd, Game.Profile.LocalClock.ToText(noon.AddMinutes(15)));
+        var b = Start(Quiet(), prefs: prefs, clock: clock);
+        Assert.Equal("0:15:00", Hud.timeCountdownBoostingEXP!.Text);
+
+        Tap(b, Master.GetChildByName(Hud.uiRoot, "PauseButton")!.WorldPosition);
+        Assert.Equal(0f, b.World.Time.TimeScale);
+        clock.Advance(61);
+        b.Seconds(2.1f);
+        Assert.Equal("0:13:59", Hud.timeCountdownBoostingEXP.Text);
+        clock.Advance(14 * 60);
+        b.Seconds(2.1f);
+        Assert.False(Hud.boostEXPButton!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, 2f)]
     [InlineData(true, 1f)]

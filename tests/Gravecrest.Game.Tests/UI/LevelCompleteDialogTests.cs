@@ -212,6 +212,31 @@ public class LevelCompleteDialogTests
         Assert.False(d.claimx2BTN.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("could not open the browser: No such file or directory")]
+    public void A_share_pays_nothing_and_one_that_fails_says_so_in_a_short_oops_with_the_reason_in_the_log(string? failure)
+    {
+        var launcher = new RecordingLauncher { FailWith = failure };
+        var (b, d) = End(before: f => f.World.Services.Set<Gravecrest.Game.Services.IProcessLauncher>(launcher));
+        Assert.True(UntilButtons(b, d));
+        var stats = Master.Stats!;
+        int stars = stats.Star, gems = stats.Gem;
+        d.ShareFacebookButton_OnClick();
+        b.Seconds(0.5f);
+        Assert.Single(launcher.Started);
+        Assert.Equal((stars, gems), (stats.Star, stats.Gem));
+        var errors = UIController.Dialog.listDialogShowing.Where(o => o.IsAlive && o.Name.StartsWith(Notices.ErrorDialog, StringComparison.Ordinal)).ToList();
+        if (failure is null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        var error = Assert.Single(errors);
+        Assert.Equal(LevelCompleteDialog.ShareFailedText, Master.GetChildByName(error, "Content")!.GetComponent<Label>()!.Text);
+        Assert.True(b.World.Log.Contains(failure), "the reason is not in the log");
+    }
+
     [Fact]
     public void A_first_win_announces_the_unit_it_unlocks_before_the_buttons()
     {

@@ -59,7 +59,7 @@ public sealed class EnemyInfoDialog : DialogController
         this.onCloseComplete = isOpenInGameplay ? ResumeBattle : onCloseComplete;
         enemyCard?.SetActive(true);
         enemyInfo?.SetActive(false);
-        enemyData = Master.EnemyData?.GetEnemyDataByID(enemyID);
+        enemyData = InRun.EnemyData.GetEnemyDataByID(enemyID);
         if (enemyData is null)
         {
             World.Log.Write($"EnemyInfoDialog: no enemy '{enemyID}' in the definitions");
@@ -83,7 +83,8 @@ public sealed class EnemyInfoDialog : DialogController
 
     public void SetStatsSlider(StatsType statsStype)
     {
-        if (enemyData is null || Master.EnemyData is not { } enemies) return;
+        if (enemyData is null) return;
+        var enemies = InRun.EnemyData;
         var slider = statsStype switch
         {
             StatsType.Health => healthValueSlider,

@@ -60,7 +60,7 @@ public sealed class FillEnergyDialog : DialogController
         SetText(EnergyValueFillOne, StatsController.EnergyConsume);
         if (Label("EnergyNow") is { } now) now.Text = stats.Energy + "/" + stats.MaxEnergy;
         bool isShort = agruments is { Length: > 0 } || stats.Energy < StatsController.EnergyConsume;
-        if (Label("TitleLabel") is { } title) title.Text = isShort ? ShortTitle : RefillTitle;
+        TitlePlate.Retitle(Object, isShort ? ShortTitle : RefillTitle);
     }
 
     public void BuyOneEnergy_OnClick() => BuyEnergy(InRun.Stats.GemPerEnergy, StatsController.EnergyConsume);

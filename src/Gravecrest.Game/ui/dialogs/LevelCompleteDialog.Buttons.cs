@@ -86,11 +86,20 @@ public sealed partial class LevelCompleteDialog
         Analytics?.LogEvent("view_ads_video");
     }
 
+    /// <summary>What the box says when a share from here fails; it pays nothing, so it promises no reward either.</summary>
+    public const string ShareFailedText = "Could not share the game, please try again!";
+
     public void ShareFacebookButton_OnClick()
     {
         Master.PlaySoundButtonClick();
         var share = FacebookController.InstanceIn(World);
-        share.ShareLink("", share.titleShareLink, share.descriptionShareLink, share.linkImageShareLevelComplete, null, null);
+        share.ShareLink("", share.titleShareLink, share.descriptionShareLink, share.linkImageShareLevelComplete, null, OnShareFail);
+    }
+
+    private void OnShareFail()
+    {
+        if (!IsAlive) return;
+        Notices.Error(World, ShareFailedText, FacebookController.InstanceIn(World).lastShareError);
     }
 
     public void ShareTwitterButton_OnClick() => Master.PlaySoundButtonClick();

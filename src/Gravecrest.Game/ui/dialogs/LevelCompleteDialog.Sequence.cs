@@ -80,13 +80,13 @@ public sealed partial class LevelCompleteDialog
     public void CheckUnitUnlock(Action? actionAfterClose)
     {
         int lastLevel = Master.LastLevel;
-        Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, Master.UnitData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+        Announce(UIController.Dialog.ListDialogs.NewUnitUnlockDialog, InRun.UnitData.Catalog.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 
     public void CheckSkillUnlock(Action? actionAfterClose)
     {
         int lastLevel = Master.LastLevel;
-        Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, Master.SkillData?.catalog?.GetUnlockAnnouncement(lastLevel), actionAfterClose);
+        Announce(UIController.Dialog.ListDialogs.NewSkillUnlockDialog, InRun.SkillData.Catalog.GetUnlockAnnouncement(lastLevel), actionAfterClose);
     }
 
     private void Announce(string dialogName, string? ids, Action? actionAfterClose)

@@ -61,7 +61,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
 
     /// <summary>The battle this dialog reports on; none when it was opened outside a battle.</summary>
     private IBattleResult? Battle => BattleFlow.ResultOf(World);
-    private bool IsLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+    private static bool IsLastLevel => InRun.LevelData.currentLevel >= InRun.LevelData.totalLevel;
 
     public override void AssignObjects()
     {
@@ -95,7 +95,8 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
     /// <summary>One row per unit definition, in file order, with what it earned in this battle.</summary>
     public void ShowListUnit()
     {
-        if (unitLevelExp is null || Master.UnitData?.catalog is not { } units) return;
+        if (unitLevelExp is null) return;
+        var units = InRun.UnitData.Catalog;
         result ??= Battle?.Result;
         foreach (var unit in units.listUnitData)
         {
@@ -126,7 +127,7 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
         hardModeIcon?.SetActive(IsHard);
         if ((Battle?.ZombiesEscaped ?? 0) >= 1) isVictory = false;
         result = isVictory ? result ?? Battle?.Result : null;
-        isPlayedThisLevel = Master.LevelData is { } levels && levels.currentLevel <= levels.lastLevel;
+        isPlayedThisLevel = InRun.LevelData.currentLevel <= InRun.LevelData.lastLevel;
         InRun.Audio.StopBackgroundMusic();
         if (isVictory) OpenVictory();
         else OpenDefeat();
@@ -167,8 +168,6 @@ public sealed partial class LevelCompleteDialog : DialogController, ILevelComple
             gemRewardValue = result.GemReward;
             starRewardValue = result.StarReward;
             isPlayedThisLevel = result.WonBefore;
-            // the campaign's first completion: the story's end plays before the map comes back
-            if (result.OpensHardMode && Announces) EndingController.MarkDue();
         }
         // what this win opens shows in the grid at once, as the announcements name it
         Master.RefreshAvailability();

@@ -58,15 +58,15 @@ public sealed class LevelSelectDialog : DialogController
         World.Log.Write($"Level select: level {n}");
         if (levelTitleLabel is not null) levelTitleLabel.Text = "Level " + n;
         if (bgLevel is not null) bgLevel.Texture = "Textures/UI/Dialog/LevelSelect/" + BackgroundOf(n);
-        var levels = Master.LevelData;
-        if (levels is not null && levels.lastLevel >= levels.totalLevel)
+        var levels = InRun.LevelData;
+        if (levels.lastLevel >= levels.totalLevel)
         {
             isUnlockHardMode = true;
             isUnlockHardModePreLevel = n <= levels.lastLevelHard + 1;
         }
         FillUnits(n);
         FillEnemies(n);
-        int stars = levels?.GetStarAtLevel(n) ?? 0;
+        int stars = levels.GetStarAtLevel(n);
         for (int i = 1; i <= 3; i++) Find("Star_" + i)?.SetActive(i <= stars);
         Find("HardLockIcon")?.SetActive(!(isUnlockHardMode && isUnlockHardModePreLevel));
     }
@@ -75,7 +75,7 @@ public sealed class LevelSelectDialog : DialogController
     {
         if (Find("ListUnits") is not { } list) return;
         // the squad this level offers; one it brings for the first time wears a "NEW" tag until the level is won
-        var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(n) ?? [];
+        var units = InRun.UnitData.Catalog.GetUnlockUnitsAtLevel(n) ?? [];
         bool won = n <= Master.LastLevel;
         foreach (var u in units)
             AddIcon(list, UnitIconPath, "Textures/Characters/Units/Unit_" + u.UnitID + "/Icon")?.Find("New")?.SetActive(u.UnlockAtLevel == n && !won);
@@ -85,7 +85,7 @@ public sealed class LevelSelectDialog : DialogController
     private void FillEnemies(int n)
     {
         if (Find("ListEnemies") is not { } list) return;
-        foreach (var id in Master.LevelData?.GetEnemiesAtLevel(n) ?? [])
+        foreach (var id in InRun.LevelData.GetEnemiesAtLevel(n))
             AddIcon(list, EnemyIconPath, "Textures/Characters/Enemies/Enemy_" + id + "/Icon");
         list.GetComponent<GridLayout>()?.Reposition();
     }
@@ -162,7 +162,7 @@ public sealed class LevelSelectDialog : DialogController
     /// <summary>Behind the doors: the level is chosen, "start_level" logged and the battle loaded.</summary>
     public static void StartLevel(GameWorld world, int n) => SceneTransition.LoadScene(world, "Play", atHalfWay: () =>
     {
-        if (Master.LevelData is { } levels) levels.currentLevel = n;
+        InRun.LevelData.currentLevel = n;
         world.Services.Get<IAnalytics>()?.LogEvent("start_level", ("start_level_" + n, "1"));
         world.Log.Write($"start_level {n} ({GameplayController.gameDifficult})");
     });

@@ -16,5 +16,5 @@ public sealed class NewSkillUnlockDialog : UnlockAnnouncementDialog
     protected override string PictureOf(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon";
 
     protected override string NameOf(string id) =>
-        Master.SkillData?.catalog?.GetSkillDataByID(id)?.SkillName is { Length: > 0 } name ? name : "Skill " + id;
+        InRun.SkillData.Catalog.GetSkillDataByID(id)?.SkillName is { Length: > 0 } name ? name : "Skill " + id;
 }

@@ -16,5 +16,5 @@ public sealed class NewUnitUnlockDialog : UnlockAnnouncementDialog
     protected override string PictureOf(string id) => "Textures/Characters/Units/Unit_" + id + "/Icon";
 
     protected override string NameOf(string id) =>
-        Master.UnitData?.catalog?.GetUnitDataByID(id)?.UnitName is { Length: > 0 } name ? name : "Unit " + id;
+        InRun.UnitData.Catalog.GetUnitDataByID(id)?.UnitName is { Length: > 0 } name ? name : "Unit " + id;
 }

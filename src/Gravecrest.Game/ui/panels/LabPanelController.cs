@@ -98,7 +98,7 @@ public sealed class LabPanelController : Component, IMenuPanel
     }
 
     private static int FirstSkillUnlockLevel() =>
-        Master.SkillData?.catalog?.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
+        InRun.SkillData.Catalog.listSkillsData.FirstOrDefault(static s => s.SkillID == "01")?.UnlockAtLevel ?? int.MaxValue;
 
     /// <summary>The unit-upgrade lesson points just below the rifleman's feet.</summary>
     public const float UnitLessonArrowDrop = 10f;
@@ -113,7 +113,7 @@ public sealed class LabPanelController : Component, IMenuPanel
             foreach (var child in spot.Children.ToList())
                 World.DestroyImmediate(child);
         int lastLevel = Master.LastLevel;
-        var units = Master.UnitData?.catalog?.GetUnlockUnitsAtLevel(lastLevel + 1);
+        var units = InRun.UnitData.Catalog.GetUnlockUnitsAtLevel(lastLevel + 1);
         World.Log.Write("Master.LevelData.lastLevel=" + lastLevel + ",unitsData=" + (units?.Length ?? 0));
         if (units is null) return;
         for (int k = 0; k < units.Length && k < listPositionsOfUnit.Count && k < unitInLab.Length; k++)
@@ -139,7 +139,7 @@ public sealed class LabPanelController : Component, IMenuPanel
         SetSettings();
     }
 
-    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(Master.QuestData?.isHaveQuestComplete() == true);
+    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(InRun.QuestData.isHaveQuestComplete());
 
     /// <summary>Grey and untouchable before the level that opens free rewards; its markers follow the offers.</summary>
     public void CheckFreeReward()

@@ -45,10 +45,10 @@ public sealed class LevelButton : Component
             starsHard[i]?.SetActive(false);
         }
 
-        var levels = Master.LevelData;
-        int lastLevel = levels?.lastLevel ?? 0;
-        int lastLevelHard = levels?.lastLevelHard ?? 0;
-        bool allNormalWon = levels is not null && lastLevel >= levels.totalLevel;
+        var levels = InRun.LevelData;
+        int lastLevel = levels.lastLevel;
+        int lastLevelHard = levels.lastLevelHard;
+        bool allNormalWon = lastLevel >= levels.totalLevel;
         isActive = n <= lastLevel + 1;
         isHardLevel = allNormalWon && n <= lastLevelHard + 1;
 
@@ -64,7 +64,7 @@ public sealed class LevelButton : Component
             return;
         }
         if (bgTexture is not null) bgTexture.Texture = isHardLevel ? HardBackground : NormalBackground;
-        int normal = levels?.GetStarAtLevel(n) ?? 0, hard = levels?.GetStarAtLevelHard(n) ?? 0;
+        int normal = levels.GetStarAtLevel(n), hard = levels.GetStarAtLevelHard(n);
         for (int i = 0; i < 3; i++)
         {
             starsNormal[i]?.SetActive(i < normal);

@@ -38,7 +38,8 @@ public sealed class LibraryPanelController : Component, IMenuPanel
 
     public void SetListEnemyCard()
     {
-        if (Master.EnemyData is not { } enemies || enemyCardGrid is null || pf_enemyCard is null) return;
+        if (enemyCardGrid is null || pf_enemyCard is null) return;
+        var enemies = InRun.EnemyData;
         foreach (var enemy in enemies.listEnemyData)
         {
             var card = World.Instantiate(pf_enemyCard, enemyCardGrid.Object, "EnemyCard_" + enemy.EnemyID);

@@ -61,9 +61,8 @@ public sealed class MapPanelController : Component, IMenuPanel
     {
         buttons.Clear();
         if (levelButtons is null) return;
-        var levels = Master.LevelData;
-        bool hardOpen = levels?.isUnlockedHardLevel ?? false;
-        int reference = hardOpen ? levels!.lastLevelHard : levels?.lastLevel ?? 0;
+        var levels = InRun.LevelData;
+        int reference = levels.isUnlockedHardLevel ? levels.lastLevelHard : levels.lastLevel;
         focusLevel = reference + 1;
         float focusX = 0;
         foreach (var slot in levelButtons.Children)

@@ -58,7 +58,8 @@ public sealed class QuestItemController : Component
 
     public void OnTouchIn()
     {
-        if (!isComplete || questData is not { } quest || Master.QuestData is not { } quests) return;
+        if (!isComplete || questData is not { } quest) return;
+        var quests = InRun.QuestData;
         // the counter may have been claimed already from another row of an older list
         if (quests.GetCurrentProgressValue(quest.QuestID) < quest.RequireValue.Value || quests.GetCurrentStep(quest.QuestID) != quest.CurrentStep) return;
         isComplete = false;

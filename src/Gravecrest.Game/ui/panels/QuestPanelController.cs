@@ -30,7 +30,7 @@ public sealed class QuestPanelController : Component, IMenuPanel
 
     public void SetListQuest()
     {
-        if (Master.QuestData is not { } quests) return;
+        var quests = InRun.QuestData;
         quests.LoadQuestData();
         ClearQuestObject();
         // claimable first, each group in the file's order; the loaded definitions themselves stay as read
