@@ -27,7 +27,7 @@ public static class DrawBenchmark
         var file = Path.Combine(Path.GetTempPath(), $"gravecrest-draw-{Environment.ProcessId}.csv");
         var options = HostOptions.Parse([.. args, "--uncapped", "--frames", LogicFrames.ToString(CultureInfo.InvariantCulture), "--frame-times", file]);
         var log = new FileLog(null);
-        GameWindow.QuietLog();
+        RaylibLog.Install();
         GameWindow.Open(options, line => Console.WriteLine("draw: " + line));
         try
         {

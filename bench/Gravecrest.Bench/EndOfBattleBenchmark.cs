@@ -27,22 +27,29 @@ public static class EndOfBattleBenchmark
     public static void Run()
     {
         foreach (var how in new[] { "won", "lost" })
+        {
+            // a first start, unmeasured: the game's later starts compile ahead what it met (see JitProfile)
+            Fresh.Run("endframe-fresh " + how + "-first");
             for (int i = 0; i < Rounds; i++)
                 Fresh.Run("endframe-fresh " + how);
+        }
     }
 
     /// <summary>
     /// One battle in this process: "won" or "lost"; "wontwice" or "losttwice" play a second one after it, for what is
-    /// paid only the first time. With GRAVECREST_BENCH_JIT set, the methods compiled on the spot are listed by frame.
+    /// paid only the first time; "won-first" or "lost-first" play it unmeasured, as a first start. With
+    /// GRAVECREST_BENCH_JIT set, the methods compiled on the spot are listed by frame.
     /// </summary>
     public static void RunFresh(string how)
     {
+        // as the game starts: what its last start compiled on the spot is compiled ahead in the background
+        Engine.Hosting.JitProfile.Start(Path.Combine(Path.GetTempPath(), "gravecrest-bench-cache"), "bench-endframe-" + how.Replace("-first", "", StringComparison.Ordinal), out _);
         var data = Directory.CreateTempSubdirectory("gravecrest-endframe-").FullName;
         try
         {
             bool win = how.StartsWith("won", StringComparison.Ordinal);
             FillReplayFolder(Path.Combine(data, "replays"));
-            Measure(win, data);
+            Measure(win, data, quiet: how.EndsWith("-first", StringComparison.Ordinal));
             if (how.EndsWith("twice", StringComparison.Ordinal)) Measure(win, data);
         }
         finally
@@ -51,7 +58,7 @@ public static class EndOfBattleBenchmark
         }
     }
 
-    private static void Measure(bool win, string data)
+    private static void Measure(bool win, string data, bool quiet = false)
     {
         var lines = new List<(long frame, string line)>();
         long frame = 0;
@@ -108,6 +115,7 @@ public static class EndOfBattleBenchmark
         }
         Task.WaitAll(replays.Written, prefs.Written);
 
+        if (quiet) return;
         var slow = Enumerable.Range(1, times.Count - 1).Where(f => times[f] > BudgetMs).ToList();
         int worst = Enumerable.Range(1, times.Count - 1).MaxBy(f => times[f]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

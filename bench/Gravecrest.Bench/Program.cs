@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["battle"] = BattleBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["memory"] = MemoryBenchmark.Run,
         ["fight"] = FightBenchmark.Run,
         ["alloc"] = AllocationBenchmark.Run,
         ["campaign"] = CampaignBenchmark.Run,

@@ -55,8 +55,10 @@ public static class SimBenchmark
         return output.Trim();
     }
 
-    private static string? FindSimulator()
+    /// <summary>The simulator's build: GRAVECREST_BENCH_SIM names another one to measure, side by side.</summary>
+    public static string? FindSimulator()
     {
+        if (Environment.GetEnvironmentVariable("GRAVECREST_BENCH_SIM") is { Length: > 0 } other) return other;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "src", "Gravecrest.Sim", "bin", "Release", "net10.0", "gravecrest-sim.dll");

@@ -43,6 +43,8 @@ public static class Program
         var assetsRoot = FileAssetCatalog.DefaultRoot();
         // a save asked for mid-battle (a kill counted by a quest) must not hold the frame; the file follows at once
         var prefs = new FilePreferences(dataFolder, log.Write) { WriteBehind = true };
+        // raylib's lines are set up before anything of raylib's runs: the sound device opens on another thread
+        RaylibLog.Install();
         // the sound device opens while the window does; nothing else touches audio until the game is built
         var audio = AudioStart.Begin(options, assetsRoot, log);
         // what the last run left to remind the player of after it closed ends with this start; watching a replay

@@ -63,20 +63,9 @@ public sealed unsafe class FontStore : IDisposable
             log($"Font {file} could not be loaded; using the built-in font");
             return null;
         }
-        // raylib warns of every glyph taller than the size asked for ("|" reaches below the line in both faces): such
-        // a glyph is packed whole and drawn right, so the warning is quietened (the window sets the level before this
-        // starts, and nothing else changes it meanwhile)
+        // "|" is taller than the size asked for in both faces: packed whole and drawn right (raylib's warning of it is left out of the log)
         Rectangle* recs = null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Image atlas;
-        try
-        {
-            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
         if (atlas.Data is null)
         {
             log($"Font {file} could not be packed; using the built-in font");

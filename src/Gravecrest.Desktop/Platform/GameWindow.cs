@@ -12,9 +12,6 @@ public static class GameWindow
 {
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software"];
 
-    /// <summary>raylib's own lines: warnings and errors only. Set before anything of raylib's runs, on any thread.</summary>
-    public static void QuietLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
     public static void Open(HostOptions options, Action<string> log)
     {
         bool msaa = options.Multisampling switch

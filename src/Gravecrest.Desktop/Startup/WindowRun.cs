@@ -15,7 +15,6 @@ public sealed class WindowRun(HostOptions options, string assetsRoot, UserFolder
     public int Play(GameSetup setup, Task<RaylibAudioOutput?> opening, ReplayFile? replay, Stopwatch sinceStart)
     {
         // the pictures are read (or rasterized), the faces made ready and the game built while the window opens
-        GameWindow.QuietLog();
         var textures = new TextureStore(ArtSources.ForAssets(assetsRoot, folders.Cache, log.Write), log.Write);
         textures.BeginPreload(Letterbox.For(options.Width, options.Height).Scale);
         var faces = FontStore.Prepare(Path.Combine(assetsRoot, "Fonts"), log.Write);

@@ -272,7 +272,7 @@ public sealed partial class GameWorld
         if (active) Routines.ResumeAllOf(root);
         else Routines.HoldAllOf(root);
         int from = componentSnapshots.Count;
-        componentSnapshots.AddRange(root.Components);
+        componentSnapshots.AddRange(root.ComponentList);
         for (int i = from, to = componentSnapshots.Count; i < to; i++) UpdateEnabledState(componentSnapshots[i]);
         componentSnapshots.RemoveRange(from, componentSnapshots.Count - from);
         // indexed, as the callbacks above may have changed the children still to come
@@ -329,11 +329,11 @@ public sealed partial class GameWorld
         var giveBack = obj.PoolRecord is { } record && record.Root == obj && PoolsTemplates && record.CanBeReused() ? record : null;
         // children first, so a parent's OnDestroy still sees its own object alive
         int from = objectSnapshots.Count;
-        objectSnapshots.AddRange(obj.Children);
+        objectSnapshots.AddRange(obj.ChildList);
         for (int i = from, to = objectSnapshots.Count; i < to; i++) DestroyNow(objectSnapshots[i]);
         objectSnapshots.RemoveRange(from, objectSnapshots.Count - from);
         from = componentSnapshots.Count;
-        componentSnapshots.AddRange(obj.Components);
+        componentSnapshots.AddRange(obj.ComponentList);
         for (int i = from, to = componentSnapshots.Count; i < to; i++)
         {
             var c = componentSnapshots[i];

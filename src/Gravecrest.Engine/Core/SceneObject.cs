@@ -68,8 +68,12 @@ public sealed class SceneObject
     }
 
     public SceneObject? Parent => parent;
-    public IReadOnlyList<SceneObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<SceneObject> Children => new(children);
+    public ListView<Component> Components => new(components);
+
+    // the lists themselves, for the world's snapshots (a copy, not a walk)
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
 
     public bool ActiveSelf => activeSelf;
 

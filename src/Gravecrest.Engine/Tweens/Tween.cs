@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Routines;
 
@@ -11,8 +12,13 @@ namespace Gravecrest.Engine.Tweens;
 public sealed class Tween : IAwaitable
 {
     private const double Epsilon = 1e-6;
-    private readonly Func<Action<float>> bind;
+    // a move or a scale drives the object's own property from where it stood to this, with no delegate to make;
+    // the others (fades, values) bind theirs when they begin
+    private readonly Vector3 to;
+    private readonly Func<Action<float>>? bind;
     private Action<float>? apply;
+    private Vector3 from;
+    private bool bound;
     private Action? onComplete;
     private Action<float>? onUpdate;
     private double elapsed;
@@ -26,6 +32,18 @@ public sealed class Tween : IAwaitable
         Kind = kind;
         Duration = MathF.Max(0, seconds);
         this.bind = bind;
+        CreatedFrame = target.World.Time.FrameCount;
+    }
+
+    /// <summary>A move (<see cref="TweenKind.MoveX"/>, MoveY, Move, MoveWorld) or a <see cref="TweenKind.Scale"/> to <paramref name="to"/>.</summary>
+    internal Tween(SceneObject target, TweenKind kind, float seconds, Vector3 to)
+    {
+        if (kind is not (TweenKind.MoveX or TweenKind.MoveY or TweenKind.Move or TweenKind.MoveWorld or TweenKind.Scale))
+            throw new ArgumentException($"a {kind} tween drives a callback, not a property", nameof(kind));
+        Target = target;
+        Kind = kind;
+        Duration = MathF.Max(0, seconds);
+        this.to = to;
         CreatedFrame = target.World.Time.FrameCount;
     }
 
@@ -92,7 +110,7 @@ public sealed class Tween : IAwaitable
             dt = -delayLeft;
             delayLeft = 0;
         }
-        apply ??= bind();
+        if (!bound) Bind();
         elapsed += dt;
         while (elapsed + Epsilon >= Duration)
         {
@@ -114,9 +132,33 @@ public sealed class Tween : IAwaitable
         return !IsActive;
     }
 
+    private void Bind()
+    {
+        bound = true;
+        switch (Kind)
+        {
+            case TweenKind.MoveX: from.X = Target.LocalPosition.X; break;
+            case TweenKind.MoveY: from.Y = Target.LocalPosition.Y; break;
+            case TweenKind.Move: from = Target.LocalPosition; break;
+            case TweenKind.MoveWorld: from = Target.WorldPosition; break;
+            case TweenKind.Scale: from = Target.LocalScale; break;
+            default: apply = bind!(); break;
+        }
+    }
+
     private void Set(float eased)
     {
-        apply!(eased);
+        switch (Kind)
+        {
+            case TweenKind.MoveX: Target.SetLocalX(Lerp(from.X, to.X, eased)); break;
+            case TweenKind.MoveY: Target.SetLocalY(Lerp(from.Y, to.Y, eased)); break;
+            case TweenKind.Move: Target.LocalPosition = from + (to - from) * eased; break;
+            case TweenKind.MoveWorld: Target.WorldPosition = from + (to - from) * eased; break;
+            case TweenKind.Scale: Target.LocalScale = from + (to - from) * eased; break;
+            default: apply!(eased); break;
+        }
         onUpdate?.Invoke(eased);
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

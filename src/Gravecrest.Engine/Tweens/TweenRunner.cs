@@ -7,9 +7,14 @@ namespace Gravecrest.Engine.Tweens;
 /// tweens die with it; while the object is inactive they hold. A tween started during a frame takes its
 /// first step in the next one, whichever component started it.
 /// </summary>
-public sealed class TweenRunner : Component
+public sealed class TweenRunner : Component, IReusableComponent
 {
     private readonly List<Tween> tweens = new();
+
+    // a pooled template that builds its runner (a coin's flight) keeps it, and its list, for every life
+    void IReusableComponent.KeepBuiltState() { }
+
+    void IReusableComponent.RestoreBuiltState() => tweens.Clear();
 
     public int ActiveCount => tweens.Count(static t => t.IsActive);
 

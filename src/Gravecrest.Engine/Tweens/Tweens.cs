@@ -12,43 +12,18 @@ namespace Gravecrest.Engine.Tweens;
 public static class Tweens
 {
     /// <summary>Local x.</summary>
-    public static Tween MoveX(SceneObject obj, float to, float seconds) =>
-        Start(obj, TweenKind.MoveX, seconds, () =>
-        {
-            float from = obj.LocalPosition.X;
-            return t => obj.SetLocalX(Lerp(from, to, t));
-        });
+    public static Tween MoveX(SceneObject obj, float to, float seconds) => Start(new Tween(obj, TweenKind.MoveX, seconds, new Vector3(to, 0, 0)));
 
     /// <summary>Local y.</summary>
-    public static Tween MoveY(SceneObject obj, float to, float seconds) =>
-        Start(obj, TweenKind.MoveY, seconds, () =>
-        {
-            float from = obj.LocalPosition.Y;
-            return t => obj.SetLocalY(Lerp(from, to, t));
-        });
+    public static Tween MoveY(SceneObject obj, float to, float seconds) => Start(new Tween(obj, TweenKind.MoveY, seconds, new Vector3(0, to, 0)));
 
     /// <summary>Local position.</summary>
-    public static Tween MoveTo(SceneObject obj, Vector3 to, float seconds) =>
-        Start(obj, TweenKind.Move, seconds, () =>
-        {
-            var from = obj.LocalPosition;
-            return t => obj.LocalPosition = from + (to - from) * t;
-        });
+    public static Tween MoveTo(SceneObject obj, Vector3 to, float seconds) => Start(new Tween(obj, TweenKind.Move, seconds, to));
 
     /// <summary>World position (for flying onto something under another parent).</summary>
-    public static Tween MoveToWorld(SceneObject obj, Vector3 to, float seconds) =>
-        Start(obj, TweenKind.MoveWorld, seconds, () =>
-        {
-            var from = obj.WorldPosition;
-            return t => obj.WorldPosition = from + (to - from) * t;
-        });
+    public static Tween MoveToWorld(SceneObject obj, Vector3 to, float seconds) => Start(new Tween(obj, TweenKind.MoveWorld, seconds, to));
 
-    public static Tween ScaleTo(SceneObject obj, Vector3 to, float seconds) =>
-        Start(obj, TweenKind.Scale, seconds, () =>
-        {
-            var from = obj.LocalScale;
-            return t => obj.LocalScale = from + (to - from) * t;
-        });
+    public static Tween ScaleTo(SceneObject obj, Vector3 to, float seconds) => Start(new Tween(obj, TweenKind.Scale, seconds, to));
 
     public static Tween ScaleTo(SceneObject obj, float uniform, float seconds) =>
         ScaleTo(obj, new Vector3(uniform), seconds);
@@ -89,9 +64,11 @@ public static class Tweens
 
     public static bool IsTweening(SceneObject obj) => obj.GetComponent<TweenRunner>() is { ActiveCount: > 0 };
 
-    private static Tween Start(SceneObject obj, TweenKind kind, float seconds, Func<Action<float>> bind)
+    private static Tween Start(SceneObject obj, TweenKind kind, float seconds, Func<Action<float>> bind) => Start(new Tween(obj, kind, seconds, bind));
+
+    private static Tween Start(Tween tween)
     {
-        var tween = new Tween(obj, kind, seconds, bind);
+        var obj = tween.Target;
         if (!obj.IsAlive)
         {
             tween.Cancel();

@@ -59,6 +59,8 @@ public static class SkillTemplates
             coin.AddComponent(new SpriteRenderer { Texture = "Textures/Coin", Size = new Vector2(0.3f, 0.3f), SortingOrder = DrawOrder.Coin });
             coin.AddComponent(new Rigidbody2D { Mass = CoinMass });
             coin.AddComponent<GoldDrop>();
+            // its flight to the counter: built with the coin, so a reused coin flies on the runner it had
+            coin.AddComponent<Engine.Tweens.TweenRunner>();
         }, pooled: true);
     }
 

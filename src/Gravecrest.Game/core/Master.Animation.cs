@@ -23,9 +23,23 @@ public sealed partial class Master
 
     /// <summary>Schedules one step of a frame animation, one delay from now.</summary>
     public static void doPlayAnimation(int index, SpriteRenderer? imageComponent, IReadOnlyList<string> frames, int startIndex,
-        int endIndex, float delay, bool isLoop, Action? onComplete, Component? mono)
+        int endIndex, float delay, bool isLoop, Action? onComplete, Component? mono) =>
+        new FrameSteps(imageComponent, frames, startIndex, endIndex, delay, isLoop, onComplete, mono).Schedule(index);
+
+    // the steps of one animation: one object and one delegate for all its frames, where a closure was made for each
+    private sealed class FrameSteps(SpriteRenderer? imageComponent, IReadOnlyList<string> frames, int startIndex, int endIndex,
+        float delay, bool isLoop, Action? onComplete, Component? mono)
     {
-        WaitAndDo(delay, () =>
+        private int index;
+        private Action? step;
+
+        public void Schedule(int at)
+        {
+            index = at;
+            WaitAndDo(delay, step ??= Step, mono, false);
+        }
+
+        private void Step()
         {
             if (imageComponent is not { IsAlive: true }) return;
             if (startIndex == -1)
@@ -52,7 +66,7 @@ public sealed partial class Master
                     index++;
                 }
             }
-            doPlayAnimation(index, imageComponent, frames, startIndex, endIndex, delay, isLoop, onComplete, mono);
-        }, mono, false);
+            Schedule(index);
+        }
     }
 }

@@ -124,7 +124,9 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
         // a pause of the recording's own (its dialog) plays out as recorded; a pause of the viewer's has no input
         bool recordedStep = clock.IsGameStep || pausedInRecording.Contains(now.GameStep);
         Feed(world, recordedStep ? At(now) : new ReplayInput(now, last.Pointer.Settled, 0));
-        FastForwardRecordedPause(world, !clock.IsGameStep && recordedStep && !ViewerPaused);
+        // every pause the viewer did not make is the battle's own, even one the player sat through without a move
+        // (a lesson holding the battle for its time)
+        FastForwardRecordedPause(world, !clock.IsGameStep && !ViewerPaused);
     }
 
     private int recordedPauseSteps;

@@ -104,7 +104,7 @@ public sealed class TutorialCaption
         obstacles.Clear();
         ownRoot = own;
         int below = ownCamera?.Order ?? int.MaxValue;
-        var field = Master.Gameplay?.camera;
+        var field = Master.Gameplay?.camera; // the battle's field; lessons also run in the menus
         var labels = world.Indexed<Label>();
         for (int i = 0; i < labels.Count; i++)
         {

@@ -285,6 +285,10 @@ public sealed partial class TutorialController : Component, IBattleLessons
     /// <summary>The step on screen holds the battle's time (it blocks the field while the battle runs).</summary>
     public bool HoldsBattle => isDoingTutorial && currentStepGO?.GetComponent<TutorialStep>() is { HoldsField: true };
 
+    /// <summary>A step that dims the screen around its control is on screen: only that control answers, and a key
+    /// (Escape) must not take the player past it either.</summary>
+    public bool HoldsScreen => isDoingTutorial && currentStepGO?.GetComponent<TutorialStep>() is { Blocks: true, IsShowing: true };
+
     private bool IsOnScreen => currentStepGO?.GetComponent<TutorialStep>() is { IsShowing: true };
 
     // a lesson that holds the battle counts its own time in real seconds (game time stands meanwhile)

@@ -74,11 +74,12 @@ public partial class UIController : Component
 
     /// <summary>
     /// Escape closes the newest dialog that has a close or resume control; with none, <see cref="OnEscapeWithoutDialog"/>.
-    /// While a dialog is on its way out (its button's work follows, a level's start after Normal) it does nothing.
+    /// While a dialog is on its way out (its button's work follows, a level's start after Normal) it does nothing, nor
+    /// while a lesson holds the screen around the one control it asks for.
     /// </summary>
     public void OnEscape()
     {
-        if (IsDialogClosing()) return;
+        if (IsDialogClosing() || Master.Tutorial is { HoldsScreen: true }) return;
         if (!CloseNewestDialogByKey()) OnEscapeWithoutDialog();
     }
 

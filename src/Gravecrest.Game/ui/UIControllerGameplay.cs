@@ -76,12 +76,8 @@ public partial class UIControllerGameplay : UIController
         InRun.Audio.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
         if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
-        var touch = InRun.Touch;
-        touch.HudCamera = () => Master.UIGameplay?.camera;
-        touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
-        var effects = InRun.Effect;
-        effects.HudCamera = () => Master.UIGameplay?.camera;
-        effects.DialogCamera = static () => Dialog.camera;
+        // the run's touch and effects already find this HUD's camera through the registry
+        InRun.Touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
         ShowSpeed();
     }
 

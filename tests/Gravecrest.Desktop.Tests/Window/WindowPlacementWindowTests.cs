@@ -42,8 +42,11 @@ public class WindowPlacementWindowTests(VirtualScreen screen)
         input.Focus();
         foreach (var on in fullscreen ? new[] { false, true } : [true, false])
         {
+            // a start in fullscreen has logged "on" already: wait for this press's own line
+            var state = $"Window: fullscreen {(on ? "on" : "off")}";
+            int seen = game.Lines.Count(l => l.Contains(state, StringComparison.Ordinal));
             input.TapKey("F11"); // pressed and released within a frame: it counts all the same
-            game.Expect($"Window: fullscreen {(on ? "on" : "off")}", 10, "F11 did nothing");
+            game.Expect(state, 10, "F11 did nothing", times: seen + 1);
             var (_, _, w, h) = OnScreen(input, game);
             if (on) Assert.Equal((ScreenWidth, ScreenHeight), (w, h));
         }

@@ -155,7 +155,8 @@ public class MapPanelTests
     [Fact]
     public void Escape_closes_the_level_select_then_goes_back_to_the_headquarters_then_asks_to_quit()
     {
-        using var g = new MenuGame(lastLevel: 1);
+        // past the lessons: a lesson on screen holds Escape
+        using var g = new MenuGame(lastLevel: 1, save: Gravecrest.Game.UI.TutorialMarks.MarkAllDone);
         OpenMap(g);
         MenuGame.Click(g.Panel(UIControllerMenu.PanelMap), "LevelSelect_1");
         g.Seconds(1);

@@ -106,6 +106,25 @@ public class MenuLessonTests
     }
 
     [Fact]
+    public void Escape_does_not_take_a_new_player_past_the_lesson_on_the_map_or_in_the_level_select()
+    {
+        using var g = new MenuGame();
+        MenuGame.Click(g.Panel(UIControllerMenu.PanelHeadquarters), "MapButton");
+        Assert.True(Until(g, () => Transition.InProgress(g.World) is null && Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, 3));
+        g.World.Keyboard.Feed(Engine.Input.Key.Escape);
+        g.Seconds(1.5f);
+        Assert.Equal(UIControllerMenu.PanelMap, g.Menu.currentPanel);
+        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing);
+
+        MenuGame.Child(g.Panel(UIControllerMenu.PanelMap), "LevelSelect_1").GetComponent<Gravecrest.Game.UI.Panels.LevelButton>()!.onClick();
+        Assert.True(Until(g, () => Tutorial.currentStepIndex == 2 && Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, 3));
+        g.World.Keyboard.Feed(Engine.Input.Key.Escape);
+        g.Seconds(1.5f);
+        Assert.NotNull(g.TopDialog);
+        Assert.True(Tutorial.currentStepGO!.GetComponent<TutorialStep>()!.IsShowing, "still at Normal");
+    }
+
+    [Fact]
     public void Leaving_the_battle_before_the_drag_takes_the_lesson_back_to_the_headquarters_step()
     {
         using var g = new MenuGame(scene: "Play");

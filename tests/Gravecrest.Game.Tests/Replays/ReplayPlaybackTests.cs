@@ -71,6 +71,30 @@ public sealed class ReplayPlaybackTests
         Assert.True(world.Log.Contains($"passed at {ReplayPlayback.PauseFastForward * speed} a frame"), "the pause's passing is not logged");
     }
 
+    [Fact]
+    public void A_battle_a_lesson_held_replays_as_recorded_and_the_hold_passes_as_fast_as_a_recorded_pause()
+    {
+        // a player who has not seen the new-zombie lesson: the first zombie's card holds the battle until the lesson's time is up
+        int heldSteps = 0;
+        var (recorded, store) = ReplayRecording.PlayedThroughTheMenu(2, (_, _) => { if (Master.Gameplay is { isHeldByLesson: true }) heldSteps++; },
+            pause: false, speed: false, profile: p => p.SetInt(Gravecrest.Game.UI.TutorialMarks.KeyPrefix + Gravecrest.Game.UI.TutorialController.TutorialsIndex.ViewZombieInfo, 0));
+        Assert.True(recorded.Log.Contains("Battle held for the lesson"), "no lesson held the battle");
+        var replay = RoundTrip(Assert.Single(store.Kept));
+        Assert.Equal(ReplayEnd.Won, replay.Outcome.End);
+
+        const int speed = 4;
+        var world = Viewer(replay, speed);
+        int heldFrames = 0;
+        for (int i = 0; i < 200_000 && Master.ReplayPlayback is { Outcome: null }; i++)
+        {
+            world.Step();
+            if (Master.Gameplay is { isHeldByLesson: true }) heldFrames++;
+        }
+        Assert.Equal(replay.Outcome, Master.ReplayPlayback!.Outcome);
+        Assert.True(world.Log.Contains("Battle held for the lesson"), "the replay's lesson did not hold the battle");
+        Assert.InRange(heldFrames, 1, heldSteps / (ReplayPlayback.PauseFastForward * speed / 2));
+    }
+
     /// <summary>The entries that differ between two save files, with both values.</summary>
     private static List<string> Changed(byte[] before, byte[] after)
     {

@@ -33,18 +33,24 @@ internal static class ReplayRecording
         return prefs;
     }
 
-    public static GameWorld Game(string scene, int level, ReplayList store, bool hard = false) => GravecrestGame.Create(new GameSetup
+    public static GameWorld Game(string scene, int level, ReplayList store, bool hard = false, Action<MemoryPreferences>? profile = null) => GravecrestGame.Create(new GameSetup
     {
         Seed = Seed,
         StartScene = scene,
         Level = level,
         Hard = hard,
-        Preferences = Player(level),
+        Preferences = Tweaked(Player(level), profile),
         ResourcesRoot = ResourceStore.DefaultTextRoot(),
         AssetsRoot = BattleFixture.AssetsRoot,
         Assets = new Engine.Assets.FileAssetCatalog(BattleFixture.AssetsRoot),
         Replays = store,
     });
+
+    private static MemoryPreferences Tweaked(MemoryPreferences prefs, Action<MemoryPreferences>? profile)
+    {
+        profile?.Invoke(prefs);
+        return prefs;
+    }
 
     /// <summary>A whole battle of <paramref name="level"/> started at once, as the simulator plays it.</summary>
     public static ReplayFile PlayedAtOnce(int level, bool hard = false)
@@ -60,10 +66,11 @@ internal static class ReplayRecording
     /// source), then the level through the doors; played by the scripted player with the speed changed twice and
     /// a pause opened with Escape and closed with a click on its resume button.
     /// </summary>
-    public static (GameWorld World, ReplayList Store) PlayedThroughTheMenu(int level, Action<GameWorld, int>? atFrame = null, bool pause = true, bool speed = true, int menuFrames = 90)
+    public static (GameWorld World, ReplayList Store) PlayedThroughTheMenu(int level, Action<GameWorld, int>? atFrame = null, bool pause = true, bool speed = true, int menuFrames = 90,
+        Action<MemoryPreferences>? profile = null)
     {
         var store = new ReplayList();
-        var world = Game("Menu", level, store);
+        var world = Game("Menu", level, store, profile: profile);
         world.Step(menuFrames);
         Gravecrest.Game.UI.Dialogs.LevelSelectDialog.StartLevel(world, level);
         for (int i = 0; i < 600 && !Master.isGameStart; i++) world.Step();

@@ -1,5 +1,6 @@
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Tests.Support;
+using static Gravecrest.Game.UI.UIController;
 
 namespace Gravecrest.Game.Tests.UI;
 
@@ -19,5 +20,16 @@ public class DialogGalleryTests
         world.StepSeconds(1.5f);
         Assert.Equal("Dialogs", world.Scenes.ActiveScene);
         Assert.DoesNotContain(world.Log.Recent, l => l.StartsWith("Registry:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_pause_of_the_gallery_opens_the_settings_over_it_as_the_battles_does()
+    {
+        var world = TestGame.Full("Dialogs", Array.IndexOf(DialogTemplates.Names, "PauseGame") + 1);
+        world.StepSeconds(1f);
+        var pause = Dialog.listDialogShowing.Single(d => d.Name == "PauseGame");
+        Support.Press.Button(pause, "SettingsButton");
+        world.StepSeconds(1f);
+        Assert.Contains(Dialog.listDialogShowing, d => d.Name == SettingsDialog && d.IsAlive);
     }
 }

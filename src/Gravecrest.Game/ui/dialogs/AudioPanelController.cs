@@ -87,7 +87,7 @@ public sealed class AudioPanelController : Component
             case PositionsSwitch:
                 settings.AlwaysShowPositions = on;
                 // the battle beneath shows or hides its free positions now, not at the next drag
-                Master.Lane?.HideUnitPosition();
+                Master.Lane?.HideUnitPosition(); // the settings also open in the menus
                 break;
             case FocusPauseSwitch:
                 settings.PauseOnFocusLoss = on;

@@ -97,7 +97,7 @@ public sealed class FillEnergyDialog : DialogController
             Master.defaultPanelMenu = UIControllerMenu.PanelShop;
             battle.GoToMenu();
         }
-        else Master.UIMenu?.OpenPanel(UIControllerMenu.PanelShop, "", true);
+        else Master.UIMenu?.OpenPanel(UIControllerMenu.PanelShop, "", true); // the gallery has no menu
     }
 
     public void WatchVideo()

@@ -81,7 +81,7 @@ public sealed class PauseGameDialog : DialogController
     public void SettingsButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.UIGameplay?.ShowSettingsDialog(SetSettings);
+        InScene.UI.ShowSettingsDialog(SetSettings);
     }
 
     public void ReplayButton_OnClick()
