@@ -109,7 +109,15 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         Tint(affordable ? Colour.White : Grey);
         if (priceLabel is not null) priceLabel.Colour = affordable ? PriceYellow : PriceRed;
         if (isCountingdown) isCanSelect = false;
+        else if (cooledDown && isCanSelect)
+        {
+            cooledDown = false;
+            World.Log.Write($"Unit {unitData.UnitID} ready");
+        }
     }
+
+    // the cooldown has ended and the button has not yet taken a press since
+    private bool cooledDown;
 
     private void Tint(Colour colour)
     {
@@ -276,6 +284,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     private void EndCountdown()
     {
         isCountingdown = false;
+        cooledDown = true;
         if (countdown is null) return;
         countdown.FillAmount = 1;
         countdown.Object.SetActive(false);

@@ -78,6 +78,7 @@ public sealed class Transition : Component
 
     private void Opened()
     {
+        World.Log.Write("Doors open");
         InRun.Audio.StopSound();
         var done = tempOnComplete ?? onComplete;
         tempOnComplete = null;

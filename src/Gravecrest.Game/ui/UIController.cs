@@ -164,6 +164,8 @@ public partial class UIController : Component
             World.Log.Write($"Dialog {dialogName} shown");
             dialog.GetComponent<DialogController>()?.OnShowComplete();
             onShown?.Invoke();
+            // its buttons, at rest now, take a press once they have stood still a moment
+            Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write($"Dialog {dialogName} ready"), this, true);
         });
         return dialog;
     }
@@ -207,6 +209,7 @@ public partial class UIController : Component
             Dialog.blockTouch?.SetActive(false);
             Dialog.blackPanel?.SetActive(false);
         }
+        dialog.World.Log.Write($"Dialog {dialog.Name} closed");
         onComplete?.Invoke();
         list.Remove(dialog);
         dialog.World.Destroy(dialog);

@@ -45,6 +45,7 @@ public partial class UIControllerGameplay
         if (Master.ReplayPlayback is not null) return;
         Master.Gameplay?.ChangeGameSpeed();
         ShowSpeed();
+        World.Log.Write($"Battle speed x{Master.Gameplay?.currentTimeScale ?? 1f}");
     }
 
     public void ShowSpeed()
@@ -80,6 +81,8 @@ public partial class UIControllerGameplay
             icon.Texture = "Textures/Characters/Enemies/Enemy_" + enemyID + "/Icon";
         newEnemy.SetActive(true);
         World.Log.Write("New enemy notice: " + enemyID);
+        // its button, just come up, takes a press a moment later
+        Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write("New enemy notice takes a click"), this, true);
         Master.WaitAndDo(NewEnemyNoticeSeconds, () => newEnemy?.SetActive(false), this, false);
         InRun.Tutorial.CheckAndStartTutorial(Lessons.ViewZombieInfo, System.Numerics.Vector3.Zero, true, NewEnemyNoticeSeconds);
     }

@@ -11,14 +11,11 @@ public static class BattlePoints
 {
     public static T Of<T>(int level, Func<GameWorld, Func<SceneObject, Vector2>, T> read)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level });
-            world.Step();
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var result = read(world, o => camera.WorldToScreen(o.WorldPosition));
-            return result;
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level });
+        world.Step();
+        var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var result = read(world, o => camera.WorldToScreen(o.WorldPosition));
+        return result;
     }
 
     /// <summary>The bar button of unit <paramref name="unitId"/>.</summary>

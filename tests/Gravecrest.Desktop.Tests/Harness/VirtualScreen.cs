@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Gravecrest.Desktop.Tests.Harness;
 
-/// <summary>An Xvfb screen of 1280 × 720 for the window tests, started once and shared by the test collection.</summary>
+/// <summary>An Xvfb screen of 1280 × 720 of one window test, its display number picked by Xvfb among the free ones.</summary>
 public sealed class VirtualScreen : IDisposable
 {
     private readonly Process? xvfb;
@@ -37,15 +37,19 @@ public sealed class VirtualScreen : IDisposable
 
     public string? Display { get; }
 
+    /// <summary>The environment that points a tool (xdotool, import, xprop) at this screen.</summary>
+    public Dictionary<string, string> Env => new() { ["DISPLAY"] = Display! };
+
     /// <summary>Why the screen could not start; null when it runs.</summary>
     public string? Problem { get; }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Signal(int pid, int signal);
+
     public void Dispose()
     {
-        if (xvfb is { HasExited: false }) xvfb.Kill(entireProcessTree: true);
+        // asked to end, Xvfb removes its lock file and socket, so the display number is free for the next screen
+        if (xvfb is { HasExited: false } && (Signal(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(5000))) xvfb.Kill(entireProcessTree: true);
         xvfb?.Dispose();
     }
 }
-
-[CollectionDefinition("Window")]
-public sealed class WindowCollection : ICollectionFixture<VirtualScreen>;

@@ -22,9 +22,11 @@ public class NotifyMessageTests
             using (var poster = new FreedesktopNotifications(bus.Address, icon, assets, null, lines.Enqueue))
             {
                 // as in the game, which posts long after the bus answered: quitting waits only for a bus that has
-                Assert.True(SpinWait.SpinUntil(() => lines.Any(l => l.Contains("service is there", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)),
+                Assert.True(Poll.Until(() => lines.Any(l => l.Contains("service is there", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)),
                     string.Join("\n", lines));
                 poster.Post(700, "Gravecrest", "Full", new Colour(1f, 0.3f, 0.15f));
+                // the bus hands the post on in its own time, on a loaded machine longer than the second a close waits for it
+                Poll.Until(() => !listener.Notified.IsEmpty, TimeSpan.FromSeconds(10));
             }
 
             Assert.True(listener.Notified.Count == 1, string.Join("\n", lines));

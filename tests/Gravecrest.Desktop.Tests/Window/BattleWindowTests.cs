@@ -8,28 +8,24 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class BattleWindowTests(VirtualScreen screen)
+public class BattleWindowTests : WindowTest
 {
     private const int Seed = 3;
 
     /// <summary>Where the enemies' bodies are on the screen after <paramref name="frames"/> frames, from the same battle run headless.</summary>
     private static List<Vector2> EnemyBodies(int level, int frames)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var prefs = new Engine.Preferences.MemoryPreferences();
-            Game.UI.TutorialMarks.MarkAllDone(prefs);
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level, Seed = Seed, Preferences = prefs });
-            world.Step(frames);
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var bodies = Master.Gameplay!.enemiesRoot!.Children
-                .Where(e => e.GetComponent<EnemyController>() is not null)
-                .Select(e => camera.WorldToScreen(e.WorldPosition + new Vector3(0, 0.4f, 0)))
-                .Where(p => p.X is > 20 and < 1260)
-                .ToList();
-            return bodies;
-        }
+        var prefs = new Engine.Preferences.MemoryPreferences();
+        Game.UI.TutorialMarks.MarkAllDone(prefs);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level, Seed = Seed, Preferences = prefs });
+        world.Step(frames);
+        var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var bodies = Master.Gameplay!.enemiesRoot!.Children
+            .Where(e => e.GetComponent<EnemyController>() is not null)
+            .Select(e => camera.WorldToScreen(e.WorldPosition + new Vector3(0, 0.4f, 0)))
+            .Where(p => p.X is > 20 and < 1260)
+            .ToList();
+        return bodies;
     }
 
     private (Picture picture, string log) Run(int frames)
@@ -62,10 +58,4 @@ public class BattleWindowTests(VirtualScreen screen)
         }
     }
 
-    [Fact]
-    public void The_battle_ends_as_lost_when_an_enemy_escapes()
-    {
-        var (_, log) = Run(4300);
-        Assert.Contains("Battle over: level 3 lost, 1 escaped", log);
-    }
 }

@@ -13,8 +13,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// battle and the headquarters are shot in the window, each shot is seen as a deuteranope, a protanope and a
 /// tritanope would see it, and every pair of cues keeps a colour difference of at least <see cref="MinimumDeltaE"/>.
 /// </summary>
-[Collection("Window")]
-public class ColourSafeCuesWindowTests(VirtualScreen screen)
+public class ColourSafeCuesWindowTests : WindowTest
 {
     /// <summary>
     /// CIE76 ΔE a pair of cues keeps in every vision. About 2.3 is the least difference seen between two patches side by
@@ -29,15 +28,12 @@ public class ColourSafeCuesWindowTests(VirtualScreen screen)
 
     private static Box MeasureFreeReward()
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Seed = 3 });
-            world.Step(2);
-            var bg = Master.GetChildByName(Master.UI!.uiRoot, "FreeReward")!.Find("BG")!;
-            // the gift's rim, beside the padlock that a locked button shows over its middle
-            var at = Master.UI!.camera!.WorldToScreen(bg.WorldPosition) + new Vector2(-36, 0);
-            return new Box(at, 6, 24);
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Seed = 3 });
+        world.Step(2);
+        var bg = Master.GetChildByName(Master.UI!.uiRoot, "FreeReward")!.Find("BG")!;
+        // the gift's rim, beside the padlock that a locked button shows over its middle
+        var at = Master.UI!.camera!.WorldToScreen(bg.WorldPosition) + new Vector2(-36, 0);
+        return new Box(at, 6, 24);
     }
 
     [Fact]
@@ -70,8 +66,7 @@ public class ColourSafeCuesWindowTests(VirtualScreen screen)
         Picture Headquarters(int lastLevel)
         {
             using var game = new GameProcess(screen, "--scene Menu --seed 3 --mute", prepare: f => CueBattle.ColourSafeSave(f, lastLevel));
-            Assert.True(game.WaitForLine("First frame drawn", TimeSpan.FromSeconds(40)), game.Output);
-            Thread.Sleep(1500);
+            game.Expect("First frame drawn", 40);
             return WindowCapture.Capture(screen, game);
         }
         locked = Headquarters(0);

@@ -4,8 +4,7 @@ using Gravecrest.Desktop.Tests.Harness;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The real game stopping on an error nobody catches, and its next start.</summary>
-[Collection("Window")]
-public class CrashReportWindowTests(VirtualScreen screen)
+public class CrashReportWindowTests : WindowTest
 {
     [Fact]
     public void A_crash_leaves_a_report_beside_the_log_and_the_next_start_tells_the_player_where_it_is_once()

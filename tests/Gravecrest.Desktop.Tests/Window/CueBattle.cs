@@ -109,35 +109,32 @@ public static class CueBattle
     /// <summary>Where everything lies in a window <paramref name="scale"/> times the design size, from the same battle run headless.</summary>
     public static Boxes Measure(string resources, float scale = 1)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = Level, ResourcesRoot = resources });
-            world.Step();
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            Vector2 At(Vector3 p) => camera.WorldToScreen(p) * scale;
-            float ppu = At(Vector3.UnitX).X - At(Vector3.Zero).X;
-            Vector2 Slot((int lane, int position) s) => At(Master.Lane!.positionsInLane[s.lane][s.position].WorldPosition);
-            Vector2 Feet((int, int) s) => Slot(s) + new Vector2(0, BattleLayout.FootOffset * ppu);
-            Box Around(Vector2 centre, float halfWidth, float halfHeight) => new(centre, halfWidth * ppu, halfHeight * ppu);
-            // the icon's lower half: the unit in hand stands over its upper half
-            Box Icon((int, int) s) => Around(Slot(s) + new Vector2(0, 0.1f * ppu), 0.1f, 0.05f);
-            Vector2 Bar((int, int) s, float barY) => Feet(s) + new Vector2(0, -(UnitTemplates.BarsOffset.Y + barY)) * ppu;
-            Box Fill((int, int) s, float barY) =>
-                Around(Bar(s, barY) + new Vector2((-UnitTemplates.BarFillSize.X / 2 + 0.05f) * ppu, 0), 0.035f, 0.012f);
-            Box BarIcon((int, int) s, float barY, float x) =>
-                Around(Bar(s, barY) + new Vector2(x * ppu, 0), UnitTemplates.BarIconSize * 0.3f, UnitTemplates.BarIconSize * 0.3f);
-            Box Badge((int, int) s) => Around(Feet(s) + new Vector2(UnitTemplates.UpgradeAlertOffset.X, -UnitTemplates.UpgradeAlertOffset.Y) * ppu,
-                UnitTemplates.UpgradeAlertSize * 0.3f, UnitTemplates.UpgradeAlertSize * 0.15f);
-            Box Button(string id) => new(At(BattlePoints.UnitButton(world, id).WorldPosition) + new Vector2(0, -8 * scale), 22 * scale, 18 * scale);
-            var boxes = new Boxes(Slot(Wounded), Slot(Badged), Slot(Aimed),
-                Icon(Aimed), Icon(Other),
-                Fill(Wounded, UnitTemplates.HealthBarY), Fill(Wounded, UnitTemplates.ShotsBarY),
-                BarIcon(Wounded, UnitTemplates.HealthBarY, UnitTemplates.HealthIconX), BarIcon(Wounded, UnitTemplates.ShotsBarY, UnitTemplates.ShotsIconX),
-                // eyes and mouth of the chibi head, a little ahead of his middle
-                Around(Feet(Wounded) + new Vector2(0.08f, -0.68f) * ppu, 0.12f, 0.12f),
-                Badge(Badged), Badge(Wounded), Button("04"), Button("01"));
-            return boxes;
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = Level, ResourcesRoot = resources });
+        world.Step();
+        var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        Vector2 At(Vector3 p) => camera.WorldToScreen(p) * scale;
+        float ppu = At(Vector3.UnitX).X - At(Vector3.Zero).X;
+        Vector2 Slot((int lane, int position) s) => At(Master.Lane!.positionsInLane[s.lane][s.position].WorldPosition);
+        Vector2 Feet((int, int) s) => Slot(s) + new Vector2(0, BattleLayout.FootOffset * ppu);
+        Box Around(Vector2 centre, float halfWidth, float halfHeight) => new(centre, halfWidth * ppu, halfHeight * ppu);
+        // the icon's lower half: the unit in hand stands over its upper half
+        Box Icon((int, int) s) => Around(Slot(s) + new Vector2(0, 0.1f * ppu), 0.1f, 0.05f);
+        Vector2 Bar((int, int) s, float barY) => Feet(s) + new Vector2(0, -(UnitTemplates.BarsOffset.Y + barY)) * ppu;
+        Box Fill((int, int) s, float barY) =>
+            Around(Bar(s, barY) + new Vector2((-UnitTemplates.BarFillSize.X / 2 + 0.05f) * ppu, 0), 0.035f, 0.012f);
+        Box BarIcon((int, int) s, float barY, float x) =>
+            Around(Bar(s, barY) + new Vector2(x * ppu, 0), UnitTemplates.BarIconSize * 0.3f, UnitTemplates.BarIconSize * 0.3f);
+        Box Badge((int, int) s) => Around(Feet(s) + new Vector2(UnitTemplates.UpgradeAlertOffset.X, -UnitTemplates.UpgradeAlertOffset.Y) * ppu,
+            UnitTemplates.UpgradeAlertSize * 0.3f, UnitTemplates.UpgradeAlertSize * 0.15f);
+        Box Button(string id) => new(At(BattlePoints.UnitButton(world, id).WorldPosition) + new Vector2(0, -8 * scale), 22 * scale, 18 * scale);
+        var boxes = new Boxes(Slot(Wounded), Slot(Badged), Slot(Aimed),
+            Icon(Aimed), Icon(Other),
+            Fill(Wounded, UnitTemplates.HealthBarY), Fill(Wounded, UnitTemplates.ShotsBarY),
+            BarIcon(Wounded, UnitTemplates.HealthBarY, UnitTemplates.HealthIconX), BarIcon(Wounded, UnitTemplates.ShotsBarY, UnitTemplates.ShotsIconX),
+            // eyes and mouth of the chibi head, a little ahead of his middle
+            Around(Feet(Wounded) + new Vector2(0.08f, -0.68f) * ppu, 0.12f, 0.12f),
+            Badge(Badged), Badge(Wounded), Button("04"), Button("01"));
+        return boxes;
     }
 
     /// <summary>
@@ -164,16 +161,11 @@ public static class CueBattle
         input.Key("3");
         Assert.True(game.WaitForLine("Unit 03 picked", TimeSpan.FromSeconds(10)), "key 3 picked nothing:\n" + game.Output);
 
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(25);
-        while (DateTime.UtcNow < until)
-        {
-            Thread.Sleep(400);
-            var p = WindowCapture.Capture(screen, game);
-            bool bars = at.HealthFill.Share(p, HealthFill) > 0.7 && at.ShotsFill.Share(p, ShotsFill) > 0.7;
-            bool badge = at.Badge.Share(p, c => c.g > 150 && c.r < 150 && c.b < 150) > 0.1;
-            if (bars && badge) return p;
-        }
-        Assert.Fail("the wounded soldier's bars and the upgrade badge never showed together:\n" + game.Output);
-        return null!;
+        bool Together(Picture p) =>
+            at.HealthFill.Share(p, HealthFill) > 0.7 && at.ShotsFill.Share(p, ShotsFill) > 0.7
+            && at.Badge.Share(p, c => c.g > 150 && c.r < 150 && c.b < 150) > 0.1;
+        var shot = WindowCapture.Until(screen, game, Together, 25);
+        Assert.True(Together(shot), "the wounded soldier's bars and the upgrade badge never showed together:\n" + game.Output);
+        return shot;
     }
 }

@@ -3,8 +3,7 @@ using Gravecrest.Game.Content;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class GalleryWindowTests(VirtualScreen screen)
+public class GalleryWindowTests : WindowTest
 {
     private static readonly (byte, byte, byte) Background = (0x3b, 0x4a, 0x3f);
 

@@ -15,8 +15,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// the EXP boost bought with the mouse through its sponsored video after a visit to the map, confirmed, and counting
 /// down on the wall (the panel's once-a-second refresh goes on once it is shown again).
 /// </summary>
-[Collection("Window")]
-public class HeadquartersWindowTests(VirtualScreen screen)
+public class HeadquartersWindowTests : WindowTest
 {
     /// <summary>Every normal level won, the lessons done, a quest to claim; the shop's videos are free, so its badge shows.</summary>
     private static void Save(IPreferences save)
@@ -32,31 +31,31 @@ public class HeadquartersWindowTests(VirtualScreen screen)
     }
 
     private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok,
-        Vector2 Map, Vector2 Back, Vector2 Flamethrower);
+        Vector2 Flamethrower, MenuRoute.Points Route);
 
     private static Points Measure()
     {
-        lock (HeadlessGame.Gate)
-        {
-            var prefs = new MemoryPreferences();
-            Save(prefs);
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
-            world.Step(2);
-            var menu = Master.UIMenu!;
-            Vector2 On(string name) => menu.camera!.WorldToScreen(Master.GetChildByName(menu.uiRoot, name)!.WorldPosition);
-            Vector2 OnDialog(SceneObject dialog, string name) =>
-                UIController.Dialog.camera!.WorldToScreen(new Vector3(Master.GetChildByName(dialog, name)!.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
-            var boost = menu.ShowDialog("BuyBoostEXPDialog", 0.4f)!;
-            world.StepSeconds(1);
-            var watch = OnDialog(boost, "Button_watchvideox2");
-            var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
-            world.StepSeconds(1);
-            var ok = OnDialog(notice, "Button_Ok");
-            var flamethrower = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "UnitInLab_02")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
-            var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok,
-                On("MapButton"), On("BackButton"), flamethrower);
-            return points;
-        }
+        var saved = new MemoryPreferences();
+        Save(saved);
+        var route = MenuRoute.Measure(save: saved);
+        var prefs = new MemoryPreferences();
+        Save(prefs);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
+        world.Step(2);
+        var menu = Master.UIMenu!;
+        Vector2 On(string name) => menu.camera!.WorldToScreen(Master.GetChildByName(menu.uiRoot, name)!.WorldPosition);
+        Vector2 OnDialog(SceneObject dialog, string name) =>
+            UIController.Dialog.camera!.WorldToScreen(new Vector3(Master.GetChildByName(dialog, name)!.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
+        var boost = menu.ShowDialog("BuyBoostEXPDialog", 0.4f)!;
+        world.StepSeconds(1);
+        var watch = OnDialog(boost, "Button_watchvideox2");
+        var notice = menu.ShowDialog(Notices.NoticeDialog, 0.4f)!;
+        world.StepSeconds(1);
+        var ok = OnDialog(notice, "Button_Ok");
+        var flamethrower = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "UnitInLab_02")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
+        var points = new Points(On("AlertQuestCompleteIcon"), On("AlertShop"), On("BoostEXPButton"), On("TimeRemainingBoostingEXP"), watch, ok,
+            flamethrower, route);
+        return points;
     }
 
     private static readonly (byte, byte, byte) BadgeRed = (224, 72, 62);
@@ -75,36 +74,33 @@ public class HeadquartersWindowTests(VirtualScreen screen)
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = Xdo.For(screen, game);
-        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
-        Thread.Sleep(1500);
+        var input = game.InputOnceDrawn(screen);
+        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
         var before = WindowCapture.Capture(screen, game, "headquarters-all-soldiers");
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
         // to the map and back first: hiding the panel must not end its refresh
-        input.ClickAndExpect(game, at.Map, "Menu panel 0 (Map) open", 10, "the map table opened nothing", settleMs: 900);
-        input.Click(at.Back);
-        game.Expect("Menu panel 6 (Headquarters) open", 10, "the back button did not return", times: 2);
-        Thread.Sleep(900);
-        input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing", settleMs: 900);
+        var route = new MenuRoute(game, input, at.Route);
+        route.ToMap();
+        route.BackToHeadquarters();
+        input.ClickAndExpect(game, at.Boost, "Dialog BuyBoostEXPDialog shown", 10, "the boost button opened nothing", "Dialog BuyBoostEXPDialog ready");
+        var bought = game.Mark();
         input.Click(at.Watch);
-        game.Expect("EXP BOOST ON: Double experience", 20, "no confirmation after the boost's video");
-        game.Expect("Dialog AlertDialog shown", 5);
-        Thread.Sleep(700);
+        game.Expect("EXP BOOST ON: Double experience", 20, "no confirmation after the boost's video", since: bought);
+        game.Expect("Dialog AlertDialog ready", 5, since: bought);
         WindowCapture.Capture(screen, game, "exp-boost-on");
-        input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settleMs: 800);
+        input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settled: "Dialog AlertDialog closed");
 
         // the wall's countdown shows and ticks, with no restart
         var first = WindowCapture.Capture(screen, game, "headquarters-boosting-after-the-map");
-        Thread.Sleep(2100);
-        var later = WindowCapture.Capture(screen, game);
         int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;
         Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
-        Assert.True(first.DifferenceShare(later, x - 44, y - 12, x + 44, y + 12, 1) > 0.01, "the boost's countdown stands still");
+        bool Ticked(Picture p) => first.DifferenceShare(p, x - 44, y - 12, x + 44, y + 12, 1) > 0.01;
+        Assert.True(Ticked(WindowCapture.Until(screen, game, Ticked, 5)), "the boost's countdown stands still");
 
         // the flamethrower, whose range no upgrade raises, opens the unit panel on himself
-        input.ClickAndExpect(game, at.Flamethrower, "Menu panel 1 (Units) open", 10, "the flamethrower did not open the unit panel", settleMs: 1500);
+        input.ClickAndExpect(game, at.Flamethrower, "Menu panel 1 (Units) open", 10, "the flamethrower did not open the unit panel", WindowSteps.DoorsOpen);
         WindowCapture.Capture(screen, game, "units-panel-flamethrower");
     }
 }

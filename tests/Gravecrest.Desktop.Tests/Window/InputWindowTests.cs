@@ -1,10 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class InputWindowTests(VirtualScreen screen)
+public class InputWindowTests : WindowTest
 {
     private static (float x, float y) At(string line)
     {
@@ -20,15 +20,7 @@ public class InputWindowTests(VirtualScreen screen)
         using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
         var input = game.InputOnceDrawn(screen);
 
-        input.MoveTo(300, 200);
-        Thread.Sleep(300);
-        input.Down();
-        Thread.Sleep(200);
-        input.MoveTo(450, 300);
-        Thread.Sleep(150);
-        input.MoveTo(600, 400);
-        Thread.Sleep(250);
-        input.Up();
+        input.Drag(new Vector2(300, 200), new Vector2(600, 400));
         game.Expect("touch up at", 10);
 
         var downs = game.Lines.Where(l => l.Contains("touch down at", StringComparison.Ordinal)).ToList();
@@ -49,19 +41,19 @@ public class InputWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--scene Gallery --dev --size 960x540 --seed 2");
         var input = game.InputOnceDrawn(screen);
-        input.MoveTo(300, 200);
-        Thread.Sleep(300);
-        int Count(string what) => game.Lines.Count(l => l.Contains(what, StringComparison.Ordinal));
+        input.Hover(new Vector2(300, 200));
         for (int n = 1; n <= 3; n++)
         {
             input.Tap();
-            Assert.True(SpinWait.SpinUntil(() => Count("touch up at") >= n, TimeSpan.FromSeconds(10)), $"tap {n} was lost:\n" + game.Output);
+            game.Expect("touch up at", 10, $"tap {n} was lost", times: n);
         }
-        Thread.Sleep(300); // a tap counted twice would show its second press by now
+        // then a plain click elsewhere: the game answers in order, so a tap counted twice would show before it
+        input.Click(new Vector2(600, 400));
+        game.Expect("touch up at 800", 10, "the click after the taps was lost");
         var downs = game.Lines.Where(l => l.Contains("touch down at", StringComparison.Ordinal)).ToList();
-        Assert.Equal(3, downs.Count);
-        Assert.Equal(3, Count("touch up at"));
-        Assert.All(downs, d =>
+        Assert.Equal(4, downs.Count);
+        Assert.Equal(4, game.Count("touch up at"));
+        Assert.All(downs.Take(3), d =>
         {
             var (x, y) = At(d);
             Assert.Equal(400f, x, 0.6f);
@@ -75,9 +67,8 @@ public class InputWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--mute --seed 5");
         var input = game.InputOnceDrawn(screen);
-        input.MoveTo(640, 380);
         game.Expect("HandleRewardBasedVideoLoaded", 10);
-        Thread.Sleep(1500); // the title's buttons come in
+        input.Hover(new Vector2(640, 380));
         input.Tap();
         game.Expect("screen_loaded_home", 15, "the tap on PLAY did not reach the button");
     }
@@ -88,12 +79,9 @@ public class InputWindowTests(VirtualScreen screen)
         Assert.True(screen.Problem is null, screen.Problem);
         using var game = new GameProcess(screen, "--scene Gallery --seed 2");
         var input = game.InputOnceDrawn(screen);
-        input.MoveTo(300, 200);
-        Thread.Sleep(200);
-        input.Down();
-        Thread.Sleep(150);
-        input.Up();
-        Thread.Sleep(500);
+        input.Click(new Vector2(300, 200));
+        // a key the gallery answers in the log: the click before it has been handled by then
+        input.KeyAndExpect(game, "Right", "Gallery page", 10, "the gallery did not turn its page");
         Assert.DoesNotContain(game.Lines, l => l.Contains("touch down", StringComparison.Ordinal));
     }
 }

@@ -13,8 +13,7 @@ using Lessons = Gravecrest.Game.UI.TutorialController.TutorialsIndex;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The lessons that stop a running battle, followed with the mouse as a new player would.</summary>
-[Collection("Window")]
-public partial class LessonWindowTests(VirtualScreen screen)
+public partial class LessonWindowTests : WindowTest
 {
     private const int Seed = 3;
 
@@ -46,17 +45,14 @@ public partial class LessonWindowTests(VirtualScreen screen)
 
     private static Points Measure(string resources)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 2, Seed = Seed, ResourcesRoot = resources });
-            world.Step();
-            var battle = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var hud = Master.UIGameplay!;
-            var unit = battle.WorldToScreen(Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!.WorldPosition);
-            var slot = battle.WorldToScreen(Master.Lane!.positionsInLane[2][2].WorldPosition);
-            var bin = hud.camera!.WorldToScreen(Master.GetChildByName(hud.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!.WorldPosition);
-            return new Points(unit, slot, bin);
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 2, Seed = Seed, ResourcesRoot = resources });
+        world.Step();
+        var battle = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var hud = Master.UIGameplay!;
+        var unit = battle.WorldToScreen(Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!.WorldPosition);
+        var slot = battle.WorldToScreen(Master.Lane!.positionsInLane[2][2].WorldPosition);
+        var bin = hud.camera!.WorldToScreen(Master.GetChildByName(hud.uiRoot, UIControllerGameplay.RemoveUnitButtonName)!.WorldPosition);
+        return new Points(unit, slot, bin);
     }
 
     [Fact]
@@ -72,34 +68,34 @@ public partial class LessonWindowTests(VirtualScreen screen)
                 prepare: BeforeTheRemoveLesson);
             var input = Xdo.For(screen, game);
             game.Expect("Level 2 begins", 40, "the battle never started");
-            Thread.Sleep(2500); // the walkers come onto the field
+            // the walkers come onto the field
+            var empty = WindowCapture.Capture(screen, game);
+            bool WalkersIn(Picture p) => empty.DifferenceShare(p, 900, 260, 1270, 640, 2) > 0.015;
+            Assert.True(WalkersIn(WindowCapture.Until(screen, game, WalkersIn)), "no walker came onto the field");
             input.Drag(at.UnitButton, at.Slot);
             game.Expect("Battle held for the lesson RemoveUnit", 5, "placing the first soldier did not start the lesson that holds the battle");
 
             // the field stands still while the lesson waits
-            Thread.Sleep(600);
-            var first = WindowCapture.Capture(screen, game, "lesson-remove-1-the-bin");
-            Thread.Sleep(2000);
+            var first = WindowCapture.Steady(screen, game, (500, 260, 1270, 640), keepAs: "lesson-remove-1-the-bin");
+            WindowSteps.Watch(2000);
             var later = WindowCapture.Capture(screen, game);
             // the lanes right of the soldier, where the walkers come in, below the hand that taps the bin
             Assert.True(first.DifferenceShare(later, 500, 260, 1270, 640, 2) < 0.005, "the field moved while the lesson held the battle");
             Assert.DoesNotContain(game.Lines, l => l.Contains("Battle goes on", StringComparison.Ordinal));
 
             input.Click(at.Bin);
-            Match? step = null;
-            Assert.True(SpinWait.SpinUntil(() => game.Lines.Any(l => SoldierStep().IsMatch(l)), TimeSpan.FromSeconds(5)),
+            Assert.True(game.Eventually(() => game.Lines.Any(l => SoldierStep().IsMatch(l)), TimeSpan.FromSeconds(5)),
                 "the bin did not lead to the soldier:\n" + game.Output);
-            Thread.Sleep(500);
             // the step says where its hand is once it has been put at the soldier: the newest line
-            step = game.Lines.Select(l => SoldierStep().Match(l)).Last(m => m.Success);
+            var step = game.Lines.Select(l => SoldierStep().Match(l)).Last(m => m.Success);
             var tip = new Vector2(float.Parse(step.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(step.Groups[2].Value, CultureInfo.InvariantCulture));
             WindowCapture.Capture(screen, game, "lesson-remove-2-the-soldier");
             input.Click(tip - new Vector2(0, 60)); // the hand points just below his feet
             game.Expect("Tutorial RemoveUnit done", 5, "clicking the soldier did not send him back");
             game.Expect("Battle goes on after the lesson", 5);
             var going = WindowCapture.Capture(screen, game);
-            Thread.Sleep(1500);
-            Assert.True(going.DifferenceShare(WindowCapture.Capture(screen, game), 500, 260, 1270, 640, 2) > 0.01, "the walkers did not walk on");
+            bool WalkedOn(Picture p) => going.DifferenceShare(p, 500, 260, 1270, 640, 2) > 0.01;
+            Assert.True(WalkedOn(WindowCapture.Until(screen, game, WalkedOn)), "the walkers did not walk on");
         }
         finally
         {

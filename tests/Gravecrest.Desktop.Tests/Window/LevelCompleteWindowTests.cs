@@ -11,8 +11,7 @@ using Gravecrest.Game.UI.Dialogs;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>A whole short battle played with the mouse: units dragged onto the field, the win, the level-complete dialog, Next.</summary>
-[Collection("Window")]
-public class LevelCompleteWindowTests(VirtualScreen screen)
+public class LevelCompleteWindowTests : WindowTest
 {
     internal const int Seed = 3;
     // the first walker comes in lane 2
@@ -25,53 +24,51 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     /// <summary>Every point the test presses or looks at, from the same game run headless.</summary>
     internal static Layout Measure(string resources)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = Seed, ResourcesRoot = resources });
-            world.Step();
-            var battle = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var hud = Master.UIGameplay!;
-            Vector2 OnHud(string name) => hud.camera!.WorldToScreen(Master.GetChildByName(hud.uiRoot, name)!.WorldPosition);
-            var unit = battle.WorldToScreen(Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!.WorldPosition);
-            var slots = Lanes.Select(l => battle.WorldToScreen(Master.Lane!.positionsInLane[l][Position].WorldPosition)).ToArray();
-            var speed = OnHud("ChangeSpeedButton");
-            var gold = OnHud("TotalGoldValue");
-            float countdown = Master.UnitData!.Catalog.GetUnitDataByID("01")!.TimeCountdownSelect;
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = Seed, ResourcesRoot = resources });
+        world.Step();
+        var battle = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var hud = Master.UIGameplay!;
+        Vector2 OnHud(string name) => hud.camera!.WorldToScreen(Master.GetChildByName(hud.uiRoot, name)!.WorldPosition);
+        var unit = battle.WorldToScreen(Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_01")!.WorldPosition);
+        var slots = Lanes.Select(l => battle.WorldToScreen(Master.Lane!.positionsInLane[l][Position].WorldPosition)).ToArray();
+        var speed = OnHud("ChangeSpeedButton");
+        var gold = OnHud("TotalGoldValue");
+        float countdown = Master.UnitData!.Catalog.GetUnitDataByID("01")!.TimeCountdownSelect;
 
-            Master.Gameplay!.InstantWin();
-            Vector2 Dialog(Engine.Core.SceneObject o) => UIController.Dialog.camera!.WorldToScreen(o.WorldPosition);
-            LevelCompleteDialog? complete = null;
-            Vector2 unlockClose = default;
-            for (int i = 0; i < 60 * 20 && complete is not { isCanClick: true }; i++)
+        Master.Gameplay!.InstantWin();
+        Vector2 Dialog(Engine.Core.SceneObject o) => UIController.Dialog.camera!.WorldToScreen(o.WorldPosition);
+        LevelCompleteDialog? complete = null;
+        Vector2 unlockClose = default;
+        for (int i = 0; i < 60 * 20 && complete is not { isCanClick: true }; i++)
+        {
+            world.Step();
+            var open = UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
+            complete ??= open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null);
+            if (open.LastOrDefault() is { } top && top.GetComponent<LevelCompleteDialog>() is null
+                && top.GetComponent<DialogController>() is { isClosing: false } announcement && !Engine.Tweens.Tweens.IsTweening(top))
             {
-                world.Step();
-                var open = UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
-                complete ??= open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null);
-                if (open.LastOrDefault() is { } top && top.GetComponent<LevelCompleteDialog>() is null
-                    && top.GetComponent<DialogController>() is { isClosing: false } announcement && !Engine.Tweens.Tweens.IsTweening(top))
-                {
-                    unlockClose = Dialog((Master.GetChildByName(top, "Button_Close")!));
-                    announcement.Close();
-                }
+                unlockClose = Dialog((Master.GetChildByName(top, "Button_Close")!));
+                announcement.Close();
             }
-            Assert.True(complete is { isCanClick: true }, "the level-complete dialog never offered its buttons");
-            var next = Dialog((Master.GetChildByName(complete!.Object, "NextButton")!));
-            var menu = Dialog((Master.GetChildByName(complete.Object, "MenuButton")!));
-            var stars = complete.stars.Select(s => Dialog((s!))).ToArray();
-            var centre = Dialog((complete.Object));
-            return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, menu, stars, centre);
         }
+        Assert.True(complete is { isCanClick: true }, "the level-complete dialog never offered its buttons");
+        var next = Dialog((Master.GetChildByName(complete!.Object, "NextButton")!));
+        var menu = Dialog((Master.GetChildByName(complete.Object, "MenuButton")!));
+        var stars = complete.stars.Select(s => Dialog((s!))).ToArray();
+        var centre = Dialog((complete.Object));
+        return new Layout(countdown, unit, slots, speed, gold, unlockClose, next, menu, stars, centre);
     }
 
     /// <summary>A rifleman dragged onto each lane of the short campaign, each once the bar has cooled down.</summary>
-    internal static void PlaceTheSquad(GameProcess game, Xdo input, Layout at, int speed)
+    internal static void PlaceTheSquad(GameProcess game, Xdo input, Layout at)
     {
+        var placed = game.Mark();
         foreach (var (slot, lane) in at.Slots.Zip(Lanes))
         {
+            if (lane != Lanes[0]) game.Expect("Unit 01 ready", 30, "the bar's cooldown did not end", since: placed);
+            placed = game.Mark();
             input.Drag(at.UnitButton, slot);
-            game.Expect($"Unit 01 placed in lane {lane}", 5, $"no unit in lane {lane}");
-            // the bar's countdown, in game time at the battle's speed
-            Thread.Sleep((int)(at.Countdown / speed * 1000) + 300);
+            game.Expect($"Unit 01 placed in lane {lane}", 10, $"no unit in lane {lane}", since: placed);
         }
     }
 
@@ -80,30 +77,24 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
     /// closed once it is in place, and the next click waits for it to close, so that no click meant for an
     /// announcement can land on the buttons. Answers how many were closed.
     /// </summary>
-    internal static int CloseAnnouncements(GameProcess game, Xdo input, Layout at)
+    /// <param name="from">Where in the log the win's dialog began (its announcements may already be in).</param>
+    internal static int CloseAnnouncements(GameProcess game, Xdo input, Layout at, GameProcess.LogMark from = default)
     {
-        int closed = 0;
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < until && !game.Lines.Any(l => l.Contains("the buttons are in", StringComparison.Ordinal)))
+        for (int closed = 0; ; closed++)
         {
-            int shown = game.Lines.Count(l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
-            if (shown > closed)
-            {
-                input.Click(at.UnlockClose);
-                closed++;
-                var closing = DateTime.UtcNow.AddSeconds(10);
-                while (DateTime.UtcNow < closing && game.Lines.Count(l => l.Contains("UnlockDialog closing", StringComparison.Ordinal)) < closed)
-                    Thread.Sleep(50);
-            }
-            Thread.Sleep(50);
+            Assert.True(game.Eventually(() => game.Count("the buttons are in", from) > 0 || game.Count("UnlockDialog ready", from) > closed,
+                TimeSpan.FromSeconds(30)), "neither an announcement nor the buttons came:\n" + game.Output);
+            if (game.Count("the buttons are in", from) > 0) return closed;
+            input.Click(at.UnlockClose);
+            if (!game.WaitForLine("UnlockDialog closing", TimeSpan.FromSeconds(10), closed + 1, from))
+                Assert.Fail($"the announcement did not close on a click at {at.UnlockClose} (the window then: {input.Snapshot("announcement")}):\n{game.Output}");
         }
-        return closed;
     }
 
     /// <summary>Level 1 of the short campaign for a new player who has met the walker (its card stops the battle until read), begun.</summary>
-    private GameProcess StartLevelOne(string resources)
+    private GameProcess StartLevelOne(string resources, string more = "")
     {
-        var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"",
+        var game = new GameProcess(screen, $"--scene Play --level 1 --seed {Seed} --mute --resources \"{resources}\"{more}",
             prepare: f => WindowPlay.LessonsDone(f, TutorialController.TutorialsIndex.ViewZombieInfo));
         game.Expect("Level 1 begins", 40, "the battle never started");
         return game;
@@ -118,12 +109,13 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            using var game = StartLevelOne(resources);
+            // traced touches (--dev), for a failure to tell where the clicks went
+            using var game = StartLevelOne(resources, " --dev");
             var input = Xdo.For(screen, game);
 
             var before = WindowCapture.Capture(screen, game);
             input.Click(at.SpeedButton);
-            PlaceTheSquad(game, input, at, speed: 2);
+            PlaceTheSquad(game, input, at);
             var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
             int sx = (int)at.SpeedButton.X, sy = (int)at.SpeedButton.Y;
@@ -134,7 +126,7 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
 
             game.Expect("Battle over: level 1 won", 40, "the battle was not won");
             game.Expect("Level 1 complete: 3 stars", 10);
-            Thread.Sleep(3200); // the stars, the reward and the bars
+            game.Expect("the stars and the reward are in", 20);
             var dialog = WindowCapture.Capture(screen, game);
             foreach (var s in at.Stars)
             {
@@ -199,25 +191,21 @@ public class LevelCompleteWindowTests(VirtualScreen screen)
         try
         {
             var at = Measure(resources);
-            using var game = StartLevelOne(resources);
+            // traced touches (--dev): the log says when the game has had every click
+            using var game = StartLevelOne(resources, " --dev");
             var input = Xdo.For(screen, game);
-            PlaceTheSquad(game, input, at, speed: 1);
-            game.Expect("Dialog NewUnitUnlockDialog shown", 90, "the win announced no unit");
+            PlaceTheSquad(game, input, at);
+            game.Expect("Dialog NewUnitUnlockDialog ready", 90, "the win announced no unit");
 
-            input.MoveTo((int)at.UnlockClose.X, (int)at.UnlockClose.Y);
-            Thread.Sleep(300);
-            for (int i = 0; i < 10; i++)
-            {
-                input.Down();
-                Thread.Sleep(50);
-                input.Up();
-                Thread.Sleep(70);
-            }
-            game.Expect("Dialog NewSkillUnlockDialog shown", 10, "the unit announcement did not close");
-            Thread.Sleep(1500);
+            input.Hover(at.UnlockClose);
+            var clicks = game.Mark();
+            input.QuickClicks(10, game);
+            game.Expect("Dialog NewSkillUnlockDialog ready", 10, "the unit announcement did not close");
+            game.Expect("touch up at", 10, "the game did not get every click", times: 10, since: clicks);
             Assert.DoesNotContain(game.Lines, l => l.Contains("NewSkillUnlockDialog closing", StringComparison.Ordinal));
             Assert.DoesNotContain(game.Lines, l => l.Contains("restart_level", StringComparison.Ordinal));
 
+            Xdo.PauseBetweenClicks();
             input.Click(at.UnlockClose);
             game.Expect("Level complete: the buttons are in", 10, "a deliberate click did not close the skill announcement");
             Assert.DoesNotContain(game.Lines, l => l.Contains("LevelCompleteDialog closing", StringComparison.Ordinal));

@@ -13,8 +13,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// The level select of the crowded levels, opened from the map of a player who has won every level: the squad
 /// and the zombies in their grids with both headings in sight, level 12 and the last level alike.
 /// </summary>
-[Collection("Window")]
-public class LevelSelectWindowTests(VirtualScreen screen)
+public class LevelSelectWindowTests : WindowTest
 {
     private static void Save(IPreferences save)
     {
@@ -31,26 +30,23 @@ public class LevelSelectWindowTests(VirtualScreen screen)
 
     private static Points Measure(int[] levels)
     {
-        lock (HeadlessGame.Gate)
+        var prefs = new MemoryPreferences();
+        Save(prefs);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
+        world.Step(2);
+        var menu = Master.UIMenu!;
+        var table = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "MapButton")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
+        var headings = new Dictionary<int, (Vector2, Vector2)>();
+        foreach (int level in levels)
         {
-            var prefs = new MemoryPreferences();
-            Save(prefs);
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
-            world.Step(2);
-            var menu = Master.UIMenu!;
-            var table = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "MapButton")!.GetComponent<BoxCollider>()!.WorldCentre, 0));
-            var headings = new Dictionary<int, (Vector2, Vector2)>();
-            foreach (int level in levels)
-            {
-                var d = menu.ShowDialog("LevelSelected", 0.5f, [level.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-                world.StepSeconds(1.2f);
-                Vector2 On(string name) => UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(d, name)!.WorldPosition);
-                headings[level] = (On("SquadCaption"), On("EnemiesCaption"));
-                d.GetComponent<DialogController>()!.Close();
-                world.StepSeconds(0.6f);
-            }
-            return new Points(table, headings);
+            var d = menu.ShowDialog("LevelSelected", 0.5f, [level.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+            world.StepSeconds(1.2f);
+            Vector2 On(string name) => UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(d, name)!.WorldPosition);
+            headings[level] = (On("SquadCaption"), On("EnemiesCaption"));
+            d.GetComponent<DialogController>()!.Close();
+            world.StepSeconds(0.6f);
         }
+        return new Points(table, headings);
     }
 
     private static readonly (byte, byte, byte) Ink = (59, 47, 30), Red = (224, 72, 62);
@@ -76,10 +72,9 @@ public class LevelSelectWindowTests(VirtualScreen screen)
         int[] levels = [12, 40];
         var at = Measure(levels);
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = Xdo.For(screen, game);
-        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
-        Thread.Sleep(1200);
-        input.ClickAndExpect(game, at.MapTable, "Menu panel 0 (Map) open", 10, "the table did not open the map", settleMs: 1600);
+        var input = game.InputOnceDrawn(screen);
+        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        input.ClickAndExpect(game, at.MapTable, MenuRoute.Map, 10, "the table did not open the map", WindowSteps.DoorsOpen);
         input.Focus();
         foreach (int level in levels)
         {
@@ -87,24 +82,17 @@ public class LevelSelectWindowTests(VirtualScreen screen)
             // frame, or one the screen repeats, is made good by the next: the map says where it stands at each step
             for (int press = 0; press < 200 && Chosen(game) != level; press++)
             {
-                int before = game.Lines.Count(l => l.Contains("] Map: level", StringComparison.Ordinal));
+                var pressed = game.Mark();
                 input.Key(Chosen(game) < level ? "Right" : "Left");
-                var until = DateTime.UtcNow.AddSeconds(1);
-                while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("] Map: level", StringComparison.Ordinal)) == before) Thread.Sleep(30);
-                Thread.Sleep(150);
+                game.WaitForLine("] Map: level", TimeSpan.FromSeconds(1), since: pressed);
             }
             Assert.Equal(level, Chosen(game));
-            input.Key("Return");
-            game.Expect($"Level select: level {level}", 10, $"Enter did not open level {level}");
-            game.Expect("Dialog LevelSelected shown", 5);
-            Thread.Sleep(1200);
+            input.KeyAndExpect(game, "Return", $"Level select: level {level}", 10, $"Enter did not open level {level}", "Dialog LevelSelected ready");
             var shot = WindowCapture.Capture(screen, game, "level-select-" + level);
             var (squad, zombies) = at.Headings[level];
             Assert.True(Lettering(shot, squad, Ink) > 0.08, $"level {level}: YOUR SQUAD is covered ({Lettering(shot, squad, Ink):P0} lettering)");
             Assert.True(Lettering(shot, zombies, Red) > 0.08, $"level {level}: ZOMBIES is covered ({Lettering(shot, zombies, Red):P0} lettering)");
-            input.Key("Escape");
-            game.Expect("Dialog LevelSelected closing", 5, "Escape did not close the level select");
-            Thread.Sleep(900);
+            input.KeyAndExpect(game, "Escape", "Dialog LevelSelected closing", 5, "Escape did not close the level select", "Dialog LevelSelected closed");
         }
     }
 }

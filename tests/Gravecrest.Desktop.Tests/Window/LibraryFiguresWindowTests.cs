@@ -18,8 +18,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// The library of a player who has met every kind, opened with the mouse, and the hulk's file opened from it: no
 /// figure is drawn past its card, so the panel right around every card shows only the panel behind it.
 /// </summary>
-[Collection("Window")]
-public class LibraryFiguresWindowTests(VirtualScreen screen)
+public class LibraryFiguresWindowTests : WindowTest
 {
     private const string Hulk = "06";
 
@@ -48,27 +47,24 @@ public class LibraryFiguresWindowTests(VirtualScreen screen)
     /// <summary>The library button, every card of the library and the hulk's card in its file, from the same menu run headless.</summary>
     private static Points Measure()
     {
-        lock (HeadlessGame.Gate)
-        {
-            var prefs = new MemoryPreferences();
-            Save(prefs);
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
-            world.Step(2);
-            var menu = Master.UIMenu!;
-            var button = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "Library")!.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
-            menu.OpenPanel(UIControllerMenu.PanelLibrary, "", false);
-            world.Step(2);
-            var library = world.FindFirst<LibraryPanelController>()!;
-            var cards = EnemyTemplates.Ids.ToDictionary(id => id,
-                id => ScreenBox(menu.camera, Master.GetChildByName(Master.GetChildByName(library.Object, "EnemyCard_" + id), "Card")!, MenuPanels.ZombieCardSize));
-            var hulk = Master.GetChildByName(Master.GetChildByName(library.Object, "EnemyCard_" + Hulk), "Card")!;
-            var hulkAt = menu.camera.WorldToScreen(hulk.WorldPosition);
-            hulk.GetComponentInChildren<Engine.UI.Button>()!.OnClick!();
-            world.StepSeconds(1.5f); // the file comes in and its card slides aside
-            var file = UIController.Dialog.listDialogShowing.Single(d => d.IsAlive).GetComponent<EnemyInfoDialog>()!;
-            var face = Master.GetChildByName(file.enemyCard, "Card")!;
-            return new Points(button, cards, hulkAt, ScreenBox(UIController.Dialog.camera!, face, DialogTemplates.EnemyCardSize));
-        }
+        var prefs = new MemoryPreferences();
+        Save(prefs);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
+        world.Step(2);
+        var menu = Master.UIMenu!;
+        var button = menu.camera!.WorldToScreen(new Vector3(Master.GetChildByName(menu.uiRoot, "Library")!.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
+        menu.OpenPanel(UIControllerMenu.PanelLibrary, "", false);
+        world.Step(2);
+        var library = world.FindFirst<LibraryPanelController>()!;
+        var cards = EnemyTemplates.Ids.ToDictionary(id => id,
+            id => ScreenBox(menu.camera, Master.GetChildByName(Master.GetChildByName(library.Object, "EnemyCard_" + id), "Card")!, MenuPanels.ZombieCardSize));
+        var hulk = Master.GetChildByName(Master.GetChildByName(library.Object, "EnemyCard_" + Hulk), "Card")!;
+        var hulkAt = menu.camera.WorldToScreen(hulk.WorldPosition);
+        hulk.GetComponentInChildren<Engine.UI.Button>()!.OnClick!();
+        world.StepSeconds(1.5f); // the file comes in and its card slides aside
+        var file = UIController.Dialog.listDialogShowing.Single(d => d.IsAlive).GetComponent<EnemyInfoDialog>()!;
+        var face = Master.GetChildByName(file.enemyCard, "Card")!;
+        return new Points(button, cards, hulkAt, ScreenBox(UIController.Dialog.camera!, face, DialogTemplates.EnemyCardSize));
     }
 
     /// <summary>
@@ -102,14 +98,13 @@ public class LibraryFiguresWindowTests(VirtualScreen screen)
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = Xdo.For(screen, game);
-        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
-        Thread.Sleep(1200);
+        var input = game.InputOnceDrawn(screen);
+        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
 
-        input.ClickAndExpect(game, at.LibraryButton, "Menu panel 5 (Library) open", 10, "no library", settleMs: 1500);
+        input.ClickAndExpect(game, at.LibraryButton, "Menu panel 5 (Library) open", 10, "no library", WindowSteps.DoorsOpen);
         input.MoveTo(640, 712); // off the cards: a card under the pointer is tinted
-        Thread.Sleep(300);
-        var library = WindowCapture.Capture(screen, game, "library-every-kind");
+        var all = (at.Cards.Values.Min(c => c.Left), at.Cards.Values.Min(c => c.Top), at.Cards.Values.Max(c => c.Right), at.Cards.Values.Max(c => c.Bottom));
+        var library = WindowCapture.Steady(screen, game, all, keepAs: "library-every-kind");
         // each card against the gap to its right, the last of a row against the gap to its left
         var rows = at.Cards.Values.GroupBy(c => c.Top).ToList();
         var spills = new List<string>();
@@ -122,8 +117,10 @@ public class LibraryFiguresWindowTests(VirtualScreen screen)
             if (share > 0.01) spills.Add($"{id} on its library card ({share:P1} of the points around it)");
         }
 
-        input.ClickAndExpect(game, at.HulkCard, "Dialog EnemyInfoDialog shown", 10, "the hulk's card did not open", settleMs: 900);
-        var file = WindowCapture.Capture(screen, game, "library-hulk-file");
+        input.ClickAndExpect(game, at.HulkCard, "Dialog EnemyInfoDialog shown", 10, "the hulk's card did not open", settled: "Enemy file open");
+        // the frame the log line was written in may not be on the screen yet
+        var f = at.HulkFile;
+        var file = WindowCapture.Steady(screen, game, (f.Left - 30, f.Top - 30, f.Right + 30, f.Bottom), keepAs: "library-hulk-file");
         // the file's card has its crate to the left and the gap before the stats to the right
         var gap = at.HulkFile.Right + 30;
         var spill = Spill(file, at.HulkFile, gap);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravecrest.Desktop.Tests.Harness;
-using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
@@ -10,40 +9,24 @@ using Gravecrest.Game.UI;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The game around the battle, played with the mouse: title, headquarters, map, level select, energy refill.</summary>
-[Collection("Window")]
-public class MenuWindowTests(VirtualScreen screen)
+public class MenuWindowTests : WindowTest
 {
-    private sealed record Points(Vector2 Play, Vector2 MapTable, Vector2 Level1, Vector2 Level2, Vector2[] Level1Stars,
-        Vector2 Normal, Vector2 BuyOne);
+    private sealed record Points(MenuRoute.Points Route, Vector2[] Level1Stars, Vector2 BuyOne);
 
     /// <summary>Every point the tests press or look at, from the same game run headless.</summary>
     private static Points Measure(string resources)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "FirstMenu", Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources });
-            world.Step(2);
-            Vector2 On(string name) => Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.UI!.uiRoot, name)!.WorldPosition);
-            Vector2 OnDialog(SceneObject dialog, string name) =>
-                UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(dialog, name)!.WorldPosition);
-            var play = On("Button_Play");
-            world.Scenes.LoadNow("Menu");
-            world.Step(2);
-            var table = On("MapButton");
-            Master.UIMenu!.OpenPanel(UIControllerMenu.PanelMap, "", false);
-            world.Step();
-            var level1 = On("LevelSelect_1");
-            var level2 = On("LevelSelect_2");
-            var stars = Enumerable.Range(1, 3).Select(i =>
-                Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_1"), "Star_Normal_" + i)!.WorldPosition)).ToArray();
-            var select = Master.UI!.ShowDialog("LevelSelected", 0.5f, ["1"])!;
-            world.StepSeconds(1.2f);
-            var normal = OnDialog(select, "ButtonSelectGameMode_Normal");
-            var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
-            world.StepSeconds(1f);
-            var buy = OnDialog(refill, "Button_BuyOne");
-            return new Points(play, table, level1, level2, stars, normal, buy);
-        }
+        var route = MenuRoute.Measure(resources);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources });
+        world.Step(2);
+        Master.UIMenu!.OpenPanel(UIControllerMenu.PanelMap, "", false);
+        world.Step();
+        var stars = Enumerable.Range(1, 3).Select(i =>
+            Master.UI!.camera!.WorldToScreen(Master.GetChildByName(Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_1"), "Star_Normal_" + i)!.WorldPosition)).ToArray();
+        var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", "1"])!;
+        world.StepSeconds(1f);
+        var buy = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_BuyOne")!.WorldPosition);
+        return new Points(route, stars, buy);
     }
 
     [Fact]
@@ -59,42 +42,33 @@ public class MenuWindowTests(VirtualScreen screen)
             // nothing won yet, but past the drag lesson (the first-time window test follows that one), so the screens show plain
             using var game = new GameProcess(screen, $"--seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: PastTheDragLesson);
-            var input = Xdo.For(screen, game);
-            game.Expect("First frame drawn", 40);
-            Thread.Sleep(800);
+            var input = game.InputOnceDrawn(screen);
+            var route = new MenuRoute(game, input, at.Route);
             var title = WindowCapture.Capture(screen, game, "title");
-            Assert.True(title.ColourVariety((int)at.Play.X - 150, (int)at.Play.Y - 40, (int)at.Play.X + 150, (int)at.Play.Y + 40) > 3, "no Play button");
+            var play = at.Route.Play;
+            Assert.True(title.ColourVariety((int)play.X - 150, (int)play.Y - 40, (int)play.X + 150, (int)play.Y + 40) > 3, "no Play button");
 
-            input.ClickAndExpect(game, at.Play, "Menu panel 6 (Headquarters) open", 10, "Play did not open the headquarters", settleMs: 1600);
+            route.ToHeadquarters();
             WindowCapture.Capture(screen, game, "headquarters");
-
-            input.ClickAndExpect(game, at.MapTable, "Menu panel 0 (Map) open", 10, "the table did not open the map", settleMs: 1600);
+            route.ToMap();
             var mapBefore = WindowCapture.Capture(screen, game, "map");
-
-            input.ClickAndExpect(game, at.Level1, "Dialog LevelSelected shown", 10, "level 1 did not open its dialog", settleMs: 900);
+            route.OpenLevel(1);
             WindowCapture.Capture(screen, game, "level-select");
-            input.ClickAndExpect(game, at.Normal, "start_level 1 (Normal)", 10, "Normal did not start level 1");
+            route.PlayNormal(1);
             game.Expect("Level 1 begins", 20);
 
-            LevelCompleteWindowTests.PlaceTheSquad(game, input, battle, speed: 1);
+            LevelCompleteWindowTests.PlaceTheSquad(game, input, battle);
             game.Expect("Level 1 complete: 3 stars", 60, "the battle was not won");
             LevelCompleteWindowTests.CloseAnnouncements(game, input, battle);
             game.Expect("Level complete: the buttons are in", 10);
-            input.Click(battle.Menu);
-
-            var until = DateTime.UtcNow.AddSeconds(15);
-            while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) < 2)
-                Thread.Sleep(50);
-            Assert.True(game.Lines.Count(l => l.Contains("Menu panel 0 (Map) open", StringComparison.Ordinal)) >= 2,
-                "the battle's menu exit did not lead to the map:\n" + game.Output);
-            Thread.Sleep(1600);
+            input.ClickAndExpect(game, battle.Menu, MenuRoute.Map, 15, "the battle's menu exit did not lead to the map", WindowSteps.DoorsOpen);
             var mapAfter = WindowCapture.Capture(screen, game, "map-after-win");
             foreach (var s in at.Level1Stars)
             {
                 var c = mapAfter.At((int)s.X, (int)s.Y + 2);
                 Assert.True(Picture.Distance(c, (255, 216, 74)) < 100, $"no gold star under level 1 at {s}: {c}");
             }
-            int x2 = (int)at.Level2.X, y2 = (int)at.Level2.Y;
+            int x2 = (int)at.Route.Level(2).X, y2 = (int)at.Route.Level(2).Y;
             Assert.True(mapBefore.DifferenceShare(mapAfter, x2 - 40, y2 - 40, x2 + 40, y2 + 40, 2) > 0.3, "level 2 did not open on the map");
         }
         finally
@@ -113,15 +87,13 @@ public class MenuWindowTests(VirtualScreen screen)
             var at = Measure(resources);
             using var game = new GameProcess(screen, $"--scene Menu --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: folder => LeftAMomentAgo(folder, energy: 4, gems: 30));
-            var input = Xdo.For(screen, game);
-            game.Expect("Menu panel 6 (Headquarters) open", 40);
-            Thread.Sleep(1200);
-            Assert.False(game.HasExited, "the game closed:\n" + game.Output);
-            input.ClickAndExpect(game, at.MapTable, "Menu panel 0 (Map) open", 10, settleMs: 1600);
-            input.ClickAndExpect(game, at.Level1, "Dialog LevelSelected shown", 10, settleMs: 900);
-            input.ClickAndExpect(game, at.Normal, "Dialog FillEnergyDialog shown", 10, "no refill offered");
+            var input = game.InputOnceDrawn(screen);
+            game.Expect(MenuRoute.Headquarters, 1);
+            var route = new MenuRoute(game, input, at.Route);
+            route.ToMap();
+            route.OpenLevel(1);
+            route.PlayNormal(1, answer: "Dialog FillEnergyDialog ready");
             Assert.DoesNotContain(game.Lines, l => l.Contains("start_level", StringComparison.Ordinal));
-            Thread.Sleep(500);
             WindowCapture.Capture(screen, game, "energy-refill");
             input.ClickAndExpect(game, at.BuyOne, "Energy refilled to 9 for 5 gems", 10);
             game.Expect("start_level 1 (Normal)", 10);
@@ -141,24 +113,20 @@ public class MenuWindowTests(VirtualScreen screen)
         try
         {
             Vector2 replay, close;
-            lock (HeadlessGame.Gate)
-            {
-                GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources }).Step();
-                var pause = Master.UIGameplay!.ShowPauseDialog()!;
-                pause.World.StepSeconds(1);
-                replay = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "Button_Replay")!.WorldPosition);
-                var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"])!;
-                pause.World.StepSeconds(1);
-                close = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_Close")!.WorldPosition);
-            }
+            GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources }).Step();
+            var pause = Master.UIGameplay!.ShowPauseDialog()!;
+            pause.World.StepSeconds(1);
+            replay = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(pause, "Button_Replay")!.WorldPosition);
+            var refill = Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"])!;
+            pause.World.StepSeconds(1);
+            close = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(refill, "Button_Close")!.WorldPosition);
             // 9 energy: the battle takes 5, and 4 is too little to replay
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed {LevelCompleteWindowTests.Seed} --mute --resources \"{resources}\"",
                 prepare: folder => LeftAMomentAgo(folder, energy: 9, gems: 0));
             var input = Xdo.For(screen, game);
             game.Expect("Level 1 begins", 40);
-            input.Key("Escape");
-            game.Expect("Dialog PauseGame shown", 10, "Escape did not pause");
-            input.ClickAndExpect(game, replay, "Dialog FillEnergyDialog shown", 10, "no refill offered", settleMs: 400);
+            input.KeyAndExpect(game, "Escape", "Dialog PauseGame ready", 10, "Escape did not pause");
+            input.ClickAndExpect(game, replay, "Dialog FillEnergyDialog ready", 10, "no refill offered");
             input.ClickAndExpect(game, close, "Menu panel 0 (Map) open", 15, "closing the refill left the battle dead");
         }
         finally

@@ -3,8 +3,7 @@ using Gravecrest.Desktop.Tests.Harness;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>The desktop game without one of its definition files: it says which, as the game names it, and exits with 1.</summary>
-[Collection("Window")]
-public class MissingDefinitionWindowTests(VirtualScreen screen)
+public class MissingDefinitionWindowTests : WindowTest
 {
     [Fact]
     public void A_missing_quest_file_stops_the_game_naming_it()

@@ -15,8 +15,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// A notice whose title comes with it ("NOT ENOUGH STARS" in the box built as "NOTICE"): the title stands on its
 /// plate, as drawn in the real font, instead of spilling past both ends of it.
 /// </summary>
-[Collection("Window")]
-public class NoticeTitleWindowTests(VirtualScreen screen)
+public class NoticeTitleWindowTests : WindowTest
 {
     private static readonly (byte, byte, byte) PlateOlive = (0x4a, 0x5a, 0x26), TitleGold = (0xff, 0xcc, 0x33);
 
@@ -34,24 +33,21 @@ public class NoticeTitleWindowTests(VirtualScreen screen)
 
     private static Points Measure()
     {
-        lock (HeadlessGame.Gate)
-        {
-            var prefs = new MemoryPreferences();
-            Save(prefs);
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
-            world.Step(2);
-            var menu = Master.UIMenu!;
-            Vector2 Area(SceneObject o) => menu.camera!.WorldToScreen(new Vector3(o.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
-            var soldier = Area(Master.GetChildByName(menu.uiRoot, "UnitInLab_01")!);
-            menu.OpenPanel(UIControllerMenu.PanelUnits, "", false);
-            world.Step(2);
-            var units = ((Component)world.FindFirst<UnitPanelController>(includeInactive: true)!).Object;
-            var upgrade = Area(Master.GetChildByName(Master.GetChildByName(units, "Damage")!, "Button")!);
-            var notice = Notices.Show(world, "NOT ENOUGH STARS", "")!;
-            world.StepSeconds(1);
-            var plate = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(notice, "TitlePlate")!.WorldPosition);
-            return new Points(soldier, upgrade, plate);
-        }
+        var prefs = new MemoryPreferences();
+        Save(prefs);
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Menu", Preferences = prefs });
+        world.Step(2);
+        var menu = Master.UIMenu!;
+        Vector2 Area(SceneObject o) => menu.camera!.WorldToScreen(new Vector3(o.GetComponentInChildren<BoxCollider>()!.WorldCentre, 0));
+        var soldier = Area(Master.GetChildByName(menu.uiRoot, "UnitInLab_01")!);
+        menu.OpenPanel(UIControllerMenu.PanelUnits, "", false);
+        world.Step(2);
+        var units = ((Component)world.FindFirst<UnitPanelController>(includeInactive: true)!).Object;
+        var upgrade = Area(Master.GetChildByName(Master.GetChildByName(units, "Damage")!, "Button")!);
+        var notice = Notices.Show(world, "NOT ENOUGH STARS", "")!;
+        world.StepSeconds(1);
+        var plate = UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(notice, "TitlePlate")!.WorldPosition);
+        return new Points(soldier, upgrade, plate);
     }
 
     /// <summary>The widest run of the plate's olive through <paramref name="x"/> in the band above the title's letters.</summary>
@@ -76,14 +72,12 @@ public class NoticeTitleWindowTests(VirtualScreen screen)
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = Xdo.For(screen, game);
-        game.Expect("Menu panel 6 (Headquarters) open", 40, "no headquarters");
-        Thread.Sleep(1200);
-        input.ClickAndExpect(game, at.Soldier, "Menu panel 1 (Units) open", 10, "the soldier did not open the unit panel", settleMs: 1500);
+        var input = game.InputOnceDrawn(screen);
+        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        input.ClickAndExpect(game, at.Soldier, "Menu panel 1 (Units) open", 10, "the soldier did not open the unit panel", WindowSteps.DoorsOpen);
         input.Click(at.DamageUpgrade);
         game.Expect("NOT ENOUGH STARS: This upgrade costs", 10, "an upgrade without the stars said nothing");
-        game.Expect("Dialog AlertDialog shown", 5);
-        Thread.Sleep(400);
+        game.Expect("Dialog AlertDialog ready", 5);
         var shot = WindowCapture.Capture(screen, game, "notice-not-enough-stars");
 
         int x = (int)at.Plate.X, y = (int)at.Plate.Y;

@@ -7,22 +7,18 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class PlacementWindowTests(VirtualScreen screen)
+public class PlacementWindowTests : WindowTest
 {
     /// <summary>Screen points of the sniper's bar button and of build position 1 of lane 2 on level 4, from the game run headless.</summary>
     private static (Vector2 button, Vector2 slot) Points()
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 4 });
-            world.Step();
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
-            var slot = Master.Lane!.positionsInLane[2][1];
-            var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(slot.WorldPosition));
-            return result;
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = 4 });
+        world.Step();
+        var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var button = Master.GetChildByName(world.FindObject("UnitSelectGrid"), "Unit_03")!;
+        var slot = Master.Lane!.positionsInLane[2][1];
+        var result = (camera.WorldToScreen(button.WorldPosition), camera.WorldToScreen(slot.WorldPosition));
+        return result;
     }
 
     [Fact]
@@ -30,31 +26,16 @@ public class PlacementWindowTests(VirtualScreen screen)
     {
         Assert.True(screen.Problem is null, screen.Problem);
         var (button, slot) = Points();
-        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-placement-{Guid.NewGuid():N}.png");
-        using var game = new GameProcess(screen, $"--scene Play --level 4 --seed 3 --frames 2400 --screenshot \"{file}\"");
+        using var game = new GameProcess(screen, "--scene Play --level 4 --seed 3");
         var input = Xdo.For(screen, game);
         // the bar takes units once the level title has gone
         game.Expect("Level 4 begins", 30);
 
-        input.MoveTo((int)button.X, (int)button.Y);
-        Thread.Sleep(300);
-        input.Down();
-        Thread.Sleep(250);
-        var half = Vector2.Lerp(button, slot, 0.5f);
-        input.MoveTo((int)half.X, (int)half.Y);
-        Thread.Sleep(150);
-        input.MoveTo((int)slot.X, (int)slot.Y);
-        Thread.Sleep(300);
-        input.Up();
-
+        input.Drag(button, slot);
         game.Expect("Unit 03 placed in lane 2", 10, "no placement");
         // a runner enters lane 2 in the first wave, within the sniper's reach
         game.Expect("Unit 03 in lane 2 fires its first shot", 30, "no shot");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
-        Assert.True(File.Exists(file), "no screenshot:\n" + game.Output);
-
-        var picture = Picture.Load(file);
-        File.Delete(file);
+        var picture = WindowCapture.Capture(screen, game);
         // a soldier stands on the position: a figure of several colours where the tile was
         Assert.True(picture.ColourVariety((int)slot.X - 30, (int)slot.Y - 60, (int)slot.X + 40, (int)slot.Y + 20) > 8,
             "nothing drawn on the build position");

@@ -7,20 +7,16 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class PlaySceneWindowTests(VirtualScreen screen)
+public class PlaySceneWindowTests : WindowTest
 {
     /// <summary>Where the build positions of a level's field fall on the 1280 × 720 screen, from the game itself run headless.</summary>
     private static List<Vector2> PositionCentres(int level)
     {
-        lock (HeadlessGame.Gate)
-        {
-            var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level });
-            world.Step(); // the spawner lays the field out when it starts
-            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
-            var result = Master.Lane!.listUnitAtPosition.Select(p => camera.WorldToScreen(p.Key.WorldPosition)).ToList();
-            return result;
-        }
+        var world = GravecrestGame.Create(new GameSetup { StartScene = "Play", Level = level });
+        world.Step(); // the spawner lays the field out when it starts
+        var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Camera>()!;
+        var result = Master.Lane!.listUnitAtPosition.Select(p => camera.WorldToScreen(p.Key.WorldPosition)).ToList();
+        return result;
     }
 
     private Picture Shot(string name, string args)

@@ -13,8 +13,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// A short won battle with a long pause, recorded headless and played in the window with --replay at ×4 to its
 /// result screen, watched again and closed there.
 /// </summary>
-[Collection("Window")]
-public class ReplayWindowTests(VirtualScreen screen)
+public class ReplayWindowTests : WindowTest
 {
     private sealed class ReplayList : IReplayStore
     {
@@ -31,67 +30,61 @@ public class ReplayWindowTests(VirtualScreen screen)
     /// </summary>
     private static ReplayFile Record(string resources, LevelCompleteWindowTests.Layout at)
     {
-        lock (HeadlessGame.Gate)
+        var store = new ReplayList();
+        // a player who has met the walker: its card would stop the battle for this scripted hand
+        var profile = new MemoryPreferences();
+        profile.SetInt(Game.UI.TutorialMarks.KeyOf(Game.UI.TutorialController.TutorialsIndex.ViewZombieInfo), 1);
+        var world = GravecrestGame.Create(new GameSetup
         {
-            var store = new ReplayList();
-            // a player who has met the walker: its card would stop the battle for this scripted hand
-            var profile = new MemoryPreferences();
-            profile.SetInt(Game.UI.TutorialMarks.KeyOf(Game.UI.TutorialController.TutorialsIndex.ViewZombieInfo), 1);
-            var world = GravecrestGame.Create(new GameSetup
+            StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources,
+            Preferences = profile, Replays = store,
+        });
+        void Frames(int n, Vector2 at, bool down)
+        {
+            for (int i = 0; i < n; i++)
             {
-                StartScene = "Play", Level = 1, Seed = LevelCompleteWindowTests.Seed, ResourcesRoot = resources,
-                Preferences = profile, Replays = store,
-            });
-            void Frames(int n, Vector2 at, bool down)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    world.Pointer.Feed(at, down);
-                    world.Step();
-                }
+                world.Pointer.Feed(at, down);
+                world.Step();
             }
-            for (int i = 0; i < 60 * 30 && !Master.isGameStart; i++) world.Step();
-            Assert.True(Master.isGameStart, "the battle did not start");
-            foreach (var slot in at.Slots)
-            {
-                Frames(3, at.UnitButton, false);
-                Frames(6, at.UnitButton, true);
-                for (int i = 1; i <= 6; i++) Frames(2, Vector2.Lerp(at.UnitButton, slot, i / 6f), true);
-                Frames(2, slot, false);
-                Frames((int)(at.Countdown * 60) + 20, slot, false);
-            }
-            // eight seconds on the pause screen, the pointer wandering, then its resume button
-            world.Keyboard.Feed(Engine.Input.Key.Escape);
-            Frames(1, at.Slots[^1], false);
-            for (int i = 0; i < PauseFrames; i++) Frames(1, new Vector2(300 + i % 300, 300), false);
-            var resume = UIController.Dialog.camera!.WorldToScreen(world.FindObject("Button_Resume")!.WorldPosition);
-            Frames(6, resume, true);
-            Frames(60, resume, false); // the pause screen closes, then the battle resumes
-            Assert.True(world.Time.TimeScale > 0, "the recorded pause did not end");
-            for (int i = 0; i < 60 * 120 && store.Kept is null; i++) Frames(1, at.Slots[^1], false);
-            Assert.True(store.Kept is { Outcome.End: ReplayEnd.Won }, $"the recorded battle was not won: {store.Kept?.Outcome}");
-            return store.Kept!;
         }
+        for (int i = 0; i < 60 * 30 && !Master.isGameStart; i++) world.Step();
+        Assert.True(Master.isGameStart, "the battle did not start");
+        foreach (var slot in at.Slots)
+        {
+            Frames(3, at.UnitButton, false);
+            Frames(6, at.UnitButton, true);
+            for (int i = 1; i <= 6; i++) Frames(2, Vector2.Lerp(at.UnitButton, slot, i / 6f), true);
+            Frames(2, slot, false);
+            Frames((int)(at.Countdown * 60) + 20, slot, false);
+        }
+        // eight seconds on the pause screen, the pointer wandering, then its resume button
+        world.Keyboard.Feed(Engine.Input.Key.Escape);
+        Frames(1, at.Slots[^1], false);
+        for (int i = 0; i < PauseFrames; i++) Frames(1, new Vector2(300 + i % 300, 300), false);
+        var resume = UIController.Dialog.camera!.WorldToScreen(world.FindObject("Button_Resume")!.WorldPosition);
+        Frames(6, resume, true);
+        Frames(60, resume, false); // the pause screen closes, then the battle resumes
+        Assert.True(world.Time.TimeScale > 0, "the recorded pause did not end");
+        for (int i = 0; i < 60 * 120 && store.Kept is null; i++) Frames(1, at.Slots[^1], false);
+        Assert.True(store.Kept is { Outcome.End: ReplayEnd.Won }, $"the recorded battle was not won: {store.Kept?.Outcome}");
+        return store.Kept!;
     }
 
     /// <summary>Where the result screen of a replay has its two buttons, from the replay played headless to its end.</summary>
     private static (Vector2 WatchAgain, Vector2 Close) ResultButtons(ReplayFile replay, string resources)
     {
-        lock (HeadlessGame.Gate)
+        var world = ReplayLaunch.Create(replay, "measure.replay.json", new GameSetup { ResourcesRoot = resources }, 4);
+        for (int i = 0; i < 60 * 300; i++)
         {
-            var world = ReplayLaunch.Create(replay, "measure.replay.json", new GameSetup { ResourcesRoot = resources }, 4);
-            for (int i = 0; i < 60 * 300; i++)
+            world.Step();
+            var open = UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
+            if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } result)
             {
-                world.Step();
-                var open = UIController.Dialog.listDialogShowing.Where(d => d.IsAlive).ToList();
-                if (open.Select(d => d.GetComponent<LevelCompleteDialog>()).FirstOrDefault(d => d is not null) is { isCanClick: true } result)
-                {
-                    Vector2 On(string name) => UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(result.Object, name)!.WorldPosition);
-                    return (On("ReplayButton"), On("MenuButton"));
-                }
+                Vector2 On(string name) => UIController.Dialog.camera!.WorldToScreen(Master.GetChildByName(result.Object, name)!.WorldPosition);
+                return (On("ReplayButton"), On("MenuButton"));
             }
-            throw new InvalidOperationException("the replay's result screen never took a click:\n" + string.Join("\n", world.Log.Recent));
         }
+        throw new InvalidOperationException("the replay's result screen never took a click:\n" + string.Join("\n", world.Log.Recent));
     }
 
     [Fact]
@@ -111,7 +104,7 @@ public class ReplayWindowTests(VirtualScreen screen)
             // the player's own save, which a replay must leave as it was
             byte[]? save = null;
             var saveAt = DateTime.MinValue;
-            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --resources \"{resources}\"", prepare: folder =>
+            using var game = new GameProcess(screen, $"--replay \"{file}\" --mute --dev --resources \"{resources}\"", prepare: folder =>
             {
                 var prefs = new FilePreferences(folder, _ => { });
                 prefs.SetInt("LastLevel", 7);
@@ -134,7 +127,7 @@ public class ReplayWindowTests(VirtualScreen screen)
             Assert.True(game.WaitForLine("Replay over: " + replay.Outcome + "; as recorded", TimeSpan.FromSeconds(40)),
                 $"the replay did not end as recorded ({replay.Outcome}):\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(15)), game.Output);
-            Thread.Sleep(3200); // the stars, the reward and the bars
+            game.Expect("the stars and the reward are in", 20);
             var result = WindowCapture.Capture(screen, game, "replay-result");
             foreach (var s in at.Stars)
             {
@@ -149,18 +142,14 @@ public class ReplayWindowTests(VirtualScreen screen)
             Assert.DoesNotContain(game.Lines, l => l.Contains("UnlockDialog shown", StringComparison.Ordinal) || l.Contains("RatingDialog shown", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => l.Contains("Level 1 complete: 3 stars", StringComparison.Ordinal) && l.Contains("not paid", StringComparison.Ordinal));
             game.Expect("Replay: the result offers watch again and close", 1);
-            Thread.Sleep(300);
             WindowCapture.Capture(screen, game, "replay-result-buttons");
+            var again = game.Mark();
             input.ClickAndExpect(game, buttons.WatchAgain, "Replay: watched again", 10, "WATCH AGAIN did nothing");
-            var until = DateTime.UtcNow.AddSeconds(40);
-            while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("Level 1 begins", StringComparison.Ordinal)) < 2) Thread.Sleep(50);
-            Assert.True(game.Lines.Count(l => l.Contains("Level 1 begins", StringComparison.Ordinal)) == 2, "the replay did not start again:\n" + game.Output);
+            game.Expect("Level 1 begins", 40, "the replay did not start again", since: again);
             input.Click(at.SpeedButton);
             input.Click(at.SpeedButton);
-            until = DateTime.UtcNow.AddSeconds(60);
-            while (DateTime.UtcNow < until && game.Lines.Count(l => l.Contains("; as recorded", StringComparison.Ordinal)) < 2) Thread.Sleep(50);
-            Assert.True(game.Lines.Count(l => l.Contains("; as recorded", StringComparison.Ordinal)) == 2, "watched again, it did not end as recorded:\n" + game.Output);
-            game.Expect("Level complete: the buttons are in", 40, "watched again, the result screen's buttons never came", times: 2);
+            game.Expect("; as recorded", 60, "watched again, it did not end as recorded", since: again);
+            game.Expect("Level complete: the buttons are in", 40, "watched again, the result screen's buttons never came", since: again);
             Assert.DoesNotContain(game.Lines, l => l.Contains("UnlockDialog shown", StringComparison.Ordinal));
             input.ClickAndExpect(game, buttons.Close, "Replay: closed by the viewer", 10, "CLOSE did nothing");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the viewer did not close");

@@ -5,8 +5,7 @@ using Gravecrest.Game.Content;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>A damaged save at start-up: the title tells the player what was restored, in its own banner.</summary>
-[Collection("Window")]
-public class SaveNoticeWindowTests(VirtualScreen screen)
+public class SaveNoticeWindowTests : WindowTest
 {
     private (Picture picture, string output) Title(string name, Action<string>? prepare, string more = "")
     {

@@ -4,8 +4,7 @@ using Gravecrest.Desktop.Tests.Harness;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>One copy of the game per data folder: a second start hands over to the first instead of sharing its save.</summary>
-[Collection("Window")]
-public class SingleCopyWindowTests(VirtualScreen screen)
+public class SingleCopyWindowTests : WindowTest
 {
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_the_game_runs_and_brings_the_first_window_forward()

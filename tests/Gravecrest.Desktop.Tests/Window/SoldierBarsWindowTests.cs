@@ -6,8 +6,7 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// The bars over a wounded soldier read in a small window too: each where it belongs, with its icon, off the face;
 /// on a field of five lanes as well, where he stands in the top lane, right under the bar strip.
 /// </summary>
-[Collection("Window")]
-public class SoldierBarsWindowTests(VirtualScreen screen)
+public class SoldierBarsWindowTests : WindowTest
 {
     [Theory]
     [InlineData(1280, 720, 3)]

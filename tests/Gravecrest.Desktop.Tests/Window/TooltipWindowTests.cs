@@ -6,8 +6,7 @@ using Gravecrest.Game.Core;
 
 namespace Gravecrest.Desktop.Tests.Window;
 
-[Collection("Window")]
-public class TooltipWindowTests(VirtualScreen screen)
+public class TooltipWindowTests : WindowTest
 {
     [Fact]
     public void Resting_the_mouse_on_a_unit_button_shows_its_tooltip_below_the_bar()
@@ -22,22 +21,20 @@ public class TooltipWindowTests(VirtualScreen screen)
         // the card sits 145 pixels under the button's centre, 390 by 125 pixels
         int x0 = (int)button.X - 150, x1 = (int)button.X + 150, y0 = (int)button.Y + 100, y1 = (int)button.Y + 190;
         input.MoveTo(640, 690);
-        Thread.Sleep(800);
         var without = WindowCapture.Capture(screen, game);
         input.MoveTo((int)button.X, (int)button.Y);
-        Thread.Sleep(900);
-        var with = WindowCapture.Capture(screen, game, "battle-unit-tooltip");
+        bool Shown(Picture p) => without.DifferenceShare(p, x0, y0, x1, y1, 2) > 0.6;
+        var with = WindowCapture.Until(screen, game, Shown, keepAs: "battle-unit-tooltip");
 
-        Assert.True(without.DifferenceShare(with, x0, y0, x1, y1, 2) > 0.6, "no tooltip under the button");
+        Assert.True(Shown(with), "no tooltip under the button");
         // a dark card with light writing on it
         var (r, g, b) = with.At((int)button.X + 170, (int)button.Y + 110);
         Assert.True(r + g + b < 200, $"the card is not dark: {r},{g},{b}");
         Assert.True(with.ColourVariety(x0, y0, x1, y1) > 6, "no writing on the card");
 
         input.MoveTo(640, 690);
-        Thread.Sleep(500);
-        var gone = WindowCapture.Capture(screen, game);
-        Assert.True(without.DifferenceShare(gone, x0, y0, x1, y1, 2) < 0.3, "the tooltip stays after the mouse left");
+        bool Gone(Picture p) => without.DifferenceShare(p, x0, y0, x1, y1, 2) < 0.3;
+        Assert.True(Gone(WindowCapture.Until(screen, game, Gone)), "the tooltip stays after the mouse left");
     }
 
     /// <summary>
@@ -66,14 +63,10 @@ public class TooltipWindowTests(VirtualScreen screen)
         var resources = UpgradeField();
         try
         {
-            System.Numerics.Vector2 slot;
-            lock (HeadlessGame.Gate)
-            {
-                var world = Gravecrest.Game.GravecrestGame.Create(new Gravecrest.Game.GameSetup { StartScene = "Play", Level = 1, ResourcesRoot = resources });
-                world.Step();
-                var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Gravecrest.Engine.Rendering.Camera>()!;
-                slot = camera.WorldToScreen(Master.Lane!.positionsInLane[1][3].WorldPosition);
-            }
+            var world = Gravecrest.Game.GravecrestGame.Create(new Gravecrest.Game.GameSetup { StartScene = "Play", Level = 1, ResourcesRoot = resources });
+            world.Step();
+            var camera = world.FindObject("Gameplay Root")!.Find("Camera")!.GetComponent<Gravecrest.Engine.Rendering.Camera>()!;
+            var slot = camera.WorldToScreen(Master.Lane!.positionsInLane[1][3].WorldPosition);
             var body = slot + new System.Numerics.Vector2(0, 30 - UnitTemplates.BodyCentreY * 100);
             using var game = new GameProcess(screen, $"--scene Play --level 1 --seed 3 --mute --resources \"{resources}\"", prepare: f => CueBattle.ColourSafeSave(f));
             var input = Xdo.For(screen, game);

@@ -6,8 +6,7 @@ using Gravecrest.Game.Core;
 namespace Gravecrest.Desktop.Tests.Window;
 
 /// <summary>A stored window placement that no screen can hold opens the window whole on the screen, also through F11.</summary>
-[Collection("Window")]
-public class WindowPlacementWindowTests(VirtualScreen screen)
+public class WindowPlacementWindowTests : WindowTest
 {
     private const int ScreenWidth = 1280, ScreenHeight = 720;
 
@@ -42,11 +41,11 @@ public class WindowPlacementWindowTests(VirtualScreen screen)
         input.Focus();
         foreach (var on in fullscreen ? new[] { false, true } : [true, false])
         {
-            // a start in fullscreen has logged "on" already: wait for this press's own line
-            var state = $"Window: fullscreen {(on ? "on" : "off")}";
-            int seen = game.Lines.Count(l => l.Contains(state, StringComparison.Ordinal));
+            var pressed = game.Mark();
             input.TapKey("F11"); // pressed and released within a frame: it counts all the same
-            game.Expect(state, 10, "F11 did nothing", times: seen + 1);
+            game.Expect($"Window: fullscreen {(on ? "on" : "off")}", 10, "F11 did nothing", since: pressed);
+            // the X server takes the new size a moment after the game asked for it
+            if (on) Poll.Until(() => input.Geometry() is { Width: ScreenWidth, Height: ScreenHeight }, TimeSpan.FromSeconds(5));
             var (_, _, w, h) = OnScreen(input, game);
             if (on) Assert.Equal((ScreenWidth, ScreenHeight), (w, h));
         }

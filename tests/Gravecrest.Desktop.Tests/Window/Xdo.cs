@@ -48,6 +48,15 @@ public sealed class Xdo
 
     private void Run(string args) => Tools.Run("xdotool", args, env);
 
+    /// <summary>The window as it is now, kept as a PNG in the temporary folder: what a failing step saw. Answers its path.</summary>
+    public string Snapshot(string name)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"gravecrest-failed-{name}-{Guid.NewGuid():N}.png");
+        try { Tools.Run("import", $"-window {window} \"{file}\"", env); }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException) { return "(no picture: " + e.Message + ")"; }
+        return file;
+    }
+
     /// <summary>Down, a pause, up: a plain tap can fall between two frames and be lost.</summary>
     public void Key(string key)
     {
@@ -100,6 +109,58 @@ public sealed class Xdo
     public void CloseWindow() => WindowClose.Request(env["DISPLAY"], window);
 
     public void Down() => Run("mousedown 1");
+
+    /// <summary>
+    /// Clicks where the pointer is, <paramref name="count"/> times as fast as an impatient hand does. Each click waits
+    /// for the game, which traces touches (--dev), to have had its release: on a loaded machine two whole clicks could
+    /// otherwise fall into one long frame and reach the game as one.
+    /// </summary>
+    public void QuickClicks(int count, GameProcess game)
+    {
+        var from = game.Mark();
+        for (int i = 0; i < count; i++)
+        {
+            Down();
+            Thread.Sleep(50);
+            Up();
+            game.WaitForLine("touch up at", TimeSpan.FromSeconds(2), i + 1, from);
+            Thread.Sleep(70);
+        }
+    }
+
+    /// <summary>Moves there, and rests as a hand does before it clicks.</summary>
+    public void Hover(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(250);
+    }
+
+    /// <summary>Moves there and, after the rest a hand makes over what it is about to press, presses and holds.</summary>
+    public void PressAt(System.Numerics.Vector2 at)
+    {
+        MoveTo((int)at.X, (int)at.Y);
+        Thread.Sleep(200);
+        Down();
+        // held a moment before it moves on, so that the press is taken where it was made
+        Thread.Sleep(200);
+    }
+
+    /// <summary>
+    /// A hand's pause between clicks, longer than the gap within which the buttons count clicks as one quick run
+    /// (<see cref="Gravecrest.Engine.UI.ClickRhythm.QuickGap"/>): the next click is a deliberate one.
+    /// </summary>
+    public static void PauseBetweenClicks() => Thread.Sleep((int)(Gravecrest.Engine.UI.ClickRhythm.QuickGap * 1000) + 150);
+
+    /// <summary>With the button held: moves in <paramref name="steps"/> steps of a hand's pace from one point to another.</summary>
+    public void Glide(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 6)
+    {
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = System.Numerics.Vector2.Lerp(from, to, i / (float)steps);
+            MoveTo((int)p.X, (int)p.Y);
+            Thread.Sleep(60);
+        }
+    }
 
     /// <summary>
     /// Moves there, rests a moment as a hand does (a button that has only just come to rest takes no press at once),

@@ -108,7 +108,8 @@ public sealed class EnemyInfoDialog : DialogController
             if (pos[1] is { } infoAt) TweenApi.MoveToWorld(enemyInfo, infoAt.WorldPosition, SlideSeconds).SetRealTime();
         }
         if (enemyCard is not null && pos[0] is { } cardAt)
-            TweenApi.MoveToWorld(enemyCard, cardAt.WorldPosition, SlideSeconds).SetRealTime();
+            TweenApi.MoveToWorld(enemyCard, cardAt.WorldPosition, SlideSeconds).SetRealTime()
+                .OnComplete(() => World.Log.Write("Enemy file open"));
         Figure()?.SetActive(true);
     }
 

@@ -37,10 +37,10 @@ public sealed partial class LevelCompleteDialog
         yield return Waits.RealSeconds(RewardDelay);
         InRun.Audio.PlaySound("snd_getReward");
         SetRewardLabels(starRewardValue.ToString(), gemRewardValue.ToString());
+        World.Log.Write("Level complete: the stars and the reward are in");
         yield return Waits.RealSeconds(BarsDelay);
         yield return Waits.Callback(StartIncreaseUnitExp);
         yield return Waits.RealSeconds(AfterBarsDelay);
-        World.Log.Write("Level complete: the stars, the reward and the bars are in");
         if (!isPlayedThisLevel && Announces)
         {
             yield return Waits.Callback(CheckUnitUnlock);
@@ -111,8 +111,9 @@ public sealed partial class LevelCompleteDialog
             TweenApi.MoveY(allButtons, ButtonsShownY, ButtonsSlideSeconds).SetRealTime().OnComplete(() =>
             {
                 isCanClick = true;
-                World.Log.Write("Level complete: the buttons are in");
                 CheckTutorial();
+                // said once they take a press: a button that has just stopped moving waits a moment
+                Master.WaitAndDo(Engine.UI.Button.AppearSeconds, () => World.Log.Write("Level complete: the buttons are in"), this, true);
             });
         }
         else

@@ -106,6 +106,7 @@ public sealed class LevelSelectDialog : DialogController
     public override void OnShowComplete() => Master.WaitAndDo(ClickableAfter, () =>
     {
         isCanClick = true;
+        World.Log.Write("Level select: the modes take a click");
         // the drag lesson now points at Normal (its step follows that button)
         InRun.Tutorial.CheckAndContinueNextStepTutorial(TutorialController.TutorialsIndex.BuildUnitInGameplay, ModeLessonStep);
     }, this, false);
