@@ -75,33 +75,50 @@ public sealed class EffectController : Component
         paused.Clear();
     }
 
+    // the selector whose cameras stand off their origin, put back when its shake ends or another replaces it (0: none)
+    private int displaced;
+
     private void Shake()
     {
+        if (displaced != 0 && (shakeTime <= 0 || displaced != cameraGetShake)) Settle();
         if (shakeTime <= 0)
         {
             shakeTime = 0;
             return;
         }
-        switch (cameraGetShake)
-        {
-            case 1: Move(BattleCamera()); break;
-            case 2: Move(HudCamera()); Move(MenuCamera()); break;
-            case 3: Move(BackgroundCamera()); break;
-            case 4: Move(DialogCamera()); break;
-            case 5:
-                Move(BattleCamera()); Move(HudCamera()); Move(MenuCamera());
-                Move(BackgroundCamera()); Move(DialogCamera());
-                break;
-        }
+        EachCamera(cameraGetShake, settle: false);
+        displaced = cameraGetShake;
         float d = Time.DeltaTime > 0 ? Time.DeltaTime : PausedShakeStep;
         shakeTime -= d * shakeDecreaseFactor;
     }
 
-    private void Move(Camera? camera)
+    // a shake that ran out leaves no camera off its origin: the screen would stand shifted, its edge showing
+    private void Settle()
+    {
+        EachCamera(displaced, settle: true);
+        displaced = 0;
+    }
+
+    private void EachCamera(int selector, bool settle)
+    {
+        switch (selector)
+        {
+            case 1: Move(BattleCamera(), settle); break;
+            case 2: Move(HudCamera(), settle); Move(MenuCamera(), settle); break;
+            case 3: Move(BackgroundCamera(), settle); break;
+            case 4: Move(DialogCamera(), settle); break;
+            case 5:
+                Move(BattleCamera(), settle); Move(HudCamera(), settle); Move(MenuCamera(), settle);
+                Move(BackgroundCamera(), settle); Move(DialogCamera(), settle);
+                break;
+        }
+    }
+
+    private void Move(Camera? camera, bool settle)
     {
         if (camera is not { IsAlive: true }) return;
         // the amount reads the same on every camera, whatever its units
-        camera.Object.LocalPosition = shakeRandom.InsideUnitSphere() * (shakeAmount * ShakePixelsPerAmount / camera.PixelsPerUnit);
+        camera.Object.LocalPosition = settle ? Vector3.Zero : shakeRandom.InsideUnitSphere() * (shakeAmount * ShakePixelsPerAmount / camera.PixelsPerUnit);
     }
 
     /// <summary>Stores the shake; it runs from the next frame and replaces one in progress. Reduced motion shakes nothing.</summary>

@@ -61,6 +61,7 @@ public class EffectControllerTests
         fx.ShakeCamera(selector, 0.3f, 3f, 1f);
         var seen = cams.Keys.ToDictionary(k => k, _ => new HashSet<Vector3>());
         int shakingFrames = 0;
+        var midway = new Dictionary<string, Vector3>();
         for (int f = 0; f < 40; f++)
         {
             bool shaking = fx.shakeTime > 0;
@@ -68,6 +69,7 @@ public class EffectControllerTests
             if (shaking) shakingFrames++;
             foreach (var (n, c) in cams) seen[n].Add(c.Object.LocalPosition);
             foreach (var n in moved) Assert.True(cams[n].Object.LocalPosition.Length() <= 3f + 1e-4f);
+            if (f == 5) foreach (var (n, c) in cams) midway[n] = c.Object.LocalPosition;
         }
         Assert.InRange(shakingFrames, 18, 19); // 0.3 s at 1/60 s a frame
         Assert.Equal(0, fx.shakeTime);
@@ -76,8 +78,9 @@ public class EffectControllerTests
             if (moved.Contains(n)) Assert.True(positions.Count >= 17, $"{n} moved to {positions.Count} places");
             else Assert.Equal([Vector3.Zero], positions);
         }
-        // separate random points per camera
-        if (moved.Length > 1) Assert.NotEqual(cams[moved[0]].Object.LocalPosition, cams[moved[1]].Object.LocalPosition);
+        // separate random points per camera, and every camera back at its origin once the shake is over
+        if (moved.Length > 1) Assert.NotEqual(midway[moved[0]], midway[moved[1]]);
+        foreach (var c in cams.Values) Assert.Equal(Vector3.Zero, c.Object.LocalPosition);
     }
 
     [Fact]
@@ -122,10 +125,29 @@ public class EffectControllerTests
         int frames = 0;
         while (fx.shakeTime > 0 && frames < 100) { world.Step(); frames++; }
         Assert.InRange(frames, 15, 16);
-        var rest = battle.Object.LocalPosition;
-        Assert.NotEqual(Vector3.Zero, rest);
-        world.Step(5);
-        Assert.Equal(rest, battle.Object.LocalPosition); // left where the last frame put it
+        Assert.NotEqual(Vector3.Zero, battle.Object.LocalPosition);
+        world.Step();
+        Assert.Equal(Vector3.Zero, battle.Object.LocalPosition); // not left where the last frame put it
+    }
+
+    [Fact]
+    public void A_shake_replaced_by_one_of_other_cameras_puts_its_own_back_at_their_origin()
+    {
+        var (world, fx) = World();
+        var battle = CameraAt(world, "battle");
+        var dialog = CameraAt(world, "dialog");
+        fx.BattleCamera = () => battle;
+        fx.DialogCamera = () => dialog;
+        fx.ShakeCamera(4, 0.3f, 3f, 1f);
+        world.Step(3);
+        Assert.NotEqual(Vector3.Zero, dialog.Object.LocalPosition);
+        fx.ShakeCamera(1, 0.3f, 3f, 1f);
+        world.Step();
+        Assert.Equal(Vector3.Zero, dialog.Object.LocalPosition);
+        Assert.NotEqual(Vector3.Zero, battle.Object.LocalPosition);
+        fx.StopShake();
+        world.Step();
+        Assert.Equal(Vector3.Zero, battle.Object.LocalPosition);
     }
 
     [Theory]
