@@ -6,7 +6,7 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;

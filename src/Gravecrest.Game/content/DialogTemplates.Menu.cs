@@ -140,7 +140,7 @@ public static partial class DialogTemplates
         string priceLabel, int price, string buttonName, string buttonCaption, Action onClick, bool isVideo)
     {
         var holder = Child(crate, name, x, -10);
-        var card = MenuKit.Card(holder, "Card", new Vector2(240, 270), caption);
+        var card = MenuKit.CaptionedCard(holder, "Card", new Vector2(240, 270), caption);
         var face = card.Find("Face")!;
         Icon(face, "Energy", "Textures/UI/icon_energy", 84, 0, 48, 9);
         Text(face, energyLabel, energy, 0, -12, 40, Energy, FontFace.Display, 0, 4, 10);
@@ -149,7 +149,7 @@ public static partial class DialogTemplates
             Icon(face, "Film", "Textures/UI/Menu/icon_video", 44, 72, 82, 10);
             Text(face, "Hint", "watch a short break", 0, -56, 20, Ink, FontFace.Body, 200, 0, 10);
         }
-        else MenuKit.Price(face, "Price", "Textures/UI/icon_gem", price, 0, -56, Gem, priceLabel);
+        else MenuKit.PlatePrice(face, "Price", "Textures/UI/icon_gem", price, 0, -56, Gem, priceLabel);
         Button(holder, buttonName, isVideo ? BlueButton : GreenButton, new Vector2(190, 70), buttonCaption, 0, -182, onClick, 30);
         return holder;
     }

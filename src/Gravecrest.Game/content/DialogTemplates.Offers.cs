@@ -3,7 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI.Dialogs;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -18,7 +18,7 @@ public static partial class DialogTemplates
         Action onClick, string labelName, string icon)
     {
         var b = Button(parent, name, texture, size, "", x, y, onClick);
-        b.GetComponent<Engine.UI.Button>()!.Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        b.GetComponent<Engine.UI.Button>()!.Disabled = new ButtonLook(Tint: MenuKit.Disabled);
         Icon(b, name + "Icon", icon, size.Y * 0.55f, -size.X / 2 + size.Y * 0.5f, 3, 11);
         Text(b, labelName, "", size.Y * 0.3f, 4, size.Y * 0.4f, Cream, FontFace.Display, 0, 4, 11);
         return b;

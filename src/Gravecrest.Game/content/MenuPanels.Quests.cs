@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;

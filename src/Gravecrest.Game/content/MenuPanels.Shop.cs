@@ -3,7 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -34,7 +34,7 @@ public static partial class MenuPanels
         var price = Child(root, "PriceArea", 0, -160);
         var bg = Child(price, "BG");
         bg.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(260, 82), SliceBorder = 30, SortingOrder = 10 });
-        Touch(bg, new Vector2(260, 82), product.OnTouchIn, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        Touch(bg, new Vector2(260, 82), product.OnTouchIn, PressedCardTint).Disabled = new ButtonLook(Tint: MenuKit.Disabled);
         Icon(bg, "PlayIcon", DialogTemplates.VideoIcon, 46, -90, 3, 11);
         Text(price, "PriceLabel", "Free", 22, 4, 36, Cream, FontFace.Display, 0, 4, 12);
     }

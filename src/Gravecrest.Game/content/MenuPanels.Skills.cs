@@ -3,7 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -49,7 +49,7 @@ public static partial class MenuPanels
         var b = Child(buttonPanel, "Button");
         b.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(250, 76), SliceBorder = 30, SortingOrder = 10 });
         var upgrade = b.AddComponent<UpgradeSkillButton>();
-        Touch(b, new Vector2(250, 76), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        Touch(b, new Vector2(250, 76), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: MenuKit.Disabled);
         var caption2 = Text(b, "UpgradeCaption", SkillPanelController.UpgradeCaption, SkillPanelController.CaptionBesidePriceX, 4, 26, Cream, FontFace.Display, 0, 4, 11);
         caption2.Align = TextAlign.Centre;
         Price(b, "GemRequireValueLabel", "Textures/UI/icon_gem", Gem, 40, 4, 26, 11);

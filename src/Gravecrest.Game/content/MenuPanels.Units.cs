@@ -3,7 +3,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.UI;
 using Gravecrest.Game.UI.Panels;
-using static Gravecrest.Game.Content.PanelKit;
+using static Gravecrest.Game.Content.MenuKit;
 using static Gravecrest.Game.Content.UiKit;
 
 namespace Gravecrest.Game.Content;
@@ -93,7 +93,7 @@ public static partial class MenuPanels
         var b = Child(frame, "Button");
         b.AddComponent(new SpriteRenderer { Texture = GreenButton, Size = new Vector2(74, 56), SliceBorder = 24, SortingOrder = 10 });
         var upgrade = b.AddComponent<UpgradeUnitButton>();
-        Touch(b, new Vector2(74, 56), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: PanelKit.Disabled);
+        Touch(b, new Vector2(74, 56), upgrade.OnClick, PressedCardTint).Disabled = new ButtonLook(Tint: MenuKit.Disabled);
         Text(b, "Plus", "+", 0, 4, 44, Cream, FontFace.Display, 0, 4, 11);
     }
 }

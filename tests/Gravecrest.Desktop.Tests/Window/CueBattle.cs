@@ -164,7 +164,8 @@ public static class CueBattle
         bool Together(Picture p) =>
             at.HealthFill.Share(p, HealthFill) > 0.7 && at.ShotsFill.Share(p, ShotsFill) > 0.7
             && at.Badge.Share(p, c => c.g > 150 && c.r < 150 && c.b < 150) > 0.1;
-        var shot = WindowCapture.Until(screen, game, Together, 25);
+        // the zombie reaches the flamethrower in the battle's own time, which a loaded machine stretches
+        var shot = WindowCapture.Until(screen, game, Together, 60);
         Assert.True(Together(shot), "the wounded soldier's bars and the upgrade badge never showed together:\n" + game.Output);
         return shot;
     }

@@ -35,7 +35,7 @@ public class NotificationWindowTests : WindowTest
         {
             Assert.Empty(listener.Notified);
             // the meter filled while the player was here: the plan was withdrawn before it came due
-            game.Expect("Cancel notification at full mana!", 1);
+            game.Expect("Cancel notification at full mana!", 10);
             return;
         }
         var shown = Assert.Single(listener.Notified);

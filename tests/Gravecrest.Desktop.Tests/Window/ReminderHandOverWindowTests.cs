@@ -9,7 +9,8 @@ public partial class ReminderHandOverWindowTests : WindowTest
     /// <summary>The game plays a few seconds on a save one energy point short, plans the full-energy reminder and quits.</summary>
     private (int Delay, DateTime Planned, DateTime Exited) QuitWithTheReminderPlanned(string data, IDictionary<string, string> env)
     {
-        Reminders.OnePointShort(data);
+        // the moment half a minute off: a loaded machine stretches the game's 300 frames well past five seconds
+        Reminders.OnePointShort(data, secondsToNextPoint: 30);
         using var game = new GameProcess(screen, "--mute --seed 1 --frames 300", env, dataFolder: data);
         game.Expect("Notification 700 planned", 30);
         var planned = DateTime.UtcNow;

@@ -103,7 +103,9 @@ public class UnitOverlayWindowTests : WindowTest
         try
         {
             var (button, slot, _, ppu) = Points(resources);
-            using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"");
+            // the new zombie's lesson, which would hold the battle a while before the first shot, is done
+            using var game = new GameProcess(screen, $"--scene Play --level {Level} --seed 3 --mute --resources \"{resources}\"",
+                prepare: f => WindowPlay.LessonsDone(f, Game.UI.TutorialController.TutorialsIndex.ViewZombieInfo));
             var input = Xdo.For(screen, game);
             game.Expect($"Level {Level} begins", 30);
 

@@ -27,7 +27,7 @@ public sealed class SkillPanelTests
         var block = Block(w, "01");
         Assert.Equal(pressable, PanelWorld.Pressable(Button(w, "01")));
         Assert.Equal(SkillCatalog.GemCost(bought).ToString(), block.gemRequireLabel!.Text);
-        Assert.Equal(bought, block.listUpgradeProgressTexture.Count(m => m.Texture == PanelKit.MarkOn));
+        Assert.Equal(bought, block.listUpgradeProgressTexture.Count(m => m.Texture == MenuKit.MarkOn));
         Assert.Equal(15, block.listUpgradeProgressTexture.Count);
     }
 
@@ -67,7 +67,7 @@ public sealed class SkillPanelTests
         Assert.Equal("17", block.gemRequireLabel!.Text);
         Assert.Equal("2.4s", block.freezeTimeLabel!.Text);
         Assert.Equal("30", block.radiusEffectLabel!.Text);
-        Assert.Equal(1, block.listUpgradeProgressTexture.Count(m => m.Texture == PanelKit.MarkOn));
+        Assert.Equal(1, block.listUpgradeProgressTexture.Count(m => m.Texture == MenuKit.MarkOn));
 
         PanelWorld.Press(Button(w, "02"));
         Assert.Equal(3, w.Gem);

@@ -17,7 +17,7 @@ public sealed class UnitPanelTests
 
     private static SceneObject Button(PanelWorld w, string stat) => w.Child(Row(w, stat).upgradeButtonPanel!, "Button");
 
-    private static int Lit(UnitPanelController.UpgradeStatsItemDetail row) => row.listUpgradeProgressTexture.Count(m => m.Texture == PanelKit.MarkOn);
+    private static int Lit(UnitPanelController.UpgradeStatsItemDetail row) => row.listUpgradeProgressTexture.Count(m => m.Texture == MenuKit.MarkOn);
 
     private static void Select(PanelWorld w, string id) =>
         Panel(w).UnitSelect_OnClick(w.Child(Panel(w).unitSelectPanel!.Children.Single(c => c.Name.StartsWith("Unit_" + id + "_", StringComparison.Ordinal)), "Button"));
