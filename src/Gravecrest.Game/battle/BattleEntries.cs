@@ -13,6 +13,7 @@ public static class BattleEntries
     internal static readonly RegistryKey<RegistryEntry<IBattleLessons>> LessonsEntry = RegistryEntry<IBattleLessons>.Key();
     internal static readonly RegistryKey<RegistryEntry<IBattleHud>> HudEntry = RegistryEntry<IBattleHud>.Key();
     internal static readonly RegistryKey<RegistryEntry<IBattleWatcher>> WatcherEntry = RegistryEntry<IBattleWatcher>.Key();
+    internal static readonly RegistryKey<RegistryEntry<IBattleReadout>> ReadoutEntry = RegistryEntry<IBattleReadout>.Key();
 
     extension(Master)
     {
@@ -32,10 +33,18 @@ public static class BattleEntries
         /// <summary>What watches the battle of this scene: its recorder, or the player of its replay.</summary>
         public static IBattleWatcher? Watcher => WatcherEntry.Current.Value;
 
+        /// <summary>The battle as its HUD reads it; its controller registers it.</summary>
+        public static IBattleReadout? Readout { get => ReadoutEntry.Current.Value; set => ReadoutEntry.Current.Value = value; }
+
         internal static bool RegisterLessons(IBattleLessons lessons, GameWorld world) => LessonsEntry.In(world).RegisterIfEmpty(lessons);
         internal static bool RegisterWatcher(IBattleWatcher watcher, GameWorld world) => WatcherEntry.In(world).RegisterIfEmpty(watcher);
 
-        internal static bool RegisterGameplay(GameplayController c) => GameplayEntry.In(c.World).RegisterIfEmpty(c);
+        internal static bool RegisterGameplay(GameplayController c)
+        {
+            if (!GameplayEntry.In(c.World).RegisterIfEmpty(c)) return false;
+            ReadoutEntry.In(c.World).RegisterIfEmpty(c);
+            return true;
+        }
         internal static bool RegisterLevel(LevelController c) => LevelEntry.In(c.World).RegisterIfEmpty(c);
         internal static bool RegisterBackground(BackgroundController c) => BackgroundEntry.In(c.World).RegisterIfEmpty(c);
     }
@@ -43,8 +52,8 @@ public static class BattleEntries
     /// <summary>The lessons live for the whole run: an empty entry is reported when read.</summary>
     internal static void ExpectForRun(GameWorld world) => RegistryEntry.Expect(world, wholeRun: true, LessonsEntry.In(world));
 
-    /// <summary>The battle scene's controllers, backdrop, HUD and watcher, expected until the next scene load.</summary>
+    /// <summary>The battle scene's controllers, backdrop, HUD, watcher and readout, expected until the next scene load.</summary>
     public static void ExpectInScene(GameWorld world) => RegistryEntry.Expect(world, wholeRun: false,
         GameplayEntry.In(world), LevelEntry.In(world), LaneEntry.In(world), BackgroundEntry.In(world), HudEntry.In(world),
-        WatcherEntry.In(world));
+        WatcherEntry.In(world), ReadoutEntry.In(world));
 }

@@ -14,4 +14,7 @@ public static class InBattle
 
     /// <summary>What watches the battle: its recorder, or the player of its replay.</summary>
     public static IBattleWatcher Watcher => BattleEntries.WatcherEntry.Current.Required;
+
+    /// <summary>The battle as its HUD reads it.</summary>
+    public static IBattleReadout Readout => BattleEntries.ReadoutEntry.Current.Required;
 }

@@ -79,7 +79,7 @@ public partial class UIController : Component
     /// </summary>
     public void OnEscape()
     {
-        if (IsDialogClosing() || Master.Tutorial is { HoldsScreen: true }) return;
+        if (IsDialogClosing() || InRun.Tutorial.HoldsScreen) return;
         if (!CloseNewestDialogByKey()) OnEscapeWithoutDialog();
     }
 

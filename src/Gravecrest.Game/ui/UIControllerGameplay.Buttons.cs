@@ -43,16 +43,16 @@ public partial class UIControllerGameplay
     public void ChangeGameSpeed()
     {
         if (Master.ReplayPlayback is not null) return;
-        Master.Gameplay?.ChangeGameSpeed();
+        InBattle.Readout.ChangeGameSpeed();
         ShowSpeed();
-        World.Log.Write($"Battle speed x{Master.Gameplay?.currentTimeScale ?? 1f}");
+        World.Log.Write($"Battle speed x{InBattle.Readout.Speed}");
     }
 
     public void ShowSpeed()
     {
         if (changeSpeedButton is null) return;
         // the speed the battle runs at, as players read a speed button
-        float speed = Master.Gameplay?.currentTimeScale ?? 1f;
+        float speed = InBattle.Readout.Speed;
         changeSpeedButton.Texture = speed switch { 2f => SpeedX2Texture, 4f => SpeedX4Texture, _ => SpeedX1Texture };
     }
 

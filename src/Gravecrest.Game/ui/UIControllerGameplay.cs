@@ -75,7 +75,7 @@ public partial class UIControllerGameplay : UIController
     {
         InRun.Audio.PlayBackgroundMusic(MusicName, 0.7f, true);
         SetBoostEXP();
-        if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet += SetNewEnemy;
+        InBattle.Readout.NewEnemyMet += SetNewEnemy;
         // the run's touch and effects already find this HUD's camera through the registry
         InRun.Touch.AddTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
         ShowSpeed();
@@ -92,7 +92,7 @@ public partial class UIControllerGameplay : UIController
 
     public override void OnDestroy()
     {
-        if (Master.Gameplay is { } gameplay) gameplay.NewEnemyMet -= SetNewEnemy;
+        if (Master.Readout is { } battle) battle.NewEnemyMet -= SetNewEnemy;
         Master.Touch?.RemoveTouchEvent(Core.TouchController.TouchType.TouchIn, OnAnyTouchIn);
     }
 
@@ -105,7 +105,7 @@ public partial class UIControllerGameplay : UIController
 
     public void SetUI()
     {
-        int gold = Master.Gameplay?.gold ?? 0;
+        int gold = InBattle.Readout.Gold;
         if (totalGoldLabel is not null && gold != shownGold)
         {
             shownGold = gold;
@@ -123,8 +123,7 @@ public partial class UIControllerGameplay : UIController
     /// <summary>Climbs towards the share of sequences released; never goes down.</summary>
     public void SetZombieProgress()
     {
-        if (zombieProgressSlider is not { } slider || Master.Level is not { totalSequences: > 0 } spawner) return;
-        float target = (float)spawner.totalSequenceIndex / spawner.totalSequences;
+        if (zombieProgressSlider is not { } slider || InBattle.Readout.WavesReleased is not { } target) return;
         if (slider.Value < target) slider.Value += ProgressPerSecond * Time.DeltaTime;
     }
 

@@ -4,6 +4,7 @@ using Gravecrest.Engine.Core;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Engine.Rendering;
 using Gravecrest.Engine.Resources;
+using Gravecrest.Game.Battle;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
 using Gravecrest.Game.Profile;
@@ -91,11 +92,18 @@ public sealed class DialogWorld
     public static Label LabelOf(SceneObject dialog, string name) => Game.Core.Master.GetChildByName(dialog, name)!.GetComponent<Label>()!;
 }
 
-/// <summary>The battle's speed and pause as the battle controller keeps them.</summary>
-public sealed class FakeBattle : Component, IBattleFlow
+/// <summary>The battle's speed and pause as the battle controller keeps them, and what its HUD reads of it.</summary>
+public sealed class FakeBattle : Component, IBattleFlow, IBattleReadout
 {
     public float currentTimeScale = 1;
     public List<string> Calls { get; } = new();
+
+    public override void Awake() => Game.Core.Master.Readout = this;
+
+    public int Gold => 0;
+    public float Speed => currentTimeScale;
+    public float? WavesReleased => null;
+    public event Action<string>? NewEnemyMet { add { } remove { } }
 
     public void ChangeGameSpeed()
     {
