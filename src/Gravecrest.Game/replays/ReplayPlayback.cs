@@ -13,7 +13,8 @@ namespace Gravecrest.Game.Replays;
 /// game speed the viewer picks. The viewer's mouse and keys never reach the battle: the playback itself answers the
 /// pause and speed buttons, Escape (pause), Space (speed ×1, ×2, ×4) and R (restart), and holds or speeds the battle
 /// between two steps, where no rule can tell. A pause of the recording's own plays every one of its steps, several a
-/// frame. Once the battle is over the result screen is the viewer's: watch again, or close.
+/// frame. Once the battle is over the result screen is the viewer's: watch again, or close; a battle left early stands
+/// still where it was left.
 /// </summary>
 public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, IBattleWatcher
 {
@@ -101,6 +102,14 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
 
     public void BeginStep(GameWorld world)
     {
+        if (Outcome is { End: ReplayEnd.Left })
+        {
+            // a battle left early has no result screen: it stands where it was left, out of the viewer's reach, and R
+            // watches it again
+            ReadViewer(world);
+            Feed(world, new ReplayInput(default, last.Pointer.Settled, 0));
+            return;
+        }
         if (Outcome is not null) return; // the result screen is the viewer's
         ReadViewer(world);
         if (!clock.Advance(world))
@@ -118,6 +127,7 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
         if (Replay.Outcome.End == ReplayEnd.Left && (clock.GameStep > leftAt || clock.GameStep == leftAt && !clock.IsGameStep))
         {
             End(world, clock.Outcome(ReplayEnd.Left) with { Step = leftAt });
+            InBattle.Gameplay.PauseGame();
             return;
         }
         var now = clock.Now;
@@ -147,13 +157,19 @@ public sealed class ReplayPlayback(ReplayFile replay) : Component, IStepInput, I
     /// <summary>The viewer's controls, applied after the step's components have run, so that the step itself plays as recorded.</summary>
     public override void LateUpdate()
     {
-        if (Outcome is not null) return;
+        if (Outcome is not null && Outcome.End != ReplayEnd.Left) return;
         var gameplay = InBattle.Gameplay;
         if (restart)
         {
             restart = false;
             World.Log.Write("Replay: restarted");
             SceneDoors.Of(World).LoadScene("Play");
+            return;
+        }
+        if (Outcome is not null)
+        {
+            // nothing else of the viewer's plays on past the moment the battle was left
+            togglePause = nextSpeed = false;
             return;
         }
         if (togglePause)

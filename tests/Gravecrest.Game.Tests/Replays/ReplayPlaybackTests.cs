@@ -241,6 +241,21 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(ReplayEnd.Left, replay.Outcome.End);
         Assert.Equal(2, replay.Level);
         Assert.Equal(replay.Outcome, Replayed(RoundTrip(replay), 1));
+
+        // in the window the battle stands where it was left: it neither plays on to an end of its own nor takes the
+        // viewer's clicks, and R watches it again
+        var viewer = Viewer(replay, 1);
+        for (int i = 0; i < 3000 && Master.ReplayPlayback!.Outcome is null; i++) viewer.Step();
+        var first = Master.ReplayPlayback!;
+        Assert.Equal(replay.Outcome, first.Outcome);
+        long steps = viewer.Time.GameSteps;
+        viewer.Pointer.Feed(new System.Numerics.Vector2(300, 400), true);
+        viewer.StepSeconds(30);
+        Assert.Equal(steps, viewer.Time.GameSteps);
+        Assert.DoesNotContain(viewer.Log.Recent, l => l.StartsWith("Battle over:", StringComparison.Ordinal));
+        viewer.Keyboard.Feed(Engine.Input.Key.R);
+        viewer.StepSeconds(2);
+        Assert.NotSame(first, Master.ReplayPlayback);
     }
 
     [Fact]
