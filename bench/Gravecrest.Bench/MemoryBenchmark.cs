@@ -42,9 +42,12 @@ public static partial class MemoryBenchmark
             while (!p.WaitForExit(200))
             {
                 if (Kilobytes(p.Id, "VmHWM") is { } hwm) peak = hwm;
-                kinds = Kinds(p.Id) ?? kinds;
+                // the map reads empty once the process has gone: the last full one stands
+                if (Kinds(p.Id) is { Count: > 0 } now) kinds = now;
             }
             var log = output.Result + errors.Result;
+            if (p.ExitCode != 0)
+                Console.WriteLine($"memory: the game exited with {p.ExitCode}: {log.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()}");
             string sound = muted ? "muted" : Silent().IsMatch(log) ? "with no sound device (silent)" : "with sound";
             var byKind = kinds is null ? "unknown"
                 : string.Join(", ", kinds.OrderByDescending(k => k.Value).Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value / 1024.0:F1} MiB")));

@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (ServerCollector.Wanted(args) && ServerCollector.RunElsewhere(args, Console.Error) is { } exitCode) return exitCode;
         // what the same kind of run compiled on the spot last time is compiled ahead now, beside the start (only a speed-up)
         Engine.Hosting.JitProfile.Start(Engine.Preferences.UserDataFolder.ResolveCache(Environment.GetEnvironmentVariable), ProfileName(args), out _);
         return Run(args, Console.Out, Console.Error);
