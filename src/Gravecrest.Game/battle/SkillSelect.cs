@@ -13,30 +13,18 @@ namespace Gravecrest.Game.Battle;
 /// the skill takes effect, and a successful cast blocks the button for the skill's cooldown. Casting costs nothing.
 /// A click on the button or its key picks the skill instead: it follows the pointer and the next click casts it there.
 /// </summary>
-public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
+public sealed class SkillSelect : BarButton
 {
     public SkillData skillData = new();
-    public bool isLock;
-    public bool isSelected;
-
-    /// <summary>Picked by a click or a key: the skill waits on the pointer for the click that casts it.</summary>
-    public bool isPicked => pick?.IsPicked == true;
-    public bool isCanSelect;
-    public bool isCountingdown;
     public SpriteRenderer? icon;
     public SceneObject? countdown;
     public Template? pf_skill;
     public SceneObject? skill;
 
-    private readonly System.Action onTouching;
-    private readonly System.Action onTouchUp;
-    private BarPick? pick;
-
-    public SkillSelect()
-    {
-        onTouching = OnTouching;
-        onTouchUp = OnTouchUp;
-    }
+    protected override string Kind => "Skill";
+    protected override string Id => skillData.SkillID;
+    protected override int Lesson => BattleLessons.UseSkill;
+    protected override int LessonDropStep => DropStep;
 
     public override void Start()
     {
@@ -50,33 +38,14 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         countdown = Master.GetChildByName(Object, SelectionParts.Countdown);
         SelectIcons.ShowSkill(this, skillData.SkillID, isLock);
         countdown?.SetActive(false);
-        pick = new BarPick(Object, this);
-        if (!isLock) pick.Listen(InRun.Touch, onTouching, onTouchUp);
+        MakePick();
+        ListenUnlessLocked();
     }
-
-    public override void OnDestroy() => pick?.StopListening();
 
     /// <summary>The skill lesson's steps: the hand slides to a spot as the drag starts, then waits there.</summary>
     public const int DragStep = 1, DropStep = 2;
 
-    public void OnTouchIn() => Begin();
-
-    public bool Pick()
-    {
-        if (!Begin()) return false;
-        BecomePicked();
-        return true;
-    }
-
-    public bool Cancel()
-    {
-        if (!isSelected) return false;
-        Drop();
-        World.Log.Write($"Skill {skillData.SkillID} put back");
-        return true;
-    }
-
-    private bool Begin()
+    protected override bool Begin()
     {
         if (isCountingdown || isLock || isSelected) return false;
         // the skill lesson holds the battle's start; its skill may be cast meanwhile
@@ -96,13 +65,6 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
         return true;
     }
 
-    private void BecomePicked()
-    {
-        pick?.Set(true);
-        World.Log.Write($"Skill {skillData.SkillID} picked");
-        if (InRun.Lessons.IsRunning(BattleLessons.UseSkill)) InRun.Lessons.GoToNextStep(DropStep);
-    }
-
     public override void Update()
     {
         if (!isPicked) return;
@@ -112,22 +74,13 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
 
     private SkillController? Controller => skill is { IsAlive: true } s ? s.GetComponentInChildren<SkillController>() : null;
 
-    public void OnTouching()
+    public override void OnTouching()
     {
         if (isSelected) Controller?.OnChoosingPosition();
     }
 
-    void ITouchReceiver.OnTouching() { }
-    void ITouchReceiver.OnTouchUp() { }
-
-    public void OnTouchUp()
+    protected override void Release()
     {
-        if (!isSelected || isPicked) return;
-        if (pick?.PointerOnButton == true)
-        {
-            BecomePicked();
-            return;
-        }
         bool cast = Controller?.Set() ?? false;
         if (cast)
         {
@@ -136,16 +89,16 @@ public sealed class SkillSelect : Component, ITouchReceiver, IBarButton
             skill = null;
             isSelected = false;
         }
-        else Drop();
+        else PutBack();
     }
 
-    private void Drop()
+    protected override void PutBack()
     {
         if (skill is { IsAlive: true } s) World.Destroy(s);
         if (InRun.Lessons.IsRunning(BattleLessons.UseSkill)) InRun.Lessons.GoToPreviousStep(0);
         skill = null;
         isSelected = false;
-        pick?.Set(false);
+        SetPicked(false);
         if (skillData.SkillID == "01") InBattle.Lane.HideUnitPosition();
     }
 

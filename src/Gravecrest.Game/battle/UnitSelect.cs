@@ -18,7 +18,7 @@ namespace Gravecrest.Game.Battle;
 /// takes nothing. A click on the button (released where it was pressed) or its key picks it instead: the unit follows
 /// the pointer until the next click, which places it on a free position and takes nothing elsewhere.
 /// </summary>
-public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
+public sealed class UnitSelect : BarButton
 {
     public static readonly Colour Grey = new(0.6235f, 0.6235f, 0.6235f, 1f);
     public static readonly Colour PriceYellow = new(1f, 0.9294f, 0f);
@@ -27,15 +27,8 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     public const float PlaceTweenTime = 0.3f;
 
     public UnitData unitData = new();
-    public bool isLock;
-    public bool isSelected;
-
-    /// <summary>Picked by a click or a key: the unit waits on the pointer for the click that places it.</summary>
-    public bool isPicked => pick?.IsPicked == true;
     public SceneObject? unit;
     public Template? pf_unit;
-    public bool isCanSelect;
-    public bool isCountingdown;
     public readonly List<SpriteRenderer> listSprite = new();
     public SpriteRenderer? iconSprite;
     public SceneObject? priceRoot;
@@ -52,19 +45,15 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
     /// <summary>How long the press must last before the lesson asks for the drop.</summary>
     public const float HoldForDropStep = 0.7f;
 
-    private readonly System.Action onTouching;
-    private readonly System.Action onTouchUp;
     private Colour shownTint = Colour.White;
-    private BarPick? pick;
 
     /// <summary>The range of the unit in hand as it will fight, for the reach band.</summary>
     private float rangeInHand;
 
-    public UnitSelect()
-    {
-        onTouching = OnTouching;
-        onTouchUp = OnTouchUp;
-    }
+    protected override string Kind => "Unit";
+    protected override string Id => unitData.UnitID;
+    protected override int Lesson => BattleLessons.BuildUnitInGameplay;
+    protected override int LessonDropStep => DropStep;
 
     public void SetInfo()
     {
@@ -86,12 +75,10 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         }
         else priceRoot?.SetActive(false);
         countdown?.Object.SetActive(false);
-        pick = new BarPick(Object, this);
+        MakePick();
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
-        if (!isLock) pick.Listen(InRun.Touch, onTouching, onTouchUp);
+        ListenUnlessLocked();
     }
-
-    public override void OnDestroy() => pick?.StopListening();
 
     /// <summary>Every 0.2 s: blocked by a jammer, short of gold (grey, red price) or cooling down means no drag.</summary>
     public void CheckCanSelect()
@@ -127,25 +114,8 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
             if (s.IsAlive && s != countdown) s.Colour = colour with { A = s.Colour.A };
     }
 
-    public void OnTouchIn() => Begin();
-
-    public bool Pick()
-    {
-        if (!Begin()) return false;
-        BecomePicked();
-        return true;
-    }
-
-    public bool Cancel()
-    {
-        if (!isSelected) return false;
-        End(placed: false);
-        World.Log.Write($"Unit {unitData.UnitID} put back");
-        return true;
-    }
-
     /// <summary>Makes the unit at the pointer; the press or pick that follows decides where it goes.</summary>
-    private bool Begin()
+    protected override bool Begin()
     {
         if (isLock || isSelected) return false;
         bool lesson = isDoingTutorialBuildUnit;
@@ -164,21 +134,13 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         return true;
     }
 
-    private void BecomePicked()
-    {
-        pick?.Set(true);
-        World.Log.Write($"Unit {unitData.UnitID} picked");
-        // the lesson's hand moves on to the spot as it does when a drag is held
-        if (isDoingTutorialBuildUnit) InRun.Lessons.GoToNextStep(DropStep);
-    }
-
     public override void Update()
     {
         if (!isPicked || unit is not { IsAlive: true }) return;
         Follow(unit, InRun.Touch.GetGameObjectAtMousePosition());
     }
 
-    public void OnTouching()
+    public override void OnTouching()
     {
         if (!isSelected || unit is not { IsAlive: true }) return;
         Follow(unit, InRun.Touch.listGameObjectsAtMousePosition);
@@ -194,19 +156,10 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         lanes.ShowRange(LaneController.DropPositionAt(picked), rangeInHand);
     }
 
-    // the bar hears these through the dispatcher's callbacks, wherever the touch is
-    void ITouchReceiver.OnTouching() { }
-    void ITouchReceiver.OnTouchUp() { }
+    protected override void PutBack() => End(placed: false);
 
-    public void OnTouchUp()
+    protected override void Release()
     {
-        if (!isSelected || isPicked) return;
-        // released on the button it was pressed on: a click, which picks the unit
-        if (pick?.PointerOnButton == true)
-        {
-            BecomePicked();
-            return;
-        }
         bool placed = false;
         // positions of the grid never overlap: the first one under the pointer is the one highlighted
         if (unit is { IsAlive: true } u && LaneController.DropPositionAt(InRun.Touch.listGameObjectsAtMousePosition) is { } position
@@ -227,7 +180,7 @@ public sealed class UnitSelect : Component, ITouchReceiver, IBarButton
         }
         unit = null;
         isSelected = false;
-        pick?.Set(false);
+        SetPicked(false);
         InBattle.Lane.HideRange();
         InBattle.Lane.HideUnitPosition();
     }
