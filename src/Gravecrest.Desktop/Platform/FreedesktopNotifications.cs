@@ -139,8 +139,8 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
 
     /// <summary>
     /// Lets the last calls reach a bus that has answered, briefly, leaves the reminders to come to their delivery,
-    /// then closes the connection. A bus that has not answered is not waited for: it is said, and the reminders are
-    /// dropped, as without a working bus, since nothing could deliver them.
+    /// then closes the connection. A bus that has not answered is not waited for: the log says so, and the reminders
+    /// are dropped, as without a working bus, since nothing could deliver them.
     /// </summary>
     public void Dispose()
     {
@@ -148,7 +148,20 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
 #pragma warning disable RS0030 // a completed task: reading its result does not block
         var connection = connecting.IsCompletedSuccessfully ? connecting.Result : null;
 #pragma warning restore RS0030
-        if (connection is not null && Volatile.Read(ref failed) == 0) Task.WaitAll(pending.Keys.ToArray(), TimeSpan.FromSeconds(1));
+        var calls = pending.Keys.ToArray();
+        if (connection is not null && Volatile.Read(ref failed) == 0)
+        {
+            if (calls.Length > 0)
+            {
+                log($"Notifications: waiting up to {CloseWait.TotalSeconds:0} s for {calls.Length} call(s) to reach the session bus");
+                if (!Task.WaitAll(calls, CloseWait)) log("Notifications: the last calls had not reached the session bus; closing anyway");
+            }
+        }
+        else if (!string.IsNullOrEmpty(busAddress))
+        {
+            int unsent = calls.Count(c => !c.IsCompleted);
+            log($"Notifications: the session bus has not answered; closing without waiting on it ({unsent} call(s) left unsent)");
+        }
         if (handedOver is { } reminders && handOver is not null)
         {
             bool reachable = Volatile.Read(ref failed) == 0 && connection is not null;
@@ -157,4 +170,7 @@ public sealed class FreedesktopNotifications : INotificationPoster, IDisposable
         }
         connection?.Dispose();
     }
+
+    /// <summary>How long the close lets the last calls reach a bus that has answered.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
 }

@@ -5,8 +5,8 @@ namespace Gravecrest.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera over the 1280 × 720 design screen. It draws the objects whose layer is in its mask,
-/// centred on its object's world position. <see cref="PixelsPerUnit"/> is 100 for the battle (one world unit is
-/// 100 design pixels) and 1 for interface roots that use design pixels as their units.
+/// centred on its object's world position moved by its <see cref="Offset"/>. <see cref="PixelsPerUnit"/> is 100 for
+/// the battle (one world unit is 100 design pixels) and 1 for interface roots that use design pixels as their units.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -24,6 +24,12 @@ public sealed class Camera : Component
     /// <summary>Filled behind the camera's picture when set; the first camera usually clears the screen.</summary>
     public Colour? ClearColour { get; set; }
 
+    /// <summary>
+    /// Where the camera looks relative to its object, in world units: the framing its scene gives it. A shake moves
+    /// the object, so a framed camera shakes about its frame.
+    /// </summary>
+    public Vector2 Offset { get; set; }
+
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 
     public Vector2 Centre
@@ -31,7 +37,7 @@ public sealed class Camera : Component
         get
         {
             var p = Object.WorldPosition;
-            return new Vector2(p.X, p.Y);
+            return new Vector2(p.X, p.Y) + Offset;
         }
     }
 

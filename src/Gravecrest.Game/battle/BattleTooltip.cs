@@ -98,13 +98,15 @@ public sealed class BattleTooltip : Component
     private void Show(SceneObject target, (string heading, string body) text)
     {
         if (card is null) return;
+        // once as it comes up over a thing, not at every change of what it says
+        if (Shown is null) World.Log.Write($"Tooltip: {text.heading}: {text.body.Replace('\n', ';')}");
         Shown = text;
         if (heading is not null) heading.Text = text.heading;
         if (body is not null) body.Text = text.body;
         var at = target.WorldPosition;
         // below a bar button, above a soldier's head (below it when the head is near the bar)
         float y = target.GetComponent<UnitSelect>() is not null ? at.Y - 1.45f : at.Y + 1.9f;
-        if (y + CardHalfHeight > BattleLayout.BarStripY - 0.7f) y = at.Y - 0.9f;
+        if (y + CardHalfHeight > BattleLayout.StripBottomOnField(Master.Gameplay?.camera)) y = at.Y - 0.9f;
         float x = Math.Clamp(at.X, -FieldHalfWidth + CardHalfWidth, FieldHalfWidth - CardHalfWidth);
         card.WorldPosition = new Vector3(x, y, card.WorldPosition.Z);
         card.SetActive(true);

@@ -26,14 +26,22 @@ public static class TooltipText
         return FieldNotes.Unit(unit.UnitID) is { } note ? (unit.UnitName, stats + "\n" + note) : (unit.UnitName, stats);
     }
 
-    /// <summary>A placed soldier: his health, and what his battle upgrade costs.</summary>
+    /// <summary>
+    /// A placed soldier: his health, and what his battle upgrade costs. Both sides of the health are whole points
+    /// by the same rounding, so a full soldier reads full whatever fraction the grown maximum has (the battle upgrade
+    /// makes 195 into 218.4); a living soldier reads at least 1.
+    /// </summary>
     public static (string heading, string body) ForSoldier(UnitController soldier)
     {
         var inv = CultureInfo.InvariantCulture;
-        var health = string.Format(inv, "Health {0:0} / {1:0}", MathF.Ceiling(soldier.status.CurrentHealth), soldier.data.Health);
+        float current = WholePoints(soldier.status.CurrentHealth);
+        if (soldier.status.CurrentHealth > 0) current = MathF.Max(1, current);
+        var health = string.Format(inv, "Health {0} / {1}", current, WholePoints(soldier.data.Health));
         var upgrade = soldier.status.IsUpgraded
             ? "Upgraded for this battle"
             : string.Format(inv, "Upgrade: {0} gold, {1}", soldier.UpgradePrice, HoldToUpgrade);
         return (soldier.data.UnitName, health + "\n" + upgrade);
     }
+
+    private static float WholePoints(float health) => MathF.Round(health, MidpointRounding.AwayFromZero);
 }

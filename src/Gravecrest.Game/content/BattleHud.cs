@@ -44,21 +44,60 @@ public static class BattleHud
 
     /// <summary>Bottom left while a replay plays: "REPLAY", its state and speed, and the viewer's keys.</summary>
     public static readonly Vector3 ReplayBadgeAt = new(-470, -Camera.DesignHeight / 2 + 46, 0);
+    public static readonly Vector2 ReplayBadgeSize = new(316, 70);
+
+    /// <summary>The wide badge's upper edge, from the bottom of the screen in design pixels.</summary>
+    public static readonly float ReplayBadgeTop = ReplayBadgeAt.Y + Camera.DesignHeight / 2 + ReplayBadgeSize.Y / 2;
+
+    /// <summary>
+    /// The badge's narrow form, over the wall left of the build positions: a field shown lower leaves no foot of the
+    /// screen for the wide one.
+    /// </summary>
+    public static readonly Vector3 NarrowReplayBadgeAt = new(-Camera.DesignWidth / 2 + 51, -Camera.DesignHeight / 2 + 72, 0);
+
+    public const string ReplayBadgeName = "ReplayBadge", WideFormName = "Wide", NarrowFormName = "Narrow";
+
+    private static readonly Colour BadgePlate = Colour.FromHex("#1b1f24").WithAlpha(0.88f);
 
     private static void ReplayBadge(SceneObject root)
     {
-        var badge = Child(root, "ReplayBadge", ReplayBadgeAt.X, ReplayBadgeAt.Y);
+        var badge = Child(root, ReplayBadgeName);
         // nearly opaque: it sits over the hedge of the field's lower edge
-        badge.AddComponent(new ShapeRenderer
+        var wide = Child(badge, WideFormName, ReplayBadgeAt.X, ReplayBadgeAt.Y);
+        wide.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(316, 70), CornerRadius = 18, Colour = Colour.FromHex("#1b1f24").WithAlpha(0.88f),
+            Shape = ShapeKind.RoundedRectangle, Size = ReplayBadgeSize, CornerRadius = 18, Colour = BadgePlate,
             OutlineColour = Brass, OutlineWidth = 3, SortingOrder = 1,
         });
-        Icon(badge, "Dot", "Textures/UI/icon_video", 30, -132, 12, 3);
-        Text(badge, "Caption", "REPLAY", -108, 12, 26, Danger, FontFace.Display, 0, 3, 4).Align = TextAlign.Left;
-        Text(badge, Replays.ReplayBadge.StateName, "x1", 144, 12, 24, Gold, FontFace.Display, 0, 3, 4).Align = TextAlign.Right;
-        Text(badge, "Keys", "Space speed · Esc pause · R restart", 0, -18, 16, Cream, FontFace.Body, 0, 2, 4);
+        Icon(wide, "Dot", "Textures/UI/icon_video", 30, -132, 12, 3);
+        Text(wide, "Caption", "REPLAY", -108, 12, 26, Danger, FontFace.Display, 0, 3, 4).Align = TextAlign.Left;
+        Text(wide, Replays.ReplayBadge.StateName, "x1", 144, 12, 24, Gold, FontFace.Display, 0, 3, 4).Align = TextAlign.Right;
+        Text(wide, "Keys", "Space speed · Esc pause · R restart", 0, -18, 16, Cream, FontFace.Body, 0, 2, 4);
+
+        var narrow = Child(badge, NarrowFormName, NarrowReplayBadgeAt.X, NarrowReplayBadgeAt.Y);
+        narrow.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = new Vector2(94, 128), CornerRadius = 16, Colour = BadgePlate,
+            OutlineColour = Brass, OutlineWidth = 3, SortingOrder = 1,
+        });
+        Text(narrow, "Caption", "REPLAY", 0, 44, 20, Danger, FontFace.Display, 0, 3, 4);
+        Text(narrow, Replays.ReplayBadge.StateName, "x1", 0, 18, 15, Gold, FontFace.Display, 0, 3, 4);
+        float keyY = -8;
+        foreach (var key in new[] { "Space speed", "Esc pause", "R restart" })
+        {
+            Text(narrow, "Keys", key, 0, keyY, 13, Cream, FontFace.Body, 0, 2, 4);
+            keyY -= 18;
+        }
+        narrow.SetActive(false);
         badge.AddComponent<Replays.ReplayBadge>();
+    }
+
+    /// <summary>Gives the replay badge, if there is one, its narrow form.</summary>
+    public static void NarrowReplayBadge(GameWorld world)
+    {
+        if (world.FindObject("UI Root")?.Find(ReplayBadgeName) is not { } badge) return;
+        badge.Find(WideFormName)?.SetActive(false);
+        badge.Find(NarrowFormName)?.SetActive(true);
     }
 
     private static void LeftBlock(SceneObject root)

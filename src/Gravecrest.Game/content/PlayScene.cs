@@ -67,6 +67,7 @@ public static class PlayScene
             background.AddComponent<BackgroundController>();
             world.CreateObject("Level", root).AddComponent<LevelController>();
             root.AddComponent<GameplayController>();
+            root.AddComponent<FieldFraming>();
             var replay = world.CreateObject("Replay", root);
             if (world.Services.Get<Replays.ReplayFile>() is { } recorded) replay.AddComponent(new Replays.ReplayPlayback(recorded));
             else replay.AddComponent<Replays.ReplayRecorder>();

@@ -18,6 +18,11 @@ public static class SelectionBars
     public static readonly Vector3 UnitBarAt = new(-1.30f, StripY, 0);
     public static readonly Vector3 SkillBarAt = new(3.80f, StripY, 0);
 
+    /// <summary>What stays put on the screen when the battle's view frames the field lower.</summary>
+    public static readonly IReadOnlyList<string> ScreenFixed = [StripName, SelectionParts.UnitSelectGrid, SelectionParts.SkillSelectGrid];
+
+    public const string StripName = "BarStrip";
+
     public static void Build(GameWorld world)
     {
         var root = world.FindObject("Gameplay Root");
@@ -25,9 +30,9 @@ public static class SelectionBars
         world.Build(() =>
         {
 
-            var strip = world.CreateObject("BarStrip", root);
+            var strip = world.CreateObject(StripName, root);
             strip.LocalPosition = new Vector3(0, StripY, 0);
-            strip.AddComponent(new SpriteRenderer { Texture = "Textures/UI/panel", Size = new Vector2(12.8f, 1.4f), Colour = new Colour(1, 1, 1, 0.85f), SortingOrder = DrawOrder.Bar - 10 });
+            strip.AddComponent(new SpriteRenderer { Texture = "Textures/UI/panel", Size = new Vector2(12.8f, 2 * BattleLayout.BarStripHalfHeight), Colour = new Colour(1, 1, 1, 0.85f), SortingOrder = DrawOrder.Bar - 10 });
 
             Grid(world, root, SelectionParts.UnitSelectGrid, UnitBarAt);
             Grid(world, root, SelectionParts.SkillSelectGrid, SkillBarAt);

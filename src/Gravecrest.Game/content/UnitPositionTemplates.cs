@@ -17,8 +17,9 @@ public static class UnitPositionTemplates
     public const float LaneHeight = 1.0f;
     public const float PositionWidth = 1.06f;
 
-    /// <summary>Lanes span the whole screen; their row of positions starts left of the centre.</summary>
+    /// <summary>Lanes span the whole screen, however the field is framed; their row of positions starts left of the centre.</summary>
     public const float StripCentreOffset = 1.7f;
+    public const float StripWidth = 13.6f;
 
     /// <summary>The reach band: a warm translucent strip with a light rim, over the lane and under the positions.</summary>
     public const float RangeBandHeight = 0.56f;
@@ -58,7 +59,7 @@ public static class UnitPositionTemplates
             strip.AddComponent(new SpriteRenderer
             {
                 Texture = "Textures/UnitPosition/Lane",
-                Size = new Vector2(12.8f, LaneHeight - 0.04f),
+                Size = new Vector2(StripWidth, LaneHeight - 0.04f),
                 SortingOrder = -100,
             });
             strip.AddComponent<LaneStripTone>();

@@ -49,6 +49,10 @@ public static class UnitTemplates
     /// <summary>The upgrade's progress bar and the reload call, above the bars so that neither hides the other.</summary>
     public const float OverBarsY = 1.3f;
 
+    /// <summary>The upgrade bar's height; its top is the highest thing over a soldier's feet.</summary>
+    public const float UpgradeBarHeight = 0.14f;
+    public const float OverlayTop = OverBarsY + UpgradeBarHeight / 2;
+
     public static readonly IReadOnlyList<string> Ids = ["01", "02", "03", "04", "05", "06", "07", "08"];
 
     public static void Register(ResourceStore resources)
@@ -96,7 +100,7 @@ public static class UnitTemplates
 
         var upgrade = w.CreateObject(CharacterParts.UpgradeBar, general);
         upgrade.LocalPosition = new Vector3(0, OverBarsY, 0);
-        upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, 0.14f), SortingOrder = OverlayOrder });
+        upgrade.AddComponent(new SpriteRenderer { Texture = "Textures/UI/progress_frame", Size = new Vector2(0.7f, UpgradeBarHeight), SortingOrder = OverlayOrder });
         var fill = w.CreateObject(CharacterParts.Fill, upgrade);
         var fillSprite = fill.AddComponent(new SpriteRenderer
         {

@@ -15,10 +15,10 @@ public static class ReplayRules
     /// Raise it with every change of the code that plays battles differently. The outcome table's test holds it to
     /// <see cref="OutcomeTableHash"/>: rewriting the table without raising the number fails that test.
     /// </summary>
-    public const int Number = 4;
+    public const int Number = 5;
 
     /// <summary>The first 16 hex digits of the SHA-256 of the simulator's outcome table that <see cref="Number"/> was given for.</summary>
-    public const string OutcomeTableHash = "5020c322455463d2";
+    public const string OutcomeTableHash = "408f82d4b3ee9502";
 
     public const string Refusal = "this replay was recorded with different rules";
 

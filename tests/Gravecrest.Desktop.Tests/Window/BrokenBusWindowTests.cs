@@ -22,15 +22,14 @@ public class BrokenBusWindowTests : WindowTest
         game.Expect("Game in the background", 10);
         game.Expect("Notification 700 posted", 30);
         game.Expect("Gravecrest closed after", 60);
-        var closed = DateTime.UtcNow;
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), game.Output);
-        var quitTook = DateTime.UtcNow - closed;
 
         Assert.Equal(0, game.ExitCode);
         var line = Assert.Single(game.Lines, l => l.Contains("reminders are not shown", StringComparison.Ordinal));
         Assert.Contains(said, line);
-        // a post still waiting for the bus would hold the quit a second at least; what is left after the save is the
-        // process ending, which a loaded machine stretches
-        Assert.True(quitTook < TimeSpan.FromSeconds(1), $"quitting took {quitTook.TotalSeconds:F2} s after the save:\n" + game.Output);
+        // the close says what it did with the bus: it did not wait on it, and the save came first
+        var close = Assert.Single(game.Lines, l => l.Contains("Notifications: the session bus has not answered; closing without waiting on it", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Notifications: waiting", StringComparison.Ordinal));
+        Assert.True(game.Lines.ToList().IndexOf(close) > game.Lines.ToList().FindIndex(l => l.Contains("Gravecrest closed after", StringComparison.Ordinal)), game.Output);
     }
 }

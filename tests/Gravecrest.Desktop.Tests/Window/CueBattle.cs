@@ -60,15 +60,16 @@ public static class CueBattle
     public static bool ShotsFill((byte r, byte g, byte b) c) => c.r > 150 && c.b < c.g - 60;
 
     /// <summary>
-    /// Level 1 on three lanes, a walker coming down lanes 1 and 2 a second in that will not die and bites for
-    /// little; the rifleman offers his upgrade after one shot, the flamethrower and the sniper open at level 1.
+    /// Level 1 on three lanes (or <paramref name="lanes"/>), a walker coming down lanes 1 and 2 a second in that will
+    /// not die and bites for little; the rifleman offers his upgrade after one shot, the flamethrower and the sniper
+    /// open at level 1.
     /// </summary>
-    public static string Field() => TestResources.Copy((file, text) => file switch
+    public static string Field(int lanes = 3) => TestResources.Copy((file, text) => file switch
     {
         "Data/Levels/LevelData.xml" => ChangeFirst(text, "Level", level => Set(Set(Regex.Replace(level, "<Waves>.*?</Waves>",
                 "<Waves><Wave><Sequences><Sequence><Time>1</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>1</Lane></Enemy>"
                 + "<Enemy><EnemyID>01</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves>", RegexOptions.Singleline),
-            "NumberOfLanes", "3"), "InitialGold", "2000")),
+            "NumberOfLanes", lanes.ToString(System.Globalization.CultureInfo.InvariantCulture)), "InitialGold", "2000")),
         "Data/Characters/EnemyData.xml" => ChangeFirst(text, "Enemy", e => Set(Set(Set(e, "Health", "100000"), "Damage", "1"), "MoveSpeed", "220")),
         "Data/Characters/UnitData.xml" => Regex.Replace(text, "<Unit>.*?</Unit>", m => m.Value switch
         {

@@ -44,9 +44,10 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
         var span = whole.Elapsed * 1.3;
 
         // moments spread over the dialog's length, and every tenth run right as a stage comes (a loaded machine
-        // runs the dialog slower than the whole run did)
+        // runs the dialog slower than the whole run did, and reads the child's stages late: the child's two game
+        // seconds before the dialog pass in a fraction of a real one, where no spread moment may land)
         var random = new Random(close ? 21_1 : 21_2);
-        var pinned = new[] { "dialog", "bars", "announced", "buttons" };
+        var pinned = new[] { "over", "dialog", "bars", "announced", "buttons" };
         var moments = Enumerable.Range(0, runs).Select(i => i % 10 == 9
             ? (At: TimeSpan.FromSeconds(30), Until: pinned[i / 10 % pinned.Length])
             : (At: span * (i + random.NextDouble()) / runs, Until: (string?)null)).ToArray();

@@ -97,6 +97,7 @@ public abstract partial class UnitController
         BattleSound.Play("snd_buy");
         Gameplay.gold -= UpgradePrice;
         IncreaseStats();
+        World.Log.Write(FormattableString.Invariant($"Unit {unitID} in lane {status.CurrentLane} upgraded for {UpgradePrice} gold: health {data.Health}"));
         InRun.Lessons.CheckAndFinishTutorial(BattleLessons.UpgradeUnitInGameplay);
     }
 

@@ -71,6 +71,31 @@ public class TooltipTests
     }
 
     [Fact]
+    public void After_the_battle_upgrade_a_soldier_at_full_health_reads_his_new_maximum_on_both_sides()
+    {
+        var f = BattleFixture.Start(BattleFixture.Quiet());
+        // the shotgunner's 195 grows by 12 % to 218.4: a maximum with a fraction below a half
+        var soldier = f.Place("04", lane: 2, position: 2);
+        f.FreezeEconomy();
+        f.Gameplay.gold = 1000;
+        soldier.status.CurrentShoot = soldier.data.NumberOfShootToUpgrade;
+        f.Seconds(0.3f);
+        f.Press(f.Screen(soldier.Object, Content.UnitTemplates.BodyCentreY));
+        f.Seconds(1.5f);
+        f.Release();
+        Assert.True(soldier.status.IsUpgraded);
+        Assert.Equal(218.4f, soldier.data.Health, 3);
+        Assert.Equal(soldier.data.Health, soldier.status.CurrentHealth);
+
+        // whole points alike on both sides; a living soldier never reads 0
+        foreach (var (health, shown) in new[] { (218.4f, "218 / 218"), (218.1f, "218 / 218"), (200.5f, "201 / 218"), (17.2f, "17 / 218"), (0.3f, "1 / 218") })
+        {
+            soldier.status.CurrentHealth = health;
+            Assert.Equal(("Shotgunner", $"Health {shown}\nUpgraded for this battle"), TooltipText.ForSoldier(soldier));
+        }
+    }
+
+    [Fact]
     public void A_headless_battle_never_picks_for_a_tooltip()
     {
         var f = BattleFixture.Start(BattleFixture.Quiet());
