@@ -112,11 +112,18 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
+    /// How many times the time a test gives a state to come the wait lasts: a bound is only where a wait gives up, and
+    /// the battles, breaks and doors run in the game's own time, which games side by side on a machine shared with other
+    /// work stretch well past what the tests were written for. A state that comes ends the wait at once.
+    /// </summary>
+    public const int Patience = 3;
+
+    /// <summary>
     /// Waits until <paramref name="times"/> log lines after <paramref name="since"/> contain <paramref name="fragment"/>
-    /// (a state reached again); false once the time is up or the game has ended without them.
+    /// (a state reached again); false once <see cref="Patience"/> times the time is up or the game has ended without them.
     /// </summary>
     public bool WaitForLine(string fragment, TimeSpan timeout, int times = 1, LogMark since = default) =>
-        Until(() => CountLocked(fragment, since) >= times, timeout);
+        Until(() => CountLocked(fragment, since) >= times, timeout * Patience);
 
     /// <summary>Fails the test, with the log, unless a line containing <paramref name="fragment"/> comes within the time.</summary>
     /// <param name="why">What went wrong if it does not come; the log follows it.</param>

@@ -80,17 +80,14 @@ public class TooltipWindowTests : WindowTest
             game.Expect("Unit 04 in lane 1 fires its first shot", 30);
 
             // hold on him until the upgrade is bought (it heals him fully), then let the pointer rest on him
-            input.MoveTo((int)body.X, (int)body.Y);
-            Thread.Sleep(300);
+            input.Hover(body);
             input.Down();
             game.Expect("Unit 04 in lane 1 upgraded", 10, "no upgrade while holding");
             input.Up();
             input.MoveTo((int)body.X + 4, (int)body.Y);
             string? AfterTheUpgrade() => game.Lines.SkipWhile(l => !l.Contains("Unit 04 in lane 1 upgraded", StringComparison.Ordinal))
                 .FirstOrDefault(l => l.Contains("Tooltip: Shotgunner: Health", StringComparison.Ordinal));
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (AfterTheUpgrade() is null && DateTime.UtcNow < until) Thread.Sleep(100);
-            Assert.True(AfterTheUpgrade() is not null, "no tooltip over the upgraded soldier:\n" + game.Output);
+            Assert.True(game.Eventually(() => AfterTheUpgrade() is not null, TimeSpan.FromSeconds(10)), "no tooltip over the upgraded soldier:\n" + game.Output);
             WindowCapture.Capture(screen, game, "battle-upgraded-soldier-tooltip");
 
             var grown = Regex.Match(game.Output, @"Unit 04 in lane 1 upgraded for \d+ gold: health ([\d.]+)").Groups[1].Value;
