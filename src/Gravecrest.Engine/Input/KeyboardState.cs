@@ -7,10 +7,14 @@ public enum Key
     PageUp, PageDown, Q, E,
 }
 
-/// <summary>Keys pressed since the last frame, fed by the host.</summary>
+/// <summary>
+/// Keys pressed since the last frame, fed by the host in the order they came. Every press counts once: a key
+/// pressed twice before a frame (a slow frame, a quick double tap) is seen pressed in that frame and again in the
+/// next, as the game would have seen two presses over two frames.
+/// </summary>
 public sealed class KeyboardState
 {
-    private readonly HashSet<Key> fed = new();
+    private readonly List<Key> fed = new();
     private readonly HashSet<Key> pressed = new();
 
     public void Feed(Key key) => fed.Add(key);
@@ -29,7 +33,10 @@ public sealed class KeyboardState
     internal void BeginFrame()
     {
         pressed.Clear();
-        pressed.UnionWith(fed);
-        fed.Clear();
+        // the first press of each key is this frame's; a repeat of a key waits for the next frame
+        int kept = 0;
+        for (int i = 0; i < fed.Count; i++)
+            if (!pressed.Add(fed[i])) fed[kept++] = fed[i];
+        fed.RemoveRange(kept, fed.Count - kept);
     }
 }

@@ -68,6 +68,7 @@ public static partial class DialogTemplates
         // Buttons beneath stop at the blocker; the touch dispatcher, which picks per camera, meets one of the
         // "BlockTouch" colliders on each layer it looks at (battle, HUD, menu).
         var block = Child(root, "BlockTouch");
+        block.AddComponent(new Panel { Depth = 0 }); // raised over the dialogs beneath the newest while they stack
         block.AddComponent(new BoxCollider { Size = new Vector2(1280, 720) });
         block.AddComponent<ModalBlocker>();
         foreach (var (name, layer) in new[] { ("BlockTouch Battle", Layers.Battle), ("BlockTouch Hud", Layers.Hud), ("BlockTouch Menu", Layers.Menu) })

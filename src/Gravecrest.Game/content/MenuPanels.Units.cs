@@ -33,13 +33,15 @@ public static partial class MenuPanels
         Bar(preview, "UnitExpSlider", 50, 108, 270, Colour.FromHex("#9b6fd0"), 4);
 
         var facts = TextPanel(preview, new Vector2(184, 250), 108, -50, "Facts");
-        Fact(facts, "Textures/UI/icon_gold", "Cost", "UnitPriceLabel", 86, Gold);
-        Fact(facts, "Textures/UI/UnitStats/AttackSpeed", "Cooldown", "UnitTimeCountdownLabel", 30, Ink);
-        Fact(facts, "Textures/UI/UnitStats/Damage", "Ammo", "UnitAmmoLabel", -26, Ink);
-        Fact(facts, "Textures/UI/icon_bar_shots", "Shots to upgrade", "NumberOfShootToUpgradeLabel", -82, Ink);
+        // the facts and the rows stop short of the foot of the screen, the band a lesson's caption takes when the
+        // panel leaves it no other
+        Fact(facts, "Textures/UI/icon_gold", "Cost", "UnitPriceLabel", 92, Gold);
+        Fact(facts, "Textures/UI/UnitStats/AttackSpeed", "Cooldown", "UnitTimeCountdownLabel", 40, Ink);
+        Fact(facts, "Textures/UI/UnitStats/Damage", "Ammo", "UnitAmmoLabel", -12, Ink);
+        Fact(facts, "Textures/UI/icon_bar_shots", "Shots to upgrade", "NumberOfShootToUpgradeLabel", -64, Ink);
 
-        var stats = Child(content, "UpgradeStats", 212, -64);
-        Grid(stats, "Stats", 0, 0, 1, new Vector2(740, 76));
+        var stats = Child(content, "UpgradeStats", 212, -52);
+        Grid(stats, "Stats", 0, 0, 1, new Vector2(740, 72));
         content.AddComponent<UnitPanelController>();
     }
 

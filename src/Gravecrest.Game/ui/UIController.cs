@@ -135,11 +135,11 @@ public partial class UIController : Component
         }
         if (EnsureDialogRoot() is not { } root) return null;
         root.SetActive(true);
-        Dialog.blockTouch?.SetActive(request.BlockTouches);
-        Dialog.blackPanel?.SetActive(request.DarkBackdrop);
-
         var list = Dialog.listDialogShowing;
         list.RemoveAll(static d => !d.IsAlive);
+        // over another dialog the catcher stays on whatever the request says: the one beneath must not hear the pointer
+        Dialog.blockTouch?.SetActive(request.BlockTouches || list.Count > 0);
+        Dialog.blackPanel?.SetActive(request.DarkBackdrop);
         for (int i = 0; i < list.Count; i++)
             if (list[i].GetComponent<Panel>() is { } p) p.Depth = StackTopDepth - i;
 
@@ -149,6 +149,7 @@ public partial class UIController : Component
         if (dialog.GetComponent<Panel>() is { } panel) panel.Alpha = 0;
         TweenApi.FadeTo(dialog, 1, request.Duration).SetRealTime();
         list.Add(dialog);
+        RaiseTouchCatcher(list.Count);
 
         int slot = (int)request.EntrySide;
         if (slot is >= 0 and < 4 && pos[slot] is { } from) dialog.WorldPosition = from.WorldPosition;
@@ -201,7 +202,8 @@ public partial class UIController : Component
         list.RemoveAll(d => !d.IsAlive && d != dialog);
         if (list.Count > 1)
         {
-            if (list[^2].GetComponent<Panel>() is { } p) p.Depth = FrontDepth;
+            // only the newest leaving brings the next one forward; an older one leaving changes no order
+            if (list[^1] == dialog && list[^2].GetComponent<Panel>() is { } p) p.Depth = FrontDepth;
         }
         else
         {
@@ -212,7 +214,18 @@ public partial class UIController : Component
         dialog.World.Log.Write($"Dialog {dialog.Name} closed");
         onComplete?.Invoke();
         list.Remove(dialog);
+        RaiseTouchCatcher(list.Count);
         dialog.World.Destroy(dialog);
+    }
+
+    /// <summary>
+    /// With dialogs stacked, the touch catcher sits between the newest (50, or 100 once it came back to the front) and
+    /// those beneath (48 and down), so only the newest takes the pointer, outside its crate as well; with one dialog
+    /// it sits beneath it and keeps only the screen beneath from the pointer.
+    /// </summary>
+    private static void RaiseTouchCatcher(int openDialogs)
+    {
+        if (Dialog.blockTouch?.GetComponent<Panel>() is { } catcher) catcher.Depth = openDialogs > 1 ? StackTopDepth + 1 : 0;
     }
 
     // ---- transition ----

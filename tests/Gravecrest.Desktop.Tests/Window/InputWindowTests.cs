@@ -84,4 +84,40 @@ public class InputWindowTests : WindowTest
         input.KeyAndExpect(game, "Right", "Gallery page", 10, "the gallery did not turn its page");
         Assert.DoesNotContain(game.Lines, l => l.Contains("touch down", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_arrow_press_moves_the_maps_choice_once_whether_tapped_within_a_frame_or_held()
+    {
+        Assert.True(screen.Problem is null, screen.Problem);
+        static void Save(Engine.Preferences.IPreferences save)
+        {
+            save.SetInt(Game.Profile.StatsController.KeyEnergy, 50);
+            save.SetString(Game.Profile.StatsController.KeyLastTimeInGame,
+                Game.Profile.LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
+            save.SetInt("LastLevel", 40);
+            Game.UI.TutorialMarks.MarkAllDone(save);
+            save.Save();
+        }
+        var prefs = new Engine.Preferences.MemoryPreferences();
+        Save(prefs);
+        var at = MenuRoute.Measure(save: prefs);
+        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new Engine.Preferences.FilePreferences(folder, _ => { })));
+        var input = game.InputOnceDrawn(screen);
+        game.Expect(MenuRoute.Headquarters, 20, "no headquarters");
+        input.ClickAndExpect(game, at.MapTable, MenuRoute.Map, 10, "the table did not open the map", WindowSteps.DoorsOpen);
+        input.Focus();
+
+        // three quick taps are three steps along the map, not one
+        var taps = game.Mark();
+        input.TapKeys(30, "Right", "Right", "Right");
+        game.Expect("Map: level 4 chosen", 10, "a tap was lost", since: taps);
+        // a key held past the keyboard's repeat delay, the server repeating it, is one press
+        var held = game.Mark();
+        input.HoldKey("Left", 1500);
+        game.Expect("Map: level 3 chosen", 10, "the held key did nothing", since: held);
+        // what the game has logged by the time Enter opens the level is all the keys did
+        input.KeyAndExpect(game, "Return", "Level select: level 3", 10, "Enter did not open the level the keys chose");
+        Assert.Equal(["2", "3", "4", "3"], game.Lines.Skip(taps.Lines).Where(l => l.Contains("] Map: level ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf("] Map: level ", StringComparison.Ordinal) + 13)..].Split(' ')[0]));
+    }
 }

@@ -77,6 +77,20 @@ public sealed class Xdo
     /// <summary>xdotool's own key stroke: press and release together, inside one frame.</summary>
     public void TapKey(string key) => Run($"key --window {window} {key}");
 
+    /// <summary>Several strokes <paramref name="gapMs"/> apart: a few within a slow frame.</summary>
+    public void TapKeys(int gapMs, params string[] keys) => Run($"key --window {window} --delay {gapMs} {string.Join(' ', keys)}");
+
+    /// <summary>
+    /// A key held down on the focused window for <paramref name="ms"/> milliseconds through the server's own input,
+    /// which repeats it as a keyboard does.
+    /// </summary>
+    public void HoldKey(string key, int ms)
+    {
+        Run($"keydown {key}");
+        Thread.Sleep(ms);
+        Run($"keyup {key}");
+    }
+
     /// <summary>Window pixels, relative to the game's window.</summary>
     public void MoveTo(int x, int y) => Run($"mousemove --window {window} {x} {y}");
 

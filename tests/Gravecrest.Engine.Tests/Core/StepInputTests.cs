@@ -76,4 +76,32 @@ public class StepInputTests
         world.Step();
         Assert.False(world.Keyboard.WasPressed(Key.E));
     }
+
+    [Fact]
+    public void Every_press_of_a_key_fed_before_a_frame_is_seen_once_in_a_frame_of_its_own()
+    {
+        var world = new GameWorld();
+        // a slow frame: Right twice, Left once, Right again before the game steps
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left, Key.Right }) world.Keyboard.Feed(key);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            world.Step();
+            seen.Add(string.Join(",", new[] { Key.Left, Key.Right }.Where(world.Keyboard.WasPressed)));
+        }
+        Assert.Equal(["Left,Right", "Right", "Right", ""], seen);
+
+        // the steps of a fast speed see a press in the first step only
+        world.Keyboard.Feed(Key.Space);
+        world.Time.TimeScale = 2;
+        var steps = new List<bool>();
+        world.StepInput = new OnEachStep(w => steps.Add(w.Keyboard.WasPressed(Key.Space)));
+        world.Step();
+        Assert.Equal([true, false], steps);
+    }
+
+    private sealed class OnEachStep(Action<GameWorld> step) : IStepInput
+    {
+        public void BeginStep(GameWorld world) => step(world);
+    }
 }

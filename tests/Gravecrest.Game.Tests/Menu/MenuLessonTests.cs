@@ -137,8 +137,8 @@ public class MenuLessonTests
     }
 
     /// <summary>The screens beneath a lesson and what its caption covered there before: the level select's squad
-    /// heading, the skill panel's FREEZE, the unit panel's row of soldiers.</summary>
-    public static TheoryData<string> CaptionScreens() => ["squad heading", "FREEZE", "soldier row"];
+    /// heading, the skill panel's FREEZE, the unit panel's row of soldiers and its "Shots to upgrade" fact.</summary>
+    public static TheoryData<string> CaptionScreens() => ["squad heading", "FREEZE", "soldier row", "shots row"];
 
     [Theory]
     [MemberData(nameof(CaptionScreens))]
@@ -170,7 +170,9 @@ public class MenuLessonTests
                 Assert.True(Tutorial.IsRunning(Lessons.UpgradeStatsOfUnit));
                 Tutorial.GoToNextStep(-1);
                 g.Menu.OpenPanel(UIControllerMenu.PanelUnits, "", false);
-                kept = [.. g.World.FindAll<Gravecrest.Game.UI.Panels.UnitSelectButtonController>().Select(b => b.Object)];
+                kept = screen == "soldier row"
+                    ? [.. g.World.FindAll<Gravecrest.Game.UI.Panels.UnitSelectButtonController>().Select(b => b.Object)]
+                    : [.. g.World.FindAll<Engine.Rendering.Label>().Where(l => l.Object.Name.StartsWith("NumberOfShootToUpgradeLabel", StringComparison.Ordinal)).Select(l => l.Object)];
                 break;
         }
         g.Seconds(TutorialStep.CaptionLookSeconds * 3);

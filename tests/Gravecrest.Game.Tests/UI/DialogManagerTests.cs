@@ -65,6 +65,42 @@ public class DialogManagerTests
         Assert.True(Dialog.root!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_newest_of_stacked_dialogs_takes_a_click_even_outside_its_crate_until_it_has_left(bool topBlocksTouches)
+    {
+        var pause = Open("PauseGame");
+        w.StepSeconds(0.5f);
+        var alert = w.UI.ShowDialog(new DialogRequest("AlertDialog", 0.4f) { BlockTouches = topBlocksTouches })!;
+        w.StepSeconds(0.5f);
+        var crate = Master.GetChildByName(alert, "Body")!.GetComponent<Engine.Physics.BoxCollider>()!;
+        var (button, at) = pause.GetComponentsInChildren<Engine.UI.Button>(false)
+            .Select(b => (b, at: Dialog.camera!.WorldToScreen(b.Object.WorldPosition)))
+            .First(x => !crate.ContainsPoint(new Vector2(Dialog.camera!.ScreenToWorld(x.at).X, Dialog.camera.ScreenToWorld(x.at).Y)));
+        int clicks = 0;
+        button.OnClick = () => clicks++;
+
+        Tap(at);
+        Assert.Equal(0, clicks);
+
+        w.UI.CloseDialog(alert, 0.3f, null, CloseDialogType.ToTop);
+        w.StepSeconds(0.6f);
+        Tap(at);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void An_older_dialog_leaving_keeps_the_newest_in_front()
+    {
+        var a = Open();
+        var b = Open("Error");
+        var c = Open("CheckInternetConnection");
+        w.UI.CloseDialog(a, 0.4f, null, CloseDialogType.ToLeft);
+        w.StepSeconds(0.5f);
+        Assert.True(DialogWorld.Depth(c) > DialogWorld.Depth(b));
+    }
+
     [Fact]
     public void Closing_an_older_dialog_removes_exactly_that_one()
     {
@@ -238,11 +274,13 @@ public class DialogManagerTests
         Assert.Equal(1, receiver.Touches);
     }
 
-    private void Tap()
+    private void Tap() => Tap(new Vector2(640, 360));
+
+    private void Tap(Vector2 at)
     {
-        w.World.Pointer.Feed(new Vector2(640, 360), true);
+        w.World.Pointer.Feed(at, true);
         w.Step();
-        w.World.Pointer.Feed(new Vector2(640, 360), false);
+        w.World.Pointer.Feed(at, false);
         w.Step();
     }
 
