@@ -76,7 +76,9 @@ public class HeadquartersWindowTests : WindowTest
         using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
         var input = game.InputOnceDrawn(screen);
         game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
-        var before = WindowCapture.Capture(screen, game, "headquarters-all-soldiers");
+        // the panel is logged open in the frame that opens it: its badges are seen a frame later at the earliest
+        bool BadgesShow(Picture p) => RedAround(p, at.QuestBadge) > 0.25 && RedAround(p, at.ShopBadge) > 0.25;
+        var before = WindowCapture.Until(screen, game, BadgesShow, 5, "headquarters-all-soldiers");
         foreach (var (name, badge) in new[] { ("quests", at.QuestBadge), ("shop", at.ShopBadge) })
             Assert.True(RedAround(before, badge) > 0.25, $"the {name} badge at {badge} is hidden behind its button ({RedAround(before, badge):P0} red)");
 
@@ -92,10 +94,11 @@ public class HeadquartersWindowTests : WindowTest
         WindowCapture.Capture(screen, game, "exp-boost-on");
         input.ClickAndExpect(game, at.Ok, "Dialog AlertDialog closing", 5, "OK did not close the confirmation", settled: "Dialog AlertDialog closed");
 
-        // the wall's countdown shows and ticks, with no restart
-        var first = WindowCapture.Capture(screen, game, "headquarters-boosting-after-the-map");
+        // the wall's countdown shows (at the panel's next refresh, a second at most) and ticks, with no restart
         int x = (int)at.BoostCountdown.X, y = (int)at.BoostCountdown.Y;
-        Assert.True(before.DifferenceShare(first, x - 44, y - 12, x + 44, y + 12, 1) > 0.2, "no countdown under the boost");
+        bool CountdownShows(Picture p) => before.DifferenceShare(p, x - 44, y - 12, x + 44, y + 12, 1) > 0.2;
+        var first = WindowCapture.Until(screen, game, CountdownShows, 5, "headquarters-boosting-after-the-map");
+        Assert.True(CountdownShows(first), "no countdown under the boost");
         bool Ticked(Picture p) => first.DifferenceShare(p, x - 44, y - 12, x + 44, y + 12, 1) > 0.01;
         Assert.True(Ticked(WindowCapture.Until(screen, game, Ticked, 5)), "the boost's countdown stands still");
 

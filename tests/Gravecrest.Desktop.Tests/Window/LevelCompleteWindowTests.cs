@@ -111,10 +111,11 @@ public class LevelCompleteWindowTests : WindowTest
             var at = Measure(resources);
             // traced touches (--dev), for a failure to tell where the clicks went
             using var game = StartLevelOne(resources, " --dev");
-            var input = Xdo.For(screen, game);
+            // the battle begins before its first frame is drawn: the picture to compare with, and the first click, wait for it
+            var input = game.InputOnceDrawn(screen);
 
             var before = WindowCapture.Capture(screen, game);
-            input.Click(at.SpeedButton);
+            input.ClickAndExpect(game, at.SpeedButton, "Battle speed x2", 10, "the speed button did not answer");
             PlaceTheSquad(game, input, at);
             var hud = WindowCapture.Capture(screen, game);
             // the speed button now offers normal speed, and the gold counter shows a smaller sum than at the start
@@ -127,12 +128,11 @@ public class LevelCompleteWindowTests : WindowTest
             game.Expect("Battle over: level 1 won", 40, "the battle was not won");
             game.Expect("Level 1 complete: 3 stars", 10);
             game.Expect("the stars and the reward are in", 20);
-            var dialog = WindowCapture.Capture(screen, game);
+            // logged in the frame that finishes them, seen once that frame is drawn
+            bool Gold(Picture p, Vector2 s) => Picture.Distance(p.At((int)s.X, (int)s.Y + 6), (255, 216, 74)) < 90;
+            var dialog = WindowCapture.Until(screen, game, p => at.Stars.All(s => Gold(p, s)), 5);
             foreach (var s in at.Stars)
-            {
-                var c = dialog.At((int)s.X, (int)s.Y + 6);
-                Assert.True(Picture.Distance(c, (255, 216, 74)) < 90, $"no gold star at {s}: {c}");
-            }
+                Assert.True(Gold(dialog, s), $"no gold star at {s}: {dialog.At((int)s.X, (int)s.Y + 6)}");
             Assert.True(dialog.ColourVariety((int)at.DialogCentre.X - 300, (int)at.DialogCentre.Y - 150, (int)at.DialogCentre.X + 300, (int)at.DialogCentre.Y + 150) > 20);
 
             int closed = CloseAnnouncements(game, input, at);
