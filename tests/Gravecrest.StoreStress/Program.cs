@@ -11,14 +11,17 @@ using Gravecrest.Game.Profile;
 //                   gained must always agree, as one player action is one save
 //   victory <folder> <assets>
 //                   a battle of level 1 won, then its level-complete dialog played to the end: killed, or closed
-//                   ("close" on the input), at any moment after the last zombie fell, the whole win must be saved
+//                   ("close" on the input), at any moment after the last zombie fell, the whole win must be saved;
+//                   with a stage after them, it stops there once it has said it
 if (args is [var plainFolder])
     return SaveGenerations(plainFolder);
 if (args is ["gems", var gemFolder])
     return GainGems(gemFolder);
 if (args is ["victory", var victoryFolder, var assetsRoot])
     return VictoryStress.Run(victoryFolder, assetsRoot);
-Console.Error.WriteLine("usage: Gravecrest.StoreStress [gems] <folder> | victory <folder> <assets>");
+if (args is ["victory", var heldFolder, var heldAssets, var holdAt])
+    return VictoryStress.Run(heldFolder, heldAssets, holdAt);
+Console.Error.WriteLine("usage: Gravecrest.StoreStress [gems] <folder> | victory <folder> <assets> [<stage to hold at>]");
 return 2;
 
 static int SaveGenerations(string folder)

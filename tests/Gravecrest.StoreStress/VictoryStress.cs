@@ -13,13 +13,15 @@ namespace Gravecrest.StoreStress;
 /// The real game, headless, on a save in a folder: level 1 won with 630 experience for the rifleman, then the
 /// level-complete dialog through its stars, bars and announcements to its buttons, a frame per millisecond or so.
 /// It says each stage as it comes ("fallen", "over", "dialog", "bars", "announced", "buttons"); "close" on the
-/// input quits as the window's close button does (the game's quit, then a save) and exits.
+/// input quits as the window's close button does (the game's quit, then a save) and exits. Given a stage to hold at,
+/// it stops stepping the game as soon as it has said that stage, so that a kill or a close lands in that stage however
+/// late a loaded machine reads it.
 /// </summary>
 public static class VictoryStress
 {
     public const int ExpForRifleman = 630;
 
-    public static int Run(string folder, string assetsRoot)
+    public static int Run(string folder, string assetsRoot, string? holdAt = null)
     {
         var store = new FilePreferences(folder, line => Console.Error.WriteLine(line));
         // past the lessons, with energy for the battle
@@ -45,6 +47,12 @@ public static class VictoryStress
         Say("fallen");
 
         var said = new HashSet<string>();
+        bool Held() => holdAt is not null && said.Contains(holdAt);
+        // a stage that comes in the same frame as the one held at is not said: the child stands in the held one
+        void Reach(string stage)
+        {
+            if (!Held() && said.Add(stage)) Say(stage);
+        }
         while (true)
         {
             if (Volatile.Read(ref close) == 1)
@@ -54,19 +62,20 @@ public static class VictoryStress
                 Say("closed");
                 return 0;
             }
-            world.Step();
             Thread.Sleep(1);
+            if (Held()) continue;
+            world.Step();
             var dialog = world.FindFirst<LevelCompleteDialog>();
-            if (Master.isLevelComplete && said.Add("over")) Say("over");
-            if (dialog is not null && said.Add("dialog")) Say("dialog");
-            if (dialog?.listUnitLevelExp.Any(r => r.isStartIncreaseExp) == true && said.Add("bars")) Say("bars");
-            if (dialog is { isCanClick: true } && said.Add("buttons")) Say("buttons");
+            if (Master.isLevelComplete) Reach("over");
+            if (dialog is not null) Reach("dialog");
+            if (dialog?.listUnitLevelExp.Any(r => r.isStartIncreaseExp) == true) Reach("bars");
+            if (dialog is { isCanClick: true }) Reach("buttons");
             // the unlocks are closed as a player would, once they stand
-            if (UIController.Dialog.listDialogShowing.LastOrDefault(o => o.IsAlive)?.GetComponent<DialogController>() is { isClosing: false } top
+            if (!Held() && UIController.Dialog.listDialogShowing.LastOrDefault(o => o.IsAlive)?.GetComponent<DialogController>() is { isClosing: false } top
                 && top != dialog && !Gravecrest.Engine.Tweens.Tweens.IsTweening(top.Object))
             {
-                if (said.Add("announced")) Say("announced");
-                top.Close();
+                Reach("announced");
+                if (!Held()) top.Close();
             }
         }
     }

@@ -35,8 +35,7 @@ public class ClickPlacementWindowTests : WindowTest
         // key 1 picks the rifleman; a right-click puts him back, so the next click on a position places nothing
         input.MoveTo((int)first.X, (int)first.Y);
         input.KeyAndExpect(game, "1", "Unit 01 picked", 10, "key 1 picked nothing");
-        input.RightClick();
-        game.Expect("Unit 01 put back", 10, "the right-click did not cancel");
+        input.RightClick(game, "Unit 01 put back", 10, "the right-click did not cancel");
         var emptyHanded = game.Mark();
         input.Click(first);
 

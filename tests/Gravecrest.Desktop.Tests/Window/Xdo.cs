@@ -195,13 +195,19 @@ public sealed class Xdo
     /// <summary>xdotool's own click: press and release microseconds apart, inside one frame, like a touchpad's tap.</summary>
     public void Tap() => Run("click 1");
 
-    /// <summary>The right button, pressed and released where the pointer is.</summary>
-    public void RightClick()
+    /// <summary>The right button pressed where the pointer is, and released once the game has logged <paramref name="answer"/>.</summary>
+    /// <remarks>
+    /// The button is held until the game has answered: the game reads the right button once a frame, with none of
+    /// the left button's recovery of a click shorter than a frame, and a loaded machine stretches its frames.
+    /// </remarks>
+    public void RightClick(GameProcess game, string answer, double seconds, string why)
     {
+        var mark = game.Mark();
         Run("mousedown 3");
-        Thread.Sleep(120);
+        bool answered = game.WaitForLine(answer, TimeSpan.FromSeconds(seconds), since: mark);
         Run("mouseup 3");
         Thread.Sleep(120);
+        Assert.True(answered, why + ":\n" + game.Output);
     }
 
     /// <summary>Presses at one point, moves through the middle to another and lets go there.</summary>

@@ -43,9 +43,10 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
         Assert.True(whole.Lost.Count == 0, "a run closed at the buttons lost: " + string.Join(", ", whole.Lost));
         var span = whole.Elapsed * 1.3;
 
-        // moments spread over the dialog's length, and every tenth run right as a stage comes (a loaded machine
-        // runs the dialog slower than the whole run did, and reads the child's stages late: the child's two game
-        // seconds before the dialog pass in a fraction of a real one, where no spread moment may land)
+        // moments spread over the dialog's length, and every tenth run held at a stage as it comes: a loaded machine
+        // runs the dialog slower than the whole run did and reads the child's stages late, so a short stage (the
+        // two game seconds before the dialog, an announcement) may get no spread moment, and a run killed on reading
+        // a stage may already be in the next
         var random = new Random(close ? 21_1 : 21_2);
         var pinned = new[] { "over", "dialog", "bars", "announced", "buttons" };
         var moments = Enumerable.Range(0, runs).Select(i => i % 10 == 9
@@ -74,7 +75,7 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
         output.WriteLine($"{runs} {(close ? "closes" : "kills")}: {Spread()}");
         // the moments covered the dialog from its start to its buttons (the short gap before the completion
         // check has a test of its own)
-        foreach (var stage in Stages.SkipWhile(s => s != "over").Where(s => s != "announced"))
+        foreach (var stage in Stages.SkipWhile(s => s != "over"))
             Assert.True(byStage.ContainsKey(stage), $"no {(close ? "close" : "kill")} landed at {stage}: {Spread()}");
     }
 
@@ -82,14 +83,15 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
 
     /// <summary>
     /// One child: <paramref name="after"/> past the stage <paramref name="from"/> (or, with <paramref name="until"/>,
-    /// as soon as it reports that stage) it is killed or closed; then what its save holds against the whole win.
+    /// held at that stage once it reports it) it is killed or closed; then what its save holds against the whole win.
     /// </summary>
     private static Outcome Run(bool close, string from, TimeSpan after, string? until)
     {
         var folder = Directory.CreateTempSubdirectory("gravecrest-victory-").FullName;
         try
         {
-            var start = new ProcessStartInfo(DotnetHost(), [ChildDll(), "victory", folder, BattleFixture.AssetsRoot])
+            string[] arguments = [ChildDll(), "victory", folder, BattleFixture.AssetsRoot, .. until is null ? [] : new[] { until }];
+            var start = new ProcessStartInfo(DotnetHost(), arguments)
             {
                 RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
@@ -149,6 +151,8 @@ public sealed class VictorySaveSweepTests(Xunit.Abstractions.ITestOutputHelper o
         while (until is null ? Left() > TimeSpan.Zero && Next(Left()) : stage != until && Next(after))
             if (stage == "closed" || stages.IsCompleted) break;
         var elapsed = clock.Elapsed;
+        if (until is not null)
+            Assert.True(stage == until, $"the child never reached {until}, only {stage}: {(child.WaitForExit(5000) ? errors.Result : "")}");
         if (close)
         {
             child.StandardInput.WriteLine("close");
