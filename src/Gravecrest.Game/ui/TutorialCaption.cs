@@ -30,7 +30,7 @@ public sealed class TutorialCaption
     /// <summary>Anything larger than this share of the screen is a backdrop, not something to read or press.</summary>
     public const float BackdropShare = 0.3f;
 
-    /// <summary>Pictures up to this size are things to see (icons, soldiers, badges); larger ones are panels.</summary>
+    /// <summary>Pictures up to this size are things to see (icons, soldiers, badges); larger sliced ones are panels.</summary>
     public const float IconPixels = 200;
 
     private readonly List<(Vector2 min, Vector2 max, float weight)> obstacles = new();
@@ -122,7 +122,10 @@ public sealed class TutorialCaption
             if (Beneath(sprite.Object, below, field) is not { } cam) continue;
             var half = sprite.Size / 2;
             var lossy = sprite.Object.LossyScale;
-            if (MathF.Abs(sprite.Size.X * lossy.X) > IconPixels || MathF.Abs(sprite.Size.Y * lossy.Y) > IconPixels) continue;
+            var drawn = new Vector2(MathF.Abs(sprite.Size.X * lossy.X), MathF.Abs(sprite.Size.Y * lossy.Y));
+            // a larger picture is a panel when stretched by its slices; whole (a level's preview) it is to be seen
+            bool large = drawn.X > IconPixels || drawn.Y > IconPixels;
+            if (large && (sprite.SliceBorder > 0 || drawn.X * drawn.Y > BackdropShare * Camera.DesignWidth * Camera.DesignHeight)) continue;
             Add(cam, sprite.Object, -half, half, 1);
         }
         var colliders = world.Indexed<BoxCollider>();

@@ -57,7 +57,9 @@ public partial class FirstTimeWindowTests : WindowTest
         input.ClickAndExpect(game, level1, MenuRoute.LevelSelect, 20, "level 1 opened no dialog", MenuRoute.ModesReady);
 
         var (normal, _) = WaitForStep(game, 2);
-        Shot(game, "3-level-select-normal");
+        // the lesson's frame around NORMAL fades in after the hand is announced
+        WindowCapture.Until(screen, game, p => Enumerable.Range(596, 16).Any(x => Picture.Distance(p.At(x, (int)normal.Y + 40), (250, 200, 50)) < 90),
+            5, "first-time-3-level-select-normal");
         input.ClickAndExpect(game, normal, "Level 1 waits for the lesson", 30, settled: WindowSteps.DoorsOpen);
         var (button, _) = WaitForStep(game, 3);
         Shot(game, "4-battle-drag-a-soldier");

@@ -137,8 +137,8 @@ public class MenuLessonTests
     }
 
     /// <summary>The screens beneath a lesson and what its caption covered there before: the level select's squad
-    /// heading, the skill panel's FREEZE, the unit panel's row of soldiers and its "Shots to upgrade" fact.</summary>
-    public static TheoryData<string> CaptionScreens() => ["squad heading", "FREEZE", "soldier row", "shots row"];
+    /// heading and its preview of the level, the skill panel's FREEZE, the unit panel's row of soldiers and its "Shots to upgrade" fact.</summary>
+    public static TheoryData<string> CaptionScreens() => ["squad heading", "level preview", "FREEZE", "soldier row", "shots row"];
 
     [Theory]
     [MemberData(nameof(CaptionScreens))]
@@ -146,20 +146,22 @@ public class MenuLessonTests
     {
         using var g = screen switch
         {
-            "squad heading" => new MenuGame(),
+            "squad heading" or "level preview" => new MenuGame(),
             "FREEZE" => new MenuGame(lastLevel: 5, save: p => { Done(p, Lessons.BuildUnitInGameplay); p.SetInt(StatsController.KeyGem, 50); }),
             _ => new MenuGame(lastLevel: 5, save: p => { Done(p, Lessons.BuildUnitInGameplay); p.SetInt(StatsController.KeyStar, 500); }),
         };
         List<Engine.Core.SceneObject> kept;
         switch (screen)
         {
-            case "squad heading":
+            case "squad heading" or "level preview":
                 MenuGame.Click(g.Panel(UIControllerMenu.PanelHeadquarters), "MapButton");
                 g.Seconds(1);
                 MenuGame.Child(g.Panel(UIControllerMenu.PanelMap), "LevelSelect_1").GetComponent<Gravecrest.Game.UI.Panels.LevelButton>()!.onClick();
                 g.Seconds(1.2f);
                 Assert.Equal(2, Tutorial.currentStepIndex);
-                kept = [.. g.World.FindAll<Engine.Rendering.Label>().Where(l => l.Text.Contains("SQUAD", StringComparison.Ordinal)).Select(l => l.Object)];
+                kept = screen == "level preview"
+                    ? [.. g.World.FindAll<Engine.Rendering.SpriteRenderer>().Where(r => r.Object.Name == "BGLevel").Select(r => r.Object)]
+                    : [.. g.World.FindAll<Engine.Rendering.Label>().Where(l => l.Text.Contains("SQUAD", StringComparison.Ordinal)).Select(l => l.Object)];
                 break;
             case "FREEZE":
                 Assert.True(Tutorial.IsRunning(Lessons.UpgradeSkill));
@@ -182,7 +184,8 @@ public class MenuLessonTests
         var (at, size) = (step.CaptionAt, step.CaptionSize);
         foreach (var o in kept)
         {
-            var (centre, extent) = o.GetComponent<Engine.Rendering.Label>() is { } label ? LabelRect(label) : TutorialStep.ScreenRectOf(o);
+            var (centre, extent) = o.GetComponent<Engine.Rendering.Label>() is { } label ? LabelRect(label)
+                : o.GetComponent<Engine.Rendering.SpriteRenderer>() is { } picture ? PictureRect(picture) : TutorialStep.ScreenRectOf(o);
             bool apart = MathF.Abs(centre.X - at.X) >= (extent.X + size.X) / 2 || MathF.Abs(centre.Y - at.Y) >= (extent.Y + size.Y) / 2;
             Assert.True(apart, $"the caption at {at} ({size}) covers {o.Name} at {centre} ({extent})");
         }
@@ -194,6 +197,14 @@ public class MenuLessonTests
         var p = TutorialController.PointOf(label.Object);
         float scale = label.Object.LossyScale.Y;
         return (new System.Numerics.Vector2(p.X, p.Y), new System.Numerics.Vector2(label.Text.Length * label.FontSize * 0.5f, label.FontSize) * scale);
+    }
+
+    // a picture's box in the lessons' space (the interface cameras draw one design pixel per unit)
+    private static (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) PictureRect(Engine.Rendering.SpriteRenderer picture)
+    {
+        var p = TutorialController.PointOf(picture.Object);
+        var scale = picture.Object.LossyScale;
+        return (new System.Numerics.Vector2(p.X, p.Y), picture.Size * new System.Numerics.Vector2(scale.X, scale.Y));
     }
 
     private static bool Until(MenuGame g, Func<bool> condition, float seconds)
