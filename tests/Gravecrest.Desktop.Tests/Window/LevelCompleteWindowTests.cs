@@ -91,6 +91,20 @@ public class LevelCompleteWindowTests : WindowTest
         }
     }
 
+    /// <summary>
+    /// The dialog's three stars in gold, once the game has logged them in; they are logged in the frame that finishes
+    /// them and seen once that frame is drawn, which on a loaded machine is a moment later.
+    /// </summary>
+    internal static Picture ExpectGoldStars(VirtualScreen screen, GameProcess game, Layout at, string? keepAs = null)
+    {
+        game.Expect("the stars and the reward are in", 20);
+        bool Gold(Picture p, Vector2 s) => Picture.Distance(p.At((int)s.X, (int)s.Y + 6), (255, 216, 74)) < 90;
+        var shot = WindowCapture.Until(screen, game, p => at.Stars.All(s => Gold(p, s)), 5, keepAs);
+        foreach (var s in at.Stars)
+            Assert.True(Gold(shot, s), $"no gold star at {s}: {shot.At((int)s.X, (int)s.Y + 6)}");
+        return shot;
+    }
+
     /// <summary>Level 1 of the short campaign for a new player who has met the walker (its card stops the battle until read), begun.</summary>
     private GameProcess StartLevelOne(string resources, string more = "")
     {
@@ -127,12 +141,7 @@ public class LevelCompleteWindowTests : WindowTest
 
             game.Expect("Battle over: level 1 won", 40, "the battle was not won");
             game.Expect("Level 1 complete: 3 stars", 10);
-            game.Expect("the stars and the reward are in", 20);
-            // logged in the frame that finishes them, seen once that frame is drawn
-            bool Gold(Picture p, Vector2 s) => Picture.Distance(p.At((int)s.X, (int)s.Y + 6), (255, 216, 74)) < 90;
-            var dialog = WindowCapture.Until(screen, game, p => at.Stars.All(s => Gold(p, s)), 5);
-            foreach (var s in at.Stars)
-                Assert.True(Gold(dialog, s), $"no gold star at {s}: {dialog.At((int)s.X, (int)s.Y + 6)}");
+            var dialog = ExpectGoldStars(screen, game, at);
             Assert.True(dialog.ColourVariety((int)at.DialogCentre.X - 300, (int)at.DialogCentre.Y - 150, (int)at.DialogCentre.X + 300, (int)at.DialogCentre.Y + 150) > 20);
 
             int closed = CloseAnnouncements(game, input, at);

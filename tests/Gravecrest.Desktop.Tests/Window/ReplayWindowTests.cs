@@ -127,13 +127,7 @@ public class ReplayWindowTests : WindowTest
             Assert.True(game.WaitForLine("Replay over: " + replay.Outcome + "; as recorded", TimeSpan.FromSeconds(40)),
                 $"the replay did not end as recorded ({replay.Outcome}):\n" + game.Output);
             Assert.True(game.WaitForLine("Level 1 complete: 3 stars", TimeSpan.FromSeconds(15)), game.Output);
-            game.Expect("the stars and the reward are in", 20);
-            var result = WindowCapture.Capture(screen, game, "replay-result");
-            foreach (var s in at.Stars)
-            {
-                var c = result.At((int)s.X, (int)s.Y + 6);
-                Assert.True(Picture.Distance(c, (255, 216, 74)) < 90, $"no gold star at {s}: {c}");
-            }
+            LevelCompleteWindowTests.ExpectGoldStars(screen, game, at, "replay-result");
             // the recorded pause passed fast, and the result offers to watch again or to close, nothing of the recorded game
             Assert.Contains(game.Lines, l => l.Contains($"Replay: a recorded pause of", StringComparison.Ordinal)
                                              && l.Contains($"passed at {ReplayPlayback.PauseFastForward * 4} a frame", StringComparison.Ordinal));
