@@ -18,17 +18,13 @@ namespace Gravecrest.Desktop.Tests.Window;
 public class HeadquartersWindowTests : WindowTest
 {
     /// <summary>Every normal level won, the lessons done, a quest to claim; the shop's videos are free, so its badge shows.</summary>
-    private static void Save(IPreferences save)
+    private static void Save(IPreferences prefs) => HeadquartersStart.Write(prefs, save =>
     {
-        save.SetInt(StatsController.KeyEnergy, 50);
         save.SetInt(StatsController.KeyStar, 120);
         save.SetInt(StatsController.KeyGem, 12);
-        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
         save.SetInt("LastLevel", 40);
         save.SetInt("CurrentProgressValueQuest_01", 400);
-        TutorialMarks.MarkAllDone(save);
-        save.Save();
-    }
+    });
 
     private sealed record Points(Vector2 QuestBadge, Vector2 ShopBadge, Vector2 Boost, Vector2 BoostCountdown, Vector2 Watch, Vector2 Ok,
         Vector2 Flamethrower, MenuRoute.Points Route);
@@ -73,9 +69,7 @@ public class HeadquartersWindowTests : WindowTest
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
-        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = game.InputOnceDrawn(screen);
-        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        using var game = HeadquartersStart.Open(screen, Save, out var input);
         // the panel is logged open in the frame that opens it: its badges are seen a frame later at the earliest
         bool BadgesShow(Picture p) => RedAround(p, at.QuestBadge) > 0.25 && RedAround(p, at.ShopBadge) > 0.25;
         var before = WindowCapture.Until(screen, game, BadgesShow, 5, "headquarters-all-soldiers");

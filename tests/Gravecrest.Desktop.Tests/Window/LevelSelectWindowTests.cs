@@ -4,7 +4,6 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 
 namespace Gravecrest.Desktop.Tests.Window;
@@ -15,15 +14,11 @@ namespace Gravecrest.Desktop.Tests.Window;
 /// </summary>
 public class LevelSelectWindowTests : WindowTest
 {
-    private static void Save(IPreferences save)
+    private static void Save(IPreferences prefs) => HeadquartersStart.Write(prefs, save =>
     {
-        save.SetInt(StatsController.KeyEnergy, 50);
-        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
         save.SetInt("LastLevel", 40);
         for (int level = 1; level <= 40; level++) save.SetInt("StarAtLevel_" + level, 1 + level % 3);
-        TutorialMarks.MarkAllDone(save);
-        save.Save();
-    }
+    });
 
     /// <summary>The map table, and per level the screen boxes of the dialog's two headings.</summary>
     private sealed record Points(Vector2 MapTable, Dictionary<int, (Vector2 Squad, Vector2 Zombies)> Headings);
@@ -71,9 +66,7 @@ public class LevelSelectWindowTests : WindowTest
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         int[] levels = [12, 40];
         var at = Measure(levels);
-        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = game.InputOnceDrawn(screen);
-        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        using var game = HeadquartersStart.Open(screen, Save, out var input);
         input.ClickAndExpect(game, at.MapTable, MenuRoute.Map, 10, "the table did not open the map", WindowSteps.DoorsOpen);
         input.Focus();
         foreach (int level in levels)

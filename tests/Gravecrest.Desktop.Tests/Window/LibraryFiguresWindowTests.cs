@@ -7,7 +7,6 @@ using Gravecrest.Engine.Rendering;
 using Gravecrest.Game;
 using Gravecrest.Game.Content;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Dialogs;
 using Gravecrest.Game.UI.Panels;
@@ -22,15 +21,11 @@ public class LibraryFiguresWindowTests : WindowTest
 {
     private const string Hulk = "06";
 
-    private static void Save(IPreferences save)
+    private static void Save(IPreferences prefs) => HeadquartersStart.Write(prefs, save =>
     {
-        save.SetInt(StatsController.KeyEnergy, 50);
-        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
         save.SetInt("LastLevel", 12);
         foreach (var id in EnemyTemplates.Ids) save.SetInt("EnemyUnlock_" + id, 1);
-        TutorialMarks.MarkAllDone(save);
-        save.Save();
-    }
+    });
 
     /// <summary>A card's picture on the screen: left, top, right, bottom.</summary>
     private readonly record struct Box(int Left, int Top, int Right, int Bottom);
@@ -97,9 +92,7 @@ public class LibraryFiguresWindowTests : WindowTest
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
-        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = game.InputOnceDrawn(screen);
-        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        using var game = HeadquartersStart.Open(screen, Save, out var input);
 
         input.ClickAndExpect(game, at.LibraryButton, "Menu panel 5 (Library) open", 10, "no library", WindowSteps.DoorsOpen);
         input.MoveTo(640, 712); // off the cards: a card under the pointer is tinted

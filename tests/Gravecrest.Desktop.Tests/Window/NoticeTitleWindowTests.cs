@@ -5,7 +5,6 @@ using Gravecrest.Engine.Physics;
 using Gravecrest.Engine.Preferences;
 using Gravecrest.Game;
 using Gravecrest.Game.Core;
-using Gravecrest.Game.Profile;
 using Gravecrest.Game.UI;
 using Gravecrest.Game.UI.Panels;
 
@@ -20,14 +19,10 @@ public class NoticeTitleWindowTests : WindowTest
     private static readonly (byte, byte, byte) PlateOlive = (0x4a, 0x5a, 0x26), TitleGold = (0xff, 0xcc, 0x33);
 
     /// <summary>Past the lessons, with no stars to spend.</summary>
-    private static void Save(IPreferences save)
+    private static void Save(IPreferences prefs) => HeadquartersStart.Write(prefs, save =>
     {
-        save.SetInt(StatsController.KeyEnergy, 50);
-        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
         save.SetInt("LastLevel", 6);
-        TutorialMarks.MarkAllDone(save);
-        save.Save();
-    }
+    });
 
     private sealed record Points(Vector2 Soldier, Vector2 DamageUpgrade, Vector2 Plate);
 
@@ -71,9 +66,7 @@ public class NoticeTitleWindowTests : WindowTest
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
-        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = game.InputOnceDrawn(screen);
-        game.Expect(MenuRoute.Headquarters, 1, "no headquarters");
+        using var game = HeadquartersStart.Open(screen, Save, out var input);
         input.ClickAndExpect(game, at.Soldier, "Menu panel 1 (Units) open", 10, "the soldier did not open the unit panel", WindowSteps.DoorsOpen);
         input.Click(at.DamageUpgrade);
         game.Expect("NOT ENOUGH STARS: This upgrade costs", 10, "an upgrade without the stars said nothing");

@@ -22,20 +22,15 @@ public class ProgressWindowTests : WindowTest
     private const int Gems = 40;
 
     /// <summary>A player past level 6 and the lessons, who has met the first walker and killed enough zombies for the first quest.</summary>
-    private static void Save(IPreferences save)
+    private static void Save(IPreferences prefs) => HeadquartersStart.Write(prefs, save =>
     {
-        save.SetInt(StatsController.KeyEnergy, 50);
         save.SetInt(StatsController.KeyStar, Stars);
         save.SetInt(StatsController.KeyGem, Gems);
-        save.SetString(StatsController.KeyLastTimeInGame, LocalClock.ToText(TimeProvider.System.GetLocalNow().DateTime));
         save.SetInt(StatsController.KeyLastTimeRemainingEnergy, 120);
         save.SetInt("LastLevel", 6);
         save.SetInt("EnemyUnlock_01", 1);
         save.SetInt("CurrentProgressValueQuest_01", 400);
-        // past the lessons, which would otherwise point the way and hold every other control
-        TutorialMarks.MarkAllDone(save);
-        save.Save();
-    }
+    });
 
     private sealed record Points(Vector2 Soldier, Vector2 DamageUpgrade, Vector2 FirstDamageMark, Vector2 StarCounter, Vector2 Back,
         Vector2 LibraryButton, Vector2 WalkerCard, Vector2 QuestButton, Vector2 FirstQuest, Vector2 ShopButton, Vector2 FreeGems, Vector2 GemCounter);
@@ -96,9 +91,7 @@ public class ProgressWindowTests : WindowTest
         Assert.True(screen.Problem is null, screen.Problem);
         Assert.True(Tools.Exists("import"), "ImageMagick's import is not installed (Debian package imagemagick)");
         var at = Measure();
-        using var game = new GameProcess(screen, "--scene Menu --mute", prepare: folder => Save(new FilePreferences(folder, _ => { })));
-        var input = game.InputOnceDrawn(screen);
-        game.Expect("Menu panel 6 (Headquarters) open", 1, "no headquarters");
+        using var game = HeadquartersStart.Open(screen, Save, out var input);
         const string Doors = WindowSteps.DoorsOpen;
 
         // the soldier on the floor opens the unit panel on him; one star upgrade of his damage
