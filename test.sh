@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 missing=()
-for tool in Xvfb xdotool xprop import pulseaudio parec dbus-daemon; do
+for tool in git Xvfb xdotool xprop import pulseaudio parec dbus-daemon; do
     command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
 done
 if [ ${#missing[@]} -gt 0 ]; then
@@ -14,10 +14,10 @@ if [ ${#missing[@]} -gt 0 ]; then
         export DEBIAN_FRONTEND=noninteractive
         apt-get update -qq
         apt-get install -y -qq --no-install-recommends \
-            xvfb xauth xdotool x11-utils imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri libicu72 \
+            git xvfb xauth xdotool x11-utils imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri libicu72 \
             desktop-file-utils appstream zip unzip >/dev/null
     else
-        echo "Missing: ${missing[*]}. Install the Debian packages xvfb xauth xdotool x11-utils imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri
+        echo "Missing: ${missing[*]}. Install the Debian packages git xvfb xauth xdotool x11-utils imagemagick pulseaudio pulseaudio-utils dbus-daemon dbus-session-bus-common libgl1-mesa-dri
         (and desktop-file-utils appstream zip unzip for packaging/check.sh)." >&2
     fi
 fi
